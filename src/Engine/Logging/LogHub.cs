@@ -1,0 +1,88 @@
+using System.Collections.Concurrent;
+
+namespace Engine;
+
+/// <summary>
+/// The one log of the process. Subscribers are called on the main thread only: a line logged on
+/// another thread waits in a queue until the frame loop calls <see cref="DeliverPending"/>.
+/// The console copy is written at once from any thread, so a crash still leaves its last lines.
+/// </summary>
+public sealed class LogHub
+{
+    private readonly ConcurrentQueue<LogMessage> _pending = new();
+    private readonly Func<bool> _isMainThread;
+    private Action<LogMessage>[] _subscribers = [];
+
+    public LogHub(Func<bool> isMainThread) => _isMainThread = isMainThread;
+
+    /// <summary>Lowest level written to the console; subscribers see every level.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    public bool WriteToConsole { get; set; } = true;
+
+    public void Subscribe(Action<LogMessage> subscriber)
+    {
+        ArgumentNullException.ThrowIfNull(subscriber);
+        lock (_pending)
+        {
+            _subscribers = [.. _subscribers, subscriber];
+        }
+    }
+
+    public void Unsubscribe(Action<LogMessage> subscriber)
+    {
+        lock (_pending)
+        {
+            int i = Array.IndexOf(_subscribers, subscriber);
+            if (i >= 0)
+            {
+                _subscribers = [.. _subscribers[..i], .. _subscribers[(i + 1)..]];
+            }
+        }
+    }
+
+    public void Write(LogLevel level, string text, Exception? exception = null)
+    {
+        string? stack = level >= LogLevel.Error && exception is null ? Environment.StackTrace : exception?.StackTrace;
+        var message = new LogMessage(level, text, exception, stack);
+        if (WriteToConsole && level >= ConsoleLevel)
+        {
+            var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
+            writer.WriteLine(message.ToString());
+        }
+        if (_isMainThread())
+        {
+            DeliverPending();
+            Deliver(message);
+        }
+        else
+        {
+            _pending.Enqueue(message);
+        }
+    }
+
+    /// <summary>Hands queued lines from other threads to the subscribers; main thread only.</summary>
+    public void DeliverPending()
+    {
+        while (_pending.TryDequeue(out var message))
+        {
+            Deliver(message);
+        }
+    }
+
+    private void Deliver(in LogMessage message)
+    {
+        foreach (var subscriber in _subscribers)
+        {
+            try
+            {
+                subscriber(message);
+            }
+            catch (Exception e)
+            {
+                // A broken subscriber must not take the log down with it, nor recurse into itself.
+                Console.Error.WriteLine($"log subscriber failed: {e}");
+            }
+        }
+    }
+}

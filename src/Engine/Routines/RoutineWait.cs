@@ -1,0 +1,13 @@
+namespace Engine;
+
+internal enum RoutineWait
+{
+    NextFrame,
+    ScaledTime,
+    RealTime,
+    EndOfFrame,
+    FixedUpdate,
+    Routine,
+    Custom,
+    Operation,
+}

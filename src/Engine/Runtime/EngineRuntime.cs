@@ -1,0 +1,253 @@
+namespace Engine;
+
+/// <summary>
+/// One running engine: its scenes, behaviours, routines, time and log, and the frame loop over a
+/// backend. The static facades (Time, Debug, SceneManager, ...) read <see cref="Current"/>, the
+/// runtime most recently created and not yet disposed.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? s_current;
+
+    private readonly List<(EngineObject Target, float At)> _delayedDestroys = [];
+    private readonly List<EngineObject> _destroyAtEndOfFrame = [];
+    private readonly List<Action> _endOfFrameHooks = [];
+    private readonly int _mainThreadId;
+    private bool _quitting;
+
+    public EngineRuntime(IEngineBackend? backend = null, IClock? clock = null)
+    {
+        Backend = backend ?? new HeadlessBackend();
+        _mainThreadId = Environment.CurrentManagedThreadId;
+        Clock = clock ?? new StopwatchClock();
+        Time = new TimeState(Clock);
+        Log = new LogHub(() => IsMainThread);
+        Behaviours = new BehaviourSteps();
+        Routines = new RoutineScheduler(Time);
+        Scenes = new SceneSystem();
+        s_current = this;
+    }
+
+    public static EngineRuntime Current => s_current ?? throw new InvalidOperationException("no engine runtime is running");
+
+    public static EngineRuntime? CurrentOrNull => s_current;
+
+    public IEngineBackend Backend { get; }
+
+    public IClock Clock { get; }
+
+    public TimeState Time { get; }
+
+    public LogHub Log { get; }
+
+    public SceneSystem Scenes { get; }
+
+    /// <summary>Services of the platform layer attached by the host (renderer, input, audio, ...), by type.</summary>
+    public ServiceBag Services { get; } = new();
+
+    public ApplicationPaths Paths { get; } = new();
+
+    internal BehaviourSteps Behaviours { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    public bool IsPlaying => !Disposed;
+
+    public bool QuitRequested { get; private set; }
+
+    public bool Disposed { get; private set; }
+
+    /// <summary>Called after the end-of-frame routines, before objects are destroyed; for platform toolkits.</summary>
+    public void AddEndOfFrameHook(Action hook) => _endOfFrameHooks.Add(hook);
+
+    /// <summary>Stops <see cref="Run"/> after the current frame; behaviours get their quit step first.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs frames until the backend closes or quit is requested, pacing to the target frame rate.</summary>
+    public void Run(int maxFrames = int.MaxValue)
+    {
+        double last = Clock.Seconds;
+        for (int frame = 0; frame < maxFrames && !QuitRequested && !Backend.CloseRequested; frame++)
+        {
+            double now = Clock.Seconds;
+            RunFrame((float)(now - last));
+            last = now;
+            int target = Time.targetFrameRate;
+            if (target > 0)
+            {
+                double wait = 1.0 / target - (Clock.Seconds - now);
+                if (wait > 0.001)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(wait));
+                }
+            }
+        }
+        Quit();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each; advances a manual clock by the same.</summary>
+    public void Step(int frames = 1, float deltaSeconds = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            (Clock as ManualClock)?.Advance(deltaSeconds);
+            RunFrame(deltaSeconds);
+        }
+    }
+
+    /// <summary>
+    /// One frame: scene loads, input, fixed steps, update, routines, late update, render, end-of-frame
+    /// routines, destroys, present. The frame's delta is capped at maximumDeltaTime.
+    /// </summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        ThrowIfNotMainThread();
+        var t = Time;
+        t.frameCount++;
+        float unscaled = Math.Clamp(realDeltaSeconds, 0f, t.maximumDeltaTime);
+        t.unscaledDeltaTime = unscaled;
+        t.unscaledTime += unscaled;
+        t.deltaTime = unscaled * t.timeScale;
+        t.time += t.deltaTime;
+
+        Log.DeliverPending();
+        Scenes.ProcessPending();
+        Backend.BeginFrame(this);
+        RunFixedSteps(t);
+
+        t.deltaTime = unscaled * t.timeScale;
+        Behaviours.RunUpdate();
+        Routines.StepFrame();
+        RunDelayedDestroys(t.time);
+        Behaviours.RunLateUpdate();
+        Backend.Render(this);
+        Routines.StepEndOfFrame();
+        foreach (var hook in _endOfFrameHooks.ToArray())
+        {
+            Guard(hook);
+        }
+        DestroyQueued();
+        Behaviours.Sweep();
+        Backend.Present(this);
+    }
+
+    private void RunFixedSteps(TimeState t)
+    {
+        // Fixed steps follow scaled time: at time scale 0 none run. The frame delta is already capped,
+        // so at most maximumDeltaTime / fixedDeltaTime steps run to catch up.
+        t.FixedAccumulator += t.deltaTime;
+        float step = t.fixedDeltaTime;
+        float frameDelta = t.deltaTime;
+        while (t.FixedAccumulator >= step)
+        {
+            t.FixedAccumulator -= step;
+            t.fixedTime += step;
+            t.fixedUnscaledTime += t.timeScale > 0 ? step / t.timeScale : 0f;
+            t.inFixedTimeStep = true;
+            t.deltaTime = step;
+            Behaviours.RunFixedUpdate();
+            t.inFixedTimeStep = false;
+            Routines.StepAfterFixedUpdate();
+        }
+        t.deltaTime = frameDelta;
+    }
+
+    internal void ScheduleDestroy(EngineObject target, float delay)
+    {
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((target, Time.time + delay));
+        }
+        else
+        {
+            _destroyAtEndOfFrame.Add(target);
+        }
+    }
+
+    private void RunDelayedDestroys(float now)
+    {
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].At <= now)
+            {
+                _destroyAtEndOfFrame.Add(_delayedDestroys[i].Target);
+                _delayedDestroys.RemoveAt(i);
+            }
+        }
+    }
+
+    private void DestroyQueued()
+    {
+        // A destroy step may destroy more; those go in this frame too.
+        for (int i = 0; i < _destroyAtEndOfFrame.Count; i++)
+        {
+            var target = _destroyAtEndOfFrame[i];
+            if (EngineObject.IsAlive(target))
+            {
+                try
+                {
+                    target.DestroyNow();
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                }
+            }
+        }
+        _destroyAtEndOfFrame.Clear();
+    }
+
+    /// <summary>Tells listening behaviours the application paused or resumed.</summary>
+    public void SetPaused(bool paused) => Behaviours.Broadcast(StepMask.ApplicationPause, paused);
+
+    public void SetFocus(bool focused) => Behaviours.Broadcast(StepMask.ApplicationFocus, focused);
+
+    /// <summary>Runs the quit step of listening behaviours once.</summary>
+    public void Quit()
+    {
+        if (_quitting)
+        {
+            return;
+        }
+        _quitting = true;
+        Behaviours.Broadcast(StepMask.ApplicationQuit, true);
+    }
+
+    public void ThrowIfNotMainThread()
+    {
+        if (!IsMainThread)
+        {
+            throw new InvalidOperationException("engine objects may only be used on the main thread");
+        }
+    }
+
+    private static void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Disposed)
+        {
+            return;
+        }
+        Quit();
+        Disposed = true;
+        Backend.Dispose();
+        Services.Dispose();
+        if (ReferenceEquals(s_current, this))
+        {
+            s_current = null;
+        }
+    }
+}

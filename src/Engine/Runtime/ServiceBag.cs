@@ -1,0 +1,30 @@
+namespace Engine;
+
+/// <summary>Platform services of one runtime, one per type; disposable ones are disposed with it.</summary>
+public sealed class ServiceBag : IDisposable
+{
+    private readonly Dictionary<Type, object> _services = [];
+
+    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T GetOrAdd<T>(Func<T> create) where T : class
+    {
+        if (!_services.TryGetValue(typeof(T), out var s))
+        {
+            s = create();
+            _services[typeof(T)] = s;
+        }
+        return (T)s;
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _services.Values)
+        {
+            (s as IDisposable)?.Dispose();
+        }
+        _services.Clear();
+    }
+}

@@ -1,0 +1,39 @@
+#!/usr/bin/env bash
+# Sets up, builds, packs the sample content and runs every test; window tests run under xvfb-run.
+# The last line is "N passed, N failed".
+set -uo pipefail
+cd "$(dirname "$0")"
+./scripts/setup.sh || exit 1
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+results=artifacts/test-results
+rm -rf "$results"; mkdir -p "$results"
+
+if ! dotnet build GameClient.slnx -c Release -nologo -v q -clp:ErrorsOnly; then
+  echo "build failed"
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+./scripts/pack-content.sh Release || { echo "content packing failed"; echo "0 passed, 1 failed"; exit 1; }
+
+status=0
+run() { # project, extra args...
+  local proj=$1; shift
+  "$@" dotnet test "tests/$proj/$proj.csproj" -c Release --no-build -nologo \
+    --logger "trx;LogFileName=$proj.trx" --results-directory "$results" || status=1
+}
+run Engine.Tests
+run Client.Tests
+run Window.Tests xvfb-run -a -s "-screen 0 1280x1024x24"
+
+passed=0; failed=0
+for trx in "$results"/*.trx; do
+  [ -f "$trx" ] || continue
+  counters=$(grep -o '<Counters [^>]*>' "$trx" | head -n 1)
+  p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters")
+  f=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
+  passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0}))
+done
+if [ $status -ne 0 ] && [ $failed -eq 0 ]; then failed=1; fi
+echo "$passed passed, $failed failed"
+[ $status -eq 0 ] && [ $failed -eq 0 ]

@@ -1,0 +1,84 @@
+using Engine;
+
+namespace Tests.Shared;
+
+/// <summary>
+/// A headless engine for one test: manual clock, no window, and a log catcher that fails the test
+/// on an error or exception it did not expect. Dispose it at the end of the test.
+/// </summary>
+public sealed class TestEngine : IDisposable
+{
+    private readonly List<LogMessage> _logged = [];
+    private readonly List<Func<LogMessage, bool>> _expected = [];
+
+    public TestEngine()
+    {
+        Clock = new ManualClock();
+        Backend = new HeadlessBackend();
+        Runtime = new EngineRuntime(Backend, Clock);
+        Runtime.Log.WriteToConsole = false;
+        Runtime.Log.Subscribe(m =>
+        {
+            lock (_logged)
+            {
+                _logged.Add(m);
+            }
+        });
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public ManualClock Clock { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public IReadOnlyList<LogMessage> Logged
+    {
+        get
+        {
+            lock (_logged)
+            {
+                return [.. _logged];
+            }
+        }
+    }
+
+    /// <summary>Lets errors whose text contains <paramref name="fragment"/> pass; returns a test of whether one was logged.</summary>
+    public Func<bool> ExpectError(string fragment)
+    {
+        bool Matches(LogMessage m) => m.Level >= LogLevel.Error && (m.Text.Contains(fragment, StringComparison.Ordinal) ||
+            (m.Exception?.ToString().Contains(fragment, StringComparison.Ordinal) ?? false));
+        _expected.Add(Matches);
+        return () => Logged.Any(Matches);
+    }
+
+    /// <summary>Runs frames of a fixed delta (1/60 s unless told).</summary>
+    public void Step(int frames = 1, float delta = 1f / 60f) => Runtime.Step(frames, delta);
+
+    /// <summary>Steps frames until <paramref name="done"/> holds or the real-time limit passes; false on time-out.</summary>
+    public bool StepUntil(Func<bool> done, double seconds = 10, float delta = 1f / 60f)
+    {
+        var until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(seconds * System.Diagnostics.Stopwatch.Frequency);
+        while (!done())
+        {
+            if (System.Diagnostics.Stopwatch.GetTimestamp() > until)
+            {
+                return false;
+            }
+            Runtime.Step(1, delta);
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Log.DeliverPending();
+        Runtime.Dispose();
+        var unexpected = Logged.Where(m => m.Level >= LogLevel.Error && !_expected.Any(e => e(m))).ToList();
+        if (unexpected.Count > 0)
+        {
+            throw new Xunit.Sdk.XunitException("unexpected errors were logged:\n" + string.Join("\n", unexpected));
+        }
+    }
+}
