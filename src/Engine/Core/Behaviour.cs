@@ -19,6 +19,9 @@ public abstract class Behaviour : Component
     internal BehaviourState m_State;
     internal bool m_Running;
 
+    /// <summary>Running and started: what the frame steps test, kept in one flag for the hot loop.</summary>
+    internal bool m_Ticking;
+
     public bool enabled
     {
         get => _enabled;
@@ -86,6 +89,7 @@ public abstract class Behaviour : Component
             Disable();
         }
         gameObject.Runtime.Behaviours.NoteDestroyed();
+        m_Ticking = false;
         if (m_State != BehaviourState.Created)
         {
             m_State = BehaviourState.Destroyed;
@@ -106,6 +110,7 @@ public abstract class Behaviour : Component
     private void Enable()
     {
         m_Running = true;
+        m_Ticking = m_State == BehaviourState.Started;
         Guard(this, static b => b.RunEnable());
         if (m_State == BehaviourState.Awake && m_Running)
         {
@@ -116,12 +121,14 @@ public abstract class Behaviour : Component
     private void Disable()
     {
         m_Running = false;
+        m_Ticking = false;
         Guard(this, static b => b.RunDisable());
     }
 
     internal void Started()
     {
         m_State = BehaviourState.Started;
+        m_Ticking = m_Running;
         Guard(this, static b => b.RunStart());
     }
 

@@ -63,68 +63,47 @@ internal sealed class BehaviourSteps
     public void RunUpdate()
     {
         BeginStep();
-        var list = _update;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (!b.m_Running || b.m_State != BehaviourState.Started)
-            {
-                continue;
-            }
-            try
-            {
-                b.InvokeUpdate();
-            }
-            catch (Exception e)
-            {
-                LogStep(b, "Update", e);
-            }
-        }
+        Run<UpdateStep>(_update, "Update");
     }
 
     public void RunLateUpdate()
     {
         BeginStep();
-        var list = _lateUpdate;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (!b.m_Running || b.m_State != BehaviourState.Started)
-            {
-                continue;
-            }
-            try
-            {
-                b.InvokeLateUpdate();
-            }
-            catch (Exception e)
-            {
-                LogStep(b, "LateUpdate", e);
-            }
-        }
+        Run<LateUpdateStep>(_lateUpdate, "LateUpdate");
     }
 
     public void RunFixedUpdate()
     {
         BeginStep();
-        var list = _fixedUpdate;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        Run<FixedUpdateStep>(_fixedUpdate, "FixedUpdate");
+    }
+
+    /// <summary>
+    /// Calls one step on every ticking behaviour of the list. The list may be walked as a span:
+    /// nothing is added to it or removed from it during a step (joins and sweeps happen between
+    /// steps). After a throw the loop resumes with the next behaviour.
+    /// </summary>
+    private static void Run<TStep>(List<MonoBehaviour> list, string name) where TStep : struct, IStep
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        int i = 0;
+        while (i < items.Length)
         {
-            var b = list[i];
-            if (!b.m_Running || b.m_State != BehaviourState.Started)
-            {
-                continue;
-            }
             try
             {
-                b.InvokeFixedUpdate();
+                for (; i < items.Length; i++)
+                {
+                    var b = items[i];
+                    if (b.m_Ticking)
+                    {
+                        TStep.Invoke(b);
+                    }
+                }
             }
             catch (Exception e)
             {
-                LogStep(b, "FixedUpdate", e);
+                LogStep(items[i], name, e);
+                i++;
             }
         }
     }
@@ -171,4 +150,26 @@ internal sealed class BehaviourSteps
 
     private static void LogStep(MonoBehaviour b, string step, Exception e) =>
         Debug.Hub.Write(LogLevel.Exception, $"{e.GetType().Name} in {b.GetType().Name}.{step} on {b.name}: {e.Message}", e);
+
+    // Steps as struct type arguments: the JIT compiles one loop per step with the call inlined,
+    // where a delegate would cost an indirect call per behaviour.
+    private interface IStep
+    {
+        static abstract void Invoke(MonoBehaviour b);
+    }
+
+    private readonly struct UpdateStep : IStep
+    {
+        public static void Invoke(MonoBehaviour b) => b.InvokeUpdate();
+    }
+
+    private readonly struct LateUpdateStep : IStep
+    {
+        public static void Invoke(MonoBehaviour b) => b.InvokeLateUpdate();
+    }
+
+    private readonly struct FixedUpdateStep : IStep
+    {
+        public static void Invoke(MonoBehaviour b) => b.InvokeFixedUpdate();
+    }
 }
