@@ -1,0 +1,230 @@
+using System.Buffers.Binary;
+using static DOSSystem.SMART_VALUE_TYPE;
+
+namespace DOSSystem;
+
+/// <summary>
+/// A window (buffer, start, available length) onto one tagged value inside a shared buffer. It never
+/// owns or copies the bytes it views; copies of it are copies of the window.
+/// </summary>
+public partial struct CSmartValue : IEquatable<CSmartValue>
+{
+    /// <summary>The one-byte buffer behind <see cref="NULL"/>. Kept internal: a write through it would change every NULL.</summary>
+    internal static readonly byte[] NULL_DATA = new byte[1];
+
+    public static readonly CSmartValue NULL = new(NULL_DATA, 0u, 1u);
+
+    /// <summary>The tag every text written by the program gets; reading never depends on it.</summary>
+    public static STRING_CODE_PAGE INTERNAL_STRING_CODE_PAGE = STRING_CODE_PAGE.STRING_CODE_PAGE_UCS16;
+
+    private byte[]? m_pData;
+    private uint m_StartIndex;
+    private uint m_DataLen;
+
+    public CSmartValue(byte[]? pData, uint StartIndex, uint DataLen, SMART_VALUE_TYPE ClearType)
+    {
+        this = NULL;
+        Attach(pData, StartIndex, DataLen, ClearType);
+    }
+
+    public CSmartValue(SMART_VALUE_TYPE Type, uint Len)
+    {
+        this = NULL;
+        Create(Type, Len);
+    }
+
+    private CSmartValue(byte[]? data, uint start, uint length)
+    {
+        m_pData = data;
+        m_StartIndex = start;
+        m_DataLen = length;
+    }
+
+    /// <summary>Views an existing value for reading (<c>VT_UNKNOWN</c>) or initialises an empty value of the tag in place.</summary>
+    public bool Attach(byte[]? pData, uint StartIndex, uint DataLen, SMART_VALUE_TYPE ClearType)
+    {
+        this = NULL;
+        // The room that really exists: a window claiming more than the buffer holds is cut to the buffer.
+        ulong room = pData is null || StartIndex >= (uint)pData.Length ? 0 : Math.Min(DataLen, (ulong)pData.Length - StartIndex);
+        bool reading = ClearType == VT_UNKNOWN;
+        SMART_VALUE_TYPE type;
+        ulong bodyLength = 0;
+        if (reading)
+        {
+            if (room == 0)
+            {
+                return false;
+            }
+            type = (SMART_VALUE_TYPE)pData![StartIndex];
+            if (HasLengthField(type))
+            {
+                if (room < 5)
+                {
+                    return false;
+                }
+                bodyLength = BinaryPrimitives.ReadUInt32LittleEndian(pData.AsSpan((int)StartIndex + 1));
+            }
+            else if (type > VT_BOOL)
+            {
+                // Not a value: the window stays on that byte so its type can be seen, and reads as nothing.
+                this = new CSmartValue(pData, StartIndex, 1);
+                return false;
+            }
+        }
+        else
+        {
+            type = ClearType;
+            if (type > VT_BOOL)
+            {
+                return false;
+            }
+        }
+
+        ulong size = EncodedSize(type, bodyLength);
+        if (room < size)
+        {
+            return false;
+        }
+        this = new CSmartValue(pData, StartIndex, (uint)room);
+        var bytes = pData.AsSpan((int)StartIndex, (int)size);
+        if (reading)
+        {
+            // A received text is always terminated, whatever the sender put after its bytes.
+            if (type is VT_STRING_UTF8 or VT_STRING_ANSI)
+            {
+                bytes[^1] = 0;
+            }
+            else if (type == VT_STRING_UCS16)
+            {
+                bytes[^2..].Clear();
+            }
+        }
+        else
+        {
+            bytes[0] = (byte)type;
+            bytes[1..].Clear();
+        }
+        return true;
+    }
+
+    /// <summary>Gives the value a buffer of its own holding one empty value of the tag.</summary>
+    public bool Create(SMART_VALUE_TYPE Type, uint Len)
+    {
+        this = NULL;
+        if (Type == VT_NULL)
+        {
+            return true;
+        }
+        if (Type > VT_BOOL)
+        {
+            return false;
+        }
+        ulong size = HasLengthField(Type) ? EncodedSize(Type, Len) : EncodedSize(Type, 0);
+        if (size > (ulong)Array.MaxLength)
+        {
+            return false;
+        }
+        var data = new byte[size];
+        data[0] = (byte)Type;
+        this = new CSmartValue(data, 0, (uint)size);
+        return true;
+    }
+
+    public void Destory() => this = NULL;
+
+    public readonly SMART_VALUE_TYPE GetValueType() =>
+        m_pData is null || m_StartIndex >= (uint)m_pData.Length ? VT_UNKNOWN : (SMART_VALUE_TYPE)m_pData[m_StartIndex];
+
+    /// <summary>The body length: fixed for fixed-size tags, the stored count for tags 11 to 16, else 0.</summary>
+    public readonly uint GetLength()
+    {
+        var type = GetValueType();
+        if (HasLengthField(type))
+        {
+            return m_DataLen >= 5 ? BinaryPrimitives.ReadUInt32LittleEndian(m_pData.AsSpan((int)m_StartIndex + 1)) : 0;
+        }
+        int fixedSize = FixedBodySize(type);
+        return fixedSize > 0 ? (uint)fixedSize : 0;
+    }
+
+    public readonly void SetLength(uint n)
+    {
+        if (HasLengthField(GetValueType()) && m_DataLen >= 5)
+        {
+            BinaryPrimitives.WriteUInt32LittleEndian(m_pData.AsSpan((int)m_StartIndex + 1), n);
+        }
+    }
+
+    /// <summary>The encoded size, tag included; 0 for an unattached value or a tag above 17.</summary>
+    public readonly uint GetDataLen()
+    {
+        var type = GetValueType();
+        if (type > VT_BOOL)
+        {
+            return 0;
+        }
+        return (uint)Math.Min(EncodedSize(type, GetLength()), uint.MaxValue);
+    }
+
+    public readonly byte[]? GetData() => m_pData;
+
+    public readonly uint GetDataStartIndex() => m_StartIndex;
+
+    /// <summary>Bytes available to this value from its tag onward.</summary>
+    internal readonly uint AvailableLength => m_DataLen;
+
+    public readonly bool IsNull() => m_pData is not null && GetValueType() == VT_NULL;
+
+    public readonly bool Equals(CSmartValue other) =>
+        ReferenceEquals(m_pData, other.m_pData) && m_StartIndex == other.m_StartIndex && m_DataLen == other.m_DataLen;
+
+    public override readonly bool Equals(object? obj) => obj is CSmartValue other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(m_pData, m_StartIndex, m_DataLen);
+
+    public static bool operator ==(CSmartValue left, CSmartValue right) => left.Equals(right);
+
+    public static bool operator !=(CSmartValue left, CSmartValue right) => !left.Equals(right);
+
+    internal static bool HasLengthField(SMART_VALUE_TYPE type) => type is >= VT_STRING_UTF8 and <= VT_ARRAY;
+
+    /// <summary>Body bytes of a fixed-size tag, or 0 for the others.</summary>
+    internal static int FixedBodySize(SMART_VALUE_TYPE type) => type switch
+    {
+        VT_CHAR or VT_UCHAR or VT_BOOL => 1,
+        VT_SHORT or VT_USHORT => 2,
+        VT_INT or VT_UINT or VT_FLOAT => 4,
+        VT_BIGINT or VT_UBIGINT or VT_DOUBLE => 8,
+        _ => 0,
+    };
+
+    /// <summary>Encoded size in 64 bits, so that a forged length near 2^32 cannot wrap.</summary>
+    internal static ulong EncodedSize(SMART_VALUE_TYPE type, ulong bodyLength) => type switch
+    {
+        VT_NULL => 1,
+        VT_STRING_UTF8 or VT_STRING_ANSI => bodyLength + 6,
+        VT_STRING_UCS16 => bodyLength + 7,
+        VT_STRUCT or VT_BINARY or VT_ARRAY => bodyLength + 5,
+        _ => (ulong)(FixedBodySize(type) is var n && n > 0 ? n + 1 : 0),
+    };
+
+    /// <summary>The body bytes, when the whole encoded value lies inside this window and its buffer.</summary>
+    private readonly bool TryGetBody(out SMART_VALUE_TYPE type, out ReadOnlySpan<byte> body)
+    {
+        type = GetValueType();
+        body = default;
+        if (type > VT_BOOL)
+        {
+            return false;
+        }
+        ulong bodyLength = GetLength();
+        ulong size = EncodedSize(type, bodyLength);
+        if (size > m_DataLen || m_StartIndex + size > (ulong)m_pData!.Length)
+        {
+            return false;
+        }
+        int header = HasLengthField(type) ? 5 : 1;
+        body = new ReadOnlySpan<byte>(m_pData, (int)m_StartIndex + header, (int)bodyLength);
+        return true;
+    }
+}
