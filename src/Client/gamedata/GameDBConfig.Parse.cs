@@ -42,7 +42,7 @@ public sealed partial class GameDBConfig
             Debug.LogError($"table mydb_randomname_tbl: a row of {cells.Length} cells has no three name lists; it is skipped");
             return;
         }
-        var names = NameClass.Instance;
+        var names = Names;
         names.xing = cells[1];
         names.nan = cells[2];
         names.nv = cells[3];

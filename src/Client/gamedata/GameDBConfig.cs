@@ -1,4 +1,5 @@
 using Engine;
+using VxBaseModule.Utility;
 
 namespace Client;
 
@@ -8,14 +9,12 @@ namespace Client;
 /// is first asked for. A file that does not arrive or does not parse is logged, counted as done and
 /// left empty, so the init scene's phase always completes.
 /// </summary>
-public sealed partial class GameDBConfig
+public sealed partial class GameDBConfig : VxSingleton<GameDBConfig>
 {
     public const string csvDataBundleName = "resourcesab/csvdata/csvdata.package";
 
     /// <summary>Request option: served asynchronously by the loader.</summary>
     public const int LowPriority = 2;
-
-    private static GameDBConfig? s_instance;
 
     public int MAXCSVFile;
 
@@ -47,11 +46,7 @@ public sealed partial class GameDBConfig
 
     public List<ResourceInfo> m_ResourceList = [];
 
-    internal GameDBConfig()
-    {
-    }
-
-    public static GameDBConfig Instance => s_instance ??= new GameDBConfig();
+    private CSVLoader? _tableServer;
 
     /// <summary>The resource loader; until the shell sets it, every bundle file counts as missing.</summary>
     public ITableAssetSource? Source { get; set; }
@@ -60,9 +55,16 @@ public sealed partial class GameDBConfig
     public ISceneLoadProgress? Progress { get; set; }
 
     /// <summary>Serves entries of load type <see cref="EmLoadType.Csv"/>.</summary>
-    public CSVLoader TableServer { get; set; } = CSVLoader.Instance;
+    public CSVLoader TableServer
+    {
+        get => _tableServer ??= CSVLoader.Instance;
+        set => _tableServer = value;
+    }
 
     public TableReadLimits Limits { get; set; } = TableReadLimits.Default;
+
+    /// <summary>Receives the random-name table.</summary>
+    internal NameClass Names { get; set; } = NameClass.Instance;
 
     public void Init(Action? callback)
     {
