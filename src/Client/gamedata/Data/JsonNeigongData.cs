@@ -1,0 +1,9 @@
+namespace Client;
+
+/// <summary>Inner power state of the player.</summary>
+public class JsonNeigongData
+{
+    public int level;
+
+    public long nowExperience;
+}

@@ -1,0 +1,8 @@
+namespace Client;
+
+public enum emSexType
+{
+    None = 0,
+    Male = 1,
+    Female = 2,
+}
