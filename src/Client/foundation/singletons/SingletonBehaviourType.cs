@@ -1,0 +1,7 @@
+namespace VxBaseModule.Utility;
+
+public enum SingletonBehaviourType
+{
+    GlobalInstance = 0,
+    PerSceneInstance = 1,
+}
