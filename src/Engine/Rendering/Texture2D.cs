@@ -1,0 +1,191 @@
+using StbImageSharp;
+
+namespace Engine;
+
+/// <summary>
+/// An RGBA image kept in memory and uploaded by the backend on first use and after <see cref="Apply"/>.
+/// Pixel coordinates start at the bottom-left corner (y grows upward, as world y does); the pixel
+/// array is row by row from the bottom row.
+/// </summary>
+public sealed class Texture2D : Texture
+{
+    private Color32[] _pixels;
+
+    public Texture2D(int width, int height) : base(width, height)
+    {
+        _pixels = new Color32[width * height];
+    }
+
+    private Texture2D(int width, int height, Color32[] pixels) : base(width, height)
+    {
+        _pixels = pixels;
+    }
+
+    /// <summary>Decodes PNG (or JPEG, BMP, TGA) bytes; throws <see cref="InvalidDataException"/> on bad data.</summary>
+    public static Texture2D Decode(byte[] data, string name = "")
+    {
+        var (w, h, pixels) = DecodePixels(data);
+        return new Texture2D(w, h, pixels) { name = name };
+    }
+
+    /// <summary>Replaces size and pixels with the decoded image; false (contents kept) on bad data.</summary>
+    public bool LoadImage(byte[] data)
+    {
+        try
+        {
+            var (w, h, pixels) = DecodePixels(data);
+            width = w;
+            height = h;
+            _pixels = pixels;
+            Version++;
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            Debug.LogError($"texture {name}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static (int Width, int Height, Color32[] Pixels) DecodePixels(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ImageResult image;
+        try
+        {
+            using (var probe = new MemoryStream(data, writable: false))
+            {
+                var info = ImageInfo.FromStream(probe) ?? throw new InvalidDataException("not an image");
+                if (info.Width <= 0 || info.Height <= 0 || info.Width > MaxSize || info.Height > MaxSize)
+                {
+                    throw new InvalidDataException($"image size {info.Width}x{info.Height} is outside 1..{MaxSize}");
+                }
+            }
+            image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (InvalidDataException)
+        {
+            throw;
+        }
+        catch (Exception e)
+        {
+            throw new InvalidDataException("image could not be decoded: " + e.Message, e);
+        }
+        int w = image.Width, h = image.Height;
+        var pixels = new Color32[w * h];
+        var src = image.Data;
+        // Decoded rows run top to bottom; ours run bottom to top.
+        for (int y = 0; y < h; y++)
+        {
+            int from = (h - 1 - y) * w * 4;
+            for (int x = 0; x < w; x++)
+            {
+                int i = from + x * 4;
+                pixels[y * w + x] = new Color32(src[i], src[i + 1], src[i + 2], src[i + 3]);
+            }
+        }
+        return (w, h, pixels);
+    }
+
+    /// <summary>The pixels as stored (no copy); change them through <see cref="SetPixels32"/>.</summary>
+    internal ReadOnlySpan<Color32> Pixels => _pixels;
+
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, width - 1);
+        y = Math.Clamp(y, 0, height - 1);
+        return _pixels[y * width + x];
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x < (uint)width && (uint)y < (uint)height)
+        {
+            _pixels[y * width + x] = color;
+        }
+    }
+
+    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+
+    public Color[] GetPixels()
+    {
+        var result = new Color[_pixels.Length];
+        for (int i = 0; i < result.Length; i++)
+        {
+            result[i] = _pixels[i];
+        }
+        return result;
+    }
+
+    public void SetPixels32(Color32[] colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        if (colors.Length != _pixels.Length)
+        {
+            throw new ArgumentException($"expected {_pixels.Length} pixels, got {colors.Length}", nameof(colors));
+        }
+        colors.CopyTo(_pixels, 0);
+    }
+
+    public void SetPixels(Color[] colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        if (colors.Length != _pixels.Length)
+        {
+            throw new ArgumentException($"expected {_pixels.Length} pixels, got {colors.Length}", nameof(colors));
+        }
+        for (int i = 0; i < colors.Length; i++)
+        {
+            _pixels[i] = colors[i];
+        }
+    }
+
+    /// <summary>Fills a block of pixels whose bottom-left corner is (x, y); the block must lie inside.</summary>
+    public void SetPixels32(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color32> colors)
+    {
+        if (x < 0 || y < 0 || blockWidth < 0 || blockHeight < 0 || x + blockWidth > width || y + blockHeight > height ||
+            colors.Length < blockWidth * blockHeight)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), "block outside the texture");
+        }
+        for (int row = 0; row < blockHeight; row++)
+        {
+            colors.Slice(row * blockWidth, blockWidth).CopyTo(_pixels.AsSpan((y + row) * width + x, blockWidth));
+        }
+    }
+
+    /// <summary>Resizes to an empty (transparent) image.</summary>
+    public void Reinitialize(int newWidth, int newHeight)
+    {
+        if (newWidth <= 0 || newHeight <= 0 || newWidth > MaxSize || newHeight > MaxSize)
+        {
+            throw new ArgumentOutOfRangeException(nameof(newWidth));
+        }
+        width = newWidth;
+        height = newHeight;
+        _pixels = new Color32[newWidth * newHeight];
+        Version++;
+    }
+
+    /// <summary>Marks the pixels changed; the backend uploads them before the next draw that uses them.</summary>
+    public void Apply() => Version++;
+
+    /// <summary>Replaces the pixels with rows read from the GPU, which arrive bottom row first as ours are kept.</summary>
+    internal void SetRawBottomUp(ReadOnlySpan<byte> rgba, int w, int h)
+    {
+        if (w != width || h != height)
+        {
+            Reinitialize(w, h);
+        }
+        for (int i = 0; i < _pixels.Length; i++)
+        {
+            _pixels[i] = new Color32(rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]);
+        }
+        Version++;
+    }
+
+    public byte[] EncodeToPNG() => PngEncoder.Encode(width, height, _pixels);
+
+    protected internal override EngineObject CloneAsset() =>
+        new Texture2D(width, height, (Color32[])_pixels.Clone()) { name = name, filterMode = filterMode, wrapMode = wrapMode };
+}
