@@ -104,6 +104,10 @@ public abstract class EngineObject
     protected internal virtual EngineObject CloneAsset() =>
         throw new NotSupportedException($"{GetType().Name} cannot be instantiated");
 
+    /// <summary>Copies an asset for Instantiate with a placement; assets that build object trees override this.</summary>
+    protected internal virtual EngineObject CloneAsset(Transform? parent, Vector3? position, Quaternion? rotation, bool worldSpace) =>
+        CloneAsset();
+
     /// <summary>Runs the destroy steps of this object; called once, when it is alive.</summary>
     internal virtual void DestroyNow() => m_Destroyed = true;
 }

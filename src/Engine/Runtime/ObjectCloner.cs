@@ -31,7 +31,7 @@ internal static class ObjectCloner
         };
         if (sourceObject is null)
         {
-            return (T)original.CloneAsset();
+            return (T)original.CloneAsset(parent, position, rotation, worldSpace);
         }
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var root = CloneTree(sourceObject, parent, sourceObject.Runtime, map, isRoot: true);

@@ -1,0 +1,52 @@
+namespace Engine;
+
+/// <summary>Turns one index entry of a bundle into its asset object; a bad entry logs an error and gives null.</summary>
+internal static class BundleAssetDecoder
+{
+    public static Type? ProducedType(string kind) => kind switch
+    {
+        AssetKind.Text => typeof(TextAsset),
+        AssetKind.Template => typeof(TemplateObject),
+        AssetKind.Config => typeof(ScriptableObject),
+        _ => null,
+    };
+
+    public static EngineObject? Decode(AssetBundle bundle, BundleAssetEntry entry)
+    {
+        switch (entry.Kind)
+        {
+            case AssetKind.Text:
+                return bundle.ReadBytes(entry.Entry) is { } text ? new TextAsset(text) { name = entry.Name } : null;
+            case AssetKind.Template:
+            {
+                var bytes = bundle.ReadBytes(entry.Entry);
+                if (bytes is null)
+                {
+                    return null;
+                }
+                if (!TemplateReader.TryRead(entry.Name, bytes, bundle.Limits, out var template, out var error))
+                {
+                    Debug.LogError($"bundle \"{bundle.name}\": template \"{entry.Name}\": {error}");
+                    return null;
+                }
+                return template;
+            }
+            case AssetKind.Config:
+            {
+                var bytes = bundle.ReadBytes(entry.Entry);
+                if (bytes is null)
+                {
+                    return null;
+                }
+                if (!ConfigAssetReader.TryRead(entry.Name, bytes, bundle.Limits, out var asset, out var error))
+                {
+                    Debug.LogError($"bundle \"{bundle.name}\": configuration asset \"{entry.Name}\": {error}");
+                    return null;
+                }
+                return asset;
+            }
+            default:
+                return null;
+        }
+    }
+}
