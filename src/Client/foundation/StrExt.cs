@@ -53,7 +53,7 @@ public static class StrExt
         {
             if (_isNumber)
             {
-                sb.Append(_number);
+                sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"{_number}");
             }
             else if (_object is IFormattable f)
             {
