@@ -135,6 +135,7 @@ public partial class CDOSClient
             case CONNECT_STATUS.CONNECT_STATUS_CONNECTOK when m_Socket is not null:
                 m_KeepAliveTimer = Now;
                 m_RecvPtr = 0;
+                m_ReceiveFault = null;
                 Status = CONNECT_STATUS.CONNECT_STATUS_CONNECTED;
                 m_MsgSendCount = 0;
                 StartReceiving(m_Socket);
@@ -143,6 +144,10 @@ public partial class CDOSClient
             case CONNECT_STATUS.CONNECT_STATUS_CONNECTED when m_Socket is not null:
                 return UpdateConnected(ProcessLimit);
             case CONNECT_STATUS.CONNECT_STATUS_DISCONNECTING:
+                if (Interlocked.Exchange(ref m_ReceiveFault, null) is { } fault)
+                {
+                    Debug.LogError(fault);
+                }
                 Disconnect(false);
                 return 0;
             default:

@@ -9,6 +9,9 @@ public partial class CDOSClient
     /// <summary>What a receive completion needs to know whether it still belongs to the current connection.</summary>
     private sealed record ReceiveToken(Socket Socket, int Generation);
 
+    /// <summary>Why the socket thread stopped receiving, for the main thread's log; null when nothing went wrong.</summary>
+    private string? m_ReceiveFault;
+
     private void StartReceiving(Socket socket)
     {
         var args = new SocketAsyncEventArgs { UserToken = new ReceiveToken(socket, m_MsgRecvQueue.Generation) };
@@ -26,8 +29,7 @@ public partial class CDOSClient
             int room = m_RecvBuffer.Length - m_RecvPtr;
             if (room <= 0)
             {
-                Debug.LogError("receive buffer is full without a complete frame: disconnecting");
-                EndReceiving(args);
+                EndReceiving(args, "receive buffer is full without a complete frame: disconnecting");
                 return;
             }
             bool pending;
@@ -74,8 +76,7 @@ public partial class CDOSClient
         m_RecvPtr += received;
         if (!FrameCutter.Cut(m_RecvBuffer, ref m_RecvPtr, m_MsgRecvQueue, token.Generation, out uint badLength))
         {
-            Debug.LogError($"received a frame with length {badLength}, outside 12 to {m_RecvBuffer.Length}: disconnecting");
-            EndReceiving(args);
+            EndReceiving(args, $"received a frame with length {badLength}, outside 12 to {m_RecvBuffer.Length}: disconnecting");
             return false;
         }
         if (received == 0)
@@ -86,10 +87,15 @@ public partial class CDOSClient
         return true;
     }
 
-    private void EndReceiving(SocketAsyncEventArgs args)
+    /// <summary>Stops receiving on this socket; a fault is logged by the main thread when it disconnects.</summary>
+    private void EndReceiving(SocketAsyncEventArgs args, string? fault = null)
     {
         if (ReferenceEquals(((ReceiveToken)args.UserToken!).Socket, m_Socket))
         {
+            if (fault is not null)
+            {
+                Interlocked.CompareExchange(ref m_ReceiveFault, fault, null);
+            }
             SetDisconnecting();
         }
         args.Dispose();

@@ -122,6 +122,9 @@ public partial class CDOSClient : DistributedObjectOperator
 
     public ushort GetPing() => m_RecentPing;
 
+    /// <summary>Frames cut by the socket thread and not dispatched yet.</summary>
+    internal int QueuedFrames => m_MsgRecvQueue.Count;
+
     public void SetKeepAlive(uint KeepAliveTime, uint MaxKeepAliveCount)
     {
         m_KeepAliveTime = KeepAliveTime;
