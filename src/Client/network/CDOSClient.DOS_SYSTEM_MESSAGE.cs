@@ -1,0 +1,30 @@
+namespace DOSSystem;
+
+public partial class CDOSClient
+{
+    /// <summary>Ids of system frames; the client acts on PING and PONG only.</summary>
+    public enum DOS_SYSTEM_MESSAGE : uint
+    {
+        DSM_NONE = 0,
+        DSM_PROXY_REGISTER_MSG_MAP = 1,
+        DSM_PROXY_REGISTER_MSG_MAP_RESULT = 2,
+        DSM_PROXY_UNREGISTER_MSG_MAP = 3,
+        DSM_PROXY_UNREGISTER_MSG_MAP_RESULT = 4,
+        DSM_PROXY_REGISTER_GLOBAL_MSG_MAP = 5,
+        DSM_PROXY_REGISTER_GLOBAL_MSG_MAP_RESULT = 6,
+        DSM_PROXY_UNREGISTER_GLOBAL_MSG_MAP = 7,
+        DSM_PROXY_UNREGISTER_GLOBAL_MSG_MAP_RESULT = 8,
+        DSM_PROXY_DISCONNECT = 9,
+        DSM_PROXY_KEEP_ALIVE_PING = 10,
+        DSM_PROXY_KEEP_ALIVE_PONG = 11,
+        DSM_PROXY_GET_IP = 12,
+        DSM_PROXY_IP_REPORT = 13,
+        DSM_PROXY_SET_UNHANDLE_MSG_RECEIVER = 14,
+        DSM_ROUTE_LINK_LOST = 100,
+        DSM_OBJECT_ALIVE_TEST = 200,
+        DSM_OBJECT_FIND = 201,
+        DSM_OBJECT_REPORT = 202,
+        DSM_SYSTEM_SHUTDOWN = 203,
+        DSM_MAX = 204,
+    }
+}

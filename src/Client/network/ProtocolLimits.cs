@@ -1,0 +1,13 @@
+namespace DOSSystem;
+
+/// <summary>
+/// Bounds on what the server may make the client allocate. The largest frame is the receive buffer
+/// itself; a compressed frame may announce at most <see cref="MaxInflatedLength"/> bytes.
+/// </summary>
+public sealed class ProtocolLimits
+{
+    public static ProtocolLimits Default { get; } = new();
+
+    /// <summary>Largest inflated payload a compressed frame may declare, in bytes (16 MiB).</summary>
+    public uint MaxInflatedLength { get; init; } = 16 * 1024 * 1024;
+}
