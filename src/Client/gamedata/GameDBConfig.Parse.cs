@@ -73,8 +73,9 @@ public sealed partial class GameDBConfig
 
     internal GameCsvBaseData ToGameCsvBaseData(byte[] bytes, bool keyBoUnit32, string name)
     {
-        var table = new GameCsvBaseData();
         var memory = bytes.AsMemory();
+        // One pass to count rows saves the dictionary its regrowth on big tables.
+        var table = new GameCsvBaseData { dicBase = new(Math.Max(0, memory.Span.Count(backLine) - 1)) };
         var start = 0;
         var first = true;
         while (true)
