@@ -1,0 +1,183 @@
+namespace Client;
+
+/// <summary>
+/// The process-wide bus of named events. A name holds exactly one multicast callback, so all its
+/// listeners share one callback type; the type is compared exactly at every add and broadcast and
+/// typed and script-side listeners never mix on a name. Listeners are not guarded: one that raises
+/// stops its broadcast. Main thread only.
+/// </summary>
+public sealed class Messenger
+{
+    public delegate void Callback();
+
+    public delegate void Callback<T>(T arg1);
+
+    public delegate void Callback<T, U>(T arg1, U arg2);
+
+    public delegate void Callback<T, U, V>(T arg1, U arg2, V arg3);
+
+    /// <summary>The one form of the script layer's listeners.</summary>
+    public delegate void CallbackHotFix(object? arg1, object? arg2, object? arg3);
+
+    private static Messenger? _instance;
+
+    /// <summary>Names present on the bus; a slot whose name leaves the bus stays, marked absent.</summary>
+    private readonly Dictionary<string, Slot> m_eventDictionary = new(StringComparer.Ordinal);
+
+    // PERF: names are nearly always the same literal instances, so broadcasts find their slot by
+    // reference and skip hashing and comparing the text. Bounded, so names built at run time cannot
+    // grow it without end; past the bound they take the text look-up.
+    private const int ByReferenceLimit = 4096;
+    private readonly Dictionary<string, Slot> _byReference = new(ReferenceComparer.Instance);
+
+    public static Messenger Instance => _instance ??= new Messenger();
+
+    public void AddEventListener(string eventType, Callback handler) => Add(eventType, handler);
+
+    public void AddEventListener<T>(string eventType, Callback<T> handler) => Add(eventType, handler);
+
+    public void AddEventListener<T, U>(string eventType, Callback<T, U> handler) => Add(eventType, handler);
+
+    public void AddEventListener<T, U, V>(string eventType, Callback<T, U, V> handler) => Add(eventType, handler);
+
+    public void AddEventListenerForHotFix(string eventType, CallbackHotFix handler) => Add(eventType, handler);
+
+    public void RemoveEventListener(string eventType, Callback handler) => Remove(eventType, handler);
+
+    public void RemoveEventListener<T>(string eventType, Callback<T> handler) => Remove(eventType, handler);
+
+    public void RemoveEventListener<T, U>(string eventType, Callback<T, U> handler) => Remove(eventType, handler);
+
+    public void RemoveEventListener<T, U, V>(string eventType, Callback<T, U, V> handler) => Remove(eventType, handler);
+
+    public void RemoveEventListenerForHotFix(string eventType, CallbackHotFix handler) => Remove(eventType, handler);
+
+    /// <summary>Whether the name holds listeners of the handler's type; not whether this handler is among them.</summary>
+    public bool CheckEventListener(string eventType, Callback handler) => Check(eventType, handler);
+
+    public bool CheckEventListener<T>(string eventType, Callback<T> handler) => Check(eventType, handler);
+
+    public bool CheckEventListener<T, U>(string eventType, Callback<T, U> handler) => Check(eventType, handler);
+
+    public bool CheckEventListener<T, U, V>(string eventType, Callback<T, U, V> handler) => Check(eventType, handler);
+
+    public bool CheckEventListenerForHotFix(string eventType, CallbackHotFix handler) => Check(eventType, handler);
+
+    // The stored value is read once: listeners added or removed during a broadcast change the next
+    // one, and a listener removed by an earlier one is still called in this one.
+    public void BroadCastEventMsg(string eventType)
+    {
+        if (Find(eventType) is { Present: true } slot)
+        {
+            (slot.Value as Callback ?? throw Mismatch(eventType))();
+        }
+    }
+
+    public void BroadCastEventMsg<T>(string eventType, T arg1)
+    {
+        if (Find(eventType) is { Present: true } slot)
+        {
+            (slot.Value as Callback<T> ?? throw Mismatch(eventType))(arg1);
+        }
+    }
+
+    public void BroadCastEventMsg<T, U>(string eventType, T arg1, U arg2)
+    {
+        if (Find(eventType) is { Present: true } slot)
+        {
+            (slot.Value as Callback<T, U> ?? throw Mismatch(eventType))(arg1, arg2);
+        }
+    }
+
+    public void BroadCastEventMsg<T, U, V>(string eventType, T arg1, U arg2, V arg3)
+    {
+        if (Find(eventType) is { Present: true } slot)
+        {
+            (slot.Value as Callback<T, U, V> ?? throw Mismatch(eventType))(arg1, arg2, arg3);
+        }
+    }
+
+    public void BroadCastEventMsgForHotFix(string eventType, object? arg1, object? arg2, object? arg3)
+    {
+        if (Find(eventType) is { Present: true } slot)
+        {
+            (slot.Value as CallbackHotFix ?? throw Mismatch(eventType))(arg1, arg2, arg3);
+        }
+    }
+
+    /// <summary>Drops every name and listener.</summary>
+    public void Cleanup()
+    {
+        m_eventDictionary.Clear();
+        _byReference.Clear();
+    }
+
+    private void Add(string eventType, Delegate handler)
+    {
+        ArgumentNullException.ThrowIfNull(eventType);
+        if (!m_eventDictionary.TryGetValue(eventType, out var slot))
+        {
+            slot = new Slot();
+            m_eventDictionary.Add(eventType, slot);
+        }
+        slot.Present = true;
+        var stored = slot.Value;
+        if (stored is not null && stored.GetType() != handler.GetType())
+        {
+            throw new ListenerException(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "Attempting to add listener with inconsistent signature for event type {0}. Current listeners have type {1} and listener being added has type {2}",
+                eventType, stored.GetType(), handler.GetType()));
+        }
+        slot.Value = Delegate.Combine(stored, handler);
+    }
+
+    private void Remove(string eventType, Delegate handler)
+    {
+        if (!Check(eventType, handler))
+        {
+            return;
+        }
+        var slot = m_eventDictionary[eventType];
+        slot.Value = Delegate.Remove(slot.Value, handler);
+        if (slot.Value is null)
+        {
+            slot.Present = false;
+        }
+    }
+
+    private bool Check(string eventType, Delegate handler) =>
+        Find(eventType) is { Present: true, Value: { } stored } && stored.GetType() == handler.GetType();
+
+    private Slot? Find(string eventType)
+    {
+        ArgumentNullException.ThrowIfNull(eventType);
+        if (_byReference.TryGetValue(eventType, out var slot))
+        {
+            return slot;
+        }
+        if (m_eventDictionary.TryGetValue(eventType, out slot) && _byReference.Count < ByReferenceLimit)
+        {
+            _byReference.Add(eventType, slot);
+        }
+        return slot;
+    }
+
+    private sealed class Slot
+    {
+        public Delegate? Value;
+        public bool Present;
+    }
+
+    private sealed class ReferenceComparer : IEqualityComparer<string>
+    {
+        public static readonly ReferenceComparer Instance = new();
+
+        public bool Equals(string? x, string? y) => ReferenceEquals(x, y);
+
+        public int GetHashCode(string obj) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(obj);
+    }
+
+    // Delegate types are sealed and these declare no variance, so "as" tests the exact type.
+    private static BroadcastException Mismatch(string eventType) => new(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        "Broadcasting message \"{0}\" but listeners have a different signature than the broadcaster.", eventType));
+}
