@@ -162,7 +162,7 @@ public sealed partial class CSVLoader
                     OnComplete($"{address} ended after {body.Length} of {length} bytes; nothing is cached", url);
                     return;
                 }
-                body = WithoutMark(body);
+                body = CommonFunc.RemoveUTF8Bom(body);
                 Directory.CreateDirectory(Path.GetDirectoryName(cacheFile)!);
                 // Written under a temporary name and moved into place whole, so a broken write never leaves a table.
                 File.WriteAllBytes(temp, body);
@@ -196,9 +196,6 @@ public sealed partial class CSVLoader
             }
             return got == length ? body : body[..got];
         }
-
-        private static byte[] WithoutMark(byte[] body) =>
-            body.Length >= 3 && body[0] == 0xEF && body[1] == 0xBB && body[2] == 0xBF ? body[3..] : body;
 
         private static void TryDelete(string path)
         {

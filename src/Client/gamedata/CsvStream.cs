@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Client;
 
 /// <summary>
@@ -11,47 +13,21 @@ public static class CsvStream
 
     public static string[] ToArry(string data)
     {
-        var span = data.AsSpan();
-        var cells = new string[span.Count(',') + 1];
-        var count = 0;
-        var open = false;
-        var runStart = 0;
-        var start = 0;
-        while (true)
+        var buffer = ArrayPool<CsvCell>.Shared.Rent(PieceCount(data));
+        try
         {
-            var comma = span[start..].IndexOf(',');
-            var end = comma < 0 ? span.Length : start + comma;
-            var piece = span[start..end];
-            if (!open)
+            var count = Cut(data, buffer);
+            var cells = new string[count];
+            for (var i = 0; i < count; i++)
             {
-                if (!IfOddStart(piece) ||
-                    (IfOddEnd(piece) && piece.Length >= 3 && !IfOdd(piece)))
-                {
-                    cells[count++] = GetHandleData(data, start, end);
-                }
-                else
-                {
-                    open = true;
-                    runStart = start;
-                }
+                cells[i] = buffer[i].ToString(data);
             }
-            else if (IfOddEnd(piece))
-            {
-                // The glued text is exactly the row from the run's first piece to this one.
-                cells[count++] = GetHandleData(data, runStart, end);
-                open = false;
-            }
-            if (comma < 0)
-            {
-                break;
-            }
-            start = end + 1;
+            return cells;
         }
-        if (count != cells.Length)
+        finally
         {
-            Array.Resize(ref cells, count);
+            ArrayPool<CsvCell>.Shared.Return(buffer, clearArray: true);
         }
-        return cells;
     }
 
     /// <summary>Whether the run of quotes at the start of the text is odd.</summary>
@@ -64,7 +40,52 @@ public static class CsvStream
     public static bool IfOdd(string line) => IfOdd(line.AsSpan());
 
     /// <summary>Unquotes one finished cell.</summary>
-    public static string GetHandleData(string cell) => GetHandleData(cell, 0, cell.Length);
+    public static string GetHandleData(string cell) => Unquote(cell) ?? cell;
+
+    /// <summary>The most cells a row can have: one per comma-separated piece.</summary>
+    internal static int PieceCount(ReadOnlySpan<char> data) => data.Count(',') + 1;
+
+    /// <summary>
+    /// Cuts a row into <paramref name="cells"/> (at least <see cref="PieceCount"/> long) and gives the
+    /// cell count. A cell that unquoting leaves unchanged is only a range of the row, so a caller can
+    /// convert it without making a text of it.
+    /// </summary>
+    internal static int Cut(ReadOnlySpan<char> data, Span<CsvCell> cells)
+    {
+        var count = 0;
+        var open = false;
+        var runStart = 0;
+        var start = 0;
+        while (true)
+        {
+            var comma = data[start..].IndexOf(',');
+            var end = comma < 0 ? data.Length : start + comma;
+            var piece = data[start..end];
+            if (!open)
+            {
+                if (!IfOddStart(piece) || (IfOddEnd(piece) && piece.Length >= 3 && !IfOdd(piece)))
+                {
+                    cells[count++] = new CsvCell(start, end - start, Unquote(piece));
+                }
+                else
+                {
+                    open = true;
+                    runStart = start;
+                }
+            }
+            else if (IfOddEnd(piece))
+            {
+                // The glued text is exactly the row from the run's first piece to this one.
+                cells[count++] = new CsvCell(runStart, end - runStart, Unquote(data[runStart..end]));
+                open = false;
+            }
+            if (comma < 0)
+            {
+                return count;
+            }
+            start = end + 1;
+        }
+    }
 
     private static bool IfOddStart(ReadOnlySpan<char> text)
     {
@@ -80,26 +101,21 @@ public static class CsvStream
 
     private static bool IfOdd(ReadOnlySpan<char> text) => (text.Count(Quote) & 1) == 1;
 
-    private static string GetHandleData(string row, int start, int end)
+    /// <summary>The unquoted text of a finished cell, or null when unquoting leaves it as it is.</summary>
+    private static string? Unquote(ReadOnlySpan<char> text)
     {
-        var length = end - start;
-        if (length == 0)
+        if (text.Length == 0 || text[0] != Quote)
         {
-            return string.Empty;
-        }
-        var text = row.AsSpan(start, length);
-        if (text[0] != Quote)
-        {
-            return row.Substring(start, length);
+            return null;
         }
         if (IfOddStart(text))
         {
             // Both ends odd: drop the enclosing quotes (a lone quote has none to keep).
-            return IfOddEnd(text) ? (length < 2 ? string.Empty : Unquote(text[1..^1])) : row.Substring(start, length);
+            return !IfOddEnd(text) ? null : text.Length < 2 ? string.Empty : Undouble(text[1..^1]);
         }
-        return length < 3 ? row.Substring(start, length) : Unquote(text[1..^1]);
+        return text.Length < 3 ? null : Undouble(text[1..^1]);
     }
 
-    private static string Unquote(ReadOnlySpan<char> inner) =>
+    private static string Undouble(ReadOnlySpan<char> inner) =>
         inner.Contains("\"\"", StringComparison.Ordinal) ? inner.ToString().Replace("\"\"", "\"", StringComparison.Ordinal) : inner.ToString();
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Client;
 
 public sealed partial class GameDBConfig
@@ -39,7 +37,7 @@ public sealed partial class GameDBConfig
         {
             return null;
         }
-        var record = CommonFunc.toData<T>(CsvStream.ToArry(Encoding.UTF8.GetString(raw.Span)), table.title);
+        var record = TableRows.Bind<T>(raw.Span, table.title);
         table.dicValue[key] = record;
         return record;
     }

@@ -23,20 +23,21 @@ public sealed partial class GameDBConfig
     public void LoadMagicBuffDataDone(byte[]? res, object? userData) => LoadLazy(res, "mydb_magicbuff_tbl", GameCsvDataType.MagicBuff, true);
 
     public void LoadUISoundInfoDone(byte[]? res, object? userData) =>
-        LoadEager(res, "mydb_uisound_tbl", (cells, title) => AddSound(m_UISoundInfoDic, cells, title));
+        LoadEager(res, "mydb_uisound_tbl", (line, title) => AddSound(m_UISoundInfoDic, line, title));
 
     public void LoadSoundInfoDone(byte[]? res, object? userData) =>
-        LoadEager(res, "mydb_soundlist_tbl", (cells, title) => AddSound(m_SoundInfoDic, cells, title));
+        LoadEager(res, "mydb_soundlist_tbl", (line, title) => AddSound(m_SoundInfoDic, line, title));
 
-    public void LoadMagicInfoDataDone(byte[]? res, object? userData) => LoadEager(res, "mydb_magic_tbl", (cells, title) =>
+    public void LoadMagicInfoDataDone(byte[]? res, object? userData) => LoadEager(res, "mydb_magic_tbl", (line, title) =>
     {
-        var skill = CommonFunc.toData<SkillBaseData>(cells, title);
+        var skill = RowBinder<SkillBaseData>.Bind(line, title);
         // Id and level run together without a separator: (11, 12) and (111, 2) share one entry.
         m_SkillBaseDataDic[string.Create(CultureInfo.InvariantCulture, $"{skill.nSkillID}{skill.nLevel}")] = skill;
     });
 
-    public void LoadNameTable(byte[]? res, object? userData) => LoadEager(res, "mydb_randomname_tbl", (cells, _) =>
+    public void LoadNameTable(byte[]? res, object? userData) => LoadEager(res, "mydb_randomname_tbl", (line, _) =>
     {
+        var cells = CsvStream.ToArry(line);
         if (cells.Length < 4)
         {
             Debug.LogError($"table mydb_randomname_tbl: a row of {cells.Length} cells has no three name lists; it is skipped");
@@ -48,9 +49,9 @@ public sealed partial class GameDBConfig
         names.nv = cells[3];
     });
 
-    public void LoadPlayerSettingGameInfo(byte[]? res, object? userData) => LoadEager(res, "mydb_PlayerSettingGame", (cells, title) =>
+    public void LoadPlayerSettingGameInfo(byte[]? res, object? userData) => LoadEager(res, "mydb_PlayerSettingGame", (line, title) =>
     {
-        var setting = CommonFunc.toData<PlayerGameSettingInfo>(cells, title);
+        var setting = RowBinder<PlayerGameSettingInfo>.Bind(line, title);
         m_PlayerGameSettingInfoDic[setting.m_Index] = setting;
     }, before: m_PlayerGameSettingInfoDic.Clear);
 
@@ -72,8 +73,9 @@ public sealed partial class GameDBConfig
 
     internal GameCsvBaseData ToGameCsvBaseData(byte[] bytes, bool keyBoUnit32, string name)
     {
-        var table = new GameCsvBaseData();
         var memory = bytes.AsMemory();
+        // One pass to count rows saves the dictionary its regrowth on big tables.
+        var table = new GameCsvBaseData { dicBase = new(Math.Max(0, memory.Span.Count(backLine) - 1)) };
         var start = 0;
         var first = true;
         while (true)
@@ -131,7 +133,7 @@ public sealed partial class GameDBConfig
         dicGameCsvData[type] = table;
     }
 
-    private void LoadEager(byte[]? res, string name, Action<string[], string[]> row, Action? before = null)
+    private void LoadEager(byte[]? res, string name, Action<string, string[]> row, Action? before = null)
     {
         Guard(name, res, bytes =>
         {
@@ -150,15 +152,15 @@ public sealed partial class GameDBConfig
                     title = CsvStream.ToArry(WithoutMark(line));
                     continue;
                 }
-                row(CsvStream.ToArry(line), title);
+                row(line, title);
             }
         }, null);
         LoadOneCSVDone();
     }
 
-    private static void AddSound(Dictionary<int, SoundInfo> sounds, string[] cells, string[] title)
+    private static void AddSound(Dictionary<int, SoundInfo> sounds, string line, string[] title)
     {
-        var sound = CommonFunc.toData<SoundInfo>(cells, title);
+        var sound = RowBinder<SoundInfo>.Bind(line, title);
         sounds[sound.id] = sound;
     }
 

@@ -1,4 +1,3 @@
-using System.Text;
 using VxBaseModule.Utility;
 
 namespace Client;
@@ -30,7 +29,7 @@ public sealed class LoadAllMessageXML : VxSingleton<LoadAllMessageXML>
         else if (table.dicBase.Remove(key, out var raw))
         {
             // The table keeps the text, not the record, once a row is parsed.
-            text = CommonFunc.toData<AllMessageData>(CsvStream.ToArry(Encoding.UTF8.GetString(raw.Span)), table.title).str;
+            text = TableRows.Bind<AllMessageData>(raw.Span, table.title).str;
             table.dicValue[key] = text;
         }
         else

@@ -126,6 +126,52 @@ public class RowBinderTests
         Assert.Equal(2, CommonFunc.toData<Sample>(["1", "2"], titles).i32);
     }
 
+    [Theory]
+    [InlineData(" 42 ")]
+    [InlineData("+5")]
+    [InlineData("-0")]
+    [InlineData("-1")]
+    [InlineData("4.5")]
+    [InlineData("1e3")]
+    [InlineData("1,000")]
+    [InlineData("0x10")]
+    [InlineData("\u0663")]
+    [InlineData("99999999999")]
+    [InlineData("\u00A012")]
+    [InlineData("Infinity")]
+    [InlineData("NaN")]
+    public void Binding_from_a_row_range_agrees_with_the_tolerant_conversions(string cell)
+    {
+        using var engine = new TestEngine();
+        engine.ExpectError("转换类型");
+        string[] titles = ["i32", "u32", "b8", "f", "u64"];
+        // Quoted, so a comma stays in its cell; the unquoted text is parsed the same way as a range.
+        var row = cell.Contains(',') ? string.Join(',', Enumerable.Repeat("\"" + cell + "\"", 5)) : string.Join(',', Enumerable.Repeat(cell, 5));
+
+        var record = RowBinder<Sample>.Bind(row.AsSpan(), titles);
+
+        Assert.Equal(ValueComFunc.ToSafeInt32(cell, 0), record.i32);
+        Assert.Equal(ValueComFunc.ToSafeUint32(cell, 0), record.u32);
+        Assert.Equal(ValueComFunc.ToSafeByte(cell, 0), record.b8);
+        Assert.Equal(ValueComFunc.ToSafeFloat(cell, 0), record.f);
+        Assert.Equal(ValueComFunc.ToSafeUInt64(cell, 0), record.u64);
+    }
+
+    [Theory]
+    [InlineData("1,\"a,b\",0,x")]
+    [InlineData("\"\"\"\",,false,\"q\"\"q\"")]
+    [InlineData("7,8,9")]
+    [InlineData("1,\"open,2,3")]
+    public void Binding_from_a_row_range_agrees_with_binding_its_cells(string row)
+    {
+        string[] titles = ["i32", "s", "flag", "obj"];
+        var fromCells = CommonFunc.toData<Sample>(CsvStream.ToArry(row), titles);
+
+        var fromRange = RowBinder<Sample>.Bind(row.AsSpan(), titles);
+
+        Assert.Equal((fromCells.i32, fromCells.s, fromCells.flag, fromCells.obj), (fromRange.i32, fromRange.s, fromRange.flag, fromRange.obj));
+    }
+
     private static Sample Bind(string column, string cell)
     {
         var cells = Titles.Select(t => t == column ? cell : Default(t)).ToArray();
