@@ -13,15 +13,19 @@ internal sealed class ResourceTestHost : IDisposable
 {
     private int _next;
 
-    public ResourceTestHost()
+    /// <summary>With <paramref name="shippedFolder"/>, bundles are read from that folder on disk instead.</summary>
+    public ResourceTestHost(string? shippedFolder = null)
     {
         Engine = new TestEngine();
         string root = Path.Combine(Path.GetTempPath(), "resources-" + Guid.NewGuid().ToString("N"));
-        Engine.Runtime.Paths.StreamingAssetsPath = Path.Combine(root, "shipped");
+        Engine.Runtime.Paths.StreamingAssetsPath = shippedFolder ?? Path.Combine(root, "shipped");
         Engine.Runtime.Paths.PersistentDataPath = Path.Combine(root, "data");
         Utility.Reset();
         Utility.Init();
-        VirtualFileSystem.Current.Shipped = Shipped;
+        if (shippedFolder is null)
+        {
+            VirtualFileSystem.Current.Shipped = Shipped;
+        }
         var go = new GameObject("ResourceLoader");
         Loader = go.AddComponent<ResourceLoader>();
         Bundles = go.AddComponent<AssetBundleMgr>();
