@@ -9,7 +9,16 @@ public static class Program
             Console.Error.WriteLine("usage: ContentPacker SOURCE OUTPUT");
             return 2;
         }
-        Directory.CreateDirectory(args[1]);
-        return 0;
+        try
+        {
+            var result = Packer.Pack(args[0], args[1], Console.Error);
+            Console.WriteLine($"ContentPacker: {result.Manifest.Count} bundles, version {result.Version}, in {result.Folder}");
+            return 0;
+        }
+        catch (PackException e)
+        {
+            Console.Error.WriteLine("ContentPacker: error: " + e.Message);
+            return 1;
+        }
     }
 }

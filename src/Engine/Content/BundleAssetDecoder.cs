@@ -8,6 +8,10 @@ internal static class BundleAssetDecoder
         AssetKind.Text => typeof(TextAsset),
         AssetKind.Template => typeof(TemplateObject),
         AssetKind.Config => typeof(ScriptableObject),
+        AssetKind.Texture => typeof(Texture2D),
+        AssetKind.Sprite => typeof(Sprite),
+        AssetKind.Audio => typeof(AudioClip),
+        AssetKind.Shader => typeof(Shader),
         _ => null,
     };
 
@@ -45,6 +49,11 @@ internal static class BundleAssetDecoder
                 }
                 return asset;
             }
+            case AssetKind.Texture:
+            case AssetKind.Sprite:
+            case AssetKind.Audio:
+            case AssetKind.Shader:
+                return BundleMediaDecoder.Decode(bundle, entry);
             default:
                 return null;
         }

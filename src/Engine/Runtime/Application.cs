@@ -24,4 +24,11 @@ public static class Application
     public static string identifier => EngineRuntime.Current.Paths.Identifier;
 
     public static void Quit() => EngineRuntime.Current.RequestQuit();
+
+    /// <summary>The low-memory warning of the running engine.</summary>
+    public static event Action lowMemory
+    {
+        add => EngineRuntime.Current.LowMemory += value;
+        remove => EngineRuntime.Current.LowMemory -= value;
+    }
 }

@@ -62,6 +62,11 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Called after the end-of-frame routines, before objects are destroyed; for platform toolkits.</summary>
     public void AddEndOfFrameHook(Action hook) => _endOfFrameHooks.Add(hook);
 
+    /// <summary>The platform's low-memory warning; a host raises it through <see cref="RaiseLowMemory"/>.</summary>
+    public event Action? LowMemory;
+
+    public void RaiseLowMemory() => LowMemory?.Invoke();
+
     /// <summary>Stops <see cref="Run"/> after the current frame; behaviours get their quit step first.</summary>
     public void RequestQuit() => QuitRequested = true;
 

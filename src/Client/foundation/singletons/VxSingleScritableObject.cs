@@ -7,7 +7,7 @@ namespace Client;
 /// the class, else a default instance with an error line. A default, once made, is kept for the rest
 /// of the process: a read before the configuration assets are loaded fixes the built-in values.
 /// </summary>
-public abstract class VxSingleScritableObject<T> : EngineObject where T : VxSingleScritableObject<T>, new()
+public abstract class VxSingleScritableObject<T> : ScriptableObject where T : VxSingleScritableObject<T>, new()
 {
     private static T? _instanceObject;
     private static T? _instanceScript;

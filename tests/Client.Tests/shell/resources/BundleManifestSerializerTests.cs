@@ -1,7 +1,7 @@
 using Client;
 using Tests.Shared;
 
-namespace Client.Tests.shell.resources;
+namespace Client.Tests.Shell.Resources;
 
 public sealed class BundleManifestSerializerTests
 {

@@ -1,0 +1,123 @@
+using Client;
+using Client.Tests.Shell.Resources;
+using ContentPacker;
+using Engine;
+
+namespace Client.Tests.ContentPackerTool;
+
+public sealed class PackerTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "packer-" + Guid.NewGuid().ToString("N"));
+
+    public PackerTests()
+    {
+        Write("ui/atlas/bundle.json", "{}");
+        Write("ui/atlas/icons.art.json", """
+            { "cell": [16, 16], "columns": 2, "sprites": [
+              { "name": "red", "shape": "square", "color": "#ff0000" },
+              { "name": "dot", "shape": "circle", "color": "#00ff00" },
+              { "name": "seven", "shape": "digit", "digit": 7, "color": "#ffffff", "pivot": [0.5, 0] } ] }
+            """);
+        Write("ui/atlas/notes.txt", "plain text");
+        Write("prefabs/hero/bundle.json", """{ "dependencies": ["ui/atlas.package"] }""");
+        Write("prefabs/hero/Hero.template.json", """
+            { "name": "Hero", "components": [ { "type": "PackedHolder", "fields": { "target": { "ref": "Body/Head" }, "peer": { "ref": "Body" } } } ],
+              "children": [ { "name": "Body", "components": [ { "type": "PackedHolder" } ], "children": [ { "name": "Head" } ] } ] }
+            """);
+        Write("prefabs/hero/Tuning.config.json",
+            $$"""{ "type": "{{typeof(PackedTuning).FullName}}", "fields": { "speed": 4.5 } }""");
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Source => Path.Combine(_root, "content");
+
+    private string Output => Path.Combine(_root, "out");
+
+    private void Write(string relative, string text)
+    {
+        string path = Path.Combine(Source, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    [Fact]
+    public void PackedContentLoadsBackThroughTheResourceSystem()
+    {
+        var result = Packer.Pack(Source, Output, TextWriter.Null);
+        using var host = new ResourceTestHost(Output);
+        var manifest = BundleManifestSerializer.Read(File.ReadAllBytes(Path.Combine(result.Folder, "windows.bin")))!;
+        host.Bundles.SetDicBundleInfo(manifest);
+
+        Assert.Equal(["prefabs/hero.package", "ui/atlas.package"], manifest.Keys.Order());
+        Assert.Equal([manifest["ui/atlas.package"].abNameWithHash], manifest["prefabs/hero.package"].de!);
+        host.Request("ui/atlas.package", "icons", LoadOptions.Sprites | LoadOptions.HightPriority);
+        host.Request("ui/atlas.package", "notes", LoadOptions.HightPriority);
+        host.Request("prefabs/hero.package", "Hero", LoadOptions.LowPriority);
+        host.Request("prefabs/hero.package", "Tuning", LoadOptions.HightPriority);
+        Assert.True(host.StepUntilAnswered(4));
+
+        var atlas = host.Answers[0].Answer!.sprites!;
+        Assert.Equal(["dot", "red", "seven"], atlas.GetSprites().Keys.Order());
+        Assert.Equal(new Rect(16, 16, 16, 16), atlas.GetSprite("dot")!.rect);
+        Assert.Equal(new Rect(0, 0, 16, 16), atlas.GetSprite("seven")!.rect);
+        Assert.Equal((32, 32), (atlas.GetTexture()!.width, atlas.GetTexture()!.height));
+        Assert.Equal("plain text", ((TextAsset)host.Answers[1].Answer!.obj!).text);
+        Assert.Equal(4.5f, ((PackedTuning)host.Answers.Single(a => a.Answer?.obj is PackedTuning).Answer!.obj!).speed);
+        var template = (TemplateObject)host.Answers.Single(a => a.Answer?.obj is TemplateObject).Answer!.obj!;
+        var first = template.Instantiate();
+        var second = template.Instantiate();
+        foreach (var hero in new[] { first, second })
+        {
+            var holder = hero.GetComponent<PackedHolder>()!;
+            Assert.Same(hero.transform.Find("Body/Head"), holder.target);
+            Assert.Same(hero.transform.Find("Body")!.GetComponent<PackedHolder>(), holder.peer);
+        }
+        Assert.NotSame(first.GetComponent<PackedHolder>()!.target, second.GetComponent<PackedHolder>()!.target);
+    }
+
+    [Fact]
+    public void PackingIsRepeatableAndDropsStaleBundleFiles()
+    {
+        var a = Packer.Pack(Source, Output, TextWriter.Null);
+        File.WriteAllText(Path.Combine(a.Folder, "old.ab"), "stale");
+        var b = Packer.Pack(Source, Output, TextWriter.Null);
+
+        Assert.Equal(a.Version, b.Version);
+        Assert.Equal(a.Version, File.ReadAllText(Path.Combine(b.Folder, "version.txt")));
+        Assert.False(File.Exists(Path.Combine(b.Folder, "old.ab")));
+    }
+
+    public static TheoryData<string, string, string> BadContent => new()
+    {
+        { "prefabs/hero/Bad.template.json", """{ "name": "X", "components": [ { "type": "NoSuchComponent" } ] }""", "$.components[0].type" },
+        { "prefabs/hero/Bad.template.json", """{ "name": "X", "components": [ { "type": "PackedHolder", "fields": { "target": { "ref": "Nope" } } } ] }""",
+            "$.components[0].fields.target" },
+        { "prefabs/hero/Bad.config.json", $$"""{ "type": "{{typeof(PackedTuning).FullName}}", "fields": { "sped": 1 } }""", "$.fields.sped" },
+        { "prefabs/extra/bundle.json", """{ "dependencies": ["nowhere.package"] }""", "nowhere.package" },
+        { "ui/atlas/broken.art.json", """{ "cell": [16, 16], "sprites": [ { "name": "x", "shape": "star" } ] }""", "unknown shape" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadContent))]
+    public void FirstBadFileFailsThePackWithItsPath(string file, string text, string what)
+    {
+        Write(file, text);
+
+        var e = Assert.Throws<PackException>(() => Packer.Pack(Source, Output, TextWriter.Null));
+
+        Assert.EndsWith(file.Replace('/', Path.DirectorySeparatorChar), e.SourcePath, StringComparison.Ordinal);
+        Assert.Contains(what, e.Message, StringComparison.Ordinal);
+    }
+}
+
+public sealed class PackedHolder : MonoBehaviour
+{
+    public Transform? target;
+    public PackedHolder? peer;
+}
+
+public sealed class PackedTuning : ScriptableObject
+{
+    public float speed;
+}

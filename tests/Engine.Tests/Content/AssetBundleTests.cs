@@ -1,0 +1,152 @@
+using Engine;
+using Tests.Shared;
+
+namespace Engine.Tests.Content;
+
+public sealed class AssetBundleTests
+{
+    [Fact]
+    public void EveryKindLoadsAsItsAssetType()
+    {
+        using var engine = new TestEngine();
+        var bundle = AssetBundle.LoadFromMemory(BundleFixtures.Sample().ToBytes())!;
+
+        var texture = bundle.LoadAsset<Texture2D>("atlas")!;
+        Assert.Equal((64, 32), (texture.width, texture.height));
+        Assert.Equal("你好, bundle", bundle.LoadAsset<TextAsset>("notes")!.text);
+        Assert.Equal(2, bundle.LoadAsset<TemplateObject>("Hero")!.objectCount - 1);
+        var settings = bundle.LoadAsset<SettingsAsset>("Settings")!;
+        Assert.Equal((2.5f, SettingsMode.Fast, "Settings"), (settings.speed, settings.mode, settings.name));
+        Assert.Equal(["a", "b"], settings.tags);
+        Assert.Equal(800, bundle.LoadAsset<AudioClip>("beep")!.samples);
+        var shader = bundle.LoadAsset<Shader>("tint")!;
+        Assert.Equal("void main() {}", shader.VertexSource);
+        Assert.Same(shader, Shader.Find("tint"));
+    }
+
+    [Fact]
+    public void UntypedLoadGivesTheFirstAssetOfTheNameAndTypedLoadPicksByType()
+    {
+        using var engine = new TestEngine();
+        var bundle = AssetBundle.LoadFromMemory(BundleFixtures.Sample().ToBytes())!;
+
+        Assert.IsType<Texture2D>(bundle.LoadAsset("single"));
+        var sprite = bundle.LoadAsset<Sprite>("single")!;
+        Assert.Same(bundle.LoadAsset<Texture2D>("single"), sprite.texture);
+        Assert.Same(sprite, bundle.LoadAsset<Sprite>("SINGLE"));
+        Assert.Null(bundle.LoadAsset("missing"));
+    }
+
+    [Fact]
+    public void SubAssetsOfAnAtlasAreItsSpritesAndAllSpritesAreEverySprite()
+    {
+        using var engine = new TestEngine();
+        var bundle = AssetBundle.LoadFromMemory(BundleFixtures.Sample().ToBytes())!;
+
+        var subs = bundle.LoadAssetWithSubAssets<Sprite>("atlas");
+        Assert.Equal(["left", "right"], subs.Select(s => s.name));
+        Assert.Equal(new Rect(32, 0, 32, 32), subs[1].rect);
+        Assert.Equal(new System.Numerics.Vector4(2, 2, 2, 2), subs[0].border);
+        Assert.All(subs, s => Assert.Same(bundle.LoadAsset<Texture2D>("atlas"), s.texture));
+        Assert.Equal(["left", "right", "single"], bundle.LoadAllAssets<Sprite>().Select(s => s.name));
+        Assert.Empty(bundle.LoadAssetWithSubAssets<Sprite>("missing"));
+    }
+
+    [Fact]
+    public void AsyncRequestsCompleteOnALaterFrameNotInTheCall()
+    {
+        using var engine = new TestEngine();
+        var open = AssetBundle.LoadFromMemoryAsync(BundleFixtures.Sample().ToBytes());
+        Assert.False(open.isDone);
+        engine.Step();
+        Assert.True(open.isDone);
+
+        var request = open.assetBundle!.LoadAssetWithSubAssetsAsync("atlas", typeof(Sprite));
+        EngineObject[]? seen = null;
+        request.completed += r => seen = ((AssetBundleRequest)r).allAssets;
+        Assert.Null(seen);
+        engine.Step();
+        Assert.Equal(2, seen!.Length);
+    }
+
+    [Fact]
+    public void UnloadKeepsOrDestroysLoadedAssetsAndRefusesFurtherLoads()
+    {
+        using var engine = new TestEngine();
+        var unloaded = engine.ExpectError("was unloaded");
+        var bytes = BundleFixtures.Sample().ToBytes();
+        var keep = AssetBundle.LoadFromMemory(bytes)!;
+        var kept = keep.LoadAsset<TextAsset>("notes");
+        keep.Unload(false);
+        var drop = AssetBundle.LoadFromMemory(bytes)!;
+        var dropped = drop.LoadAsset<TextAsset>("notes");
+        drop.Unload(true);
+
+        Assert.True(kept);
+        Assert.False(dropped);
+        Assert.False(keep);
+        Assert.Null(keep.LoadAsset("notes"));
+        engine.Runtime.Log.DeliverPending();
+        Assert.True(unloaded());
+    }
+
+    public static TheoryData<string, string> CorruptBundles => new()
+    {
+        { "garbage", "corrupt" },
+        { "truncated", "corrupt" },
+        { "no index", "has no index" },
+        { "bad index", "not valid JSON" },
+        { "unknown kind", "unknown kind" },
+        { "missing file", "Unable to open" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptBundles))]
+    public void CorruptBundleGivesNullAndItsError(string how, string error)
+    {
+        using var engine = new TestEngine();
+        var logged = engine.ExpectError(error);
+        var good = BundleFixtures.Sample().ToBytes();
+        var bundle = how switch
+        {
+            "garbage" => AssetBundle.LoadFromMemory([.. Enumerable.Range(0, 200).Select(i => (byte)i)]),
+            "truncated" => AssetBundle.LoadFromMemory(good[..(good.Length * 2 / 3)]),
+            "no index" => AssetBundle.LoadFromMemory(ZipWith(("other.txt", "x"u8.ToArray()))),
+            "bad index" => AssetBundle.LoadFromMemory(ZipWith((BundleIndex.EntryName, "{ nope"u8.ToArray()))),
+            "unknown kind" => AssetBundle.LoadFromMemory(ZipWith((BundleIndex.EntryName,
+                """{"format":1,"assets":[{"name":"a","kind":"model","entry":"a"}]}"""u8.ToArray()))),
+            _ => AssetBundle.LoadFromFile(Path.Combine(Path.GetTempPath(), "no-such-bundle-" + Guid.NewGuid())),
+        };
+
+        Assert.Null(bundle);
+        engine.Runtime.Log.DeliverPending();
+        Assert.True(logged());
+    }
+
+    [Fact]
+    public void EntryLargerThanTheLimitOrForgedIsAnErrorNotAnAllocation()
+    {
+        using var engine = new TestEngine();
+        var logged = engine.ExpectError("over the limit");
+        var limits = new BundleLimits { MaxEntryBytes = 4 };
+        var bundle = AssetBundle.Open(new MemoryStream(BundleFixtures.Sample().ToBytes()), "small", limits)!;
+
+        Assert.Null(bundle.LoadAsset<TextAsset>("notes"));
+        engine.Runtime.Log.DeliverPending();
+        Assert.True(logged());
+    }
+
+    private static byte[] ZipWith(params (string Name, byte[] Bytes)[] entries)
+    {
+        using var ms = new MemoryStream();
+        using (var zip = new System.IO.Compression.ZipArchive(ms, System.IO.Compression.ZipArchiveMode.Create, true))
+        {
+            foreach (var (name, bytes) in entries)
+            {
+                using var s = zip.CreateEntry(name).Open();
+                s.Write(bytes);
+            }
+        }
+        return ms.ToArray();
+    }
+}

@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine;
+
+namespace ContentPacker;
+
+/// <summary>
+/// Draws the sample art: an atlas of plain shapes and seven-segment digits laid out in a grid of
+/// cells, described by a "NAME.art.json" file, {"cell": [w, h], "columns": n, "sprites": [{"name",
+/// "shape": "square" | "circle" | "frame" | "digit", "color": "#rrggbb", "digit": 0-9, "pivot", "border"}]}.
+/// </summary>
+public static class ArtGenerator
+{
+    public sealed record Cut(string Name, float X, float Y, float Width, float Height, float[] Pivot, float[] Border);
+
+    private static readonly string[] Segments = ["abcdef", "bc", "abdeg", "abcdg", "bcfg", "acdfg", "acdefg", "abc", "abcdefg", "abcdfg"];
+
+    /// <summary>The PNG bytes and the sprite rectangles (bottom-left origin, pixels) of the atlas.</summary>
+    public static (byte[] Png, List<Cut> Sprites) Draw(string textureName, JsonElement spec)
+    {
+        var cell = spec.GetProperty("cell");
+        int cw = cell[0].GetInt32(), ch = cell[1].GetInt32();
+        var sprites = spec.GetProperty("sprites");
+        int count = sprites.GetArrayLength();
+        int columns = spec.TryGetProperty("columns", out var c) ? c.GetInt32() : Math.Max(1, count);
+        int rows = (count + columns - 1) / columns;
+        if (cw <= 0 || ch <= 0 || columns <= 0 || count == 0 || cw * columns > Texture.MaxSize || ch * rows > Texture.MaxSize)
+        {
+            throw new InvalidDataException($"atlas {textureName}: bad cell size, column count or sprite list");
+        }
+        int width = cw * columns, height = ch * rows;
+        var pixels = new Color32[width * height];
+        var cuts = new List<Cut>(count);
+        int i = 0;
+        foreach (var sprite in sprites.EnumerateArray())
+        {
+            int col = i % columns, row = i / columns;
+            // Row 0 is the top row of the picture; pixel rows run bottom to top.
+            int x0 = col * cw, y0 = height - (row + 1) * ch;
+            string name = sprite.GetProperty("name").GetString()!;
+            string shape = sprite.TryGetProperty("shape", out var s) ? s.GetString()! : "square";
+            var color = ParseColor(sprite.TryGetProperty("color", out var col32) ? col32.GetString()! : "#ffffff");
+            switch (shape)
+            {
+                case "square":
+                    Fill(pixels, width, x0, y0, cw, ch, color, border: 1);
+                    break;
+                case "frame":
+                    Frame(pixels, width, x0, y0, cw, ch, color, Math.Max(2, cw / 8));
+                    break;
+                case "circle":
+                    Circle(pixels, width, x0, y0, cw, ch, color);
+                    break;
+                case "digit":
+                    Digit(pixels, width, x0, y0, cw, ch, color, sprite.GetProperty("digit").GetInt32());
+                    break;
+                default:
+                    throw new InvalidDataException($"atlas {textureName}: sprite {name}: unknown shape \"{shape}\"");
+            }
+            cuts.Add(new Cut(name, x0, y0, cw, ch, Floats(sprite, "pivot", [0.5f, 0.5f]), Floats(sprite, "border", [0f, 0f, 0f, 0f])));
+            i++;
+        }
+        var texture = new Texture2D(width, height) { name = textureName };
+        texture.SetPixels32(pixels);
+        return (texture.EncodeToPNG(), cuts);
+    }
+
+    private static float[] Floats(JsonElement sprite, string property, float[] fallback) =>
+        sprite.TryGetProperty(property, out var a) ? [.. a.EnumerateArray().Select(e => (float)e.GetDouble())] : fallback;
+
+    private static Color32 ParseColor(string hex)
+    {
+        if (hex.Length != 7 || hex[0] != '#' || !uint.TryParse(hex.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint rgb))
+        {
+            throw new InvalidDataException($"colour \"{hex}\" is not #rrggbb");
+        }
+        return new Color32((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255);
+    }
+
+    private static Color32 Darker(Color32 c) => new((byte)(c.r / 2), (byte)(c.g / 2), (byte)(c.b / 2), 255);
+
+    private static void Put(Color32[] pixels, int width, int x, int y, Color32 color) => pixels[y * width + x] = color;
+
+    private static void Fill(Color32[] pixels, int width, int x0, int y0, int w, int h, Color32 color, int border)
+    {
+        var edge = Darker(color);
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                bool onEdge = x < border || y < border || x >= w - border || y >= h - border;
+                Put(pixels, width, x0 + x, y0 + y, onEdge ? edge : color);
+            }
+        }
+    }
+
+    private static void Frame(Color32[] pixels, int width, int x0, int y0, int w, int h, Color32 color, int thickness)
+    {
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                bool onFrame = x < thickness || y < thickness || x >= w - thickness || y >= h - thickness;
+                Put(pixels, width, x0 + x, y0 + y, onFrame ? color : new Color32(color.r, color.g, color.b, 96));
+            }
+        }
+    }
+
+    private static void Circle(Color32[] pixels, int width, int x0, int y0, int w, int h, Color32 color)
+    {
+        float cx = (w - 1) / 2f, cy = (h - 1) / 2f, r = Math.Min(w, h) / 2f - 1;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float dx = x - cx, dy = y - cy;
+                if (dx * dx + dy * dy <= r * r)
+                {
+                    Put(pixels, width, x0 + x, y0 + y, color);
+                }
+            }
+        }
+    }
+
+    /// <summary>A seven-segment digit: segments a (top) clockwise to f, g in the middle.</summary>
+    private static void Digit(Color32[] pixels, int width, int x0, int y0, int w, int h, Color32 color, int digit)
+    {
+        if (digit is < 0 or > 9)
+        {
+            throw new InvalidDataException($"digit {digit} is not 0 to 9");
+        }
+        int m = Math.Max(1, w / 6), t = Math.Max(2, w / 8);
+        int left = m, right = w - m, bottom = m, top = h - m, middle = h / 2;
+        void Bar(int ax, int ay, int bw, int bh)
+        {
+            for (int y = ay; y < ay + bh; y++)
+            {
+                for (int x = ax; x < ax + bw; x++)
+                {
+                    Put(pixels, width, x0 + x, y0 + y, color);
+                }
+            }
+        }
+        foreach (char segment in Segments[digit])
+        {
+            switch (segment)
+            {
+                case 'a': Bar(left, top - t, right - left, t); break;
+                case 'b': Bar(right - t, middle, t, top - middle); break;
+                case 'c': Bar(right - t, bottom, t, middle - bottom); break;
+                case 'd': Bar(left, bottom, right - left, t); break;
+                case 'e': Bar(left, bottom, t, middle - bottom); break;
+                case 'f': Bar(left, middle, t, top - middle); break;
+                case 'g': Bar(left, middle - t / 2, right - left, t); break;
+            }
+        }
+    }
+}

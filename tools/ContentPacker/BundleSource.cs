@@ -1,0 +1,194 @@
+using System.Text.Json;
+using Engine;
+
+namespace ContentPacker;
+
+/// <summary>
+/// One bundle folder of the content: every file becomes an asset, by its ending. "NAME.art.json"
+/// generates an atlas texture with its sprites; "NAME.png" is a texture with one whole sprite, or the
+/// cuts of "NAME.sprites.json"; "NAME.template.json" a template; "NAME.config.json" a configuration
+/// asset; ".wav" and ".ogg" audio; "NAME.frag" (with "NAME.vert") a shader; anything else a text asset.
+/// Templates are checked in full (types and references); the first bad one fails the pack.
+/// </summary>
+public static class BundleSource
+{
+    public const string MarkerFile = "bundle.json";
+
+    public static BundleWriter Build(string folder, TextWriter log)
+    {
+        var writer = new BundleWriter();
+        var names = new HashSet<(string Kind, string Name)>();
+        void Claim(string path, string kind, string name)
+        {
+            if (!names.Add((kind, name.ToLowerInvariant())))
+            {
+                throw new PackException(path, $"a second {kind} named \"{name}\" in one bundle");
+            }
+        }
+        foreach (var path in Directory.GetFiles(folder).Order(StringComparer.Ordinal))
+        {
+            string file = Path.GetFileName(path);
+            if (file == MarkerFile || file.EndsWith(".sprites.json", StringComparison.Ordinal) || file.EndsWith(".vert", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            if (TryStrip(file, ".art.json", out var art))
+            {
+                AddArt(writer, path, art, Claim);
+            }
+            else if (TryStrip(file, ".png", out var png))
+            {
+                AddPng(writer, path, png, Claim);
+            }
+            else if (TryStrip(file, ".template.json", out var template))
+            {
+                var bytes = File.ReadAllBytes(path);
+                if (!TemplateReader.TryRead(template, bytes, BundleLimits.Default, out _, out var error))
+                {
+                    throw new PackException(path, error);
+                }
+                Claim(path, AssetKind.Template, template);
+                writer.Add(template, AssetKind.Template, file, bytes);
+            }
+            else if (TryStrip(file, ".config.json", out var config))
+            {
+                AddConfig(writer, path, config, log, Claim);
+            }
+            else if (file.EndsWith(".wav", StringComparison.Ordinal) || file.EndsWith(".ogg", StringComparison.Ordinal))
+            {
+                var bytes = File.ReadAllBytes(path);
+                string name = Path.GetFileNameWithoutExtension(file);
+                try
+                {
+                    AudioClip.FromBytes(name, bytes);
+                }
+                catch (InvalidDataException e)
+                {
+                    throw new PackException(path, e.Message);
+                }
+                Claim(path, AssetKind.Audio, name);
+                writer.Add(name, AssetKind.Audio, file, bytes);
+            }
+            else if (TryStrip(file, ".frag", out var shader))
+            {
+                Claim(path, AssetKind.Shader, shader);
+                string vertex = Path.Combine(folder, shader + ".vert");
+                object? meta = null;
+                if (File.Exists(vertex))
+                {
+                    writer.AddFile(shader + ".vert", File.ReadAllBytes(vertex));
+                    meta = new Dictionary<string, string> { ["vertex"] = shader + ".vert" };
+                }
+                writer.Add(shader, AssetKind.Shader, file, File.ReadAllBytes(path), meta);
+            }
+            else
+            {
+                string name = Path.GetFileNameWithoutExtension(file);
+                Claim(path, AssetKind.Text, name);
+                writer.Add(name, AssetKind.Text, file, File.ReadAllBytes(path));
+            }
+        }
+        return writer;
+    }
+
+    private static bool TryStrip(string file, string ending, out string name)
+    {
+        name = file.EndsWith(ending, StringComparison.Ordinal) ? file[..^ending.Length] : "";
+        return name.Length > 0;
+    }
+
+    private static void AddArt(BundleWriter writer, string path, string texture, Action<string, string, string> claim)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var (png, cuts) = ArtGenerator.Draw(texture, doc.RootElement);
+            claim(path, AssetKind.Texture, texture);
+            writer.Add(texture, AssetKind.Texture, texture + ".png", png);
+            foreach (var cut in cuts)
+            {
+                claim(path, AssetKind.Sprite, cut.Name);
+                writer.Sprite(cut.Name, texture, cut.X, cut.Y, cut.Width, cut.Height, cut.Pivot[0], cut.Pivot[1], cut.Border);
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            throw new PackException(path, e.Message);
+        }
+    }
+
+    private static void AddPng(BundleWriter writer, string path, string texture, Action<string, string, string> claim)
+    {
+        var bytes = File.ReadAllBytes(path);
+        Texture2D decoded;
+        try
+        {
+            decoded = Texture2D.Decode(bytes, texture);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new PackException(path, e.Message);
+        }
+        claim(path, AssetKind.Texture, texture);
+        writer.Add(texture, AssetKind.Texture, Path.GetFileName(path), bytes);
+        string cutsFile = Path.Combine(Path.GetDirectoryName(path)!, texture + ".sprites.json");
+        if (!File.Exists(cutsFile))
+        {
+            claim(path, AssetKind.Sprite, texture);
+            writer.Sprite(texture, texture, 0, 0, decoded.width, decoded.height);
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(cutsFile));
+            foreach (var cut in doc.RootElement.EnumerateArray())
+            {
+                string name = cut.GetProperty("name").GetString()!;
+                var r = cut.GetProperty("rect");
+                float[] pivot = cut.TryGetProperty("pivot", out var p) ? [(float)p[0].GetDouble(), (float)p[1].GetDouble()] : [0.5f, 0.5f];
+                float[]? border = cut.TryGetProperty("border", out var b) ? [.. b.EnumerateArray().Select(e => (float)e.GetDouble())] : null;
+                float x = (float)r[0].GetDouble(), y = (float)r[1].GetDouble(), w = (float)r[2].GetDouble(), h = (float)r[3].GetDouble();
+                if (w <= 0 || h <= 0 || x < 0 || y < 0 || x + w > decoded.width || y + h > decoded.height)
+                {
+                    throw new PackException(cutsFile, $"sprite {name}: rectangle outside the {decoded.width}x{decoded.height} texture");
+                }
+                claim(cutsFile, AssetKind.Sprite, name);
+                writer.Sprite(name, texture, x, y, w, h, pivot[0], pivot[1], border);
+            }
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            throw new PackException(cutsFile, e.Message);
+        }
+    }
+
+    private static void AddConfig(BundleWriter writer, string path, string name, TextWriter log, Action<string, string, string> claim)
+    {
+        var bytes = File.ReadAllBytes(path);
+        string? typeName;
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            typeName = doc.RootElement.TryGetProperty("type", out var t) ? t.GetString() : null;
+        }
+        catch (JsonException e)
+        {
+            throw new PackException(path, "not valid JSON: " + e.Message);
+        }
+        if (typeName is null)
+        {
+            throw new PackException(path, "$.type: missing");
+        }
+        if (TypeFinder.Find(typeName) is null)
+        {
+            // Configuration classes may live in assemblies the packer does not load; the loader checks them then.
+            log.WriteLine($"ContentPacker: warning: {path}: type \"{typeName}\" is not in the packer's assemblies; it is checked at load time");
+        }
+        else if (!ConfigAssetReader.TryRead(name, bytes, BundleLimits.Default, out _, out var error))
+        {
+            throw new PackException(path, error);
+        }
+        claim(path, AssetKind.Config, name);
+        writer.Add(name, AssetKind.Config, Path.GetFileName(path), bytes);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Client;
+
+namespace ContentPacker;
+
+/// <summary>
+/// Packs a content folder: every folder holding a "bundle.json" becomes one bundle whose plain name is
+/// its lower-cased path with ".package" (or the "name" the marker gives). Output, under OUTPUT/PLATFORM/:
+/// the bundle files by hash name, the manifest PLATFORM.bin and "version.txt".
+/// </summary>
+public static class Packer
+{
+    public const string Platform = "windows";
+
+    public sealed record Result(string Folder, Dictionary<string, AssetBundleInfo> Manifest, string Version);
+
+    public static Result Pack(string source, string output, TextWriter log)
+    {
+        // The client's component and data asset types must be loaded for the template check to find them.
+        _ = ClientAssembly.Assembly;
+        if (!Directory.Exists(source))
+        {
+            throw new PackException(source, "no such folder");
+        }
+        string folder = Path.Combine(output, Platform);
+        Directory.CreateDirectory(folder);
+        var built = new SortedDictionary<string, (string Hash, string[] Dependencies, string Marker, long Size)>(StringComparer.Ordinal);
+        foreach (var marker in Directory.GetFiles(source, BundleSource.MarkerFile, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            string bundleFolder = Path.GetDirectoryName(marker)!;
+            var (plain, dependencies) = ReadMarker(source, bundleFolder, marker);
+            if (built.ContainsKey(plain))
+            {
+                throw new PackException(marker, $"a second bundle named \"{plain}\"");
+            }
+            var bytes = BundleSource.Build(bundleFolder, log).ToBytes();
+            string hash = Convert.ToHexStringLower(SHA256.HashData(bytes))[..32] + ".ab";
+            File.WriteAllBytes(Path.Combine(folder, hash), bytes);
+            built[plain] = (hash, dependencies, marker, bytes.LongLength);
+        }
+        var manifest = new Dictionary<string, AssetBundleInfo>(StringComparer.Ordinal);
+        foreach (var (plain, (hash, dependencies, marker, size)) in built)
+        {
+            var de = new List<string>();
+            foreach (var d in dependencies)
+            {
+                if (!built.TryGetValue(d, out var dep))
+                {
+                    throw new PackException(marker, $"dependency \"{d}\" is not a bundle of this content");
+                }
+                de.Add(dep.Hash);
+            }
+            manifest[plain] = new AssetBundleInfo { abNameWithHash = hash, de = de.Count > 0 ? [.. de] : null, fs = size, pathType = 0 };
+        }
+        var manifestBytes = BundleManifestSerializer.Write(manifest);
+        File.WriteAllBytes(Path.Combine(folder, Platform + ".bin"), manifestBytes);
+        string version = Convert.ToHexStringLower(SHA256.HashData(manifestBytes))[..12];
+        File.WriteAllText(Path.Combine(folder, "version.txt"), version, new UTF8Encoding(false));
+        var live = manifest.Values.Select(v => v.abNameWithHash).ToHashSet(StringComparer.Ordinal);
+        foreach (var stale in Directory.GetFiles(folder, "*.ab").Where(f => !live.Contains(Path.GetFileName(f))))
+        {
+            File.Delete(stale);
+        }
+        return new Result(folder, manifest, version);
+    }
+
+    private static (string Plain, string[] Dependencies) ReadMarker(string source, string bundleFolder, string marker)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(marker));
+            var root = doc.RootElement;
+            string relative = Path.GetRelativePath(source, bundleFolder).Replace('\\', '/').ToLowerInvariant();
+            string plain = root.TryGetProperty("name", out var n) ? n.GetString()!.ToLowerInvariant() : relative + ".package";
+            string[] dependencies = root.TryGetProperty("dependencies", out var d)
+                ? [.. d.EnumerateArray().Select(e => e.GetString()!.ToLowerInvariant())]
+                : [];
+            if (relative == "." || plain.Length == 0)
+            {
+                throw new PackException(marker, "a bundle folder must lie below the content folder");
+            }
+            return (plain, dependencies);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            throw new PackException(marker, e.Message);
+        }
+    }
+}
