@@ -131,4 +131,8 @@ public static partial class CommonFunc
         }
         return Vector3.Distance(a, b);
     }
+
+    /// <summary>Registers the function on the owner's base-library dispatcher, with the owner as owner.</summary>
+    public static void AddEventListener(MobileBaseCommon.Event.EventDispatcher owner, uint eventId, Action<MobileBaseCommon.Event.EventBase> function) =>
+        owner.AddEventListener(eventId, function, owner);
 }

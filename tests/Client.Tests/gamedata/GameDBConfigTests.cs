@@ -272,6 +272,57 @@ public class GameDBConfigTests
         Assert.Equal(1, store.loadDoneCSVAmount);
     }
 
+    public static TheoryData<byte[]> ForgedTables() =>
+    [
+        [],
+        [0xEF, 0xBB, 0xBF],
+        [0xFF, 0xFE, 0x00, 0x41],
+        Utf8("\r\n\r\n\r\n"),
+        [0xC3, 0x28, (byte)',', 0x80, 13, 10, 0xC3, (byte)',', 13, 10],
+        Utf8("\"\"\"\r\n\",,,\r\n1,\"\r\n"),
+        Utf8("id\r\n4294967296,x\r\n-1,y\r\n"),
+        Utf8(new string(',', 5000) + "\r\n1," + new string('"', 3001) + "\r\n"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(ForgedTables))]
+    public void Forged_table_bytes_never_raise_and_always_count(byte[] bytes)
+    {
+        using var engine = new TestEngine();
+        engine.ExpectError("");
+        var store = Store();
+        store.LoadMapInfoDone(bytes, null);
+        store.LoadStruckInfoDone(bytes, null);
+        store.LoadAllMsgDone(bytes, null);
+        store.LoadMagicInfoDataDone(bytes, null);
+        store.LoadNameTable(bytes, null);
+        store.LoadPlayerSettingGameInfo(bytes, null);
+
+        for (uint id = 0; id < 3; id++)
+        {
+            store.GetMapInfo(id);
+            new LoadAllMessageXML { Store = store }.GetAllMessageText((int)id);
+        }
+        store.getDamageHud("1");
+
+        Assert.Equal(6, store.loadDoneCSVAmount);
+    }
+
+    [Fact]
+    public void A_table_over_the_size_limit_is_logged_and_left_empty()
+    {
+        using var engine = new TestEngine();
+        var logged = engine.ExpectError("more than the limit of 8");
+        var store = new GameDBConfig { Limits = new TableReadLimits { MaxBytes = 8 } };
+
+        store.LoadMapInfoDone(Utf8("地图编号,地图名称\r\n1,a\r\n"), null);
+
+        Assert.Null(store.GetMapInfo(1));
+        Assert.Equal(1, store.loadDoneCSVAmount);
+        engine.Runtime.Log.DeliverPending();
+        Assert.True(logged());
+    }
+
     [Fact]
     public void A_truncated_lazy_table_keeps_its_whole_rows()
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.Records;
 
 public class RecordPropertiesTests
 {

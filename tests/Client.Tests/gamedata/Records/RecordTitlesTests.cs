@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.Records;
 
 public class RecordTitlesTests
 {

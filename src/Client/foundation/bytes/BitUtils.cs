@@ -1,0 +1,30 @@
+namespace Client;
+
+/// <summary>Bit and power-of-two helpers.</summary>
+public static class BitUtils
+{
+    public static ulong Combine(uint high, uint low) => ((ulong)high << 32) | low;
+
+    public static void DeCombine(ulong mixed, out uint high, out uint low)
+    {
+        high = (uint)(mixed >> 32);
+        low = (uint)mixed;
+    }
+
+    public static bool IsPOT(uint v) => v != 0 && (v & (v - 1)) == 0;
+
+    /// <summary>The smallest power of two not below v: 0 for 0, and 0 above 2^31 (no such 32-bit value).</summary>
+    public static uint NextPOT(uint v)
+    {
+        unchecked
+        {
+            v--;
+            v |= v >> 1;
+            v |= v >> 2;
+            v |= v >> 4;
+            v |= v >> 8;
+            v |= v >> 16;
+            return v + 1;
+        }
+    }
+}

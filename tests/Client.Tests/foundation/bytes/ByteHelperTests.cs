@@ -1,0 +1,84 @@
+using System.Text;
+using Client;
+
+namespace Client.Tests.Foundation.Bytes;
+
+public sealed class ByteHelperTests
+{
+    [Fact]
+    public void Combine_and_split_64_bits()
+    {
+        Assert.Equal((1UL << 32) + 2, BitUtils.Combine(1, 2));
+        BitUtils.DeCombine(BitUtils.Combine(uint.MaxValue, 7), out uint high, out uint low);
+        Assert.Equal((uint.MaxValue, 7u), (high, low));
+    }
+
+    [Theory]
+    [InlineData(0u, false, 0u)]
+    [InlineData(1u, true, 1u)]
+    [InlineData(4u, true, 4u)]
+    [InlineData(5u, false, 8u)]
+    [InlineData(6u, false, 8u)]
+    [InlineData(0x80000000u, true, 0x80000000u)]
+    [InlineData(0x80000001u, false, 0u)]
+    public void Powers_of_two(uint v, bool isPot, uint next)
+    {
+        Assert.Equal(isPot, BitUtils.IsPOT(v));
+        Assert.Equal(next, BitUtils.NextPOT(v));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("abc")]
+    [InlineData("服务器未响应!")]
+    public void Base64_round_trip(string text) => Assert.Equal(text, Base64Helper.Base64Decode(Base64Helper.Base64Encode(text)));
+
+    [Theory]
+    [InlineData("not base64!")]
+    [InlineData("abc")]
+    [InlineData(null)]
+    public void Base64_decode_of_what_is_not_base64_gives_the_input(string? text) => Assert.Equal(text, Base64Helper.Base64Decode(text));
+
+    [Fact]
+    public void Base64_is_standard()
+    {
+        Assert.Equal("5Lit", Base64Helper.Base64Encode("中"));
+        Assert.Equal("1tA=", Base64Helper.Base64Encode(Encoding.GetEncoding(936), "中"));
+        Assert.Null(Base64Helper.Base64Encode(null));
+    }
+
+    [Fact]
+    public void Fixed_field_string_stops_at_the_first_nul_and_moves_by_the_field()
+    {
+        var data = new byte[40];
+        Encoding.ASCII.GetBytes("Main").CopyTo(data, 0);
+        data[32] = 9;
+        int offset = 0;
+        Assert.Equal("Main", Byte2String.ReadBuffString(data, 32, ref offset));
+        Assert.Equal(32, offset);
+        Assert.Equal(9, ValueComFunc.ReadByte(data, ref offset));
+    }
+
+    [Fact]
+    public void Fixed_field_string_in_code_page_936_and_past_the_end()
+    {
+        byte[] data = [0xD6, 0xD0, 0xCE, 0xC4, 0, 0x41];
+        int offset = 0;
+        Assert.Equal("中文", Byte2String.ReadBuffString(data, 6, ref offset));
+        offset = 2;
+        Assert.ThrowsAny<ArgumentException>(() => Byte2String.ReadBuffString(data, 6, ref offset));
+        Assert.Equal(2, offset);
+        Assert.Equal("\0\0", Byte2String.nilUnicode);
+        Assert.Equal("\0", Byte2String.nilUTF8);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("123456789", unchecked((int)0xCBF43926))]
+    [InlineData("The quick brown fox jumps over the lazy dog", 0x414FA339)]
+    public void Crc32_standard_vectors(string ascii, int expected) => Assert.Equal(expected, NewCRC32.GetCRC32(Encoding.ASCII.GetBytes(ascii)));
+
+    [Fact]
+    public void Crc32_of_a_text_takes_its_utf16_bytes() =>
+        Assert.Equal(NewCRC32.GetCRC32(new byte[] { 0x61, 0, 0x2D, 0x4E }), NewCRC32.GetCRC32("a中"));
+}
