@@ -13,7 +13,8 @@ public class Singleton<T> : MonoBehaviour where T : MonoBehaviour
     private static bool applicationIsQuitting;
     private static EngineRun s_run;
 
-    public static T? Instance
+    /// <remarks>Null only after the application quit with nothing stored (or stored and destroyed).</remarks>
+    public static T Instance
     {
         get
         {
@@ -24,7 +25,7 @@ public class Singleton<T> : MonoBehaviour where T : MonoBehaviour
             }
             if (applicationIsQuitting)
             {
-                return _instance;
+                return _instance!;
             }
             if (!_instance)
             {
@@ -37,7 +38,7 @@ public class Singleton<T> : MonoBehaviour where T : MonoBehaviour
                 go.name = "(singleton) " + typeof(T).FullName;
             }
             DontDestroyOnLoad(_instance!.gameObject);
-            return _instance;
+            return _instance!;
         }
     }
 
