@@ -30,14 +30,15 @@ public class Singleton<T> : MonoBehaviour where T : MonoBehaviour
             if (!_instance)
             {
                 _instance = FindObjectOfType<T>();
+                if (!_instance)
+                {
+                    var go = new GameObject();
+                    _instance = go.AddComponent<T>();
+                    go.name = "(singleton) " + typeof(T).FullName;
+                }
+                // PERF: kept once, when found or made; the accessor is read many times a frame.
+                DontDestroyOnLoad(_instance!.gameObject);
             }
-            if (!_instance)
-            {
-                var go = new GameObject();
-                _instance = go.AddComponent<T>();
-                go.name = "(singleton) " + typeof(T).FullName;
-            }
-            DontDestroyOnLoad(_instance!.gameObject);
             return _instance!;
         }
     }
