@@ -134,6 +134,30 @@ public static partial class CommonFunc
         [(short)number, (short)(number >> 16), (short)(number >> 32), (short)(number >> 48)];
 
     /// <summary>
+    /// A digest key of a text for the playing role: the sum (0 to 4080) of the bytes of the MD5 of
+    /// (level × low 32 bits of the role id, big-endian) followed by the MD5 of the text in code page 936.
+    /// 0 for an empty text.
+    /// </summary>
+    public static int GetMD5Key(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return 0;
+        }
+        var user = UserInfo.Instance;
+        uint k = unchecked((uint)user.m_nLevel * (uint)user.m_dwUserOnlyId);
+        var buffer = new byte[20];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(buffer, k);
+        MD5.HashData(Gbk.Encoding.GetBytes(text)).CopyTo(buffer, 4);
+        int sum = 0;
+        foreach (byte b in MD5.HashData(buffer))
+        {
+            sum += b;
+        }
+        return sum;
+    }
+
+    /// <summary>
     /// The signature of a request record: the values of its fields marked <see cref="MD5Attribute"/>,
     /// sorted by field name, then the key, as the MD5 of their UTF-8 bytes in lower-case hexadecimal.
     /// </summary>

@@ -229,3 +229,32 @@ public sealed class CommonFuncTextTests
         Assert.Throws<FormatException>(() => StrExt.Format("{1}", 1u));
     }
 }
+
+public sealed class CommonFuncDigestTests
+{
+    [Theory]
+    [InlineData(3, 0x1_0000_0005L, "中文")]
+    [InlineData(0, 7L, "abc")]
+    public void Md5_key_sums_the_digest_of_role_key_and_text_digest(int level, long roleId, string text)
+    {
+        var user = UserInfo.Instance;
+        (int savedLevel, long savedId) = (user.m_nLevel, user.m_dwUserOnlyId);
+        try
+        {
+            user.m_nLevel = level;
+            user.m_dwUserOnlyId = roleId;
+            uint k = (uint)level * (uint)roleId; // the low 32 bits of the id only
+            byte[] textDigest = System.Security.Cryptography.MD5.HashData(Gbk.Encoding.GetBytes(text));
+            byte[] buffer = [(byte)(k >> 24), (byte)(k >> 16), (byte)(k >> 8), (byte)k, .. textDigest];
+            int expected = System.Security.Cryptography.MD5.HashData(buffer).Sum(b => b);
+            Assert.Equal(expected, CommonFunc.GetMD5Key(text));
+            Assert.InRange(expected, 0, 4080);
+            Assert.Equal(0, CommonFunc.GetMD5Key(""));
+            Assert.Equal(0, CommonFunc.GetMD5Key(null));
+        }
+        finally
+        {
+            (user.m_nLevel, user.m_dwUserOnlyId) = (savedLevel, savedId);
+        }
+    }
+}

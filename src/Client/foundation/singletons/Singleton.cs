@@ -13,7 +13,8 @@ public class Singleton<T> : MonoBehaviour where T : MonoBehaviour
     private static bool applicationIsQuitting;
     private static EngineRun s_run;
 
-    public static T? Instance
+    /// <remarks>Null only after the application quit with nothing stored (or stored and destroyed).</remarks>
+    public static T Instance
     {
         get
         {
@@ -24,20 +25,21 @@ public class Singleton<T> : MonoBehaviour where T : MonoBehaviour
             }
             if (applicationIsQuitting)
             {
-                return _instance;
+                return _instance!;
             }
             if (!_instance)
             {
                 _instance = FindObjectOfType<T>();
+                if (!_instance)
+                {
+                    var go = new GameObject();
+                    _instance = go.AddComponent<T>();
+                    go.name = "(singleton) " + typeof(T).FullName;
+                }
+                // PERF: kept once, when found or made; the accessor is read many times a frame.
+                DontDestroyOnLoad(_instance!.gameObject);
             }
-            if (!_instance)
-            {
-                var go = new GameObject();
-                _instance = go.AddComponent<T>();
-                go.name = "(singleton) " + typeof(T).FullName;
-            }
-            DontDestroyOnLoad(_instance!.gameObject);
-            return _instance;
+            return _instance!;
         }
     }
 

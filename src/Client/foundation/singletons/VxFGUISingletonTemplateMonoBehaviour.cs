@@ -21,7 +21,8 @@ public class VxFGUISingletonTemplateMonoBehaviour<T> : MonoBehaviour where T : M
     private static bool s_bDontDestroyOnLoad = true;
     private static Client.EngineRun s_run;
 
-    public static T? Instance
+    /// <remarks>Null only after the application quit with nothing stored (or stored and destroyed).</remarks>
+    public static T Instance
     {
         get
         {
@@ -32,11 +33,11 @@ public class VxFGUISingletonTemplateMonoBehaviour<T> : MonoBehaviour where T : M
                 {
                     Debug.LogWarning("应用程序退出,阻止创建单例!");
                 }
-                return s_instance;
+                return s_instance!;
             }
             if (s_instance)
             {
-                return s_instance;
+                return s_instance!;
             }
             lock (s_lock)
             {
@@ -52,7 +53,7 @@ public class VxFGUISingletonTemplateMonoBehaviour<T> : MonoBehaviour where T : M
                     {
                         DontDestroyOnLoad(s_instance!.gameObject);
                     }
-                    return s_instance;
+                    return s_instance!;
                 }
                 if (!s_instance)
                 {
@@ -64,7 +65,7 @@ public class VxFGUISingletonTemplateMonoBehaviour<T> : MonoBehaviour where T : M
                 {
                     DontDestroyOnLoad(s_instance!.gameObject);
                 }
-                return s_instance;
+                return s_instance!;
             }
         }
     }

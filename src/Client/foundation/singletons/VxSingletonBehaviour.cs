@@ -14,7 +14,7 @@ public class VxSingletonBehaviour<T> : MonoBehaviour where T : MonoBehaviour
 
     private SingletonBehaviourType _singletonType = SingletonBehaviourType.GlobalInstance;
 
-    public static T? Instance
+    public static T Instance
     {
         get
         {
@@ -33,7 +33,7 @@ public class VxSingletonBehaviour<T> : MonoBehaviour where T : MonoBehaviour
                 go.AddComponent<T>();
                 go.name = "(singleton) " + typeof(T).Name;
             }
-            return _instance;
+            return _instance!;
         }
     }
 

@@ -11,7 +11,7 @@ public class VxSingletonBehaviourSafe<T> : MonoBehaviour where T : MonoBehaviour
 
     private SingletonBehaviourType _singletonType = SingletonBehaviourType.GlobalInstance;
 
-    public static T? Instance
+    public static T Instance
     {
         get
         {
@@ -31,7 +31,7 @@ public class VxSingletonBehaviourSafe<T> : MonoBehaviour where T : MonoBehaviour
                     }
                 }
             }
-            return _instance;
+            return _instance!;
         }
     }
 

@@ -161,12 +161,18 @@ public sealed class DataFactoryTests : IDisposable
     }
 
     [Fact]
-    public void Hooks_may_call_the_factory_again()
+    public void Hooks_may_call_the_factory_again_on_their_thread()
     {
-        DataFactory.onReleaseEvent = o => DataFactory.GetByType(typeof(Fresh));
-        DataFactory.Release(new StringBuilder());
+        int reentered = 0;
+        DataFactory.onReleaseEvent = _ =>
+        {
+            DataFactory.GetByType(typeof(Fresh));
+            reentered++;
+        };
+        // On a worker with a time-out, so that a lock that is not re-entrant fails the test instead of hanging it.
         var worker = new Thread(() => DataFactory.Release(new StringBuilder()));
         worker.Start();
         Assert.True(worker.Join(TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, reentered);
     }
 }
