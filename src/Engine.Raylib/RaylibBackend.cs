@@ -1,7 +1,209 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
 namespace Engine.RaylibBackend;
 
-/// <summary>The window backend; drawing arrives with the rendering toolkit.</summary>
-internal static class RaylibInfo
+/// <summary>
+/// Draws a runtime's cameras in a <see cref="RaylibWindow"/>: each frame the cameras render into a
+/// picture of the design size, which is then scaled to fit the window. Also feeds the runtime's input.
+/// </summary>
+public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
 {
-    public static string Version => typeof(Raylib_cs.Raylib).Assembly.GetName().Version?.ToString() ?? "";
+    private readonly RaylibWindow _window;
+    private readonly bool _ownsWindow;
+    private readonly GpuTextures _textures = new();
+    private readonly GpuShaders _shaders = new();
+    private readonly QuadSubmitter _submitter;
+    private readonly List<Renderer> _visible = [];
+    private readonly RaylibInput _input = new();
+    private readonly RenderTexture _screen;
+    private readonly Dictionary<(int, int), RenderTexture> _effectTargets = [];
+    private EngineRuntime? _runtime;
+    private int _frames;
+
+    public RaylibBackend(RaylibWindow window, bool ownsWindow = false)
+    {
+        _window = window;
+        _ownsWindow = ownsWindow;
+        _submitter = new QuadSubmitter(_textures, _shaders);
+        _screen = new RenderTexture(window.DesignWidth, window.DesignHeight) { name = "screen" };
+    }
+
+    public bool CloseRequested => _window.IsOpen && RL.WindowShouldClose();
+
+    private void Attach(EngineRuntime runtime)
+    {
+        if (_runtime == runtime)
+        {
+            return;
+        }
+        _runtime = runtime;
+        var world = RenderWorld.Of(runtime);
+        world.Device = this;
+        _submitter.Stats = world.Stats;
+        var screen = ScreenState.Of(runtime);
+        screen.Width = _window.DesignWidth;
+        screen.Height = _window.DesignHeight;
+    }
+
+    public void BeginFrame(EngineRuntime runtime)
+    {
+        Attach(runtime);
+        _input.Poll(InputState.Of(runtime), _window);
+        AudioSystem.Of(runtime).Device.Update();
+    }
+
+    public void Render(EngineRuntime runtime)
+    {
+        Attach(runtime);
+        var world = RenderWorld.Of(runtime);
+        world.Stats.Reset();
+        var screen = _textures.Target(_screen);
+        RL.BeginTextureMode(screen);
+        RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        RL.EndTextureMode();
+        foreach (var camera in world.CamerasInDrawOrder().ToArray())
+        {
+            RenderCamera(camera);
+        }
+    }
+
+    public void RenderCamera(Camera camera)
+    {
+        var target = camera.targetTexture is { } t && t ? t : _screen;
+        int w = target.width, h = target.height;
+        var effect = camera.postEffect is { } m && m ? m : null;
+        var drawInto = effect is null ? target : EffectTarget(w, h);
+        var world = RenderWorld.Of(camera.gameObject.Runtime);
+        world.CollectVisible(camera, _visible);
+
+        RL.BeginTextureMode(_textures.Target(drawInto));
+        Rlgl.DisableBackfaceCulling();
+        if (camera.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
+        {
+            RL.ClearBackground(ToRl(camera.backgroundColor));
+        }
+        _submitter.Draw(_visible, camera.WorldToPixelMatrix(w, h), !camera.orthographic, w, h);
+        RL.EndTextureMode();
+        _visible.Clear();
+
+        if (effect is not null)
+        {
+            Blit(drawInto, target, effect);
+        }
+    }
+
+    private RenderTexture EffectTarget(int w, int h)
+    {
+        if (!_effectTargets.TryGetValue((w, h), out var rt))
+        {
+            rt = new RenderTexture(w, h) { name = "post effect" };
+            _effectTargets[(w, h)] = rt;
+        }
+        return rt;
+    }
+
+    /// <summary>Draws <paramref name="source"/> over all of <paramref name="dest"/> through the material's shader.</summary>
+    private void Blit(RenderTexture source, RenderTexture dest, Material material)
+    {
+        var src = _textures.Target(source).Texture;
+        RL.BeginTextureMode(_textures.Target(dest));
+        var shader = _shaders.Get(material.shader);
+        if (shader is { } gpu)
+        {
+            RL.BeginShaderMode(gpu);
+            _shaders.Apply(gpu, material, null, _textures);
+        }
+        // Render targets are stored bottom row first, hence the negative source height.
+        RL.DrawTexturePro(src, new Rectangle(0, 0, src.Width, -src.Height), new Rectangle(0, 0, dest.width, dest.height),
+            Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        if (shader is not null)
+        {
+            RL.EndShaderMode();
+        }
+        RL.EndTextureMode();
+    }
+
+    public unsafe void ReadPixels(RenderTexture? source, Rect area, Texture2D destination, int destX, int destY)
+    {
+        var rt = _textures.Target(source ?? _screen);
+        var image = RL.LoadImageFromTexture(rt.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            }
+            // The GPU hands rows back bottom first, the order our textures keep.
+            var data = new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height);
+            var dest = destination.RawPixels;
+            int x0 = (int)area.x, y0 = (int)area.y;
+            for (int y = 0; y < (int)area.height; y++)
+            {
+                int sy = y0 + y, dy = destY + y;
+                if ((uint)sy >= (uint)image.Height || (uint)dy >= (uint)destination.height)
+                {
+                    continue;
+                }
+                for (int x = 0; x < (int)area.width; x++)
+                {
+                    int sx = x0 + x, dx = destX + x;
+                    if ((uint)sx < (uint)image.Width && (uint)dx < (uint)destination.width)
+                    {
+                        dest[dy * destination.width + dx] = data[sy * image.Width + sx];
+                    }
+                }
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The last drawn picture at the design size.</summary>
+    public Texture2D CaptureScreen()
+    {
+        var tex = new Texture2D(_screen.width, _screen.height) { name = "screenshot" };
+        ReadPixels(null, new Rect(0, 0, _screen.width, _screen.height), tex, 0, 0);
+        tex.Apply();
+        return tex;
+    }
+
+    public void Present(EngineRuntime runtime)
+    {
+        var screen = _textures.Target(_screen).Texture;
+        var (scale, ox, oy) = _window.Fit();
+        RL.BeginDrawing();
+        RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        RL.DrawTexturePro(screen, new Rectangle(0, 0, screen.Width, -screen.Height),
+            new Rectangle(ox, oy, screen.Width * scale, screen.Height * scale), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        RL.EndDrawing();
+        if (++_frames % 120 == 0)
+        {
+            _textures.Sweep();
+        }
+    }
+
+    private static RlColor ToRl(Engine.Color c)
+    {
+        Color32 b = c;
+        return new RlColor(b.r, b.g, b.b, b.a);
+    }
+
+    public void Dispose()
+    {
+        if (_runtime is not null && RenderWorld.Of(_runtime).Device == this)
+        {
+            RenderWorld.Of(_runtime).Device = null;
+        }
+        _textures.Dispose();
+        _shaders.Dispose();
+        if (_ownsWindow)
+        {
+            _window.Dispose();
+        }
+    }
 }

@@ -16,6 +16,12 @@ public sealed class Texture2D : Texture
         _pixels = new Color32[width * height];
     }
 
+    public Texture2D(int width, int height, TextureFormat format, bool mipChain) : this(width, height)
+    {
+        this.format = format;
+        _ = mipChain; // no mip levels are kept: 2D art is drawn near its own size
+    }
+
     private Texture2D(int width, int height, Color32[] pixels) : base(width, height)
     {
         _pixels = pixels;
@@ -85,6 +91,32 @@ public sealed class Texture2D : Texture
             }
         }
         return (w, h, pixels);
+    }
+
+    public TextureFormat format { get; } = TextureFormat.RGBA32;
+
+    /// <summary>
+    /// Copies <paramref name="source"/> (pixels from the bottom-left) of the active render texture, or of
+    /// the screen when none is active, to (<paramref name="destX"/>, <paramref name="destY"/>); call
+    /// <see cref="Apply"/> afterwards. Without a graphics device nothing is read.
+    /// </summary>
+    public void ReadPixels(Rect source, int destX, int destY, bool recalculateMipMaps = true)
+    {
+        _ = recalculateMipMaps;
+        var world = RenderWorld.Of(EngineRuntime.Current);
+        if (world.Device is not { } device)
+        {
+            Debug.LogWarning("ReadPixels without a graphics device: nothing read");
+            return;
+        }
+        device.ReadPixels(world.activeTexture, source, this, destX, destY);
+        if (format == TextureFormat.RGB24)
+        {
+            for (int i = 0; i < _pixels.Length; i++)
+            {
+                _pixels[i].a = 255;
+            }
+        }
     }
 
     /// <summary>The pixels as stored (no copy); change them through <see cref="SetPixels32"/>.</summary>
@@ -167,22 +199,23 @@ public sealed class Texture2D : Texture
         Version++;
     }
 
+    /// <summary>Makes the texture taller keeping every pixel where it is (rows are kept from the bottom).</summary>
+    internal void GrowHeight(int newHeight)
+    {
+        if (newHeight <= height || newHeight > MaxSize)
+        {
+            throw new ArgumentOutOfRangeException(nameof(newHeight));
+        }
+        Array.Resize(ref _pixels, width * newHeight);
+        height = newHeight;
+        Version++;
+    }
+
     /// <summary>Marks the pixels changed; the backend uploads them before the next draw that uses them.</summary>
     public void Apply() => Version++;
 
-    /// <summary>Replaces the pixels with rows read from the GPU, which arrive bottom row first as ours are kept.</summary>
-    internal void SetRawBottomUp(ReadOnlySpan<byte> rgba, int w, int h)
-    {
-        if (w != width || h != height)
-        {
-            Reinitialize(w, h);
-        }
-        for (int i = 0; i < _pixels.Length; i++)
-        {
-            _pixels[i] = new Color32(rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]);
-        }
-        Version++;
-    }
+    /// <summary>Writable pixels for the backend's read-back; it calls <see cref="Apply"/> or leaves that to the caller.</summary>
+    internal Span<Color32> RawPixels => _pixels;
 
     public byte[] EncodeToPNG() => PngEncoder.Encode(width, height, _pixels);
 

@@ -1,0 +1,139 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Plays clips through the system's audio output: one decoded sound per clip, one alias per voice;
+/// looping voices restart when they end.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound?> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = [];
+    private int _next = 1;
+
+    private RaylibAudioDevice()
+    {
+    }
+
+    /// <summary>Opens the audio output for <paramref name="runtime"/>; without one, logs one warning and leaves it silent.</summary>
+    public static void Attach(EngineRuntime runtime)
+    {
+        RL.InitAudioDevice();
+        if (!RL.IsAudioDeviceReady())
+        {
+            Debug.LogWarning("no audio device: sound is off");
+            return;
+        }
+        var device = new RaylibAudioDevice();
+        AudioSystem.Of(runtime).Device = device;
+        runtime.Services.Set(device);
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        int id = _next++;
+        if (Decode(clip) is { } sound)
+        {
+            var alias = RL.LoadSoundAlias(sound);
+            RL.SetSoundVolume(alias, volume);
+            RL.PlaySound(alias);
+            _voices[id] = (alias, loop);
+        }
+        return id;
+    }
+
+    private unsafe Sound? Decode(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var s))
+        {
+            return s;
+        }
+        var data = clip.Data.ToArray();
+        Wave wave;
+        fixed (byte* p = data)
+        {
+            var ext = clip.Format == AudioClipFormat.Wav ? ".wav"u8 : ".ogg"u8;
+            fixed (byte* e = ext)
+            {
+                // The extension must be NUL-terminated for the native side.
+                Span<sbyte> type = stackalloc sbyte[5];
+                for (int i = 0; i < 4; i++)
+                {
+                    type[i] = (sbyte)e[i];
+                }
+                type[4] = 0;
+                fixed (sbyte* t = type)
+                {
+                    wave = RL.LoadWaveFromMemory(t, p, data.Length);
+                }
+            }
+        }
+        if (wave.SampleCount == 0)
+        {
+            Debug.LogError($"audio clip {clip.name} could not be decoded");
+            _sounds[clip] = null;
+            return null;
+        }
+        var sound = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
+        _sounds[clip] = sound;
+        return sound;
+    }
+
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var v))
+        {
+            RL.StopSound(v.Alias);
+            RL.UnloadSoundAlias(v.Alias);
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var v))
+        {
+            RL.SetSoundVolume(v.Alias, volume);
+        }
+    }
+
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.Loop || RL.IsSoundPlaying(v.Alias));
+
+    public void Update()
+    {
+        foreach (var (id, v) in _voices.ToArray())
+        {
+            if (RL.IsSoundPlaying(v.Alias))
+            {
+                continue;
+            }
+            if (v.Loop)
+            {
+                RL.PlaySound(v.Alias);
+            }
+            else
+            {
+                Stop(id);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in _voices.Keys.ToArray())
+        {
+            Stop(id);
+        }
+        foreach (var s in _sounds.Values)
+        {
+            if (s is { } sound)
+            {
+                RL.UnloadSound(sound);
+            }
+        }
+        _sounds.Clear();
+        RL.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The input of one runtime. Feeders (the window backend, or a test) set the raw state at any time;
+/// the first query of a frame latches it, so a frame sees one consistent picture: keys and buttons
+/// pressed or released since the last frame, and contacts with their phases. The left mouse button
+/// is touch 0 while no fed touch uses that id.
+/// </summary>
+public sealed class InputState
+{
+    private readonly EngineRuntime _runtime;
+    private readonly HashSet<KeyCode> _rawKeys = [];
+    private readonly HashSet<KeyCode> _held = [];
+    private readonly HashSet<KeyCode> _previous = [];
+    private readonly SortedDictionary<int, Vector2> _rawTouches = [];
+    private readonly Dictionary<int, Touch> _lastTouches = [];
+    private readonly List<Touch> _touches = [];
+    private Vector2 _rawPointer;
+    private Vector2 _rawWheel;
+    private int _latchedFrame = -1;
+
+    public InputState(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    public static InputState Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(() => new InputState(runtime));
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 WheelDelta { get; private set; }
+
+    public IReadOnlyList<Touch> Touches
+    {
+        get
+        {
+            Latch();
+            return _touches;
+        }
+    }
+
+    // ---- feeding ----
+
+    public void SetPointer(Vector2 position) => _rawPointer = position;
+
+    public void SetKey(KeyCode key, bool down)
+    {
+        if (down)
+        {
+            _rawKeys.Add(key);
+        }
+        else
+        {
+            _rawKeys.Remove(key);
+        }
+    }
+
+    public void AddWheel(Vector2 delta) => _rawWheel += delta;
+
+    /// <summary>Puts contact <paramref name="fingerId"/> at <paramref name="position"/>, or lifts it.</summary>
+    public void SetTouch(int fingerId, Vector2 position, bool down)
+    {
+        if (down)
+        {
+            _rawTouches[fingerId] = position;
+        }
+        else
+        {
+            _rawTouches.Remove(fingerId);
+        }
+    }
+
+    // ---- queries ----
+
+    public bool GetKey(KeyCode key)
+    {
+        Latch();
+        return _held.Contains(key);
+    }
+
+    public bool GetKeyDown(KeyCode key)
+    {
+        Latch();
+        return _held.Contains(key) && !_previous.Contains(key);
+    }
+
+    public bool GetKeyUp(KeyCode key)
+    {
+        Latch();
+        return !_held.Contains(key) && _previous.Contains(key);
+    }
+
+    public bool AnyKey
+    {
+        get
+        {
+            Latch();
+            return _held.Count > 0;
+        }
+    }
+
+    /// <summary>Takes the raw state as this frame's; later feeds show from the next frame.</summary>
+    public void Latch()
+    {
+        int frame = _runtime.Time.frameCount;
+        if (frame == _latchedFrame)
+        {
+            return;
+        }
+        _latchedFrame = frame;
+        _previous.Clear();
+        _previous.UnionWith(_held);
+        _held.Clear();
+        _held.UnionWith(_rawKeys);
+        PointerPosition = _rawPointer;
+        WheelDelta = _rawWheel;
+        _rawWheel = Vector2.Zero;
+        LatchTouches();
+    }
+
+    private void LatchTouches()
+    {
+        var contacts = new SortedDictionary<int, Vector2>(_rawTouches);
+        if (_held.Contains(KeyCode.Mouse0) && !contacts.ContainsKey(0))
+        {
+            contacts[0] = _rawPointer;
+        }
+        _touches.Clear();
+        foreach (var (id, pos) in contacts)
+        {
+            if (_lastTouches.TryGetValue(id, out var last) && last.phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+            {
+                var delta = pos - last.position;
+                _touches.Add(new Touch { fingerId = id, position = pos, deltaPosition = delta, phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, tapCount = 1 });
+            }
+            else
+            {
+                _touches.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Began, tapCount = 1 });
+            }
+        }
+        foreach (var (id, last) in _lastTouches)
+        {
+            if (!contacts.ContainsKey(id) && last.phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+            {
+                _touches.Add(new Touch { fingerId = id, position = last.position, phase = TouchPhase.Ended, tapCount = 1 });
+            }
+        }
+        _touches.Sort((a, b) => a.fingerId.CompareTo(b.fingerId));
+        _lastTouches.Clear();
+        foreach (var t in _touches)
+        {
+            _lastTouches[t.fingerId] = t;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Engine;
+using Tests.Shared;
+
+namespace Engine.Tests.Text;
+
+public sealed class TextLayoutTests
+{
+    private static Font LoadFont()
+    {
+        var path = FontLocator.Find(null);
+        Assert.True(path is not null, "no Chinese font installed (scripts/setup.sh installs fonts-wqy-microhei)");
+        return Font.FromFile(path!);
+    }
+
+    [Fact]
+    public void Mixed_chinese_and_latin_line_measures_as_its_parts()
+    {
+        using var engine = new TestEngine();
+        var atlas = LoadFont().GetAtlas(32);
+        float chinese = TextLayout.Measure(atlas, "你好世界").X;
+        float latin = TextLayout.Measure(atlas, "Hello").X;
+        float mixed = TextLayout.Measure(atlas, "你好世界Hello").X;
+        // Square ideographs: about one em each; Latin letters narrower.
+        Assert.InRange(chinese / 4, 24f, 34f);
+        Assert.InRange(latin / 5, 8f, 24f);
+        Assert.Equal(chinese + latin, mixed, 1);
+        var two = TextLayout.Measure(atlas, "你好\nHello");
+        Assert.Equal(Math.Max(TextLayout.Measure(atlas, "你好").X, latin), two.X, 2);
+        Assert.Equal(2 * atlas.LineHeight, two.Y, 2);
+        Assert.Equal(8, atlas.GlyphCount); // 你 好 世 界 H e l o, each rasterised once
+    }
+
+    [Fact]
+    public void Missing_glyph_is_a_box_and_the_atlas_grows()
+    {
+        using var engine = new TestEngine();
+        var atlas = LoadFont().GetAtlas(48);
+        var box = atlas.GetGlyph(0x10FFFD); // private use: in no font
+        Assert.True(box.Missing);
+        Assert.True(box.AtlasRect.width > 0 && box.Advance > 0);
+        int height = atlas.Texture.height;
+        for (int c = 0x4E00; c < 0x4E00 + 200; c++)
+        {
+            atlas.GetGlyph(c);
+        }
+        Assert.True(atlas.Texture.height > height);
+        var glyphs = new List<PlacedGlyph>();
+        TextLayout.Layout(atlas, "一", 0, glyphs);
+        var g = glyphs.Single();
+        // The first ideograph, drawn before the atlas grew, still has its coverage where its rect says.
+        var px = atlas.Texture.GetPixel((int)(g.AtlasRect.x + g.AtlasRect.width / 2), (int)(g.AtlasRect.y + g.AtlasRect.height / 2));
+        Assert.True(px.a > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]
+    [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13 })]
+    public void Bad_font_bytes_give_invalid_data(byte[] data)
+    {
+        Assert.Throws<InvalidDataException>(() => Font.FromBytes("bad", data));
+    }
+}
