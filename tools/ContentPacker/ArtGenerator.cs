@@ -16,13 +16,13 @@ public static class ArtGenerator
     private static readonly string[] Segments = ["abcdef", "bc", "abdeg", "abcdg", "bcfg", "acdfg", "acdefg", "abc", "abcdefg", "abcdfg"];
 
     /// <summary>The PNG bytes and the sprite rectangles (bottom-left origin, pixels) of the atlas.</summary>
-    public static (byte[] Png, List<Cut> Sprites) Draw(string textureName, JsonElement spec)
+    public static (byte[] Png, List<Cut> Sprites) Draw(string textureName, JsonElement description)
     {
-        var cell = spec.GetProperty("cell");
+        var cell = description.GetProperty("cell");
         int cw = cell[0].GetInt32(), ch = cell[1].GetInt32();
-        var sprites = spec.GetProperty("sprites");
+        var sprites = description.GetProperty("sprites");
         int count = sprites.GetArrayLength();
-        int columns = spec.TryGetProperty("columns", out var c) ? c.GetInt32() : Math.Max(1, count);
+        int columns = description.TryGetProperty("columns", out var c) ? c.GetInt32() : Math.Max(1, count);
         int rows = (count + columns - 1) / columns;
         if (cw <= 0 || ch <= 0 || columns <= 0 || count == 0 || cw * columns > Texture.MaxSize || ch * rows > Texture.MaxSize)
         {

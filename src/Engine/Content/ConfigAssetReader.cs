@@ -45,12 +45,12 @@ public static class ConfigAssetReader
                         error = $"$.fields.{property.Name}: {type.Name} has no field \"{property.Name}\"";
                         return false;
                     }
-                    if (!reader.TryRead(property.Value, field.FieldType, out var value, out error))
+                    if (!reader.TryRead(property.Value, field.Type, out var value, out error))
                     {
                         error = $"$.fields.{property.Name}: {error}";
                         return false;
                     }
-                    values.Add((FieldSetters.For(field), value));
+                    values.Add((field.Set, value));
                 }
             }
             var instance = ScriptableObject.CreateInstance(type);

@@ -196,7 +196,7 @@ internal sealed class FieldValueReader
     private bool TryReadComposite(JsonElement json, Type type, out TemplateValue value, out string error)
     {
         value = null!;
-        var members = new List<(System.Reflection.FieldInfo Field, TemplateValue Value)>();
+        var members = new List<(SettableMember Member, TemplateValue Value)>();
         if (json.ValueKind == JsonValueKind.Array)
         {
             var ordered = FieldSetters.Ordered(type);
@@ -208,7 +208,7 @@ internal sealed class FieldValueReader
             int i = 0;
             foreach (var item in json.EnumerateArray())
             {
-                if (!TryRead(item, ordered[i].FieldType, out var v, out error))
+                if (!TryRead(item, ordered[i].Type, out var v, out error))
                 {
                     error = $"{type.Name}.{ordered[i].Name}: {error}";
                     return false;
@@ -221,18 +221,18 @@ internal sealed class FieldValueReader
         {
             foreach (var property in json.EnumerateObject())
             {
-                var field = FieldSetters.Find(type, property.Name);
-                if (field is null)
+                var member = FieldSetters.Find(type, property.Name);
+                if (member is null)
                 {
                     error = $"{type.Name} has no field \"{property.Name}\"";
                     return false;
                 }
-                if (!TryRead(property.Value, field.FieldType, out var v, out error))
+                if (!TryRead(property.Value, member.Type, out var v, out error))
                 {
                     error = $"{type.Name}.{property.Name}: {error}";
                     return false;
                 }
-                members.Add((field, v));
+                members.Add((member, v));
             }
         }
         else
@@ -244,9 +244,9 @@ internal sealed class FieldValueReader
         if (type.IsValueType && members.All(m => m.Value is TemplateValue.Constant))
         {
             object boxed = Activator.CreateInstance(type)!;
-            foreach (var (field, v) in members)
+            foreach (var (member, v) in members)
             {
-                field.SetValue(boxed, ((TemplateValue.Constant)v).Value);
+                member.Set(boxed, ((TemplateValue.Constant)v).Value);
             }
             value = new TemplateValue.Constant(boxed);
             return true;
@@ -257,7 +257,7 @@ internal sealed class FieldValueReader
             error = $"{type.Name} has no parameterless constructor";
             return false;
         }
-        value = new TemplateValue.ObjectOf(type, [.. members.Select(m => (FieldSetters.For(m.Field), m.Value))]);
+        value = new TemplateValue.ObjectOf(type, [.. members.Select(m => (m.Member.Set, m.Value))]);
         return true;
     }
 }

@@ -158,12 +158,12 @@ public static class TemplateReader
                         error = $"{fieldAt}: {component.Type.Name} has no field \"{property.Name}\"";
                         return false;
                     }
-                    if (!reader.TryRead(property.Value, field.FieldType, out var value, out error))
+                    if (!reader.TryRead(property.Value, field.Type, out var value, out error))
                     {
                         error = $"{fieldAt}: {error}";
                         return false;
                     }
-                    list.Add((FieldSetters.For(field), value));
+                    list.Add((field.Set, value));
                 }
                 component.Fields = [.. list];
             }

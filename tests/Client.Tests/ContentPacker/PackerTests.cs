@@ -88,6 +88,34 @@ public sealed class PackerTests : IDisposable
         Assert.False(File.Exists(Path.Combine(b.Folder, "old.ab")));
     }
 
+    [Fact]
+    public void TheRepositorysSampleContentPacksAndEveryAssetLoads()
+    {
+        var repository = new DirectoryInfo(AppContext.BaseDirectory);
+        while (repository is not null && !File.Exists(Path.Combine(repository.FullName, "GameClient.slnx")))
+        {
+            repository = repository.Parent;
+        }
+        Assert.NotNull(repository);
+        var result = Packer.Pack(Path.Combine(repository.FullName, "content"), Output, TextWriter.Null);
+        using var host = new ResourceTestHost(Output);
+        // Until the game data classes are in, the constants asset names a class the loader cannot find.
+        host.Engine.ExpectError("\"GameConst\" is not a data asset type");
+
+        int assets = 0;
+        foreach (var info in result.Manifest.Values)
+        {
+            var bundle = AssetBundle.LoadFromFile(Path.Combine(result.Folder, info.abNameWithHash))!;
+            assets += bundle.LoadAllAssets().Length;
+            bundle.Unload(true);
+        }
+
+        Assert.Contains(UtilityConfig.csvDataBundleName, result.Manifest.Keys);
+        Assert.Contains(UtilityConfig.scriptableBundleName, result.Manifest.Keys);
+        Assert.Contains(UtilityConfig.PATH_MAINCITY, result.Manifest.Keys);
+        Assert.True(assets >= 20, $"only {assets} assets loaded");
+    }
+
     public static TheoryData<string, string, string> BadContent => new()
     {
         { "prefabs/hero/Bad.template.json", """{ "name": "X", "components": [ { "type": "NoSuchComponent" } ] }""", "$.components[0].type" },

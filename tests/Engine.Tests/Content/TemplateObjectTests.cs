@@ -65,6 +65,21 @@ public sealed class TemplateObjectTests
         Assert.Equal(-1, root.GetComponent<Holder>()!.countAtAwake);
     }
 
+    [Fact]
+    public void EngineComponentsTakeTheirValuesThroughSettableProperties()
+    {
+        using var engine = new TestEngine();
+        var template = Read("""
+            { "name": "Icon", "components": [ { "type": "SpriteRenderer", "enabled": false,
+              "fields": { "sortingOrder": 12, "color": [1, 0.5, 0, 1], "flipX": true } } ] }
+            """);
+
+        var renderer = template.Instantiate().GetComponent<SpriteRenderer>()!;
+
+        Assert.Equal((12, true, false), (renderer.sortingOrder, renderer.flipX, renderer.enabled));
+        Assert.Equal(new Color(1, 0.5f, 0, 1), renderer.color);
+    }
+
     public static TheoryData<string, string> BadTemplates => new()
     {
         { """{ "name": "A", "components": [ { "type": "NoSuchType" } ] }""", "$.components[0].type" },
@@ -76,6 +91,7 @@ public sealed class TemplateObjectTests
         { """{ "name": "A", "components": [ { "type": "Holder", "fields": { "nothing": 1 } } ] }""", "has no field \"nothing\"" },
         { """{ "name": "A", "components": [ { "type": "Holder", "fields": { "count": "seven" } } ] }""", "fields.count" },
         { """{ "name": "A", "layer": 40 }""", "$.layer" },
+        { """{ "name": "A", "components": [ { "type": "Holder", "fields": { "name": "renamed" } } ] }""", "has no field \"name\"" },
         { """{ "name": "A/B" }""", "$.name" },
         { """{ "name": "A", "children": [ 1 ] }""", "$.children[0]" },
         { "{ broken", "not valid JSON" },

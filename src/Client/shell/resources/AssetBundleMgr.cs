@@ -300,13 +300,9 @@ public sealed class AssetBundleMgr : MonoBehaviour
     /// <summary>
     /// A file that could not be opened asynchronously is recorded without a handle, as the synchronous
     /// path records one, so that the requests parked on it (directly or through a dependency) are answered
-    /// and the asset loader turns the answer into null. Logged once, here.
+    /// and the asset loader turns the answer into null. The opening already logged why, once.
     /// </summary>
-    private void RecordFailedLoad(string hash, LoadOptions options)
-    {
-        Debug.LogError($"bundle file \"{hash}\" could not be loaded");
-        CacheBundle(hash, null, options).refCount = 1;
-    }
+    private void RecordFailedLoad(string hash, LoadOptions options) => CacheBundle(hash, null, options).refCount = 1;
 
     private void ExcuteBundleDone()
     {

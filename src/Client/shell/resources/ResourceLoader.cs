@@ -29,7 +29,7 @@ public sealed class ResourceLoader : MonoBehaviour
     public bool LOCAL_RES;
     public Action? lowMemoryCallBack;
     public Dictionary<(string AbName, string ResName), LoadedRes> dicRes = [];
-    public Dictionary<string, EngineObject> dicFont = [];
+    public Dictionary<string, Font> dicFont = [];
     public string[] fontNames = ["changyongzi_font", "msyh"];
     public Dictionary<string, List<LoadingRes>> dicLoadingRes = [];
 
@@ -226,7 +226,7 @@ public sealed class ResourceLoader : MonoBehaviour
 
     public void UnloadResInternal(string abName, string resName) => dicRes.Remove((abName, resName));
 
-    public EngineObject? GetFont(string fontname) => dicFont.TryGetValue(fontname, out var font) ? font : null;
+    public Font? GetFont(string fontname) => dicFont.TryGetValue(fontname, out var font) ? font : null;
 
     public void InitLoad()
     {

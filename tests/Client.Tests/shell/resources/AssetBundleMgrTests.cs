@@ -148,7 +148,6 @@ public sealed class AssetBundleMgrTests
     {
         using var host = new ResourceTestHost();
         host.Engine.ExpectError("Unable to open archive file");
-        host.Engine.ExpectError("could not be loaded");
         host.Add(DepA, ResourceTestHost.Text("a"));
         host.Add(Main, ResourceTestHost.Text("main"), DepA);
         host.Shipped.Remove("windows/" + host.Manifest[DepA].abNameWithHash);
@@ -162,7 +161,7 @@ public sealed class AssetBundleMgrTests
         Assert.All(host.Answers.Where(a => (int)a.UserData! <= 3), a => Assert.Null(a.Answer));
         Assert.NotNull(host.Answers.Single(a => (int)a.UserData! == 4).Answer);
         host.Engine.Runtime.Log.DeliverPending();
-        Assert.Single(host.Engine.Logged, m => m.Text.Contains("could not be loaded", StringComparison.Ordinal));
+        Assert.Single(host.Engine.Logged, m => m.Level >= LogLevel.Error);
         Assert.Empty(host.Loader.dicLoadingRes);
         Assert.Empty(host.Bundles.dicCallBackList);
     }
@@ -219,6 +218,29 @@ public sealed class AssetBundleMgrTests
         Assert.All(host.Answers, a => Assert.Null(a.Answer));
         host.Engine.Runtime.Log.DeliverPending();
         Assert.True(logged());
+    }
+
+    [Theory]
+    [InlineData(LoadOptions.LowDownThread, true)]
+    [InlineData(LoadOptions.Auto, false)]
+    public void DownloadsGoToTheirListAndAFileNotFoundFailureIsRecordedWithoutACallback(LoadOptions options, bool low)
+    {
+        using var host = new ResourceTestHost();
+        var downloads = host.Loader.gameObject.AddComponent<DownloadMgr>();
+        var calls = new List<(string Name, string Error)>();
+
+        host.Bundles.AddToDownLoad("x.ab", options, (n, e) => calls.Add((n, e)));
+        host.Bundles.AddToDownLoad("y.ab", options, (n, e) => calls.Add((n, e)));
+        host.Bundles.AddToDownLoad("z.ab", options, (n, e) => calls.Add((n, e)));
+        var queued = (low ? downloads.queLowLevelToDownload : downloads.queToDownload).ToArray();
+        queued[0].callBack!(null, 10);
+        queued[1].callBack!(new FileNotFoundException("404 Not Found"), 0);
+        queued[2].callBack!(new IOException("connection reset"), 0);
+
+        Assert.Equal(3, queued.Length);
+        Assert.True(downloads.IsDownloading("x.ab"));
+        Assert.Equal([("x.ab", ""), ("z.ab", "connection reset")], calls);
+        Assert.Equal("404 Not Found", host.Bundles.dicException["y.ab"]);
     }
 
     [Theory]
