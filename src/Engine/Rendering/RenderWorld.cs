@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// The renderers and cameras of one runtime, and the draw order the backend follows: cameras by
 /// depth; per camera, renderers by sorting layer, then sorting order, then farther first, then the
-/// one registered first.
+/// one registered first. Renderers whose position lies outside a camera's near and far planes are not drawn by it.
 /// </summary>
 public sealed class RenderWorld
 {
@@ -107,6 +107,7 @@ public sealed class RenderWorld
         }
         int mask = camera.cullingMask;
         var view = camera.worldToCameraMatrix;
+        float near = camera.nearClipPlane, far = camera.farClipPlane;
         int n = 0;
         foreach (var r in _renderers)
         {
@@ -116,6 +117,10 @@ public sealed class RenderWorld
             }
             var p = r.transform.localToWorldMatrix.Translation;
             float distance = p.X * view.M13 + p.Y * view.M23 + p.Z * view.M33 + view.M43;
+            if (distance < near || distance > far)
+            {
+                continue;
+            }
             _entries[n++] = new SortEntry(r, r.sortingLayerID, r.sortingOrder, distance, r.m_Sequence);
         }
         Array.Sort(_entries, 0, n, SortEntry.Comparer);
