@@ -71,7 +71,7 @@ public sealed class TextLayoutTests
         var v = quads.Vertices.ToArray();
         Assert.InRange(v.Min(p => p.Position.X), 1f, 1.05f);
         Assert.InRange(v.Max(p => p.Position.Y), 1.9f, 2f);
-        Assert.InRange(v.Max(p => p.Position.X), 1f + text.PixelSize.X / 100f - 0.1f, 1f + text.PixelSize.X / 100f);
+        Assert.InRange(v.Max(p => p.Position.X), 1f + text.PixelSize.X / 100f - 0.1f, 1f + text.PixelSize.X / 100f + 0.02f); // a glyph may overhang its advance
     }
 
     [Theory]
