@@ -84,10 +84,18 @@ public sealed class RenderWorld
                 _cameraOrder.Add(c);
             }
         }
-        // List.Sort is not stable; insertion order breaks depth ties.
-        var ordered = _cameraOrder.Select((c, i) => (c, i)).OrderBy(p => p.c.depth).ThenBy(p => p.i).Select(p => p.c).ToList();
-        _cameraOrder.Clear();
-        _cameraOrder.AddRange(ordered);
+        // Insertion sort: stable (registration order breaks depth ties) and there are few cameras.
+        for (int i = 1; i < _cameraOrder.Count; i++)
+        {
+            var c = _cameraOrder[i];
+            int j = i - 1;
+            while (j >= 0 && _cameraOrder[j].depth > c.depth)
+            {
+                _cameraOrder[j + 1] = _cameraOrder[j];
+                j--;
+            }
+            _cameraOrder[j + 1] = c;
+        }
         return _cameraOrder;
     }
 
