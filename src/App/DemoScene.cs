@@ -14,9 +14,9 @@ public sealed class DemoScene : MonoBehaviour
     private int _frames;
     private Transform? _spinner;
 
-    public static void Build(EngineRuntime runtime)
+    /// <summary>Builds the scene in the running engine.</summary>
+    public static void Build()
     {
-        _ = runtime;
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.orthographicSize = Program.DesignHeight / 200f; // 100 pixels per world unit

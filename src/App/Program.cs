@@ -31,7 +31,7 @@ public static class Program
         runtime.Time.targetFrameRate = 60;
         FontLibrary.Of(runtime).FontPath = Arg(args, "--font") ?? Environment.GetEnvironmentVariable("GAMECLIENT_FONT");
         RaylibAudioDevice.Attach(runtime);
-        DemoScene.Build(runtime);
+        DemoScene.Build();
         runtime.Run(frames);
         if (screenshot is not null)
         {

@@ -13,6 +13,10 @@ internal sealed class GpuShaders : IDisposable
 {
     private readonly Dictionary<Engine.Shader, Raylib_cs.Shader?> _shaders = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(uint, string), int> _locations = [];
+    // Uniforms keep their value in the program, so a name one renderer's block set and the next
+    // renderer's material and block lack must be reset, or it would leak from one to the other.
+    private readonly Dictionary<uint, Dictionary<string, ShaderUniformDataType>> _lastSet = [];
+    private readonly Dictionary<string, ShaderUniformDataType> _setNow = [];
 
     /// <summary>The compiled shader, or null for the default one.</summary>
     public Raylib_cs.Shader? Get(Engine.Shader shader)
@@ -58,10 +62,29 @@ internal sealed class GpuShaders : IDisposable
     public unsafe void Apply(Raylib_cs.Shader gpu, Material material, MaterialPropertyBlock? block, GpuTextures textures)
     {
         int slot = 1;
+        _setNow.Clear();
         Feed(gpu, material.Properties, textures, ref slot);
         if (block is not null)
         {
             Feed(gpu, block.Properties, textures, ref slot);
+        }
+        if (!_lastSet.TryGetValue(gpu.Id, out var last))
+        {
+            last = [];
+            _lastSet[gpu.Id] = last;
+        }
+        foreach (var (name, type) in last)
+        {
+            if (!_setNow.ContainsKey(name) && type != ShaderUniformDataType.Sampler2D)
+            {
+                var zero = Vector4.Zero;
+                RL.SetShaderValue(gpu, Location(gpu, name), &zero, type);
+            }
+        }
+        last.Clear();
+        foreach (var (name, type) in _setNow)
+        {
+            last[name] = type;
         }
     }
 
@@ -74,6 +97,7 @@ internal sealed class GpuShaders : IDisposable
             {
                 float value = v;
                 RL.SetShaderValue(gpu, loc, &value, ShaderUniformDataType.Float);
+                _setNow[name] = ShaderUniformDataType.Float;
             }
         }
         foreach (var (name, c) in props.Colors)
@@ -90,6 +114,7 @@ internal sealed class GpuShaders : IDisposable
             if (loc >= 0 && name != Material.MainTextureProperty && t is Texture2D tex && tex && slot < 8)
             {
                 RL.SetShaderValueTexture(gpu, loc, textures.Get(tex));
+                _setNow[name] = ShaderUniformDataType.Sampler2D;
                 slot++;
             }
         }
@@ -101,6 +126,7 @@ internal sealed class GpuShaders : IDisposable
         if (loc >= 0)
         {
             RL.SetShaderValue(gpu, loc, &v, ShaderUniformDataType.Vec4);
+            _setNow[name] = ShaderUniformDataType.Vec4;
         }
     }
 
@@ -125,5 +151,6 @@ internal sealed class GpuShaders : IDisposable
         }
         _shaders.Clear();
         _locations.Clear();
+        _lastSet.Clear();
     }
 }

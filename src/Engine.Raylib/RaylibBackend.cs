@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     private readonly GpuShaders _shaders = new();
     private readonly QuadSubmitter _submitter;
     private readonly List<Renderer> _visible = [];
+    private readonly List<Camera> _cameras = [];
     private readonly RaylibInput _input = new();
     private readonly RenderTexture _screen;
     private readonly Dictionary<(int, int), RenderTexture> _effectTargets = [];
@@ -64,7 +65,10 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         RL.BeginTextureMode(screen);
         RL.ClearBackground(new RlColor(0, 0, 0, 255));
         RL.EndTextureMode();
-        foreach (var camera in world.CamerasInDrawOrder().ToArray())
+        // A copy: the world's list is refilled by any later query during drawing.
+        _cameras.Clear();
+        _cameras.AddRange(world.CamerasInDrawOrder());
+        foreach (var camera in _cameras)
         {
             RenderCamera(camera);
         }

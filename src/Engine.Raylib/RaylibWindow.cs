@@ -41,6 +41,8 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("the window could not be opened (is a display available?)");
         }
         RL.SetWindowMinSize(designWidth / 4, designHeight / 4);
+        // Escape is a game key (back); only closing the window ends the loop.
+        RL.SetExitKey(KeyboardKey.Null);
         // The frame loop paces itself; the driver's swap interval would double the wait.
         RL.SetTargetFPS(0);
         return new RaylibWindow(designWidth, designHeight) { IsOpen = true };

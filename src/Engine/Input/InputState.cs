@@ -26,7 +26,15 @@ public sealed class InputState
         _runtime = runtime;
     }
 
-    public static InputState Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(() => new InputState(runtime));
+    public static InputState Of(EngineRuntime runtime) => runtime.Services.Get<InputState>() ?? Create(runtime);
+
+    // Kept apart from Of so that the common path allocates no closure.
+    private static InputState Create(EngineRuntime runtime)
+    {
+        var created = new InputState(runtime);
+        runtime.Services.Set(created);
+        return created;
+    }
 
     public Vector2 PointerPosition { get; private set; }
 

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// The renderers and cameras of one runtime, and the draw order the backend follows: cameras by
 /// depth; per camera, renderers by sorting layer, then sorting order, then farther first, then the
-/// one registered first.
+/// one registered first. Renderers whose position lies outside a camera's near and far planes are not drawn by it.
 /// </summary>
 public sealed class RenderWorld
 {
@@ -19,7 +19,15 @@ public sealed class RenderWorld
         DefaultMaterial = new Material(shaders.DefaultSprite) { name = "Sprites-Default" };
     }
 
-    public static RenderWorld Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(() => new RenderWorld(ShaderLibrary.Of(runtime)));
+    public static RenderWorld Of(EngineRuntime runtime) => runtime.Services.Get<RenderWorld>() ?? Create(runtime);
+
+    // Kept apart from Of so that the common path allocates no closure.
+    private static RenderWorld Create(EngineRuntime runtime)
+    {
+        var created = new RenderWorld(ShaderLibrary.Of(runtime));
+        runtime.Services.Set(created);
+        return created;
+    }
 
     /// <summary>The material of renderers that were given none.</summary>
     public Material DefaultMaterial { get; }
@@ -76,10 +84,18 @@ public sealed class RenderWorld
                 _cameraOrder.Add(c);
             }
         }
-        // List.Sort is not stable; insertion order breaks depth ties.
-        var ordered = _cameraOrder.Select((c, i) => (c, i)).OrderBy(p => p.c.depth).ThenBy(p => p.i).Select(p => p.c).ToList();
-        _cameraOrder.Clear();
-        _cameraOrder.AddRange(ordered);
+        // Insertion sort: stable (registration order breaks depth ties) and there are few cameras.
+        for (int i = 1; i < _cameraOrder.Count; i++)
+        {
+            var c = _cameraOrder[i];
+            int j = i - 1;
+            while (j >= 0 && _cameraOrder[j].depth > c.depth)
+            {
+                _cameraOrder[j + 1] = _cameraOrder[j];
+                j--;
+            }
+            _cameraOrder[j + 1] = c;
+        }
         return _cameraOrder;
     }
 
@@ -99,6 +115,7 @@ public sealed class RenderWorld
         }
         int mask = camera.cullingMask;
         var view = camera.worldToCameraMatrix;
+        float near = camera.nearClipPlane, far = camera.farClipPlane;
         int n = 0;
         foreach (var r in _renderers)
         {
@@ -108,6 +125,10 @@ public sealed class RenderWorld
             }
             var p = r.transform.localToWorldMatrix.Translation;
             float distance = p.X * view.M13 + p.Y * view.M23 + p.Z * view.M33 + view.M43;
+            if (distance < near || distance > far)
+            {
+                continue;
+            }
             _entries[n++] = new SortEntry(r, r.sortingLayerID, r.sortingOrder, distance, r.m_Sequence);
         }
         Array.Sort(_entries, 0, n, SortEntry.Comparer);

@@ -29,8 +29,9 @@ public abstract class Renderer : Behaviour
         get;
         set
         {
-            field = value;
-            _sortingLayerName = SortingLayer.IDToName(value);
+            // An id outside the table is the default layer, as an unknown name is.
+            field = (uint)value < (uint)SortingLayer.layers.Count ? value : 0;
+            _sortingLayerName = SortingLayer.IDToName(field);
         }
     }
 

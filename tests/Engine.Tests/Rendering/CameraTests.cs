@@ -52,4 +52,22 @@ public sealed class CameraTests
         other.targetTexture = new RenderTexture(256, 128);
         Assert.Equal((256, 128, 2f), (other.pixelWidth, other.pixelHeight, other.aspect));
     }
+
+    [Fact]
+    public void Cameras_draw_by_rising_depth_ties_in_creation_order()
+    {
+        using var engine = new TestEngine();
+        Camera Make(string name, float depth)
+        {
+            var c = new GameObject(name).AddComponent<Camera>();
+            c.depth = depth;
+            return c;
+        }
+        Make("ui", 10);
+        Make("main", 0);
+        Make("preview", -111);
+        Make("second", 0);
+        Make("off", -5).enabled = false;
+        Assert.Equal(["preview", "main", "second", "ui"], Camera.allCameras.Select(c => c.name));
+    }
 }

@@ -36,11 +36,16 @@ public sealed class RenderWorldTests
     }
 
     [Fact]
-    public void Culling_mask_disabled_inactive_and_destroyed_renderers_are_left_out()
+    public void Culling_mask_clip_planes_disabled_inactive_and_destroyed_renderers_are_left_out()
     {
         using var engine = new TestEngine();
         var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.farClipPlane = 50;
         cam.cullingMask = LayerMask.GetMask("Actor");
+        Make<SpriteRenderer>("behind", "Default", 0, z: -10.1f).gameObject.layer = 9;
+        Make<SpriteRenderer>("beyond", "Default", 0, z: 40.5f).gameObject.layer = 9;
+        Make<SpriteRenderer>("farEdge", "Default", 0, z: 39.5f).gameObject.layer = 9;
         var shown = Make<SpriteRenderer>("shown", "Default", 0);
         shown.gameObject.layer = LayerMask.NameToLayer("Actor");
         Make<SpriteRenderer>("culled", "Default", 0);
@@ -55,7 +60,7 @@ public sealed class RenderWorldTests
         EngineObject.DestroyImmediate(gone.gameObject);
         var list = new List<Renderer>();
         RenderWorld.Of(engine.Runtime).CollectVisible(cam, list);
-        Assert.Equal(["shown"], list.Select(r => r.name));
+        Assert.Equal(["farEdge", "shown"], list.Select(r => r.name));
     }
 
     [Fact]

@@ -52,6 +52,28 @@ public sealed class TextLayoutTests
         Assert.True(px.a > 0.5f);
     }
 
+    [Fact]
+    public void Missing_configured_font_falls_back_to_the_system_font_and_text_anchors_at_its_corner()
+    {
+        using var engine = new TestEngine();
+        var library = FontLibrary.Of(engine.Runtime);
+        library.FontPath = "/nonexistent/font.ttf";
+        var go = new GameObject("label");
+        go.transform.position = new System.Numerics.Vector3(1, 2, 0);
+        var text = go.AddComponent<TextRenderer>();
+        text.text = "左上 Ay";
+        text.anchor = TextAnchor.UpperLeft;
+        var quads = new QuadBuffer();
+        text.BuildQuads(quads);
+        Assert.NotNull(library.DefaultFont);
+        Assert.Contains(engine.Logged, m => m.Level == LogLevel.Warning && m.Text.Contains("/nonexistent/font.ttf"));
+        Assert.Equal(4, quads.QuadCount); // the space has no bitmap
+        var v = quads.Vertices.ToArray();
+        Assert.InRange(v.Min(p => p.Position.X), 1f, 1.05f);
+        Assert.InRange(v.Max(p => p.Position.Y), 1.9f, 2f);
+        Assert.InRange(v.Max(p => p.Position.X), 1f + text.PixelSize.X / 100f - 0.1f, 1f + text.PixelSize.X / 100f + 0.02f); // a glyph may overhang its advance
+    }
+
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]
