@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 
-namespace Benchmarks.Engine;
+namespace Benchmarks.Core;
 
 /// <summary>
 /// One frame of 10,000 behaviours with an update step against a plain loop of virtual calls over
