@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Engine;
 
 namespace Client;
 
@@ -60,6 +61,21 @@ public static partial class CommonFunc
         }
         return new Vector3(ValueComFunc.ToSafeFloat(pieces[0], 0), ValueComFunc.ToSafeFloat(pieces[1], 0), ValueComFunc.ToSafeFloat(pieces[2], 0));
     }
+
+    /// <summary>Red, green, blue and alpha bytes from exactly four pieces; opaque white for any other count.</summary>
+    public static Color32 ToColor32(string? text, char separator)
+    {
+        var pieces = (text ?? "").Split(separator);
+        if (pieces.Length != 4)
+        {
+            return new Color32(255, 255, 255, 255);
+        }
+        return new Color32(ValueComFunc.ToSafeByte(pieces[0], 0), ValueComFunc.ToSafeByte(pieces[1], 0), ValueComFunc.ToSafeByte(pieces[2], 0), ValueComFunc.ToSafeByte(pieces[3], 0));
+    }
+
+    /// <summary>"#rrggbb" in lower-case hexadecimal; alpha is dropped.</summary>
+    public static string toHtmlColorString(Color32 color) =>
+        string.Create(CultureInfo.InvariantCulture, $"#{color.r:x2}{color.g:x2}{color.b:x2}");
 
     /// <summary>
     /// A 64-bit id as text: the low 32 bits in lower-case hexadecimal while it fits 32 unsigned bits,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client;
+using Engine;
 using Tests.Shared;
 
 namespace Client.Tests.Foundation;
@@ -152,6 +153,33 @@ public sealed class CommonFuncTextTests
         engine.Runtime.Log.DeliverPending();
         Assert.True(logged());
     }
+
+    [Theory]
+    [InlineData("10,20,30,40", 10, 20, 30, 40)]
+    [InlineData(" 0,255,1 ,128", 0, 255, 1, 128)]
+    [InlineData("1,2,3", 255, 255, 255, 255)]
+    [InlineData("1,2,3,4,5", 255, 255, 255, 255)]
+    [InlineData("", 255, 255, 255, 255)]
+    [InlineData(null, 255, 255, 255, 255)]
+    public void Colour_of_exactly_four_pieces(string? text, byte r, byte g, byte b, byte a) =>
+        Assert.Equal(new Color32(r, g, b, a), CommonFunc.ToColor32(text, ','));
+
+    [Fact]
+    public void Colour_piece_out_of_byte_range_is_logged_and_zero()
+    {
+        using var engine = new TestEngine();
+        var logged = engine.ExpectError("转换类型byte出错，当前值：300");
+        Assert.Equal(new Color32(1, 0, 3, 4), CommonFunc.ToColor32("1|300|3|4", '|'));
+        engine.Runtime.Log.DeliverPending();
+        Assert.True(logged());
+    }
+
+    [Theory]
+    [InlineData(255, 0, 10, 7, "#ff000a")]
+    [InlineData(0, 0, 0, 255, "#000000")]
+    [InlineData(171, 205, 239, 0, "#abcdef")]
+    public void Html_colour_drops_alpha(byte r, byte g, byte b, byte a, string expected) =>
+        Assert.Equal(expected, CommonFunc.toHtmlColorString(new Color32(r, g, b, a)));
 
     public enum Kind
     {

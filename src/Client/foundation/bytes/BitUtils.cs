@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Client;
 
 /// <summary>Bit and power-of-two helpers.</summary>
@@ -27,4 +29,11 @@ public static class BitUtils
             return v + 1;
         }
     }
+
+    /// <summary>The colour of a packed value: alpha, red, green, blue from the most significant byte down.</summary>
+    public static Color ColorFrom(uint value) =>
+        new((byte)(value >> 16) / 255f, (byte)(value >> 8) / 255f, (byte)value / 255f, (byte)(value >> 24) / 255f);
+
+    /// <summary>Packs alpha, red, green and blue into one value, alpha in the most significant byte.</summary>
+    public static uint ColorTo(Color32 color) => ((uint)color.a << 24) | ((uint)color.r << 16) | ((uint)color.g << 8) | color.b;
 }

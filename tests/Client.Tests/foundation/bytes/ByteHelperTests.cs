@@ -1,5 +1,6 @@
 using System.Text;
 using Client;
+using Engine;
 
 namespace Client.Tests.Foundation.Bytes;
 
@@ -25,6 +26,30 @@ public sealed class ByteHelperTests
     {
         Assert.Equal(isPot, BitUtils.IsPOT(v));
         Assert.Equal(next, BitUtils.NextPOT(v));
+    }
+
+    [Theory]
+    [InlineData(0xFFFF0000u, 255, 0, 0, 255)]
+    [InlineData(0x80402010u, 64, 32, 16, 128)]
+    [InlineData(0x00000001u, 0, 0, 1, 0)]
+    [InlineData(0xFFFFFFFFu, 255, 255, 255, 255)]
+    [InlineData(0u, 0, 0, 0, 0)]
+    public void Colour_packed_alpha_first_round_trips(uint value, byte r, byte g, byte b, byte a)
+    {
+        var color = BitUtils.ColorFrom(value);
+        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, a / 255f), color);
+        Assert.Equal(value, BitUtils.ColorTo(new Color32(r, g, b, a)));
+        Assert.Equal(value, BitUtils.ColorTo(color));
+    }
+
+    [Fact]
+    public void Colour_round_trip_keeps_every_byte_in_every_channel()
+    {
+        for (uint b = 0; b < 256; b++)
+        {
+            uint v = b * 0x01010101u ^ 0x00FF00FFu;
+            Assert.Equal(v, BitUtils.ColorTo(BitUtils.ColorFrom(v)));
+        }
     }
 
     [Theory]
