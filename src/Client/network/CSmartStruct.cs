@@ -59,12 +59,13 @@ public partial class CSmartStruct
         {
             return false;
         }
-        id = BinaryPrimitives.ReadUInt16LittleEndian(m_View.Data.AsSpan((int)pos));
-        if (!value.Attach(m_View.Data, pos + 2, end - pos - 2, VT_UNKNOWN))
+        var data = m_View.Data!;
+        id = BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan((int)pos));
+        if (!value.AttachForRead(data, pos + 2, end - pos - 2, out uint size))
         {
             return false;
         }
-        pos += 2 + value.GetDataLen();
+        pos += 2 + size;
         return true;
     }
 

@@ -16,15 +16,25 @@ public partial struct CSmartValue
     }
 
     /// <summary>The source number: one-byte bodies unsigned, signed tags sign-extended, others zero-extended.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly NumberKind ReadNumber(out long bits, out double floating)
     {
         bits = 0;
         floating = 0;
-        if (!TryGetBody(out var type, out var body))
+        var data = m_pData;
+        if (data is null || m_StartIndex >= (uint)data.Length)
         {
             return NumberKind.None;
         }
-        switch (type)
+        byte tag = data[m_StartIndex];
+        int size = tag <= (byte)VT_BOOL ? NumberSizes[tag] : 0;
+        // The window was checked against the buffer when attached; the tag may have been rewritten since.
+        if (size == 0 || (uint)size > m_DataLen)
+        {
+            return NumberKind.None;
+        }
+        var body = new ReadOnlySpan<byte>(data, (int)m_StartIndex + 1, size - 1);
+        switch ((SMART_VALUE_TYPE)tag)
         {
             case VT_CHAR or VT_UCHAR or VT_BOOL:
                 bits = body[0];
@@ -50,11 +60,9 @@ public partial struct CSmartValue
             case VT_FLOAT:
                 floating = BinaryPrimitives.ReadSingleLittleEndian(body);
                 return NumberKind.Floating;
-            case VT_DOUBLE:
+            default:
                 floating = BinaryPrimitives.ReadDoubleLittleEndian(body);
                 return NumberKind.Floating;
-            default:
-                return NumberKind.None;
         }
     }
 
