@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using static DOSSystem.SMART_VALUE_TYPE;
 
 namespace DOSSystem;
@@ -51,6 +52,7 @@ public partial class CSmartStruct
     public uint GetDataStartIndex() => m_View.Start;
 
     /// <summary>Reads the member at <paramref name="pos"/> (its id offset) and moves past it; false at the end or on a malformed value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool WalkNext(ref uint pos, uint end, out ushort id, out CSmartValue value)
     {
         id = 0;
@@ -60,7 +62,7 @@ public partial class CSmartStruct
             return false;
         }
         var data = m_View.Data!;
-        id = BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan((int)pos));
+        id = LittleEndian.U16(data, pos);
         if (!value.AttachForRead(data, pos + 2, end - pos - 2, out uint size))
         {
             return false;

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using static DOSSystem.SMART_VALUE_TYPE;
 
 namespace DOSSystem;
@@ -72,6 +73,7 @@ public partial struct CSmartValue : IEquatable<CSmartValue>
     /// (at least one); answers the encoded size. The size is computed in 64 bits, so a forged length
     /// near 2^32 cannot wrap around.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool AttachForRead(byte[] data, uint start, uint room, out uint size)
     {
         size = 0;
@@ -89,7 +91,7 @@ public partial struct CSmartValue : IEquatable<CSmartValue>
             {
                 return Fail();
             }
-            encoded = BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan((int)start + 1)) + (ulong)VarExtra[tag];
+            encoded = LittleEndian.U32(data, start + 1) + (ulong)VarExtra[tag];
         }
         if (encoded > room)
         {
