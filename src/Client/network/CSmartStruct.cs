@@ -55,19 +55,33 @@ public partial class CSmartStruct
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool WalkNext(ref uint pos, uint end, out ushort id, out CSmartValue value)
     {
+        if (!Step(ref pos, end, out id, out uint valueAt))
+        {
+            value = default;
+            return false;
+        }
+        value = CSmartValue.Measured(m_View.Data!, valueAt, end - valueAt);
+        return true;
+    }
+
+    /// <summary>The walk without building values: the member's id and where its value starts.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Step(ref uint pos, uint end, out ushort id, out uint valueAt)
+    {
         id = 0;
-        value = default;
+        valueAt = pos + 2;
         if ((ulong)pos + 2 >= end)
         {
             return false;
         }
         var data = m_View.Data!;
         id = LittleEndian.U16(data, pos);
-        if (!value.AttachForRead(data, pos + 2, end - pos - 2, out uint size))
+        int size = CSmartValue.MeasureForRead(data, valueAt, end - valueAt);
+        if (size < 0)
         {
             return false;
         }
-        pos += 2 + size;
+        pos = valueAt + (uint)size;
         return true;
     }
 
@@ -79,11 +93,11 @@ public partial class CSmartStruct
             return default;
         }
         uint pos = m_View.Start + HEAD_SIZE, end = m_View.End;
-        while (WalkNext(ref pos, end, out ushort id, out var value))
+        while (Step(ref pos, end, out ushort id, out uint valueAt))
         {
             if (id == ID)
             {
-                return value;
+                return CSmartValue.Measured(m_View.Data!, valueAt, end - valueAt);
             }
         }
         return CSmartValue.NULL;
@@ -111,7 +125,7 @@ public partial class CSmartStruct
         if (m_View.IsAttached)
         {
             uint pos = m_View.Start + HEAD_SIZE, end = m_View.End;
-            for (int i = 0; WalkNext(ref pos, end, out ushort id, out _); i++)
+            for (int i = 0; Step(ref pos, end, out ushort id, out _); i++)
             {
                 if (id == ID)
                 {
@@ -129,7 +143,7 @@ public partial class CSmartStruct
         if (m_View.IsAttached)
         {
             uint pos = m_View.Start + HEAD_SIZE, end = m_View.End;
-            for (int i = 0; WalkNext(ref pos, end, out ushort id, out _); i++)
+            for (int i = 0; Step(ref pos, end, out ushort id, out _); i++)
             {
                 if (i == Index)
                 {
@@ -146,7 +160,7 @@ public partial class CSmartStruct
         if (m_View.IsAttached)
         {
             uint pos = m_View.Start + HEAD_SIZE, end = m_View.End;
-            while (WalkNext(ref pos, end, out _, out _))
+            while (Step(ref pos, end, out _, out _))
             {
                 count++;
             }
@@ -175,13 +189,13 @@ public partial class CSmartStruct
             return default;
         }
         uint next = Pos;
-        if (!WalkNext(ref next, end, out MemberID, out var value))
+        if (!Step(ref next, end, out MemberID, out uint valueAt))
         {
             Pos = 0;
             return CSmartValue.NULL;
         }
         Pos = next < end ? next : 0;
-        return value;
+        return CSmartValue.Measured(m_View.Data!, valueAt, end - valueAt);
     }
 
     /// <summary>The encoded size of the container whose tag is at Index, read without attaching.</summary>

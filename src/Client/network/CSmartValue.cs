@@ -70,32 +70,53 @@ public partial struct CSmartValue : IEquatable<CSmartValue>
 
     /// <summary>
     /// Attaches for reading with <paramref name="room"/> bytes that the caller knows to lie inside the buffer
-    /// (at least one); answers the encoded size. The size is computed in 64 bits, so a forged length
-    /// near 2^32 cannot wrap around.
+    /// (at least one); answers the encoded size.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool AttachForRead(byte[] data, uint start, uint room, out uint size)
     {
+        int measured = MeasureForRead(data, start, room);
+        if (measured >= 0)
+        {
+            this = new CSmartValue(data, start, room);
+            size = (uint)measured;
+            return true;
+        }
         size = 0;
+        // Not a value: the window stays on that byte so its type can be seen, and reads as nothing.
+        this = measured == NotAValue ? new CSmartValue(data, start, 1) : NULL;
+        return false;
+    }
+
+    internal const int Malformed = -1;
+    internal const int NotAValue = -2;
+
+    /// <summary>
+    /// The encoded size of the value at <paramref name="start"/> when it fits in <paramref name="room"/> (which the
+    /// caller keeps inside the buffer), else <see cref="Malformed"/>, or <see cref="NotAValue"/> for a tag above 17.
+    /// A text's terminator is written as 0, as every attach for reading does. Computed in 64 bits, so a forged
+    /// length near 2^32 cannot wrap around.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int MeasureForRead(byte[] data, uint start, uint room)
+    {
         byte tag = data[start];
         if (tag > (byte)VT_BOOL)
         {
-            // Not a value: the window stays on that byte so its type can be seen, and reads as nothing.
-            this = new CSmartValue(data, start, 1);
-            return false;
+            return NotAValue;
         }
         ulong encoded = FixedSizes[tag];
-        if (encoded == 0)
+        if (encoded != 0)
         {
-            if (room < 5)
-            {
-                return Fail();
-            }
-            encoded = LittleEndian.U32(data, start + 1) + (ulong)VarExtra[tag];
+            return encoded <= room ? (int)encoded : Malformed;
         }
+        if (room < 5)
+        {
+            return Malformed;
+        }
+        encoded = LittleEndian.U32(data, start + 1) + (ulong)VarExtra[tag];
         if (encoded > room)
         {
-            return Fail();
+            return Malformed;
         }
         // A received text is always terminated, whatever the sender put after its bytes.
         int end = (int)(start + encoded);
@@ -108,10 +129,11 @@ public partial struct CSmartValue : IEquatable<CSmartValue>
             data[end - 1] = 0;
             data[end - 2] = 0;
         }
-        this = new CSmartValue(data, start, room);
-        size = (uint)encoded;
-        return true;
+        return (int)encoded;
     }
+
+    /// <summary>A view the walks hand out after <see cref="MeasureForRead"/> said it fits.</summary>
+    internal static CSmartValue Measured(byte[] data, uint start, uint room) => new(data, start, room);
 
     /// <summary>Gives the value a buffer of its own holding one empty value of the tag.</summary>
     public bool Create(SMART_VALUE_TYPE Type, uint Len)
