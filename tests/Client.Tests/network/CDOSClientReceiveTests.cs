@@ -142,6 +142,10 @@ public class CDOSClientReceiveTests
         }
     }
 
+    /// <summary>
+    /// A reconnect by name has no socket until the name resolves; a keep-alive ping in the same step would
+    /// fail for want of one and mark the new attempt as broken.
+    /// </summary>
     [Fact]
     public async Task A_handler_that_reconnects_gets_no_keep_alive_in_that_step()
     {
@@ -150,14 +154,16 @@ public class CDOSClientReceiveTests
         f.Client.SetKeepAlive(10, 500);
         f.Client.GetMsgMap().Add(9, _ =>
         {
-            f.Client.Connect("127.0.0.1", f.Server.Port, 5000);
+            f.Client.Connect("game.example", f.Server.Port, 5000);
             return 0;
         });
         var accept = f.Server.AcceptAsync(Timeout);
         await f.Peer.SendMessageAsync(9, ClientFixture.Payload(1));
+        Assert.True(SpinWait.SpinUntil(() => f.Client.QueuedFrames == 1, Timeout));
         f.Client.Clock.Now += 100;
-        Assert.True(f.Client.Pump(() => f.Client.Events.Contains("disconnect False")));
-        Assert.NotEqual(CDOSClient.CONNECT_STATUS.CONNECT_STATUS_DISCONNECTING, f.Client.GetConnectStatus());
+        Assert.Equal(1, f.Client.UpdateSocket(32));
+        Assert.Contains("disconnect False", f.Client.Events);
+        Assert.Equal(CDOSClient.CONNECT_STATUS.CONNECT_STATUS_CONNECTING, f.Client.GetConnectStatus());
         Assert.True(f.Client.Pump(f.Client.Connected));
         await accept;
     }
