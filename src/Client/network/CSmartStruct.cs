@@ -171,6 +171,7 @@ public partial class CSmartStruct
     public uint GetFirstMemberPosition() => m_View.IsAttached && m_View.DataLen > HEAD_SIZE ? m_View.Start + HEAD_SIZE : 0;
 
     /// <summary>The member at Pos with its id; Pos moves to the next member, or 0 after the last.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public CSmartValue GetNextMember(ref uint Pos, ref ushort MemberID)
     {
         if (!m_View.IsAttached)
