@@ -83,10 +83,9 @@ public class CDOSClientReceiveTests
 
         uint sent = f.Client.Clock.Now;
         f.Client.Clock.Now = sent + 25;
-        await f.Peer.SendPongAsync(sent, 0);
         await f.Peer.SendPongAsync(sent + 1000, 0); // stamped ahead of the client's clock: ignored
+        await f.Peer.SendPongAsync(sent, 0);
         Assert.True(f.Client.Pump(() => f.Client.Events.Contains("ping 25")));
-        f.Client.UpdateSocket(32);
         Assert.Equal(25, f.Client.GetPing());
         Assert.Single(f.Client.Events, e => e.StartsWith("ping", StringComparison.Ordinal));
     }
@@ -239,5 +238,26 @@ public class CDOSClientReceiveTests
         await using var f = await ClientFixture.StartAsync();
         f.Peer.Disconnect();
         Assert.True(f.Client.Pump(() => f.Client.Events.Contains("disconnect False")));
+    }
+
+    [Fact]
+    public async Task A_throwing_handler_ends_the_step_and_the_rest_waits_for_the_next()
+    {
+        using var engine = new TestEngine();
+        await using var f = await ClientFixture.StartAsync();
+        var seen = new List<int>();
+        f.Client.GetMsgMap().Add(2, packet =>
+        {
+            int value = packet.GetMember(1);
+            seen.Add(value);
+            return value == 1 ? throw new InvalidOperationException("handler fault") : 0;
+        });
+        await f.Peer.SendRawAsync([.. FrameWriter.Frame(2, 0, ClientFixture.Payload(1)), .. FrameWriter.Frame(2, 0, ClientFixture.Payload(2))]);
+        Assert.True(SpinWait.SpinUntil(() => f.Client.QueuedFrames == 2, Timeout));
+        Assert.Throws<InvalidOperationException>(() => f.Client.UpdateSocket(32));
+        Assert.Equal([1], seen);
+        Assert.Equal(1, f.Client.UpdateSocket(32));
+        Assert.Equal([1, 2], seen);
+        Assert.True(f.Client.Connected());
     }
 }
