@@ -181,25 +181,11 @@ public partial class CDOSClient
 
     private int UpdateConnected(int processLimit)
     {
-        int generation = m_MsgRecvQueue.Generation;
-        int handled = 0;
-        while (handled < processLimit && m_MsgRecvQueue.TryDequeue(out var frame))
+        int handled = DispatchQueued(processLimit, out bool connectionChanged);
+        if (connectionChanged)
         {
-            try
-            {
-                ProcessMsg(frame.Buffer, frame.Length);
-            }
-            finally
-            {
-                FrameQueue.Return(frame);
-            }
-            handled++;
-            m_KeepAliveCount = 0;
-            if (m_MsgRecvQueue.Generation != generation || Status != CONNECT_STATUS.CONNECT_STATUS_CONNECTED)
-            {
-                // A handler (or a bad frame) closed or replaced the connection: no keep-alive on its behalf.
-                return handled;
-            }
+            // A handler (or a bad frame) closed or replaced the connection: no keep-alive on its behalf.
+            return handled;
         }
         uint now = Now;
         if (now - m_KeepAliveTimer > m_KeepAliveTime)
@@ -217,5 +203,58 @@ public partial class CDOSClient
             }
         }
         return handled;
+    }
+
+    /// <summary>Dispatches up to <paramref name="processLimit"/> queued frames; stops early when the connection changed.</summary>
+    private int DispatchQueued(int processLimit, out bool connectionChanged)
+    {
+        var status = Status;
+        int generation = m_MsgRecvQueue.Generation;
+        int handled = 0;
+        connectionChanged = false;
+        while (handled < processLimit && m_MsgRecvQueue.TryDequeue(out var frame))
+        {
+            try
+            {
+                ProcessMsg(frame.Buffer, frame.Length);
+            }
+            finally
+            {
+                FrameQueue.Return(frame);
+            }
+            handled++;
+            m_KeepAliveCount = 0;
+            if (m_MsgRecvQueue.Generation != generation || Status != status)
+            {
+                connectionChanged = true;
+                break;
+            }
+        }
+        return handled;
+    }
+
+    /// <summary>
+    /// The receive path without a socket, for measurements: takes bytes as a receive would, cuts them and
+    /// dispatches every whole frame. False when the bytes held an impossible frame length.
+    /// </summary>
+    internal bool ReceiveAndDispatch(ReadOnlySpan<byte> received)
+    {
+        while (!received.IsEmpty)
+        {
+            int n = Math.Min(received.Length, m_RecvBuffer.Length - m_RecvPtr);
+            if (n == 0)
+            {
+                return false;
+            }
+            received[..n].CopyTo(m_RecvBuffer.AsSpan(m_RecvPtr));
+            received = received[n..];
+            m_RecvPtr += n;
+            if (!FrameCutter.Cut(m_RecvBuffer, ref m_RecvPtr, m_MsgRecvQueue, m_MsgRecvQueue.Generation, out _))
+            {
+                return false;
+            }
+            DispatchQueued(int.MaxValue, out _);
+        }
+        return true;
     }
 }

@@ -75,12 +75,12 @@ public partial class CSmartArray
         {
             return false;
         }
-        if (!value.Attach(m_View.Data, pos, end - pos, VT_UNKNOWN))
+        if (!value.AttachForRead(m_View.Data, pos, end - pos, out uint size))
         {
             malformed = true;
             return false;
         }
-        pos += value.GetDataLen();
+        pos += size;
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using static DOSSystem.SMART_VALUE_TYPE;
 
 namespace DOSSystem;
@@ -51,20 +52,36 @@ public partial class CSmartStruct
     public uint GetDataStartIndex() => m_View.Start;
 
     /// <summary>Reads the member at <paramref name="pos"/> (its id offset) and moves past it; false at the end or on a malformed value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool WalkNext(ref uint pos, uint end, out ushort id, out CSmartValue value)
     {
+        if (!Step(ref pos, end, out id, out uint valueAt))
+        {
+            value = default;
+            return false;
+        }
+        value = CSmartValue.Measured(m_View.Data!, valueAt, end - valueAt);
+        return true;
+    }
+
+    /// <summary>The walk without building values: the member's id and where its value starts.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Step(ref uint pos, uint end, out ushort id, out uint valueAt)
+    {
         id = 0;
-        value = default;
+        valueAt = pos + 2;
         if ((ulong)pos + 2 >= end)
         {
             return false;
         }
-        id = BinaryPrimitives.ReadUInt16LittleEndian(m_View.Data.AsSpan((int)pos));
-        if (!value.Attach(m_View.Data, pos + 2, end - pos - 2, VT_UNKNOWN))
+        var data = m_View.Data!;
+        id = LittleEndian.U16(data, pos);
+        int size = CSmartValue.MeasureForRead(data, valueAt, end - valueAt);
+        if (size < 0)
         {
             return false;
         }
-        pos += 2 + value.GetDataLen();
+        pos = valueAt + (uint)size;
         return true;
     }
 
@@ -76,11 +93,11 @@ public partial class CSmartStruct
             return default;
         }
         uint pos = m_View.Start + HEAD_SIZE, end = m_View.End;
-        while (WalkNext(ref pos, end, out ushort id, out var value))
+        while (Step(ref pos, end, out ushort id, out uint valueAt))
         {
             if (id == ID)
             {
-                return value;
+                return CSmartValue.Measured(m_View.Data!, valueAt, end - valueAt);
             }
         }
         return CSmartValue.NULL;
@@ -108,7 +125,7 @@ public partial class CSmartStruct
         if (m_View.IsAttached)
         {
             uint pos = m_View.Start + HEAD_SIZE, end = m_View.End;
-            for (int i = 0; WalkNext(ref pos, end, out ushort id, out _); i++)
+            for (int i = 0; Step(ref pos, end, out ushort id, out _); i++)
             {
                 if (id == ID)
                 {
@@ -126,7 +143,7 @@ public partial class CSmartStruct
         if (m_View.IsAttached)
         {
             uint pos = m_View.Start + HEAD_SIZE, end = m_View.End;
-            for (int i = 0; WalkNext(ref pos, end, out ushort id, out _); i++)
+            for (int i = 0; Step(ref pos, end, out ushort id, out _); i++)
             {
                 if (i == Index)
                 {
@@ -143,7 +160,7 @@ public partial class CSmartStruct
         if (m_View.IsAttached)
         {
             uint pos = m_View.Start + HEAD_SIZE, end = m_View.End;
-            while (WalkNext(ref pos, end, out _, out _))
+            while (Step(ref pos, end, out _, out _))
             {
                 count++;
             }
@@ -154,6 +171,7 @@ public partial class CSmartStruct
     public uint GetFirstMemberPosition() => m_View.IsAttached && m_View.DataLen > HEAD_SIZE ? m_View.Start + HEAD_SIZE : 0;
 
     /// <summary>The member at Pos with its id; Pos moves to the next member, or 0 after the last.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public CSmartValue GetNextMember(ref uint Pos, ref ushort MemberID)
     {
         if (!m_View.IsAttached)
@@ -172,13 +190,13 @@ public partial class CSmartStruct
             return default;
         }
         uint next = Pos;
-        if (!WalkNext(ref next, end, out MemberID, out var value))
+        if (!Step(ref next, end, out MemberID, out uint valueAt))
         {
             Pos = 0;
             return CSmartValue.NULL;
         }
         Pos = next < end ? next : 0;
-        return value;
+        return CSmartValue.Measured(m_View.Data!, valueAt, end - valueAt);
     }
 
     /// <summary>The encoded size of the container whose tag is at Index, read without attaching.</summary>

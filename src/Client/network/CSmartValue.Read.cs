@@ -16,49 +16,63 @@ public partial struct CSmartValue
     }
 
     /// <summary>The source number: one-byte bodies unsigned, signed tags sign-extended, others zero-extended.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly NumberKind ReadNumber(out long bits, out double floating)
     {
         bits = 0;
         floating = 0;
-        if (!TryGetBody(out var type, out var body))
+        var data = m_pData;
+        if (data is null || m_StartIndex >= (uint)data.Length)
         {
             return NumberKind.None;
         }
-        switch (type)
+        byte tag = data[m_StartIndex];
+        int size = tag <= (byte)VT_BOOL ? NumberSizes[tag] : 0;
+        // The window was checked against the buffer when attached; the tag may have been rewritten since.
+        if (size == 0 || (uint)size > m_DataLen)
+        {
+            return NumberKind.None;
+        }
+        // The attach kept the window inside the buffer; this one comparison keeps the reads below inside it too.
+        uint at = m_StartIndex + 1;
+        if ((ulong)m_StartIndex + (uint)size > (ulong)data.Length)
+        {
+            return NumberKind.None;
+        }
+        switch ((SMART_VALUE_TYPE)tag)
         {
             case VT_CHAR or VT_UCHAR or VT_BOOL:
-                bits = body[0];
+                bits = data[at];
                 return NumberKind.Unsigned;
             case VT_SHORT:
-                bits = BinaryPrimitives.ReadInt16LittleEndian(body);
+                bits = (short)LittleEndian.U16(data, at);
                 return NumberKind.Signed;
             case VT_USHORT:
-                bits = BinaryPrimitives.ReadUInt16LittleEndian(body);
+                bits = LittleEndian.U16(data, at);
                 return NumberKind.Unsigned;
             case VT_INT:
-                bits = BinaryPrimitives.ReadInt32LittleEndian(body);
+                bits = (int)LittleEndian.U32(data, at);
                 return NumberKind.Signed;
             case VT_UINT:
-                bits = BinaryPrimitives.ReadUInt32LittleEndian(body);
+                bits = LittleEndian.U32(data, at);
                 return NumberKind.Unsigned;
             case VT_BIGINT:
-                bits = BinaryPrimitives.ReadInt64LittleEndian(body);
+                bits = (long)LittleEndian.U64(data, at);
                 return NumberKind.Signed;
             case VT_UBIGINT:
-                bits = (long)BinaryPrimitives.ReadUInt64LittleEndian(body);
+                bits = (long)LittleEndian.U64(data, at);
                 return NumberKind.Unsigned;
             case VT_FLOAT:
-                floating = BinaryPrimitives.ReadSingleLittleEndian(body);
-                return NumberKind.Floating;
-            case VT_DOUBLE:
-                floating = BinaryPrimitives.ReadDoubleLittleEndian(body);
+                floating = BitConverter.UInt32BitsToSingle(LittleEndian.U32(data, at));
                 return NumberKind.Floating;
             default:
-                return NumberKind.None;
+                floating = BitConverter.UInt64BitsToDouble(LittleEndian.U64(data, at));
+                return NumberKind.Floating;
         }
     }
 
     /// <summary>Low 32 bits of the source; a floating source truncated toward zero through the signed form when negative.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly uint ReadLow32(bool unsignedTarget)
     {
         var kind = ReadNumber(out long bits, out double f);
@@ -69,6 +83,7 @@ public partial struct CSmartValue
         return unsignedTarget && f >= 0 ? (uint)f : (uint)(int)f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly ulong ReadLow64(bool unsignedTarget)
     {
         var kind = ReadNumber(out long bits, out double f);
@@ -79,6 +94,7 @@ public partial struct CSmartValue
         return unsignedTarget && f >= 0 ? (ulong)f : (ulong)(long)f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly double ReadDouble() => ReadNumber(out long bits, out double f) switch
     {
         NumberKind.Signed => bits,
@@ -87,6 +103,7 @@ public partial struct CSmartValue
         _ => 0,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly bool ReadBool() => ReadNumber(out long bits, out double f) switch
     {
         NumberKind.Floating => f != 0.0,

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using static DOSSystem.SMART_VALUE_TYPE;
 
 namespace DOSSystem;
@@ -43,69 +44,96 @@ public partial struct CSmartValue : IEquatable<CSmartValue>
     /// <summary>Views an existing value for reading (<c>VT_UNKNOWN</c>) or initialises an empty value of the tag in place.</summary>
     public bool Attach(byte[]? pData, uint StartIndex, uint DataLen, SMART_VALUE_TYPE ClearType)
     {
-        this = NULL;
         // The room that really exists: a window claiming more than the buffer holds is cut to the buffer.
-        ulong room = pData is null || StartIndex >= (uint)pData.Length ? 0 : Math.Min(DataLen, (ulong)pData.Length - StartIndex);
-        bool reading = ClearType == VT_UNKNOWN;
-        SMART_VALUE_TYPE type;
-        ulong bodyLength = 0;
-        if (reading)
+        uint room = pData is null || StartIndex >= (uint)pData.Length ? 0 : Math.Min(DataLen, (uint)pData.Length - StartIndex);
+        if (ClearType == VT_UNKNOWN)
         {
-            if (room == 0)
-            {
-                return false;
-            }
-            type = (SMART_VALUE_TYPE)pData![StartIndex];
-            if (HasLengthField(type))
-            {
-                if (room < 5)
-                {
-                    return false;
-                }
-                bodyLength = BinaryPrimitives.ReadUInt32LittleEndian(pData.AsSpan((int)StartIndex + 1));
-            }
-            else if (type > VT_BOOL)
-            {
-                // Not a value: the window stays on that byte so its type can be seen, and reads as nothing.
-                this = new CSmartValue(pData, StartIndex, 1);
-                return false;
-            }
+            return room > 0 ? AttachForRead(pData!, StartIndex, room, out _) : Fail();
         }
-        else
+        if (ClearType > VT_BOOL || room < FixedSizes[(int)ClearType] + VarExtra[(int)ClearType])
         {
-            type = ClearType;
-            if (type > VT_BOOL)
-            {
-                return false;
-            }
+            return Fail();
         }
-
-        ulong size = EncodedSize(type, bodyLength);
-        if (room < size)
-        {
-            return false;
-        }
-        this = new CSmartValue(pData, StartIndex, (uint)room);
-        var bytes = pData.AsSpan((int)StartIndex, (int)size);
-        if (reading)
-        {
-            // A received text is always terminated, whatever the sender put after its bytes.
-            if (type is VT_STRING_UTF8 or VT_STRING_ANSI)
-            {
-                bytes[^1] = 0;
-            }
-            else if (type == VT_STRING_UCS16)
-            {
-                bytes[^2..].Clear();
-            }
-        }
-        else
-        {
-            bytes[0] = (byte)type;
-            bytes[1..].Clear();
-        }
+        // An empty value: the tag, then a zeroed body (a zero length field and terminators for the others).
+        var bytes = pData.AsSpan((int)StartIndex, FixedSizes[(int)ClearType] + VarExtra[(int)ClearType]);
+        bytes[0] = (byte)ClearType;
+        bytes[1..].Clear();
+        this = new CSmartValue(pData, StartIndex, room);
         return true;
     }
+
+    private bool Fail()
+    {
+        this = NULL;
+        return false;
+    }
+
+    /// <summary>
+    /// Attaches for reading with <paramref name="room"/> bytes that the caller knows to lie inside the buffer
+    /// (at least one); answers the encoded size.
+    /// </summary>
+    internal bool AttachForRead(byte[] data, uint start, uint room, out uint size)
+    {
+        int measured = MeasureForRead(data, start, room);
+        if (measured >= 0)
+        {
+            this = new CSmartValue(data, start, room);
+            size = (uint)measured;
+            return true;
+        }
+        size = 0;
+        // Not a value: the window stays on that byte so its type can be seen, and reads as nothing.
+        this = measured == NotAValue ? new CSmartValue(data, start, 1) : NULL;
+        return false;
+    }
+
+    internal const int Malformed = -1;
+    internal const int NotAValue = -2;
+
+    /// <summary>
+    /// The encoded size of the value at <paramref name="start"/> when it fits in <paramref name="room"/> (which the
+    /// caller keeps inside the buffer), else <see cref="Malformed"/>, or <see cref="NotAValue"/> for a tag above 17.
+    /// A text's terminator is written as 0, as every attach for reading does. Computed in 64 bits, so a forged
+    /// length near 2^32 cannot wrap around.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int MeasureForRead(byte[] data, uint start, uint room)
+    {
+        byte tag = data[start];
+        if (tag > (byte)VT_BOOL)
+        {
+            return NotAValue;
+        }
+        ulong encoded = FixedSizes[tag];
+        if (encoded != 0)
+        {
+            return encoded <= room ? (int)encoded : Malformed;
+        }
+        if (room < 5)
+        {
+            return Malformed;
+        }
+        encoded = LittleEndian.U32(data, start + 1) + (ulong)VarExtra[tag];
+        if (encoded > room)
+        {
+            return Malformed;
+        }
+        // A received text is always terminated, whatever the sender put after its bytes.
+        int end = (int)(start + encoded);
+        if (tag is (byte)VT_STRING_UTF8 or (byte)VT_STRING_ANSI)
+        {
+            data[end - 1] = 0;
+        }
+        else if (tag == (byte)VT_STRING_UCS16)
+        {
+            data[end - 1] = 0;
+            data[end - 2] = 0;
+        }
+        return (int)encoded;
+    }
+
+    /// <summary>A view the walks hand out after <see cref="MeasureForRead"/> said it fits.</summary>
+    internal static CSmartValue Measured(byte[] data, uint start, uint room) => new(data, start, room);
 
     /// <summary>Gives the value a buffer of its own holding one empty value of the tag.</summary>
     public bool Create(SMART_VALUE_TYPE Type, uint Len)
@@ -188,25 +216,21 @@ public partial struct CSmartValue : IEquatable<CSmartValue>
 
     internal static bool HasLengthField(SMART_VALUE_TYPE type) => type is >= VT_STRING_UTF8 and <= VT_ARRAY;
 
+    /// <summary>Encoded size of each fixed-size tag (VT_NULL included); 0 for the tags with a length field.</summary>
+    private static ReadOnlySpan<byte> FixedSizes => [1, 2, 2, 3, 3, 5, 5, 9, 9, 5, 9, 0, 0, 0, 0, 0, 0, 2];
+
+    /// <summary>Encoded size of an empty value of each tag with a length field: header and terminators.</summary>
+    private static ReadOnlySpan<byte> VarExtra => [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 6, 7, 5, 6, 5, 5, 0];
+
+    /// <summary>Encoded size of each tag that reads as a number (VT_NULL excluded); 0 otherwise.</summary>
+    private static ReadOnlySpan<byte> NumberSizes => [0, 2, 2, 3, 3, 5, 5, 9, 9, 5, 9, 0, 0, 0, 0, 0, 0, 2];
+
     /// <summary>Body bytes of a fixed-size tag, or 0 for the others.</summary>
-    internal static int FixedBodySize(SMART_VALUE_TYPE type) => type switch
-    {
-        VT_CHAR or VT_UCHAR or VT_BOOL => 1,
-        VT_SHORT or VT_USHORT => 2,
-        VT_INT or VT_UINT or VT_FLOAT => 4,
-        VT_BIGINT or VT_UBIGINT or VT_DOUBLE => 8,
-        _ => 0,
-    };
+    internal static int FixedBodySize(SMART_VALUE_TYPE type) => (byte)type <= (byte)VT_BOOL ? Math.Max(NumberSizes[(int)type] - 1, 0) : 0;
 
     /// <summary>Encoded size in 64 bits, so that a forged length near 2^32 cannot wrap.</summary>
-    internal static ulong EncodedSize(SMART_VALUE_TYPE type, ulong bodyLength) => type switch
-    {
-        VT_NULL => 1,
-        VT_STRING_UTF8 or VT_STRING_ANSI => bodyLength + 6,
-        VT_STRING_UCS16 => bodyLength + 7,
-        VT_STRUCT or VT_BINARY or VT_ARRAY => bodyLength + 5,
-        _ => (ulong)(FixedBodySize(type) is var n && n > 0 ? n + 1 : 0),
-    };
+    internal static ulong EncodedSize(SMART_VALUE_TYPE type, ulong bodyLength) =>
+        (byte)type > (byte)VT_BOOL ? 0 : FixedSizes[(int)type] != 0 ? FixedSizes[(int)type] : bodyLength + VarExtra[(int)type];
 
     /// <summary>The body bytes, when the whole encoded value lies inside this window and its buffer.</summary>
     private readonly bool TryGetBody(out SMART_VALUE_TYPE type, out ReadOnlySpan<byte> body)

@@ -64,9 +64,7 @@ internal struct SmartContainerView
     }
 
     /// <summary>The body length field; 0 when detached or when the window cannot hold the header.</summary>
-    public readonly uint Length => Data is not null && Capacity >= HeadSize
-        ? BinaryPrimitives.ReadUInt32LittleEndian(Data.AsSpan((int)Start + 1))
-        : 0;
+    public readonly uint Length => Data is not null && Capacity >= HeadSize ? LittleEndian.U32(Data, Start + 1) : 0;
 
     /// <summary>Encoded size: the smaller of the capacity and length + 5.</summary>
     public readonly uint DataLen => Data is null ? 0 : (uint)Math.Min(Capacity, (ulong)Length + HeadSize);

@@ -83,10 +83,9 @@ public class CDOSClientReceiveTests
 
         uint sent = f.Client.Clock.Now;
         f.Client.Clock.Now = sent + 25;
-        await f.Peer.SendPongAsync(sent, 0);
         await f.Peer.SendPongAsync(sent + 1000, 0); // stamped ahead of the client's clock: ignored
+        await f.Peer.SendPongAsync(sent, 0);
         Assert.True(f.Client.Pump(() => f.Client.Events.Contains("ping 25")));
-        f.Client.UpdateSocket(32);
         Assert.Equal(25, f.Client.GetPing());
         Assert.Single(f.Client.Events, e => e.StartsWith("ping", StringComparison.Ordinal));
     }
@@ -142,6 +141,10 @@ public class CDOSClientReceiveTests
         }
     }
 
+    /// <summary>
+    /// A reconnect by name has no socket until the name resolves; a keep-alive ping in the same step would
+    /// fail for want of one and mark the new attempt as broken.
+    /// </summary>
     [Fact]
     public async Task A_handler_that_reconnects_gets_no_keep_alive_in_that_step()
     {
@@ -150,14 +153,16 @@ public class CDOSClientReceiveTests
         f.Client.SetKeepAlive(10, 500);
         f.Client.GetMsgMap().Add(9, _ =>
         {
-            f.Client.Connect("127.0.0.1", f.Server.Port, 5000);
+            f.Client.Connect("game.example", f.Server.Port, 5000);
             return 0;
         });
         var accept = f.Server.AcceptAsync(Timeout);
         await f.Peer.SendMessageAsync(9, ClientFixture.Payload(1));
+        Assert.True(SpinWait.SpinUntil(() => f.Client.QueuedFrames == 1, Timeout));
         f.Client.Clock.Now += 100;
-        Assert.True(f.Client.Pump(() => f.Client.Events.Contains("disconnect False")));
-        Assert.NotEqual(CDOSClient.CONNECT_STATUS.CONNECT_STATUS_DISCONNECTING, f.Client.GetConnectStatus());
+        Assert.Equal(1, f.Client.UpdateSocket(32));
+        Assert.Contains("disconnect False", f.Client.Events);
+        Assert.Equal(CDOSClient.CONNECT_STATUS.CONNECT_STATUS_CONNECTING, f.Client.GetConnectStatus());
         Assert.True(f.Client.Pump(f.Client.Connected));
         await accept;
     }
@@ -233,5 +238,26 @@ public class CDOSClientReceiveTests
         await using var f = await ClientFixture.StartAsync();
         f.Peer.Disconnect();
         Assert.True(f.Client.Pump(() => f.Client.Events.Contains("disconnect False")));
+    }
+
+    [Fact]
+    public async Task A_throwing_handler_ends_the_step_and_the_rest_waits_for_the_next()
+    {
+        using var engine = new TestEngine();
+        await using var f = await ClientFixture.StartAsync();
+        var seen = new List<int>();
+        f.Client.GetMsgMap().Add(2, packet =>
+        {
+            int value = packet.GetMember(1);
+            seen.Add(value);
+            return value == 1 ? throw new InvalidOperationException("handler fault") : 0;
+        });
+        await f.Peer.SendRawAsync([.. FrameWriter.Frame(2, 0, ClientFixture.Payload(1)), .. FrameWriter.Frame(2, 0, ClientFixture.Payload(2))]);
+        Assert.True(SpinWait.SpinUntil(() => f.Client.QueuedFrames == 2, Timeout));
+        Assert.Throws<InvalidOperationException>(() => f.Client.UpdateSocket(32));
+        Assert.Equal([1], seen);
+        Assert.Equal(1, f.Client.UpdateSocket(32));
+        Assert.Equal([1, 2], seen);
+        Assert.True(f.Client.Connected());
     }
 }

@@ -69,6 +69,23 @@ public class CDOSClientSendTests
         Assert.Equal((2u, true), (summed.Sequence, summed.ChecksumValid));
     }
 
+    /// <summary>The caller's array is enciphered in place only when it has room for the padding; else it is left alone.</summary>
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(9, false)] // exactly room for the padding: still copied
+    public async Task Cipher_works_in_place_only_with_room(int arrayLength, bool changed)
+    {
+        using var engine = new TestEngine();
+        await using var f = await ClientFixture.StartAsync();
+        var data = new byte[arrayLength];
+        data[1] = 0x2A;
+        var before = (byte[])data.Clone();
+        Assert.True(f.Client.SendMessage(default, 5, 0, data, 1, 3));
+        var frame = await f.Peer.ReceiveMessageAsync(Timeout);
+        Assert.Equal(before[1..4], frame.Payload);
+        Assert.Equal(changed, !before.AsSpan().SequenceEqual(data));
+    }
+
     [Theory]
     [InlineData(MSG_ENCRYPT_TEA, "short key", false)]
     [InlineData(MSG_ENCRYPT_TEA, "", false)]

@@ -147,6 +147,20 @@ public class CSmartArrayTests
         uint p = a.GetFirstMemberPosition();
         Assert.Null(a.GetNextStructMember(ref p).GetData());
         Assert.Equal(0u, p);
+
+        var nested = new CSmartArray(40);
+        for (int i = 0; i < 2; i++)
+        {
+            var inner = nested.PrepareSubArray()!;
+            inner.AddArray(new List<int> { i, i + 10 });
+            nested.FinishMember(inner.GetDataLen());
+        }
+        var firsts = new List<int>();
+        for (uint q = nested.GetFirstMemberPosition(); q != 0;)
+        {
+            firsts.Add(nested.GetNextArrayMember(ref q).GetMember(1));
+        }
+        Assert.Equal(new[] { 10, 11 }, firsts);
     }
 
     /// <summary>Forged arrays: counts and reads stay inside the capacity, malformed elements give false or 0.</summary>

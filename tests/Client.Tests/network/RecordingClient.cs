@@ -2,17 +2,6 @@ using DOSSystem;
 
 namespace Client.Tests.network;
 
-internal sealed class ManualTick
-{
-    private uint _now = 1000;
-
-    public uint Now
-    {
-        get => Volatile.Read(ref _now);
-        set => Volatile.Write(ref _now, value);
-    }
-}
-
 /// <summary>A protocol client that records its events and runs on a tick count the test moves.</summary>
 internal sealed class RecordingClient : CDOSClient
 {
