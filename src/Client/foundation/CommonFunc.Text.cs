@@ -164,7 +164,7 @@ public static partial class CommonFunc
         uint k = unchecked((uint)user.m_nLevel * (uint)user.m_dwUserOnlyId);
         var buffer = new byte[20];
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(buffer, k);
-        MD5.HashData(Gbk.Encoding.GetBytes(text)).CopyTo(buffer, 4);
+        MD5.HashData(DOSSystem.CodePage936.Encoding.GetBytes(text)).CopyTo(buffer, 4);
         int sum = 0;
         foreach (byte b in MD5.HashData(buffer))
         {

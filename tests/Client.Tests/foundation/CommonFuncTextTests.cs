@@ -272,7 +272,7 @@ public sealed class CommonFuncDigestTests
             user.m_nLevel = level;
             user.m_dwUserOnlyId = roleId;
             uint k = (uint)level * (uint)roleId; // the low 32 bits of the id only
-            byte[] textDigest = System.Security.Cryptography.MD5.HashData(Gbk.Encoding.GetBytes(text));
+            byte[] textDigest = System.Security.Cryptography.MD5.HashData(DOSSystem.MsgProcess.Encoding.GetBytes(text));
             byte[] buffer = [(byte)(k >> 24), (byte)(k >> 16), (byte)(k >> 8), (byte)k, .. textDigest];
             int expected = System.Security.Cryptography.MD5.HashData(buffer).Sum(b => b);
             Assert.Equal(expected, CommonFunc.GetMD5Key(text));

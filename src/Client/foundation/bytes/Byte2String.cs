@@ -6,10 +6,10 @@ public static class Byte2String
     public static readonly byte zero = 0;
 
     /// <summary>What the encoding gives for two zero bytes.</summary>
-    public static readonly string nilUnicode = Gbk.Encoding.GetString([0, 0]);
+    public static readonly string nilUnicode = DOSSystem.CodePage936.Encoding.GetString([0, 0]);
 
     /// <summary>What the encoding gives for one zero byte.</summary>
-    public static readonly string nilUTF8 = Gbk.Encoding.GetString([0]);
+    public static readonly string nilUTF8 = DOSSystem.CodePage936.Encoding.GetString([0]);
 
     /// <summary>
     /// Reads a field of <paramref name="count"/> bytes and returns the text before its first NUL; the
@@ -17,7 +17,7 @@ public static class Byte2String
     /// </summary>
     public static string ReadBuffString(byte[] data, int count, ref int offset)
     {
-        string text = ValueComFunc.ReadString(data, ref offset, count, Gbk.Encoding);
+        string text = ValueComFunc.ReadString(data, ref offset, count, DOSSystem.CodePage936.Encoding);
         int nul = text.IndexOf('\0');
         return nul < 0 ? text : text[..nul];
     }

@@ -56,7 +56,7 @@ public static partial class StringUtils
             text += " ";
         }
         var sb = new StringBuilder();
-        foreach (byte b in Client.Gbk.Encoding.GetBytes(text))
+        foreach (byte b in DOSSystem.CodePage936.Encoding.GetBytes(text))
         {
             sb.Append(b.ToString("X", CultureInfo.InvariantCulture));
         }

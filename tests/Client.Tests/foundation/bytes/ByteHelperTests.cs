@@ -68,7 +68,7 @@ public sealed class ByteHelperTests
     public void Base64_is_standard()
     {
         Assert.Equal("5Lit", Base64Helper.Base64Encode("中"));
-        Assert.Equal("1tA=", Base64Helper.Base64Encode(Gbk.Encoding, "中"));
+        Assert.Equal("1tA=", Base64Helper.Base64Encode(DOSSystem.MsgProcess.Encoding, "中"));
         Assert.Null(Base64Helper.Base64Encode(null));
     }
 
