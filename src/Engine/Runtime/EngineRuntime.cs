@@ -247,6 +247,22 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
         Quit();
+        // Everything the run made dies with it, so that a reference kept past the run (a static
+        // singleton, a cache) compares equal to null instead of answering for the next run.
+        foreach (var root in Scenes.AllRoots().ToArray())
+        {
+            if (EngineObject.IsAlive(root))
+            {
+                try
+                {
+                    root.DestroyNow();
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                }
+            }
+        }
         Disposed = true;
         Backend.Dispose();
         Services.Dispose();

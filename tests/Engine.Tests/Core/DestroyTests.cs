@@ -89,4 +89,19 @@ public sealed class DestroyTests : IDisposable
         EngineObject.DestroyImmediate(go);
         Assert.Equal(0, probe.Destroyed);
     }
+
+    [Fact]
+    public void Disposing_the_runtime_destroys_what_it_made_including_kept_objects()
+    {
+        var kept = new GameObject("kept");
+        var probe = kept.AddComponent<Probe>();
+        EngineObject.DontDestroyOnLoad(kept);
+        var plain = new GameObject("plain");
+
+        _engine.Runtime.Dispose();
+
+        Assert.True(kept == null);
+        Assert.True(plain == null);
+        Assert.Equal(1, probe!.Destroyed);
+    }
 }
