@@ -31,6 +31,21 @@ public sealed class SpawnPoolsDict
         return go.AddComponent<SpawnPool>(p => p.poolName = poolName);
     }
 
+    /// <summary>
+    /// Takes the pool out of the registry now and destroys its object at the end of the frame, so a
+    /// spawn later in this frame gets a new pool instead of an instance that is about to die.
+    /// </summary>
+    public bool Destroy(string poolName)
+    {
+        if (!TryGetValue(poolName, out var pool))
+        {
+            return false;
+        }
+        _pools.Remove(poolName);
+        EngineObject.Destroy(pool.gameObject);
+        return true;
+    }
+
     internal void Add(SpawnPool pool)
     {
         if (ContainsKey(pool.poolName))
