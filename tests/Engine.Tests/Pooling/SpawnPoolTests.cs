@@ -151,4 +151,24 @@ public sealed class SpawnPoolTests
         Assert.True(pool.Spawn(template, Vector3.Zero, Quaternion.Identity).IsValid);
         Assert.False(pool.Spawn(template, Vector3.Zero, Quaternion.Identity).IsValid);
     }
+
+    [Fact]
+    public void A_kept_pool_and_its_idle_instances_survive_a_scene_load_and_the_others_leave_the_registry()
+    {
+        using var engine = new TestEngine();
+        engine.Runtime.Scenes.Register("Next", _ => new GameObject("next"));
+        var template = Template();
+        var kept = PoolManager.Pools.Create("kept");
+        kept.dontDestroyOnLoad = true;
+        var idle = kept.Spawn(template, Vector3.Zero, Quaternion.Identity).gameObject!;
+        kept.Despawn(idle);
+        PoolManager.Pools.Create("scene");
+
+        SceneManager.LoadScene("Next");
+        engine.Step(2);
+        Assert.True(PoolManager.Pools.ContainsKey("kept"));
+        Assert.False(PoolManager.Pools.ContainsKey("scene"));
+        Assert.True(idle);
+        Assert.Same(idle, kept.Spawn(template, Vector3.Zero, Quaternion.Identity).gameObject);
+    }
 }

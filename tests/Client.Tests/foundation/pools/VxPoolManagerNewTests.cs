@@ -256,4 +256,27 @@ public sealed class VxPoolManagerNewTests
         pools.Despawn(new GameObject("foreign"), 0f, "UIPrefab", false);
         Assert.True(instance.activeSelf);
     }
+
+    [Fact]
+    public void Requests_queued_before_a_map_change_are_served_into_a_pool_made_then()
+    {
+        using var engine = new TestEngine();
+        var pools = VxPoolManagerNew.Instance;
+        pools.m_PreLoadGODic[HeroKey] = new ResInfo(EmMapLoadObjType.HeroBase, Template("Hero"));
+        pools.Spawn(EmMapLoadObjType.HeroBase, "Hero", false, false, LoadOptions.Auto, (_, _) => { }, null);
+        Assert.True(PoolManager.Pools.TryGetValue("HeroBase", out var before));
+        var cached = pools.m_PreLoadGODic[HeroKey].prefab!;
+        var calls = new Calls();
+        pools.Spawn(EmMapLoadObjType.HeroBase, "Hero", true, false, LoadOptions.Auto, calls.OnReady, null);
+
+        pools.DestroySpawnPoolOnChangMap();
+        Assert.True(pools.m_PreLoadGODic[HeroKey].IsUnLoad);
+        engine.Step(2);
+        var instance = (GameObject)Assert.Single(calls.List).Instance!;
+        Assert.True(instance);
+        Assert.True(PoolManager.Pools.TryGetValue("HeroBase", out var after));
+        Assert.NotSame(before, after);
+        Assert.True(after.IsSpawned(instance));
+        Assert.True(cached);
+    }
 }
