@@ -79,6 +79,19 @@ public sealed class J8ToolsTests
         Assert.Equal(42, copy.valueAtAwake);
     }
 
+    [Fact]
+    public void Get_or_add_adds_once_and_answers_null_for_no_object()
+    {
+        using var engine = new TestEngine();
+        var go = new GameObject("g");
+        var added = go.GetOrAddComponent<Probe>()!;
+        Assert.Same(added, GameObjectExtend.GetOrAddComponent<Probe>(go));
+        Assert.Same(added, J8Tools.GetOrAddComponent<Probe>(go.transform));
+        Assert.Single(go.GetComponents<Probe>());
+        Assert.Null(GameObjectExtend.GetOrAddComponent<Probe>(null));
+        Assert.Null(GameObjectExtend.GetOrAddComponent(null, typeof(Probe)));
+    }
+
     private static XmlElement Node(string attributes)
     {
         var doc = new XmlDocument();
