@@ -1,0 +1,13 @@
+using System.Diagnostics;
+
+namespace Client;
+
+/// <summary>Milliseconds spent in the current frame so far, restarted at every update.</summary>
+public sealed class VxStopWatcher : Singleton<VxStopWatcher>
+{
+    private readonly Stopwatch timeWatch = new();
+
+    public long curFrameElapsedTime => timeWatch.ElapsedMilliseconds;
+
+    protected override void Update() => timeWatch.Restart();
+}
