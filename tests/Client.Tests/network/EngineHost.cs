@@ -13,7 +13,7 @@ internal sealed class EngineHost : IDisposable
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
 
-    public EngineHost(EnumSceneType? scene = EnumSceneType.MAINCITY_STAGE, NetworkPlatform? platform = null)
+    public EngineHost(EnumSceneType? scene = EnumSceneType.MAINCITY_STAGE, NetworkPlatform? platform = null, Action<DOSSystemConfig>? configure = null)
     {
         Engine = new TestEngine();
         Services.CurrentSceneType = scene;
@@ -24,6 +24,7 @@ internal sealed class EngineHost : IDisposable
             Engine.Runtime.Services.Set(platform);
         }
         DOSSystemConfig.Instance.Secrets = new ProtocolSecrets { SecretKey = RecordingClient.Key };
+        configure?.Invoke(DOSSystemConfig.Instance);
         Network = VxNetworkEngine.Instance;
         Network.User = User;
         Network.RegisterNetworkEngineCallBack(Received.Add);

@@ -252,4 +252,23 @@ public class VxNetworkEngineTests
         Assert.Equal("hot fix destroy", host.Services.Calls[^1]);
         EngineHost.Within(peer.Closed);
     }
+
+    [Fact]
+    public void A_receive_buffer_of_zero_from_the_settings_loses_the_connection_at_once()
+    {
+        using var host = new EngineHost(configure: c => c.RecvBufferSize = 0);
+        host.Engine.ExpectError("断开连接");
+        host.Engine.ExpectError("receive");
+        host.Network.Connect("127.0.0.1", host.Server.Port);
+
+        Assert.True(host.Engine.StepUntil(() => host.Received.Contains(OnConnecterClear), seconds: 5));
+        Assert.Contains(Box, host.Services.Calls);
+    }
+
+    [Fact]
+    public void Without_a_message_key_the_engine_says_so_when_it_is_made()
+    {
+        using var host = new EngineHost(configure: c => c.Secrets = new DOSSystem.ProtocolSecrets());
+        Assert.True(host.Engine.ExpectError("no usable message key")());
+    }
 }
