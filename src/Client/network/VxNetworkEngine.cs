@@ -96,7 +96,7 @@ public sealed partial class VxNetworkEngine : Singleton<VxNetworkEngine>
         }
     }
 
-    /// <summary>Replaces the one receiver; null removes none (it is then simply absent).</summary>
+    /// <summary>Replaces the one receiver; there is no other way to remove one.</summary>
     public void RegisterNetworkEngineCallBack(DelegateNetworkEngine? callback) => networkEngineCallBack = callback;
 
     public void DoNetworkEngineCallBack(NetWorkCallBackEvent type) => networkEngineCallBack?.Invoke(type);

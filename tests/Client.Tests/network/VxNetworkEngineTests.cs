@@ -271,4 +271,23 @@ public class VxNetworkEngineTests
         using var host = new EngineHost(configure: c => c.Secrets = new DOSSystem.ProtocolSecrets());
         Assert.True(host.Engine.ExpectError("no usable message key")());
     }
+
+    [Fact]
+    public void A_frame_dispatches_at_most_32_received_frames()
+    {
+        using var host = ConnectedHost();
+        int handled = 0;
+        host.Network.TcpClient.GetMsgMap()[0x01020003] = _ => ++handled;
+        var payload = ClientFixture.Payload(7);
+        for (int i = 0; i < 40; i++)
+        {
+            EngineHost.Within(host.Peer!.SendMessageAsync(0x01020003, payload));
+        }
+        Assert.True(SpinWait.SpinUntil(() => host.Network.TcpClient.QueuedFrames == 40, EngineHost.Timeout));
+
+        host.Engine.Step();
+        Assert.Equal(32, handled);
+        host.Engine.Step();
+        Assert.Equal(40, handled);
+    }
 }
