@@ -69,12 +69,12 @@ public sealed class VxHotFixEngine : Singleton<VxHotFixEngine>
             State = HotFixState.Stopped;
             return;
         }
-        loader.LoadResource(abName, HotFixAssetName, (res, _) => OnAssemblyLoaded(res, editor), LoadOptions.HotFixDll, null);
+        loader.LoadResource(abName, HotFixAssetName, (res, _) => OnAssemblyLoaded(res, abName, editor), LoadOptions.HotFixDll, null);
     }
 
-    private void OnAssemblyLoaded(LoadedRes? res, bool editor)
+    private void OnAssemblyLoaded(LoadedRes? res, string abName, bool editor)
     {
-        if (res?.refBytes?.bytes is not { } image)
+        if (res?.refBytes?.bytes is not { } image || !ScriptBundleCheck.Confirm(abName, HotFixAssetName, image))
         {
             State = HotFixState.Stopped;
             return;

@@ -3,6 +3,7 @@ using System.Runtime.Loader;
 using Client;
 using Client.Tests.Shell.Resources;
 using ContentPacker;
+using Engine;
 using VxFGUI;
 
 namespace Client.Tests.Shell.Bridge;
@@ -117,6 +118,26 @@ public sealed class VxHotFixEngineTests : IDisposable
         Assert.False(continued);
         Assert.Null(bridge.Appdomain!.Assembly);
         Assert.Empty(host.Loader.dicLoadingRes);
+    }
+
+    [Fact]
+    public void ACacheFileReplacedBetweenTheCheckAndTheLoadDoesNotRun()
+    {
+        using var host = new ResourceTestHost();
+        var bundle = ScriptLayerFiles.Bundle(File.ReadAllBytes(ScriptLayerFiles.AssemblyPath));
+        ScriptLayerFiles.AddToCache(host, bundle, bundle);
+        var refused = host.Engine.ExpectError("does not verify");
+
+        var bridge = VxHotFixEngine.Instance;
+        bridge.StartHotFixEngine(() => { });
+        // The bundle file is opened at the end of the frame, after the check.
+        var other = ScriptLayerFiles.Bundle(File.ReadAllBytes(typeof(Packer).Assembly.Location));
+        ((MemoryContentRoot)VirtualFileSystem.Current.Cache).Add(ResourceManager.Utility.PLATEFORM_NAME + "/" + BundleDigest.HashName(bundle), other);
+        Assert.True(Settle(host, bridge));
+
+        Assert.True(refused());
+        Assert.Equal(HotFixState.Stopped, bridge.State);
+        Assert.Null(bridge.Appdomain!.Assembly);
     }
 
     [Fact]
