@@ -3,7 +3,4 @@ using VxFGUI;
 namespace ScriptLayer;
 
 /// <summary>A script-side dialog; native code receives it as a <see cref="VxFGUIDialogBase"/>.</summary>
-public sealed class DialogHotFixHello : VxFGUIDialogBase
-{
-    public override string ToString() => "script dialog " + nameof(DialogHotFixHello);
-}
+public sealed class DialogHotFixHello : VxFGUIDialogBase;
