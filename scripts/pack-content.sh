@@ -1,10 +1,14 @@
 #!/usr/bin/env bash
-# Packs content/ into bundles under artifacts/content (the shipped folder the app and tests read).
+# Packs content/ into bundles under artifacts/content (the shipped folder the app and tests read),
+# with the built sample script assembly as the script bundle.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 config=${1:-Release}
 packer=tools/ContentPacker/bin/$config/net10.0/ContentPacker.dll
+script=samples/ScriptLayer/bin/$config/net10.0/GameMain.dll
 if [ ! -f "$packer" ]; then
   dotnet build tools/ContentPacker/ContentPacker.csproj -c "$config" -nologo -v q -clp:ErrorsOnly
 fi
-dotnet "$packer" content artifacts/content
+# Built every time (an incremental build is quick): run.sh builds only the app, which does not reference it.
+dotnet build samples/ScriptLayer/ScriptLayer.csproj -c "$config" -nologo -v q -clp:ErrorsOnly
+dotnet "$packer" content artifacts/content --script "$script"

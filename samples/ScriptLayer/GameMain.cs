@@ -1,9 +1,30 @@
-namespace ScriptLayer;
+using Client;
+using ScriptLayer;
+using VxFGUI;
 
-/// <summary>Entry of the sample script assembly.</summary>
-public static class GameMain
+/// <summary>
+/// Entry of the sample script layer (a class without a namespace, as the bridge asks for it): hands
+/// the bridge its five delegates, made through the bridge's converters, and reports its start-up done.
+/// </summary>
+public sealed class GameMain
 {
-    public static void OnInit()
+    /// <summary>The event the GM sink raises with each command text it receives.</summary>
+    public const string GMEchoEvent = "HOTFIX_GM_ECHO";
+
+    public const int PhaseCount = 1;
+
+    public void OnInit()
     {
+        var bridge = VxHotFixEngine.Instance;
+        var registry = bridge.Appdomain!.Registry;
+        bridge.SetDelegates(
+            registry.Convert<VxHotFixEngine.SendGMDelegate>(new Action<string>(OnGM)),
+            registry.Convert<VxHotFixEngine.GetDialogBaseDelegate>(new Func<string, VxFGUIDialogBase?>(ScriptDialogs.Create)),
+            registry.Convert<VxHotFixEngine.GetDataDelegate>(new Func<string, VxBaseData?>(_ => null)),
+            registry.Convert<VxHotFixEngine.GetTypeDelegate>(new Func<string, Type?>(ScriptDialogs.Find)),
+            registry.Convert<VxHotFixEngine.GetPhaseCountDelegate>(new Func<int>(() => PhaseCount)));
+        bridge.OnHotFixFileInitOK();
     }
+
+    private static void OnGM(string text) => Messenger.Instance.BroadCastEventMsg(GMEchoEvent, text);
 }

@@ -2,13 +2,15 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Client;
+using Engine;
 
 namespace ContentPacker;
 
 /// <summary>
 /// Packs a content folder: every folder holding a "bundle.json" becomes one bundle whose plain name is
 /// its lower-cased path with ".package" (or the "name" the marker gives). Output, under OUTPUT/PLATFORM/:
-/// the bundle files by hash name, the manifest PLATFORM.bin and "version.txt".
+/// the bundle files by hash name, the manifest PLATFORM.bin and "version.txt". A built script assembly,
+/// when given, becomes the text asset "GameMain" of the script bundle.
 /// </summary>
 public static class Packer
 {
@@ -16,7 +18,7 @@ public static class Packer
 
     public sealed record Result(string Folder, Dictionary<string, AssetBundleInfo> Manifest, string Version);
 
-    public static Result Pack(string source, string output, TextWriter log)
+    public static Result Pack(string source, string output, TextWriter log, string? scriptAssembly = null)
     {
         // The client's component and data asset types must be loaded for the template check to find them.
         _ = ClientAssembly.Assembly;
@@ -35,10 +37,11 @@ public static class Packer
             {
                 throw new PackException(marker, $"a second bundle named \"{plain}\"");
             }
-            var bytes = BundleSource.Build(bundleFolder, log).ToBytes();
-            string hash = Convert.ToHexStringLower(SHA256.HashData(bytes))[..32] + ".ab";
-            File.WriteAllBytes(Path.Combine(folder, hash), bytes);
-            built[plain] = (hash, dependencies, marker, bytes.LongLength);
+            Write(folder, built, plain, BundleSource.Build(bundleFolder, log), dependencies, marker);
+        }
+        if (scriptAssembly is not null)
+        {
+            AddScript(folder, built, scriptAssembly);
         }
         var manifest = new Dictionary<string, AssetBundleInfo>(StringComparer.Ordinal);
         foreach (var (plain, (hash, dependencies, marker, size)) in built)
@@ -64,6 +67,35 @@ public static class Packer
             File.Delete(stale);
         }
         return new Result(folder, manifest, version);
+    }
+
+    private static void Write(string folder, SortedDictionary<string, (string Hash, string[] Dependencies, string Marker, long Size)> built,
+        string plain, BundleWriter content, string[] dependencies, string origin)
+    {
+        var bytes = content.ToBytes();
+        string hash = BundleDigest.HashName(bytes);
+        File.WriteAllBytes(Path.Combine(folder, hash), bytes);
+        built[plain] = (hash, dependencies, origin, bytes.LongLength);
+    }
+
+    private static void AddScript(string folder, SortedDictionary<string, (string Hash, string[] Dependencies, string Marker, long Size)> built, string path)
+    {
+        if (built.ContainsKey(VxHotFixEngine.HotFixBundleName))
+        {
+            throw new PackException(path, $"the content already has a bundle named \"{VxHotFixEngine.HotFixBundleName}\"");
+        }
+        byte[] image;
+        try
+        {
+            image = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PackException(path, e.Message);
+        }
+        var writer = new BundleWriter();
+        writer.Add(VxHotFixEngine.HotFixAssetName, AssetKind.Text, VxHotFixEngine.HotFixAssetName + ".bytes", image);
+        Write(folder, built, VxHotFixEngine.HotFixBundleName, writer, [], path);
     }
 
     private static (string Plain, string[] Dependencies) ReadMarker(string source, string bundleFolder, string marker)

@@ -137,6 +137,23 @@ public sealed class PackerTests : IDisposable
         Assert.EndsWith(file.Replace('/', Path.DirectorySeparatorChar), e.SourcePath, StringComparison.Ordinal);
         Assert.Contains(what, e.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AScriptAssemblyBecomesTheScriptBundleAndMayNotCollideWithOne()
+    {
+        string script = Path.Combine(_root, "GameMain.dll");
+        File.WriteAllBytes(script, [1, 2, 3, 4]);
+
+        var result = Packer.Pack(Source, Output, TextWriter.Null, script);
+        var info = result.Manifest[VxHotFixEngine.HotFixBundleName];
+        var bundle = AssetBundle.LoadFromMemory(File.ReadAllBytes(Path.Combine(result.Folder, info.abNameWithHash)))!;
+        Assert.Equal([1, 2, 3, 4], bundle.LoadAsset<TextAsset>(VxHotFixEngine.HotFixAssetName)!.bytes);
+        bundle.Unload(true);
+        Assert.Null(BundleDigest.Check(info, File.ReadAllBytes(Path.Combine(result.Folder, info.abNameWithHash))));
+
+        Write("scripts/bundle.json", $$"""{ "name": "{{VxHotFixEngine.HotFixBundleName}}" }""");
+        Assert.Throws<PackException>(() => Packer.Pack(Source, Output, TextWriter.Null, script));
+    }
 }
 
 public sealed class PackedHolder : MonoBehaviour

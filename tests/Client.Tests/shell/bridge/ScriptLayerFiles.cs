@@ -1,0 +1,42 @@
+using Client;
+using Client.Tests.Shell.Resources;
+using Engine;
+
+namespace Client.Tests.Shell.Bridge;
+
+/// <summary>The built sample script assembly and the script bundle made from given bytes.</summary>
+internal static class ScriptLayerFiles
+{
+    /// <summary>The sample script layer of this build's configuration (the test project builds it first).</summary>
+    public static string AssemblyPath
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            // The tests run from tests/Client.Tests/bin/CONFIG/net10.0/.
+            string config = dir.Parent!.Name;
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "GameClient.slnx")))
+            {
+                dir = dir.Parent;
+            }
+            Assert.NotNull(dir);
+            string path = Path.Combine(dir.FullName, "samples", "ScriptLayer", "bin", config, "net10.0", "GameMain.dll");
+            Assert.True(File.Exists(path), "the sample script layer is not built: " + path);
+            return path;
+        }
+    }
+
+    public static byte[] Bundle(byte[] image) =>
+        new BundleWriter().Add(VxHotFixEngine.HotFixAssetName, AssetKind.Text, "GameMain.bytes", image).ToBytes();
+
+    /// <summary>Puts the bundle into the cache folder under its digest name, with the manifest entry it verifies against.</summary>
+    public static void AddToCache(ResourceTestHost host, byte[] verified, byte[] stored)
+    {
+        var cache = new MemoryContentRoot();
+        VirtualFileSystem.Current.Cache = cache;
+        string hash = BundleDigest.HashName(verified);
+        cache.Add(ResourceManager.Utility.PLATEFORM_NAME + "/" + hash, stored);
+        host.Manifest[VxHotFixEngine.HotFixBundleName] = new AssetBundleInfo { abNameWithHash = hash, fs = verified.Length, pathType = 1 };
+        host.Bundles.SetDicBundleInfo(host.Manifest);
+    }
+}
