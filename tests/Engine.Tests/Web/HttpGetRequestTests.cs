@@ -1,0 +1,121 @@
+using Engine;
+using Tests.Shared;
+
+namespace Engine.Tests.Web;
+
+public sealed class HttpGetRequestTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+    private readonly LoopbackHttpServer _server = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("webget").FullName;
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _engine.Dispose();
+        Directory.Delete(_folder, true);
+    }
+
+    private HttpGetRequest Run(HttpGetRequest request)
+    {
+        request.SendWebRequest();
+        Assert.True(_engine.StepUntil(() => request.isDone, 10), "the request did not end in time");
+        return request;
+    }
+
+    [Fact]
+    public void GetIntoMemoryGivesTheBodyAndItsLength()
+    {
+        _server.Serve("/v.txt", "12\r\n");
+        var request = Run(HttpGetRequest.Get(_server.Root + "v.txt?t=1"));
+        Assert.Null(request.error);
+        Assert.Equal("12\r\n", request.text);
+        Assert.Equal(4, request.downloadedBytes);
+        Assert.Equal(200, request.responseCode);
+    }
+
+    [Fact]
+    public void EndIsReportedAtTheEndOfAFrameOnTheMainThread()
+    {
+        _server.Serve("/a", "x");
+        var request = HttpGetRequest.Get(_server.Root + "a");
+        int? thread = null;
+        request.completed += _ => thread = Environment.CurrentManagedThreadId;
+        request.SendWebRequest();
+        Thread.Sleep(200);
+        Assert.False(request.isDone);
+        Assert.True(_engine.StepUntil(() => request.isDone, 10));
+        Assert.Equal(Environment.CurrentManagedThreadId, thread);
+    }
+
+    [Fact]
+    public void GetIntoFileWritesTheBody()
+    {
+        var body = Enumerable.Range(0, 300_000).Select(i => (byte)i).ToArray();
+        _server.Serve("/f.ab", body);
+        var file = Path.Combine(_folder, "f.ab");
+        var request = Run(HttpGetRequest.GetToFile(_server.Root + "f.ab", file));
+        Assert.Null(request.error);
+        Assert.Equal(body, File.ReadAllBytes(file));
+        Assert.Equal(body.Length, request.downloadedBytes);
+    }
+
+    [Theory]
+    [InlineData(404)]
+    [InlineData(500)]
+    public void AnErrorStatusIsAnHttpError(int status)
+    {
+        _server.Serve("/e", "no", status);
+        var request = Run(HttpGetRequest.Get(_server.Root + "e"));
+        Assert.True(request.isHttpError);
+        Assert.False(request.isNetworkError);
+        Assert.Contains(status.ToString(System.Globalization.CultureInfo.InvariantCulture), request.error);
+        Assert.Null(request.bytes);
+    }
+
+    [Fact]
+    public void ARefusedConnectionIsANetworkError()
+    {
+        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        int port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        var request = Run(HttpGetRequest.Get($"http://127.0.0.1:{port}/x"));
+        Assert.True(request.isNetworkError);
+        Assert.NotNull(request.error);
+    }
+
+    [Fact]
+    public void TheTimeOutEndsAStalledTransferAsANetworkError()
+    {
+        _server.Hang("/slow", new byte[10]);
+        var request = HttpGetRequest.Get(_server.Root + "slow");
+        request.timeout = 1;
+        Run(request);
+        Assert.True(request.isNetworkError);
+        Assert.True(request.timedOut);
+    }
+
+    [Fact]
+    public void AbortRemovesThePartialFile()
+    {
+        _server.Hang("/big", new byte[5000]);
+        var file = Path.Combine(_folder, "big.ab");
+        var request = HttpGetRequest.GetToFile(_server.Root + "big", file);
+        request.SendWebRequest();
+        Assert.True(_engine.StepUntil(() => request.downloadedBytes >= 5000, 10));
+        request.Abort();
+        Assert.True(_engine.StepUntil(() => request.isDone, 10));
+        Assert.True(request.isNetworkError);
+        Assert.False(File.Exists(file));
+    }
+
+    [Fact]
+    public void APlainPathReadsALocalFileAndAMissingOneIsAnError()
+    {
+        var file = Path.Combine(_folder, "PlatformSettings.txt");
+        File.WriteAllText(file, "{}");
+        Assert.Equal("{}", Run(HttpGetRequest.Get(file)).text);
+        Assert.NotNull(Run(HttpGetRequest.Get(Path.Combine(_folder, "none.txt"))).error);
+    }
+}
