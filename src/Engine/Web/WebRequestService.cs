@@ -12,12 +12,57 @@ public sealed class WebRequestService : IDisposable
 
     private WebRequestService(EngineRuntime runtime)
     {
-        // The whole-request limit is each request's own; the client's default of 100 s would cut long bundles.
-        Client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = true }) { Timeout = Timeout.InfiniteTimeSpan };
+        Client = Build(Settings);
         runtime.AddEndOfFrameHook(Poll);
     }
 
-    internal HttpClient Client { get; }
+    internal HttpClient Client { get; private set; }
+
+    public HttpConnectionSettings Settings { get; private set; } = new();
+
+    /// <summary>Applies to requests sent from now on; running ones keep the connections they have.</summary>
+    public void Configure(HttpConnectionSettings settings)
+    {
+        Settings = settings;
+        var old = Client;
+        Client = Build(settings);
+        if (_running.Count == 0)
+        {
+            old.Dispose();
+        }
+    }
+
+    private static HttpClient Build(HttpConnectionSettings settings)
+    {
+        var handler = new SocketsHttpHandler
+        {
+            MaxConnectionsPerServer = settings.MaxConnectionsPerServer,
+            ConnectCallback = async (context, token) =>
+            {
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp)
+                {
+                    NoDelay = !settings.UseNagleAlgorithm,
+                };
+                try
+                {
+                    await socket.ConnectAsync(context.DnsEndPoint, token).ConfigureAwait(false);
+                    return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        };
+        handler.SslOptions.CertificateRevocationCheckMode = settings.CheckCertificateRevocationList
+            ? System.Security.Cryptography.X509Certificates.X509RevocationMode.Online
+            : System.Security.Cryptography.X509Certificates.X509RevocationMode.NoCheck;
+        // The whole-request limit is each request's own; the client's default of 100 s would cut long bundles.
+        var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.ExpectContinue = settings.Expect100Continue;
+        return client;
+    }
 
     /// <summary>The service of the running runtime, made on first use.</summary>
     public static WebRequestService Current
