@@ -43,6 +43,12 @@ public sealed class SDKDataManager : SingletonTemplate<SDKDataManager>
     public string mapResourceMode = "0";
     public string fenbushiMode = "0";
 
+    /// <summary>
+    /// PEM public key that signs content manifests fetched without HTTPS; from the optional settings key
+    /// "manifestPublicKey". Empty: only manifests over HTTPS are installed.
+    /// </summary>
+    public string manifestPublicKey = "";
+
     /// <summary>Reads the settings file in a routine, then calls <paramref name="callBack"/> whatever came of it.</summary>
     public void GetPlatformSettings(Action? callBack) => MonoEvent.Instance.StartCoroutine(ReadPlatformSettings(callBack));
 
@@ -97,6 +103,10 @@ public sealed class SDKDataManager : SingletonTemplate<SDKDataManager>
             postServer = Value(root, "postServer");
             postNotice = Value(root, "postNotice");
             fenbushiMode = Value(root, "fenbushiMode");
+            if (root.TryGetProperty("manifestPublicKey", out var key) && key.ValueKind == JsonValueKind.String)
+            {
+                manifestPublicKey = key.GetString()!;
+            }
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or FormatException or OverflowException or InvalidOperationException)
         {

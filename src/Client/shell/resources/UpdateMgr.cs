@@ -1,16 +1,358 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
+using Client.ResourceManager;
 using Engine;
+using Debug = Engine.Debug;
 
 namespace Client;
 
-/// <summary>The content update of the update scene; outlives it on the loader's object.</summary>
-public sealed class UpdateMgr : MonoBehaviour
+/// <summary>
+/// The content update: fetches the manifest of the server's version, compares it with the local one,
+/// removes stale bundle files, downloads the rest (asking first when 1 MB or more is due), saves the new
+/// manifest and version and enters the main scene. Later it fetches a map's bundles on demand. It sits
+/// on the loader's object so that it outlives the update scene.
+/// </summary>
+public sealed class UpdateMgr : MonoBehaviour, VxIObserver
 {
+    public const int CAN_ERROR_NUM = 3;
+
     private static UpdateMgr? instance;
 
     /// <summary>The server's resource version; the script layer reads and writes it.</summary>
     public string ServerVersion = "";
+    public string LocalVersion = "";
+    public string LOCAL_PLATFORM_BIN = "";
+    public Dictionary<string, AssetBundleInfo>? localDicAssetBundle;
+    public bool IsNeedSaveNewBinFile;
+    public List<string> listToDownLoad = [];
+    public List<string> listToDownLoadBackGround = [];
+    public int totalNeedDownloadNum;
+    public int nowCompleteNum;
+    public long totalNeedDownBytes;
+    public long receivedBytes;
+    public Stopwatch stopWatch = new();
+    public Action<long, long, float, int>? callBack;
 
     public static UpdateMgr? Get() => instance ? instance : null;
 
-    protected override void Awake() => instance = this;
+    public Dictionary<string, AssetBundleInfo>? getlocalDicAssetBundle() => localDicAssetBundle;
+
+    protected override void Awake()
+    {
+        instance = this;
+        VxDataSubjectManager.Instance.AddOnChangedCallback(VxDataType.DataUpdate, this);
+    }
+
+    protected override void OnDestroy() => VxDataSubjectManager.Instance.RemoveOnChangedCallback(VxDataType.DataUpdate, this);
+
+    /// <summary>Sets the content root and, by its scheme, the whole-transfer limit (seconds).</summary>
+    public void SetCDN(string root)
+    {
+        Utility.CDN_PATH = root;
+        DownloadClient_HttpWebRequest.TimeoutMsLimit = root.StartsWith("https", StringComparison.OrdinalIgnoreCase) ? 20000 : 10000;
+    }
+
+    public static string ShippedManifestPath => Utility.SHIPPED_AB_PATH + Utility.PLATEFORM_NAME + ".bin";
+
+    public string RemoteManifestUrl => Utility.CDN_PATH + Utility.PLATEFORM_NAME + "/" + ServerVersion + "/" + Utility.PLATEFORM_NAME + ".bin";
+
+    public void OnDataChange(VxBaseData eventData, int type, object? obj)
+    {
+        if (eventData is DataUpdate && type == (int)DataUpdate.EventType.BeginDownload)
+        {
+            StartDownLoad();
+        }
+    }
+
+    /// <summary>Fetches, checks and installs the remote manifest, then compares it with the local one.</summary>
+    public IEnumerator BeginUpdate()
+    {
+        string url = RemoteManifestUrl;
+        Debug.Log("check bin:" + url);
+        using var request = HttpGetRequest.Get(url);
+        request.timeout = 5000;
+        yield return request.SendWebRequest();
+        if (request.error is not null)
+        {
+            ContentUpdateHost.Current.ShowMe2(ReRequest, Application.Quit, "下载文件出错,是否重新下载?");
+            yield break;
+        }
+        var bytes = request.bytes!;
+        if (!ManifestTrust.IsSecureAddress(url))
+        {
+            using var signature = HttpGetRequest.Get(url + ManifestTrust.SignatureEnding);
+            signature.timeout = 5000;
+            yield return signature.SendWebRequest();
+            if (!ManifestTrust.Verify(bytes, signature.error is null ? signature.bytes : null, SDKDataManager.Instance.manifestPublicKey, out var reason))
+            {
+                Debug.LogError($"the content manifest of version \"{ServerVersion}\" is not trusted ({reason}); the local manifest stays");
+                yield return KeepLocalManifest();
+                yield break;
+            }
+        }
+        if (BundleManifestSerializer.Read(bytes) is not { } table)
+        {
+            yield break;
+        }
+        AssetBundleMgr.Get()?.SetDicBundleInfo(table);
+        yield return CheckUpdate();
+    }
+
+    private void ReRequest() => MonoEvent.Instance.StartCoroutine(BeginUpdate());
+
+    /// <summary>Enters the game with the cached manifest, else the shipped one, without updating.</summary>
+    private IEnumerator KeepLocalManifest()
+    {
+        InitLocalAssetBundleBin();
+        var table = localDicAssetBundle;
+        if (table is null)
+        {
+            yield return ReadShippedManifest(t => table = t);
+        }
+        if (table is not null)
+        {
+            AssetBundleMgr.Get()?.SetDicBundleInfo(table);
+            CodeUpdateMgr.Get()?.ResourceUpdate();
+        }
+    }
+
+    /// <summary>Reads the manifest saved by the last update that changed it into <see cref="localDicAssetBundle"/>.</summary>
+    public void InitLocalAssetBundleBin()
+    {
+        localDicAssetBundle = null;
+        LOCAL_PLATFORM_BIN = Utility.CACHE_PATH + Utility.PLATEFORM_NAME + ".bin";
+        if (GameUtility.SafeReadAllBytes(LOCAL_PLATFORM_BIN) is { Length: > 0 } bytes)
+        {
+            localDicAssetBundle = BundleManifestSerializer.Read(bytes);
+        }
+    }
+
+    public static IEnumerator ReadShippedManifest(Action<Dictionary<string, AssetBundleInfo>?> done)
+    {
+        using var request = HttpGetRequest.Get(ShippedManifestPath);
+        yield return request.SendWebRequest();
+        done(request.error is null ? BundleManifestSerializer.Read(request.bytes) : null);
+    }
+
+    /// <summary>Compares the installed remote manifest with the local one and works out the downloads.</summary>
+    public IEnumerator CheckUpdate()
+    {
+        InitLocalAssetBundleBin();
+        if (localDicAssetBundle is null)
+        {
+            yield return ReadShippedManifest(t => localDicAssetBundle = t);
+        }
+        listToDownLoad.Clear();
+        listToDownLoadBackGround.Clear();
+        receivedBytes = 0;
+        totalNeedDownBytes = 0;
+        var localHash = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (plain, info) in localDicAssetBundle ?? [])
+        {
+            localHash[plain] = info.abNameWithHash;
+        }
+        var remote = AssetBundleMgr.Get()?.dicAllBundleInfo ?? [];
+        foreach (var (plain, entry) in remote)
+        {
+            if (CacheFile(entry.abNameWithHash) is not { } file)
+            {
+                continue;
+            }
+            if (localHash.TryGetValue(plain, out var oldHash))
+            {
+                if (oldHash == entry.abNameWithHash)
+                {
+                    entry.pathType = (byte)(File.Exists(file) ? 1 : 0);
+                    continue;
+                }
+                if (CacheFile(oldHash) is { } stale)
+                {
+                    GameUtility.SafeDeleteFile(stale);
+                }
+            }
+            IsNeedSaveNewBinFile = true;
+            entry.pathType = 1;
+            if (File.Exists(file))
+            {
+                continue;
+            }
+            totalNeedDownBytes += entry.fs;
+            listToDownLoad.Add(entry.abNameWithHash);
+        }
+        totalNeedDownloadNum = listToDownLoad.Count;
+        DownLoadConfirem();
+    }
+
+    private void DownLoadConfirem()
+    {
+        if (listToDownLoad.Count == 0)
+        {
+            OnDownLoadStepOK();
+            return;
+        }
+        float megabytes = totalNeedDownBytes / 1024f / 1024f;
+        if (megabytes >= 1.0f)
+        {
+            DataUpdate.Send(DataUpdate.EventType.DownWarning, megabytes.ToString("0.00", CultureInfo.InvariantCulture));
+            return;
+        }
+        StartDownLoad();
+    }
+
+    public void StartDownLoad()
+    {
+        foreach (var name in listToDownLoad)
+        {
+            AddToDownloadList(name, 0);
+        }
+        stopWatch.Restart();
+    }
+
+    private void AddToDownloadList(string abNameWithHash, int nCurDownNum)
+    {
+        var info = new DownloadInfo { abName = abNameWithHash, nCurDownNum = nCurDownNum };
+        info.callBack = (error, size) =>
+        {
+            if (error is not null && info.nCurDownNum <= CAN_ERROR_NUM)
+            {
+                AddToDownloadList(abNameWithHash, info.nCurDownNum);
+                return;
+            }
+            nowCompleteNum++;
+            receivedBytes += size;
+            callBack?.Invoke(receivedBytes, totalNeedDownBytes, stopWatch.ElapsedMilliseconds * 0.001f, 1);
+            if (nowCompleteNum >= totalNeedDownloadNum)
+            {
+                OnDownloadOK();
+                stopWatch.Stop();
+            }
+        };
+        DownloadMgr.Get()?.AddToDownloadList(info, false);
+    }
+
+    /// <summary>Finishes now: resets the counters and the list, then completes the update.</summary>
+    public void OnDownLoadStepOK()
+    {
+        ResetCounters();
+        OnDownloadOK();
+    }
+
+    public void UpdateComplete() => OnDownLoadStepOK();
+
+    private void OnDownloadOK()
+    {
+        foreach (var name in listToDownLoadBackGround)
+        {
+            DownloadMgr.Get()?.AddToBackgroundQue(name);
+        }
+        if (IsNeedSaveNewBinFile && AssetBundleMgr.Get() is { } bundles)
+        {
+            SaveManifest(bundles.dicAllBundleInfo);
+        }
+        ContentUpdateHost.Current.SendUpdateCompleteEvent(LocalVersion, totalNeedDownBytes / 1024f / 1024f);
+        if (!GameUtility.SafeWriteAllText(Utility.CACHE_PATH + "res_version.bytes", ServerVersion))
+        {
+            Log.E("写入资源版本号错误");
+        }
+        ResourceLoader.Get()?.InitLoad();
+        DataUpdate.Send(DataUpdate.EventType.CloseMe);
+        ResetCounters();
+        listToDownLoadBackGround.Clear();
+        CodeUpdateMgr.Get()?.ResourceUpdate();
+    }
+
+    /// <summary>Replaces the cached manifest whole: written beside it, then renamed over it.</summary>
+    private void SaveManifest(Dictionary<string, AssetBundleInfo> table)
+    {
+        LOCAL_PLATFORM_BIN = Utility.CACHE_PATH + Utility.PLATEFORM_NAME + ".bin";
+        string part = LOCAL_PLATFORM_BIN + DownloadClient_HttpWebRequest.PartEnding;
+        try
+        {
+            GameUtility.CheckFileAndCreateDirWhenNeeded(LOCAL_PLATFORM_BIN, false);
+            File.WriteAllBytes(part, BundleManifestSerializer.Write(table));
+            File.Move(part, LOCAL_PLATFORM_BIN, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("the new bundle manifest cannot be saved: " + e.Message);
+            GameUtility.SafeDeleteFile(part);
+        }
+    }
+
+    public void OnPhaseComplete()
+    {
+        if (ResourceLoader.Get() is { EDITOR_MODEL: true })
+        {
+            ContentUpdateHost.Current.EnterMainScene(1);
+        }
+    }
+
+    /// <summary>Downloads the bundles of a map that are not in the cache folder yet.</summary>
+    public void AddMapResToDownloadList(List<string> bundleList, Action<long, long, float, int>? updateCallBack, Action<bool>? finishedCallBack)
+    {
+        ResetCounters();
+        stopWatch.Restart();
+        var bundles = AssetBundleMgr.Get();
+        foreach (var name in bundleList)
+        {
+            var entry = bundles?.GetAssetBundleInfo(name.ToLowerInvariant());
+            if (entry is null || bundles!.IsDownloadABExist(entry))
+            {
+                continue;
+            }
+            totalNeedDownBytes += entry.fs;
+            totalNeedDownloadNum++;
+            AddMapDownload(entry.abNameWithHash, 0, updateCallBack, finishedCallBack);
+        }
+        if (totalNeedDownloadNum == 0)
+        {
+            finishedCallBack?.Invoke(true);
+        }
+    }
+
+    private void AddMapDownload(string hash, int attempts, Action<long, long, float, int>? updateCallBack, Action<bool>? finishedCallBack)
+    {
+        var info = new DownloadInfo { abName = hash, nCurDownNum = attempts };
+        info.callBack = (error, size) =>
+        {
+            if (error is not null)
+            {
+                if (info.nCurDownNum <= CAN_ERROR_NUM)
+                {
+                    AddMapDownload(hash, info.nCurDownNum, updateCallBack, finishedCallBack);
+                    return;
+                }
+                Debug.LogError("超过三次都无法下载-----------" + hash);
+            }
+            nowCompleteNum++;
+            receivedBytes += size;
+            updateCallBack?.Invoke(receivedBytes, totalNeedDownBytes, stopWatch.ElapsedMilliseconds * 0.001f, 2);
+            if (nowCompleteNum >= totalNeedDownloadNum)
+            {
+                stopWatch.Stop();
+                finishedCallBack?.Invoke(true);
+                ResetCounters();
+                listToDownLoadBackGround.Clear();
+            }
+        };
+        DownloadMgr.Get()?.AddToDownloadList(info, false);
+    }
+
+    private void ResetCounters()
+    {
+        totalNeedDownloadNum = nowCompleteNum = 0;
+        totalNeedDownBytes = receivedBytes = 0;
+        listToDownLoad.Clear();
+    }
+
+    /// <summary>The cache-folder file of a manifest hash name; null, logged, when the name would leave the folder.</summary>
+    private static string? CacheFile(string hashName)
+    {
+        if (!ContentPath.TryCreateLogged(hashName, out var path))
+        {
+            return null;
+        }
+        return path.Under(Utility.CACHE_PATH);
+    }
 }

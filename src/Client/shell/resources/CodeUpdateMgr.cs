@@ -1,0 +1,149 @@
+using System.Collections;
+using Client.ResourceManager;
+using Engine;
+
+namespace Client;
+
+/// <summary>
+/// The update scene's start: reads the platform settings, sets the content root, asks whether updates
+/// apply, compares the server's "version.txt" with the cached "res_version.bytes", and either enters the
+/// game with the manifest at hand or hands over to <see cref="UpdateMgr"/>.
+/// </summary>
+public sealed class CodeUpdateMgr : MonoBehaviour
+{
+    public const string VersionFileName = "res_version.bytes";
+
+    private static CodeUpdateMgr? Instance;
+
+    public int requireNum;
+    public ResourceLoader? rLoader;
+    public UpdateMgr? rUpdateMgr;
+    public bool isUpdate;
+
+    public static CodeUpdateMgr? Get() => Instance ? Instance : null;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Utility.Init();
+    }
+
+    protected override void Start() => StartCoroutine(Begin());
+
+    private IEnumerator Begin()
+    {
+        rUpdateMgr = FindObjectOfType<UpdateMgr>();
+        rLoader = ResourceLoader.Get();
+        yield return null;
+        if (rLoader is { LOCAL_RES: true, EDITOR_MODEL: false })
+        {
+            yield break;
+        }
+        requireNum = 0;
+        if (rLoader is { EDITOR_MODEL: true })
+        {
+            SDKDataManager.Instance.GetPlatformSettings(ResourceUpdate);
+        }
+        else
+        {
+            GetUrl();
+        }
+    }
+
+    /// <summary>Called by the script layer; nothing to release.</summary>
+    public void DisposeMe()
+    {
+    }
+
+    public void GetUrl() => SDKDataManager.Instance.GetPlatformSettings(GetUrlInner);
+
+    private void GetUrlInner()
+    {
+        var host = ContentUpdateHost.Current;
+        host.SendGameStartEvent();
+        rUpdateMgr?.SetCDN(SDKDataManager.Instance.postGetUpdate);
+        MonoEvent.Instance.StartCoroutine(host.NeedUpdate() ? InitLocalVersion() : InitLocalStreamingVersion());
+    }
+
+    /// <summary>No update applies: enter with the shipped manifest; an unreadable one leaves the scene idle.</summary>
+    private IEnumerator InitLocalStreamingVersion()
+    {
+        Dictionary<string, AssetBundleInfo>? table = null;
+        yield return UpdateMgr.ReadShippedManifest(t => table = t);
+        if (table is not null)
+        {
+            AssetBundleMgr.Get()?.SetDicBundleInfo(table);
+            ResourceUpdate();
+        }
+    }
+
+    private IEnumerator InitLocalVersion()
+    {
+        var local = GameUtility.SafeReadAllText(Utility.CACHE_PATH + VersionFileName);
+        if (rUpdateMgr is { } updater)
+        {
+            updater.LocalVersion = local ?? "";
+        }
+        string url = Utility.CDN_PATH + Utility.PLATEFORM_NAME + "/version.txt?t=" + CommonFunc.DeviceClock.GetLocalNow().ToString("yyyyMMddHHmm", System.Globalization.CultureInfo.InvariantCulture);
+        using var request = HttpGetRequest.Get(url);
+        request.timeout = 5000;
+        yield return request.SendWebRequest();
+        if (request.error is not null)
+        {
+            requireNum++;
+            if (requireNum > 3)
+            {
+                ContentUpdateHost.Current.ShowMe2(() =>
+                {
+                    requireNum = 0;
+                    GetUrlInner();
+                }, Application.Quit, "获取资源地址失败，是否重试?");
+            }
+            else
+            {
+                GetUrlInner();
+            }
+            yield break;
+        }
+        string version = (request.text ?? "").Replace("\r", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal);
+        if (rUpdateMgr is null)
+        {
+            yield break;
+        }
+        rUpdateMgr.ServerVersion = version;
+        if (local is not null && string.Equals(local, version, StringComparison.Ordinal))
+        {
+            yield return null;
+            rUpdateMgr.InitLocalAssetBundleBin();
+            if (rUpdateMgr.localDicAssetBundle is { } cached)
+            {
+                AssetBundleMgr.Get()?.SetDicBundleInfo(cached);
+                ResourceUpdate();
+                yield break;
+            }
+        }
+        ResourceUpdateDo();
+    }
+
+    private void ResourceUpdateDo()
+    {
+        if (!rUpdateMgr)
+        {
+            return;
+        }
+        if (isUpdate)
+        {
+            rUpdateMgr!.OnDownLoadStepOK();
+            return;
+        }
+        isUpdate = true;
+        MonoEvent.Instance.StartCoroutine(rUpdateMgr!.BeginUpdate());
+    }
+
+    /// <summary>Enters the logical main scene (no map, no loading screen, deep).</summary>
+    public void ResourceUpdate() => ContentUpdateHost.Current.EnterMainScene(10);
+
+    public void ReStartGame() => ContentUpdateHost.Current.ShowMe(ReStartAPP, "");
+
+    public void ReStartAPP() => MonoEvent.Instance.EngineWaitForEndOfFrame(ContentUpdateHost.Current.RestartApplication);
+}
