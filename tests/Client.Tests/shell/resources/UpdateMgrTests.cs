@@ -1,0 +1,205 @@
+using Client;
+using Client.ResourceManager;
+
+namespace Client.Tests.Shell.Resources;
+
+public sealed class UpdateMgrTests
+{
+    [Fact]
+    public void AnUpdateComparesDeletesStaleFilesDownloadsAndSavesTheManifestAndVersion()
+    {
+        using var host = new UpdateFlowHost();
+        byte[] same = UpdateFlowHost.Bundle(2), kept = UpdateFlowHost.Bundle(3), oldC = UpdateFlowHost.Bundle(4), newC = UpdateFlowHost.Bundle(5), added = UpdateFlowHost.Bundle(6);
+        UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, new()
+        {
+            ["same.package"] = UpdateFlowHost.Entry(same),
+            ["kept.package"] = UpdateFlowHost.Entry(kept),
+            ["c.package"] = UpdateFlowHost.Entry(oldC),
+        });
+        File.WriteAllBytes(host.CacheFile(BundleDigest.HashName(kept)), kept);
+        File.WriteAllBytes(host.CacheFile(BundleDigest.HashName(oldC)), oldC);
+        host.Publish("v2", new() { ["same.package"] = same, ["kept.package"] = kept, ["c.package"] = newC, ["d.package"] = added }, "v2\r\n");
+
+        host.Start();
+        Assert.True(host.RunUntilMainScene());
+
+        var installed = host.Bundles.dicAllBundleInfo;
+        Assert.Equal(0, installed["same.package"].pathType);
+        Assert.Equal(1, installed["kept.package"].pathType);
+        Assert.False(File.Exists(host.CacheFile(BundleDigest.HashName(oldC))));
+        Assert.Equal(newC, File.ReadAllBytes(host.CacheFile(BundleDigest.HashName(newC))));
+        Assert.Equal(added, File.ReadAllBytes(host.CacheFile(BundleDigest.HashName(added))));
+        Assert.Equal(0, host.RequestsFor(BundleDigest.HashName(same)));
+        Assert.Equal("v2", File.ReadAllText(host.CacheFile(CodeUpdateMgr.VersionFileName)));
+        var saved = BundleManifestSerializer.Read(File.ReadAllBytes(host.CacheFile("windows.bin")))!;
+        Assert.Equal([0, 1, 1, 1], new[] { "same.package", "kept.package", "c.package", "d.package" }.Select(n => (int)saved[n].pathType));
+        Assert.Contains(host.Notices, n => n.Code == DataUpdate.EventType.CloseMe);
+    }
+
+    [Fact]
+    public void EqualVersionsWithACachedManifestInstallItWithoutAnyManifestRequest()
+    {
+        using var host = new UpdateFlowHost();
+        var cached = new Dictionary<string, AssetBundleInfo> { ["a.package"] = UpdateFlowHost.Entry(UpdateFlowHost.Bundle(7)) };
+        UpdateFlowHost.WriteManifest(host.CacheFile("windows.bin"), cached);
+        File.WriteAllText(host.CacheFile(CodeUpdateMgr.VersionFileName), "v1");
+        host.Publish("v1", [], "v1\n");
+
+        host.Start();
+        Assert.True(host.RunUntilMainScene());
+
+        Assert.Equal(0, host.RequestsFor("windows.bin"));
+        Assert.Equal(cached["a.package"].abNameWithHash, host.Bundles.dicAllBundleInfo["a.package"].abNameWithHash);
+    }
+
+    [Fact]
+    public void EqualVersionsWithoutACachedManifestRunTheWholeUpdate()
+    {
+        using var host = new UpdateFlowHost();
+        var file = UpdateFlowHost.Bundle(8);
+        File.WriteAllText(host.CacheFile(CodeUpdateMgr.VersionFileName), "v1");
+        host.Publish("v1", new() { ["a.package"] = file });
+
+        host.Start();
+        Assert.True(host.RunUntilMainScene());
+
+        Assert.Single(host.Server.Requests, r => r == "/windows/v1/windows.bin");
+        Assert.True(File.Exists(host.CacheFile(BundleDigest.HashName(file))));
+    }
+
+    [Theory]
+    [InlineData(false, "no manifest public key")]
+    [InlineData(true, "does not verify")]
+    public void AnUntrustedManifestIsNotInstalledAndTheShippedOneStays(bool signed, string reason)
+    {
+        using var host = new UpdateFlowHost(signed);
+        var shipped = new Dictionary<string, AssetBundleInfo> { ["a.package"] = UpdateFlowHost.Entry(UpdateFlowHost.Bundle(9)) };
+        UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, shipped);
+        var remote = UpdateFlowHost.Bundle(10);
+        host.Publish("v3", new() { ["a.package"] = remote });
+        host.Server.Serve("/windows/v3/windows.bin.sig", new byte[64]);
+        var logged = host.Engine.ExpectError(reason);
+
+        host.Start();
+        Assert.True(host.RunUntilMainScene());
+
+        Assert.Equal(shipped["a.package"].abNameWithHash, host.Bundles.dicAllBundleInfo["a.package"].abNameWithHash);
+        Assert.Equal(0, host.RequestsFor(BundleDigest.HashName(remote)));
+        Assert.False(File.Exists(host.CacheFile(CodeUpdateMgr.VersionFileName)));
+        host.Engine.Runtime.Log.DeliverPending();
+        Assert.True(logged());
+    }
+
+    [Fact]
+    public void TheVersionFileIsAskedForFourTimesBeforeThePlayerIsAsked()
+    {
+        using var host = new UpdateFlowHost();
+
+        host.Start();
+        Assert.True(host.Engine.StepUntil(() => host.Asked.Count > 0, 10));
+
+        Assert.Equal(["获取资源地址失败，是否重试?"], host.Asked);
+        Assert.Equal(4, host.RequestsFor("version.txt?t="));
+        host.Confirm!();
+        Assert.True(host.Engine.StepUntil(() => host.RequestsFor("version.txt") == 5, 10));
+    }
+
+    [Fact]
+    public void AMissingRemoteManifestAsksToRetry()
+    {
+        using var host = new UpdateFlowHost();
+        host.Server.Serve("/windows/version.txt", "v4");
+
+        host.Start();
+        Assert.True(host.Engine.StepUntil(() => host.Asked.Count > 0, 10));
+
+        Assert.Equal(["下载文件出错,是否重新下载?"], host.Asked);
+        host.Confirm!();
+        Assert.True(host.Engine.StepUntil(() => host.RequestsFor("windows.bin") == 2, 10));
+    }
+
+    [Fact]
+    public void ABundleThatFailsFourTimesCountsAsDoneAndTheUpdateCompletes()
+    {
+        using var host = new UpdateFlowHost();
+        var file = UpdateFlowHost.Bundle(11);
+        host.Publish("v5", new() { ["a.package"] = file });
+        host.Server.Serve($"/windows/v5/{BundleDigest.HashName(file)}", "gone", 404);
+        host.Engine.ExpectError("DownloadDataCompleted error");
+
+        host.Start();
+        Assert.True(host.RunUntilMainScene());
+
+        Assert.Equal(4, host.RequestsFor(BundleDigest.HashName(file)));
+        Assert.Equal("v5", File.ReadAllText(host.CacheFile(CodeUpdateMgr.VersionFileName)));
+    }
+
+    [Theory]
+    [InlineData(1048575, false)]
+    [InlineData(1048576, true)]
+    public void OneMegabyteOrMoreAsksThePlayerFirst(long bytes, bool asked)
+    {
+        using var host = new UpdateFlowHost();
+        UpdateFlowHost.WriteManifest(host.CacheFile("windows.bin"), []);
+        host.Bundles.SetDicBundleInfo(new() { ["big.package"] = new AssetBundleInfo { abNameWithHash = "big.ab", fs = bytes } });
+
+        var check = host.Updater.CheckUpdate();
+        while (check.MoveNext())
+        {
+        }
+
+        var warnings = host.Notices.Where(n => n.Code == DataUpdate.EventType.DownWarning).ToList();
+        Assert.Equal(asked, warnings.Count == 1);
+        Assert.Equal(!asked, host.Downloads.IsDownloading("big.ab"));
+        if (asked)
+        {
+            Assert.Equal("1.00", warnings[0].Payload);
+            DataUpdate.Send(DataUpdate.EventType.BeginDownload);
+            Assert.True(host.Downloads.IsDownloading("big.ab"));
+        }
+    }
+
+    [Fact]
+    public void AMapListWhoseFilesAreAllPresentFinishesAtOnce()
+    {
+        using var host = new UpdateFlowHost();
+        var file = UpdateFlowHost.Bundle(12);
+        var entry = UpdateFlowHost.Entry(file);
+        entry.pathType = 1;
+        host.Bundles.SetDicBundleInfo(new() { ["map/1001.package"] = entry });
+        File.WriteAllBytes(host.CacheFile(entry.abNameWithHash), file);
+        bool? finished = null;
+
+        host.Updater.AddMapResToDownloadList(["Map/1001.package", "none.package"], null, ok => finished = ok);
+
+        Assert.True(finished);
+    }
+
+    [Fact]
+    public void MapBundlesAreDownloadedAndReportProgressOfTypeTwo()
+    {
+        using var host = new UpdateFlowHost();
+        var file = UpdateFlowHost.Bundle(13);
+        host.Updater.ServerVersion = "v6";
+        host.Updater.SetCDN(host.Server.Root);
+        host.Publish("v6", new() { ["map/1002.package"] = file });
+        host.Bundles.SetDicBundleInfo(new() { ["map/1002.package"] = UpdateFlowHost.Entry(file) });
+        var progress = new List<(long, long, int)>();
+        bool finished = false;
+
+        host.Updater.AddMapResToDownloadList(["map/1002.package"], (r, t, _, type) => progress.Add((r, t, type)), ok => finished = ok);
+        Assert.True(host.Engine.StepUntil(() => finished, 10));
+
+        Assert.Equal([(file.Length, file.Length, 2)], progress);
+    }
+
+    [Theory]
+    [InlineData("HTTPS://cdn.example/", 20000)]
+    [InlineData("http://cdn.example/", 10000)]
+    public void TheContentRootSetsTheTransferLimit(string root, int seconds)
+    {
+        using var host = new UpdateFlowHost();
+        host.Updater.SetCDN(root);
+        Assert.Equal((root, seconds), (Utility.CDN_PATH, DownloadClient_HttpWebRequest.TimeoutMsLimit));
+    }
+}
