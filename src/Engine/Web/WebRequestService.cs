@@ -95,7 +95,15 @@ public sealed class WebRequestService : IDisposable
         foreach (var request in _ended)
         {
             _running.Remove(request);
-            request.Finish();
+            try
+            {
+                request.Finish();
+            }
+            catch (Exception e)
+            {
+                // One requester's fault must not keep the others from hearing of their ends.
+                Debug.LogException(e);
+            }
         }
     }
 

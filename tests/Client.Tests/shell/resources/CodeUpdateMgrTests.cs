@@ -1,0 +1,67 @@
+using Client;
+using Client.ResourceManager;
+
+namespace Client.Tests.Shell.Resources;
+
+public sealed class CodeUpdateMgrTests
+{
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void WithoutAnUpdateTheShippedManifestIsInstalledOrTheEditorSkipsIt(bool editor, bool needsUpdate)
+    {
+        using var host = new UpdateFlowHost { NeedsUpdate = needsUpdate };
+        host.Loader.EDITOR_MODEL = editor;
+        var shipped = new Dictionary<string, AssetBundleInfo> { ["a.package"] = UpdateFlowHost.Entry(UpdateFlowHost.Bundle(1)) };
+        UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, shipped);
+
+        host.Start();
+        Assert.True(host.RunUntilMainScene());
+
+        Assert.Empty(host.Server.Requests);
+        Assert.Equal(host.Server.Root, SDKDataManager.Instance.postGetUpdate);
+        Assert.Equal(!editor, host.Bundles.dicAllBundleInfo.ContainsKey("a.package"));
+    }
+
+    [Fact]
+    public void LocalResourcesOutsideTheEditorDoNothing()
+    {
+        using var host = new UpdateFlowHost();
+        host.Loader.LOCAL_RES = true;
+
+        host.Start();
+        host.Engine.Step(20);
+
+        Assert.Equal(0, host.MainSceneEntries);
+        Assert.Empty(host.Server.Requests);
+    }
+
+    [Fact]
+    public void AnUnreadableShippedManifestLeavesTheSceneIdle()
+    {
+        using var host = new UpdateFlowHost { NeedsUpdate = false };
+
+        host.Start();
+        host.Engine.Step(30);
+
+        Assert.Equal(0, host.MainSceneEntries);
+    }
+
+    [Fact]
+    public void ASecondUpdateRequestFinishesAtOnce()
+    {
+        using var host = new UpdateFlowHost();
+        host.Publish("v9", []);
+        // The scene's own start stands aside, so that this test makes the request a second time.
+        var start = host.Start();
+        host.Loader.LOCAL_RES = true;
+        host.Engine.Step();
+        start.isUpdate = true;
+
+        start.GetUrl();
+        Assert.True(host.RunUntilMainScene());
+
+        Assert.Equal(0, host.RequestsFor("windows.bin"));
+        Assert.Equal("v9", File.ReadAllText(host.CacheFile(CodeUpdateMgr.VersionFileName)));
+    }
+}
