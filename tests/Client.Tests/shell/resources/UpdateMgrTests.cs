@@ -159,6 +159,26 @@ public sealed class UpdateMgrTests
         }
     }
 
+    [Theory]
+    [InlineData("../escape.ab")]
+    [InlineData("/abs.ab")]
+    public void AManifestNameThatLeavesTheCacheFolderIsNeitherDeletedNorDownloaded(string hash)
+    {
+        using var host = new UpdateFlowHost();
+        var logged = host.Engine.ExpectError(hash);
+        UpdateFlowHost.WriteManifest(host.CacheFile("windows.bin"), new() { ["a.package"] = new AssetBundleInfo { abNameWithHash = hash, fs = 10 } });
+        host.Bundles.SetDicBundleInfo(new() { ["a.package"] = new AssetBundleInfo { abNameWithHash = "fresh.ab", fs = 10 }, ["b.package"] = new AssetBundleInfo { abNameWithHash = hash, fs = 10 } });
+
+        var check = host.Updater.CheckUpdate();
+        while (check.MoveNext())
+        {
+        }
+
+        Assert.Equal(["fresh.ab"], host.Updater.listToDownLoad);
+        host.Engine.Runtime.Log.DeliverPending();
+        Assert.True(logged());
+    }
+
     [Fact]
     public void AMapListWhoseFilesAreAllPresentFinishesAtOnce()
     {
