@@ -124,8 +124,9 @@ public sealed class HttpGetRequest : IDisposable
             _timedOut = !_aborted;
             _pendingError = _aborted ? "Request aborted" : "Request timeout";
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or UriFormatException)
+        catch (Exception e)
         {
+            // Off the main thread nobody else would see the fault; whatever it is, the request failed.
             _pendingError = e.Message;
         }
         finally

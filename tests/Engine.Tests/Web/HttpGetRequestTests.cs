@@ -86,6 +86,14 @@ public sealed class HttpGetRequestTests : IDisposable
     }
 
     [Fact]
+    public void AMalformedAddressIsANetworkErrorNotASuccess()
+    {
+        var request = Run(HttpGetRequest.Get("http://[bad/x"));
+        Assert.True(request.isNetworkError);
+        Assert.Null(request.bytes);
+    }
+
+    [Fact]
     public void TheTimeOutEndsAStalledTransferAsANetworkError()
     {
         _server.Hang("/slow", new byte[10]);

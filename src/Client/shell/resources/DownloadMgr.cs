@@ -145,15 +145,30 @@ public sealed class DownloadMgr : MonoBehaviour
     {
         if (!ContentPath.TryCreateLogged(info.abName, out var name) || name.Under(Utility.CACHE_PATH) is not { } savePath)
         {
-            info.nCurDownNum++;
-            info.size = 0;
-            info.exception = new IOException($"refused download name \"{info.abName}\"");
-            AddQueFinishDone(info);
+            Fail(info, $"refused download name \"{info.abName}\"");
             return;
         }
         string version = UpdateMgr.Get()?.ServerVersion ?? "";
         string url = Utility.CDN_PATH + Utility.PLATEFORM_NAME + "/" + version + "/" + name.Value;
-        client.Begin(this, info, url, savePath);
+        try
+        {
+            client.Begin(this, info, url, savePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The cache folder cannot take the file; the request still ends, so that its requesters hear of it.
+            client.Dispose();
+            Debug.LogError("DownloadClient DownloadDataCompleted error: " + url + "\nerror: " + e.Message);
+            Fail(info, e.Message);
+        }
+    }
+
+    private void Fail(DownloadInfo info, string error)
+    {
+        info.nCurDownNum++;
+        info.size = 0;
+        info.exception = new IOException(error);
+        AddQueFinishDone(info);
     }
 
     private static bool InCache(string fileName) =>

@@ -144,6 +144,20 @@ public sealed class DownloadMgrTests : IDisposable
     }
 
     [Fact]
+    public void ACacheFolderThatCannotTakeTheFileEndsTheRequestWithAnError()
+    {
+        Directory.CreateDirectory(Utility.CACHE_PATH);
+        File.WriteAllBytes(CacheFile("sub"), [1]);
+        _host.Engine.ExpectError("DownloadDataCompleted error");
+        Exception? error = null;
+        _downloads.AddToDownloadList(new DownloadInfo { abName = "sub/x.ab", callBack = (e, _) => error = e }, false);
+
+        Assert.True(_host.Engine.StepUntil(() => error is not null, 5));
+        Assert.False(_downloads.IsDownloading("sub/x.ab"));
+        Assert.All(_downloads.m_DownloadClient!, c => Assert.True(c.IsDisposed));
+    }
+
+    [Fact]
     public void ANameThatLeavesTheCacheFolderIsRefused()
     {
         var logged = _host.Engine.ExpectError("../x.ab");
