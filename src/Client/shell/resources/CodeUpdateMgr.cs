@@ -34,7 +34,6 @@ public sealed class CodeUpdateMgr : MonoBehaviour
     {
         rUpdateMgr = FindObjectOfType<UpdateMgr>();
         rLoader = ResourceLoader.Get();
-        yield return null;
         if (rLoader is { LOCAL_RES: true, EDITOR_MODEL: false })
         {
             yield break;
