@@ -1,0 +1,12 @@
+using Client;
+
+namespace VxFGUI;
+
+/// <summary>Base of every dialog. So far only the data-change handler that the data hub binds to.</summary>
+public class VxFGUIDialogBase
+{
+    /// <summary>Empty here; dialogs override it to follow their data.</summary>
+    public virtual void OnDataChange(VxBaseData eventData, int type, object? obj)
+    {
+    }
+}
