@@ -84,6 +84,8 @@ public sealed class TimerTests
             later.Start(); // back in, behind the others
         });
         var other = new Timer(10000, int.MaxValue);
+        var startedInStep = new Timer(10000, int.MaxValue);
+        first.addEventListener((_, _) => startedInStep.Start());
         first.Start();
         later.Start();
         other.Start();
@@ -92,6 +94,9 @@ public sealed class TimerTests
         Assert.Equal(0.125f, first.RunTime);
         Assert.Equal(0.125f, later.RunTime);
         Assert.Equal(0.125f, other.RunTime);
+        Assert.Equal(0f, startedInStep.RunTime); // from the next frame on
+        engine.Step(1, 0.125f);
+        Assert.Equal(0.125f, startedInStep.RunTime);
     }
 
     [Fact]
