@@ -62,6 +62,18 @@ public sealed class JobSchedulerTests
     }
 
     [Fact]
+    public void Waits_are_real_time_neither_scaled_nor_capped_per_frame()
+    {
+        using var engine = At(1, out var scheduler);
+        Engine.Time.timeScale = 0;
+        int runs = 0;
+        scheduler.SetTimeOut(() => runs++, 1.5f);
+        engine.Step(1, 2f); // the frame's game delta is capped and scaled to nothing; real time moves 2 s
+        Assert.Equal(0f, Engine.Time.time - 1f);
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
     public void A_raising_immediate_run_propagates_and_registers_nothing()
     {
         using var engine = At(0, out var scheduler);

@@ -53,6 +53,18 @@ public sealed class TimerTests
     }
 
     [Fact]
+    public void Timers_run_on_unscaled_frame_time_capped_per_frame()
+    {
+        using var engine = new TestEngine();
+        Time.timeScale = 0;
+        Time.maximumDeltaTime = 0.25f;
+        var timer = new Timer(10000, int.MaxValue);
+        timer.Start();
+        engine.Step(2, 1f);
+        Assert.Equal(0.5f, timer.RunTime);
+    }
+
+    [Fact]
     public void Every_distinct_running_timer_advances_once_per_frame()
     {
         using var engine = new TestEngine();
