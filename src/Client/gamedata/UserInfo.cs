@@ -13,5 +13,8 @@ public sealed class UserInfo
 
     public int m_nLevel;
 
+    /// <summary>Set while the client has not yet reported readiness on this map.</summary>
+    public bool WaitClientIsReady;
+
     public static UserInfo Instance => s_instance ??= new UserInfo();
 }
