@@ -25,10 +25,6 @@ public static partial class CMDFunc
 
     public static readonly string nilUTF8;
 
-    // The idle records of each class by identity, so that a record handed back twice is not
-    // handed out to two takers.
-    private static readonly Dictionary<Type, HashSet<ICMD>> s_idle = [];
-
     static CMDFunc()
     {
         nilUnicode = MsgProcess.Encoding.GetString(new byte[2]);
@@ -50,9 +46,7 @@ public static partial class CMDFunc
         }
         if (dicCmdPoolPbj.TryGetValue(t, out var queue) && queue.Count > 0)
         {
-            var record = queue.Dequeue();
-            s_idle[t].Remove(record);
-            return record;
+            return queue.Dequeue();
         }
         var create = CmdLayout.For(t, true).Create ?? throw new ArgumentException($"{t.Name} has no constructor without arguments", nameof(t));
         return (ICMD)create();
@@ -69,9 +63,10 @@ public static partial class CMDFunc
         if (!dicCmdPoolPbj.TryGetValue(t, out var queue))
         {
             dicCmdPoolPbj[t] = queue = new Queue<ICMD>();
-            s_idle[t] = new HashSet<ICMD>(ReferenceEqualityComparer.Instance);
         }
-        if (!s_idle[t].Add(obj))
+        // A record handed back twice would be handed out to two takers. PERF: a linear search of at
+        // most cmdPoolCount references; a set beside the public queue could fall out of step with it.
+        if (queue.Contains(obj))
         {
             Debug.LogError($"{t.Name} was handed back while already idle; the second hand-back is ignored");
             return;
@@ -79,10 +74,6 @@ public static partial class CMDFunc
         if (queue.Count < cmdPoolCount)
         {
             queue.Enqueue(obj);
-        }
-        else
-        {
-            s_idle[t].Remove(obj);
         }
     }
 
