@@ -1,6 +1,6 @@
 namespace Client;
 
-/// <summary>What the network engine tells its one receiver.</summary>
+/// <summary>What the network engine tells its one receiver in the script layer.</summary>
 public enum NetWorkCallBackEvent
 {
     None = 0,

@@ -52,7 +52,7 @@ internal sealed class CmdLayout
         if (type.IsArray)
         {
             var element = type.GetElementType()!;
-            return Integer(element) is { } width
+            return Integer(element) is not null
                 ? (CmdField)Activator.CreateInstance(typeof(CmdArrayField<>).MakeGenericType(element), member, count)!
                 : new CmdRecordArrayField(member, count, records: element.IsClass && element != typeof(string) && !element.IsArray);
         }
