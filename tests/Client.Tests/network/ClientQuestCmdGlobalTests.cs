@@ -71,6 +71,8 @@ public class ClientQuestCmdGlobalTests
     public void Readiness_reaches_the_receiver_before_the_wait_ends()
     {
         using var engine = new TestEngine();
+        // The network engine made here has no message key; it may say so, which is not this test's concern.
+        engine.ExpectError("message key");
         UserInfo.Instance.WaitClientIsReady = true;
         ClientQuestCmdGlobal.stClientIsReady();
         Assert.False(UserInfo.Instance.WaitClientIsReady);
