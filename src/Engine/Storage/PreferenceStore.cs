@@ -43,6 +43,9 @@ public sealed class PreferenceStore : IDisposable
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
+    /// <summary>The kind of the entry of <paramref name="key"/>, or null when there is none.</summary>
+    public PreferenceKind? KindOf(string key) => _entries.TryGetValue(key, out var e) ? e.Kind : null;
+
     /// <summary>The int entry of <paramref name="key"/>; the default when absent or of another kind.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         _entries.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Int ? e.Int : defaultValue;
