@@ -201,8 +201,12 @@ public sealed class CredentialStore
                 {
                     return key;
                 }
-                _log.Write(LogLevel.Error, $"credential key file {path} has the wrong length; saved credentials are not available");
-                return null;
+                if (File.Exists(_dataPath))
+                {
+                    _log.Write(LogLevel.Error, $"credential key file {path} has the wrong length; saved credentials are not available");
+                    return null;
+                }
+                // Nothing was saved under the damaged key, so replacing it loses nothing.
             }
             var fresh = RandomNumberGenerator.GetBytes(KeyBytes);
             AtomicFile.Write(path, fresh, ownerOnly: true);

@@ -119,4 +119,18 @@ public sealed class CredentialStoreTests
         Assert.Equal(7, File.ReadAllBytes(folder.File(CredentialStore.KeyFileName)).Length);
         Assert.Equal(data, File.ReadAllBytes(folder.File(CredentialStore.DataFileName)));
     }
+
+    [Fact]
+    public void A_damaged_key_file_with_nothing_saved_under_it_is_replaced()
+    {
+        using var engine = new TestEngine();
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File(CredentialStore.KeyFileName), new byte[7]);
+
+        var store = CredentialStore.Open(folder.Path, engine.Runtime.Log);
+
+        Assert.True(store.Store("k", Secret));
+        Assert.Equal(32, File.ReadAllBytes(folder.File(CredentialStore.KeyFileName)).Length);
+        Assert.Equal(Secret, CredentialStore.Open(folder.Path, engine.Runtime.Log).Read("k"));
+    }
 }
