@@ -9,8 +9,11 @@ public sealed class TimerManagerContainerTests
     private static TestEngine AtServerTime(long serverTime)
     {
         var engine = new TestEngine();
+        // The tick hub must exist before the first frame: it stamps this run's real time, from which the
+        // server clock counts. A manager made by an earlier run binds to this run's hub only on first use.
+        _ = MonoEvent.Instance;
         _ = TimerManager.Instance;
-        engine.Step(); // the tick hub stamps this run's real time, from which the server clock counts
+        engine.Step();
         TimeUtils.SetServerTimeStamp(serverTime, 0);
         return engine;
     }
