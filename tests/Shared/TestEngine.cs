@@ -10,6 +10,7 @@ public sealed class TestEngine : IDisposable
 {
     private readonly List<LogMessage> _logged = [];
     private readonly List<Func<LogMessage, bool>> _expected = [];
+    private readonly string _dataFolder;
 
     public TestEngine()
     {
@@ -17,6 +18,9 @@ public sealed class TestEngine : IDisposable
         Backend = new HeadlessBackend();
         Runtime = new EngineRuntime(Backend, Clock);
         Runtime.Log.WriteToConsole = false;
+        // Preferences and credentials of a test never reach the user's own data folder.
+        _dataFolder = Path.Combine(Path.GetTempPath(), "test-engine-" + Guid.NewGuid().ToString("N"));
+        Runtime.Paths.PersistentDataPath = _dataFolder;
         Runtime.Log.Subscribe(m =>
         {
             lock (_logged)
@@ -75,6 +79,10 @@ public sealed class TestEngine : IDisposable
     {
         Runtime.Log.DeliverPending();
         Runtime.Dispose();
+        if (Directory.Exists(_dataFolder))
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
         var unexpected = Logged.Where(m => m.Level >= LogLevel.Error && !_expected.Any(e => e(m))).ToList();
         if (unexpected.Count > 0)
         {

@@ -10,7 +10,7 @@ namespace Client;
 /// binary map and record files all come through here, so bad text never throws: it is logged and
 /// replaced by the caller's default. Readers advance the offset only after a read succeeds.
 /// </summary>
-public static class ValueComFunc
+public static partial class ValueComFunc
 {
     // Whole-text decimal with blanks and a sign; no hex, no units, no thousands separators.
     private const NumberStyles IntegerStyle = NumberStyles.Integer;

@@ -1,7 +1,7 @@
 namespace Client;
 
 /// <summary>
-/// The saved login entries that an automatic re-login reads, until the preference store joins.
+/// The saved login entries that an automatic re-login reads: the preference store unless a test gives others.
 /// <see cref="thePassword"/> must come from a protected credential store (encrypted at rest, readable
 /// by this application only), never from plain preferences; no caller logs it.
 /// </summary>

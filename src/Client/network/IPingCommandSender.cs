@@ -1,9 +1,8 @@
 namespace Client;
 
 /// <summary>
-/// Sends the client ping record through the command pool, which is not built yet: take a
-/// stClientPingCmd with bo 0 and hand it to CMDFunc.Send with immediate return to the pool. That send
-/// puts nothing on the connection. A host puts its implementation in the runtime's services.
+/// Takes the place of the ping record's pool send when a host puts one in the runtime's services
+/// (the pool send itself puts nothing on the connection, so this is how a host or test sees pings).
 /// </summary>
 public interface IPingCommandSender
 {

@@ -51,7 +51,18 @@ public sealed class Ping : SingletonTemplate<Ping>
     /// <summary>Marks the arrival of a reply.</summary>
     public void GetCmd() => recordTime2 = m_Now();
 
-    public void SendCmd() => EngineRuntime.CurrentOrNull?.Services.Get<IPingCommandSender>()?.SendClientPing();
+    public void SendCmd()
+    {
+        var sender = EngineRuntime.CurrentOrNull?.Services.Get<IPingCommandSender>();
+        if (sender is not null)
+        {
+            sender.SendClientPing();
+            return;
+        }
+        var cmd = CMDFunc.GetCmd<stClientPingCmd>();
+        cmd.bo = 0;
+        CMDFunc.Send(cmd, true);
+    }
 
     public bool NeedCheckPing()
     {

@@ -43,8 +43,9 @@ public sealed partial class VxNetworkEngine : Singleton<VxNetworkEngine>
     private static INetworkEngineServices Services =>
         EngineRuntime.CurrentOrNull?.Services.Get<INetworkEngineServices>() ?? NoNetworkEngineServices.Instance;
 
-    private static ILoginPreferences Preferences =>
-        EngineRuntime.CurrentOrNull?.Services.Get<ILoginPreferences>() ?? NoLoginPreferences.Instance;
+    private static ILoginPreferences Preferences => EngineRuntime.CurrentOrNull is { } runtime
+        ? runtime.Services.Get<ILoginPreferences>() ?? PlayerPreference.Instance
+        : NoLoginPreferences.Instance;
 
     protected override void Awake()
     {

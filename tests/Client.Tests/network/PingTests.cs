@@ -82,4 +82,18 @@ public class PingTests
             Assert.Equal(0, sender.Sent);
         }
     }
+
+    [Fact]
+    public void Without_a_host_sender_the_ping_record_goes_through_the_pool_and_back()
+    {
+        using var host = new EngineHost(EnumSceneType.MAINCITY_STAGE);
+        host.Connect();
+        var ping = new Ping { User = host.User };
+        CMDFunc.dicCmdPoolPbj.Remove(typeof(stClientPingCmd));
+
+        ping.SendCmd();
+
+        var pooled = Assert.Single(CMDFunc.dicCmdPoolPbj[typeof(stClientPingCmd)]);
+        Assert.Equal(0, ((stClientPingCmd)pooled).bo);
+    }
 }

@@ -86,7 +86,7 @@ public static class ZlipTool
 
     public static byte[] ByteToZip(byte[] src)
     {
-        PlayerPreference.ClientSaveDataOriginLen = src.LongLength;
+        PlayerPreference.Instance.ClientSaveDataOriginLen = src.LongLength;
         ulong bound = compressBound((ulong)src.LongLength);
         var buffer = new byte[bound];
         ulong len = bound;

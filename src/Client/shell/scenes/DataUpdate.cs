@@ -21,12 +21,11 @@ public sealed class DataUpdate : VxBaseData
         UpdateMapTips = 14,
     }
 
-    public VxDataType dataType => VxDataType.DataUpdate;
+    public override VxDataType dataType => VxDataType.DataUpdate;
 
     /// <summary>Sends an update notice to the observers of update notices.</summary>
     public static void Send(EventType code, object? payload = null)
     {
-        var hub = VxDataSubjectManager.Instance;
-        hub.Notify(hub.GetDataUpdate(), (int)code, payload);
+        VxDataSubjectManager.Instance.Notify(VxDataSubjectManager.GetData<DataUpdate>(), (int)code, payload);
     }
 }

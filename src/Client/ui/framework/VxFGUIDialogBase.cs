@@ -1,9 +1,12 @@
+using Client;
+
 namespace VxFGUI;
 
-/// <summary>
-/// Base of dialogs, native and script-side. Only the type is here so far: the script bridge hands
-/// script dialogs out as this base; the dialog framework gives it its members.
-/// </summary>
+/// <summary>Base of every dialog. So far only the data-change handler that the data hub binds to.</summary>
 public class VxFGUIDialogBase
 {
+    /// <summary>Empty here; dialogs override it to follow their data.</summary>
+    public virtual void OnDataChange(VxBaseData eventData, int type, object? obj)
+    {
+    }
 }

@@ -90,7 +90,7 @@ public sealed class CompressToolsTests : IDisposable
         using var engine = new TestEngine();
         byte[] data = "client save data"u8.ToArray();
         var zipped = ZlipTool.ByteToZip(data);
-        Assert.Equal(data.Length, PlayerPreference.ClientSaveDataOriginLen);
+        Assert.Equal(data.Length, PlayerPreference.Instance.ClientSaveDataOriginLen);
         ulong length = (ulong)data.Length + 8;
 
         var back = ZlipTool.ZipToByte(zipped, ref length);
@@ -117,6 +117,7 @@ public sealed class CompressToolsTests : IDisposable
     [Fact]
     public void UncompressReportsZlibCodes()
     {
+        using var engine = new TestEngine();
         var zipped = ZlipTool.ByteToZip(new byte[100]);
         ulong small = 10;
         Assert.Equal(ZlipTool.Z_BUF_ERROR, ZlipTool.uncompress(new byte[10], ref small, zipped, (ulong)zipped.Length));

@@ -13,6 +13,8 @@ namespace Client.Tests.Shell.Resources;
 internal sealed class UpdateFlowHost : IDisposable, IContentUpdateHost, VxIObserver
 {
     private readonly string _root = Directory.CreateTempSubdirectory("update").FullName;
+    private readonly (SDK.Platform, string, string) _settings =
+        (SDKDataManager.Instance.platformId, SDKDataManager.Instance.postGetUpdate, SDKDataManager.Instance.manifestPublicKey);
 
     public UpdateFlowHost(bool signed = true)
     {
@@ -121,6 +123,8 @@ internal sealed class UpdateFlowHost : IDisposable, IContentUpdateHost, VxIObser
     public void Dispose()
     {
         VxDataSubjectManager.Instance.RemoveOnChangedCallback(VxDataType.DataUpdate, this);
+        var data = SDKDataManager.Instance;
+        (data.platformId, data.postGetUpdate, data.manifestPublicKey) = _settings;
         Server.Dispose();
         Utility.Reset();
         Engine.Dispose();

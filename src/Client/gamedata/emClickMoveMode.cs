@@ -1,0 +1,7 @@
+namespace Client;
+
+public enum emClickMoveMode
+{
+    Step = 0,
+    PathFind = 1,
+}

@@ -1,0 +1,6 @@
+namespace Client;
+
+public partial class stCretClientSet
+{
+    public bool boNewHuman => bNewHuman == 1;
+}

@@ -1,0 +1,6 @@
+namespace Client;
+
+public partial class stCretNeiGongChange
+{
+    public int nowneigong => maxneigong - Nowneigong;
+}

@@ -1,0 +1,6 @@
+namespace Client;
+
+public partial class stMapCreateCret
+{
+    public int nNeigongnum => nNeigongmax - nneigongnum;
+}

@@ -1,0 +1,6 @@
+namespace Client;
+
+public partial class stPlayerBaseInfo
+{
+    public int nNeigongnum => nNeigongMax - nneigongnum;
+}

@@ -1,0 +1,6 @@
+namespace Client;
+
+public partial class stQuestClientGetByType
+{
+    public emTaskType btType => (emTaskType)byteType;
+}

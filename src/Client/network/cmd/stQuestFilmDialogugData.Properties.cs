@@ -1,0 +1,6 @@
+namespace Client;
+
+public partial class stQuestFilmDialogugData
+{
+    public string DataArr => QuestMenuText.Of(ref _DataArr, btDataArr);
+}

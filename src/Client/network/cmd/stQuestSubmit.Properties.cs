@@ -1,0 +1,6 @@
+namespace Client;
+
+public partial class stQuestSubmit
+{
+    public bool boShowOne => byteShoeOne != 0;
+}

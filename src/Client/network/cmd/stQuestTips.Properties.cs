@@ -1,0 +1,6 @@
+namespace Client;
+
+public partial class stQuestTips
+{
+    public NpcState npcshowstatus => (NpcState)btnpcshowstatus;
+}

@@ -1,9 +1,0 @@
-namespace SDK;
-
-/// <summary>The publishing platform the client runs under; it chooses the SDK proxy.</summary>
-public enum Platform
-{
-    None = 0,
-    Normal = 1,
-    Pelund_Android = 102,
-}
