@@ -26,7 +26,7 @@ public class VxSkillInfoData : VxBaseData
 
     public AiSkill aiSkill = new();
 
-    // One more flag than rows when made; ClearData leaves exactly the four rows.
+    // Five flags when made, four after ClearData: only the first four rows are ever set.
     public bool[] shortCutRecord = new bool[ShortCutRows + 1];
 
     public byte shortCutStartRow = 201;
