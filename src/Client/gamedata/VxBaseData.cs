@@ -4,7 +4,7 @@ namespace Client;
 
 /// <summary>
 /// Base of the client data objects: one object per data class, made on first request and kept for
-/// the process. So far only what the data hub calls; the data objects themselves come later.
+/// the process; script-side objects are kept by the name they were asked for.
 /// </summary>
 public abstract class VxBaseData
 {
@@ -56,13 +56,37 @@ public abstract class VxBaseData
         return answer;
     }
 
+    /// <summary>Registers the object under its own class, replacing an earlier one (which keeps its place in the clear order).</summary>
+    public static void AddData(VxBaseData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        s_uiDataByInstanceTypeDic[data.GetType()] = data;
+    }
+
+    public static bool ContainsKey(Type type) => s_uiDataByInstanceTypeDic.ContainsKey(type);
+
+    public static T DataConvert<T>(VxBaseData data) where T : VxBaseData
+    {
+        if (data is T converted)
+        {
+            return converted;
+        }
+        throw new ArgumentException(string.Format(
+            System.Globalization.CultureInfo.InvariantCulture,
+            "类型转换失败:源类型: {0} 目标类型:{1}", data?.GetType(), typeof(T)));
+    }
+
+    /// <summary>
+    /// Clears native objects first, then script-side ones, each in registration order; an error in
+    /// one object's clear ends the walk and reaches the caller.
+    /// </summary>
     public static void ClearAllData()
     {
-        foreach (var data in s_uiDataByInstanceTypeDic.Values)
+        foreach (var data in s_uiDataByInstanceTypeDic.Values.ToArray())
         {
             data.ClearData();
         }
-        foreach (var data in s_uiDataByHotFixTypeDic.Values)
+        foreach (var data in s_uiDataByHotFixTypeDic.Values.ToArray())
         {
             data.ClearData();
         }

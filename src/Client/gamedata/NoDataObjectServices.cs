@@ -1,0 +1,39 @@
+namespace Client;
+
+/// <summary>The services in force while the host gives none: every call does nothing, the skill table is empty.</summary>
+internal sealed class NoDataObjectServices : IDataObjectServices
+{
+    public static readonly NoDataObjectServices Instance = new();
+
+    public void ShowTip(string tips)
+    {
+    }
+
+    public void ShowMessageBox2(string tips, Action? SubmitCallBack, string submitText)
+    {
+    }
+
+    public void SetReconnectOverlayActive(bool active)
+    {
+    }
+
+    public void sendActivityRedDotMsg()
+    {
+    }
+
+    public void ChangeToInitScene(bool normalLoad)
+    {
+    }
+
+    public void SetSdkRole(string roleId, string roleName, int level)
+    {
+    }
+
+    public void SetPreference(string key, uint value)
+    {
+    }
+
+    public IReadOnlyList<SkillBaseData> GetAllSkillDataByJob(emJobType job) => [];
+
+    public SkillBaseData? GetSkillBaseData(uint id, int level) => null;
+}
