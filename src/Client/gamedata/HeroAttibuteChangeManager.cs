@@ -57,7 +57,7 @@ public class HeroAttibuteChangeManager : VxSingleton<HeroAttibuteChangeManager>
             return;
         }
         var heroData = VxDataSubjectManager.GetData<VxPlayerBaseData>().dicHeroData;
-        var job = UserInfoSeam.Instance.job;
+        var job = UserInfo.Instance.job;
         var risen = new List<addAttributeItem>();
         for (var t = 1; t <= LastAbilityType; t++)
         {

@@ -29,7 +29,7 @@ public class VxSimpFeatureData : VxBaseData
     public void OnCreatureFeatureDataUpdate(stCretFeature feature)
     {
         m_stCreatureFeature = feature;
-        var seam = UserInfoSeam.Instance;
+        var seam = UserInfo.Instance;
         if (feature.siFeature is { } look)
         {
             seam.sex = (emSexType)look.bytesex;

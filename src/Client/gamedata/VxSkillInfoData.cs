@@ -39,7 +39,7 @@ public class VxSkillInfoData : VxBaseData
     {
         IsSkillDataInited = true;
         var services = DataObjectServices.Current;
-        var job = UserInfoSeam.Instance.job;
+        var job = UserInfo.Instance.job;
         if (job is not emJobType.NO_JOB and not emJobType.MAX_JOB)
         {
             foreach (var row in services.GetAllSkillDataByJob(job))

@@ -53,7 +53,7 @@ public class VxUserRoleData : VxBaseData
         if (pdstcmd.errorcode == 0)
         {
             var name = pdstcmd.szPlayerName ?? string.Empty;
-            UserInfoSeam.Instance.m_strName = name;
+            UserInfo.Instance.m_strName = name;
             UserInfo.Instance.m_dwUserOnlyId = pdstcmd.i64OnlyId;
             services.SetSdkRole(pdstcmd.i64OnlyId.ToString(CultureInfo.InvariantCulture), name, 1);
             services.SetPreference("RoleCreateTime", pdstcmd.dwCreateTime);
@@ -99,7 +99,7 @@ public class VxUserRoleData : VxBaseData
         }
         else
         {
-            services.ChangeToInitScene(normalLoad: !UserInfoSeam.Instance.m_bGoToSelectRole);
+            services.ChangeToInitScene(normalLoad: !UserInfo.Instance.m_bGoToSelectRole);
         }
         if (!user.m_bReConGameSetrver)
         {
@@ -130,7 +130,7 @@ public class VxUserRoleData : VxBaseData
             return;
         }
         m_CurSelectPlayerInfo = role;
-        var seam = UserInfoSeam.Instance;
+        var seam = UserInfo.Instance;
         seam.m_strName = role.szName;
         UserInfo.Instance.m_dwUserOnlyId = role.i64UserOnlyId;
         seam.job = (emJobType)role.siFeature.bytejob;

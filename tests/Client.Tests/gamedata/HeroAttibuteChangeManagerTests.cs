@@ -30,7 +30,7 @@ public sealed class HeroAttibuteChangeManagerTests : IDisposable
     // The first block starts the grace period; the player data then holds it as the baseline.
     private void StartGame(emJobType job)
     {
-        UserInfoSeam.Instance.job = job;
+        UserInfo.Instance.job = job;
         m_manager.addRefreshAbilityItem(Block());
         Block().CopyData(m_player.dicHeroData);
         m_engine.Step(12, 0.25f);
@@ -69,7 +69,7 @@ public sealed class HeroAttibuteChangeManagerTests : IDisposable
     [Fact]
     public void Blocks_within_three_seconds_of_the_first_give_no_notice()
     {
-        UserInfoSeam.Instance.job = emJobType.NO_JOB;
+        UserInfo.Instance.job = emJobType.NO_JOB;
         m_manager.addRefreshAbilityItem(Block());
         Block().CopyData(m_player.dicHeroData);
         m_manager.addRefreshAbilityItem(Block(maxHp: 500));

@@ -43,10 +43,10 @@ public sealed class VxSimpFeatureDataTests : IDisposable
         m_data.OnCreatureFeatureDataUpdate(feature);
 
         Assert.Same(feature, m_data.m_stCreatureFeature);
-        Assert.Equal(emJobType.MONK_JOB, UserInfoSeam.Instance.job);
-        Assert.Equal(emSexType.Female, UserInfoSeam.Instance.sex);
-        Assert.Equal(12u, UserInfoSeam.Instance.m_nGroupID);
-        Assert.True(UserInfoSeam.Instance.m_btGroupMaster);
+        Assert.Equal(emJobType.MONK_JOB, UserInfo.Instance.job);
+        Assert.Equal(emSexType.Female, UserInfo.Instance.sex);
+        Assert.Equal(12u, UserInfo.Instance.m_nGroupID);
+        Assert.True(UserInfo.Instance.m_btGroupMaster);
         Assert.Equal([(2, (object?)feature)], m_notices.Heard);
     }
 

@@ -22,7 +22,7 @@ public sealed class VxSkillInfoDataTests : IDisposable
             Row(1002, 1, job: 1), Row(1001, 1, job: 1), Row(1001, 2, job: 1), Row(1003, 1, job: 1),
             Row(2001, 1, job: 2), Row(1000, 1, job: 0), Row(1004, 2, job: 1),
         ]);
-        UserInfoSeam.Instance.job = emJobType.WARRIOR_JOB;
+        UserInfo.Instance.job = emJobType.WARRIOR_JOB;
     }
 
     public void Dispose()
@@ -50,7 +50,7 @@ public sealed class VxSkillInfoDataTests : IDisposable
     [InlineData(emJobType.MAGE_JOB, new long[] { 2001 })]
     public void All_skills_add_the_level_one_rows_of_the_job_as_known_but_not_learned(emJobType job, long[] known)
     {
-        UserInfoSeam.Instance.job = job;
+        UserInfo.Instance.job = job;
 
         m_data.setAllSkillData(null);
 

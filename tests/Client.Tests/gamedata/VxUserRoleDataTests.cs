@@ -16,7 +16,7 @@ public sealed class VxUserRoleDataTests : IDisposable
         m_notices = new Notices(m_data);
         UserInfo.Instance.m_bReConLoginSetrver = false;
         UserInfo.Instance.m_bReConGameSetrver = false;
-        UserInfoSeam.Instance.m_bGoToSelectRole = false;
+        UserInfo.Instance.m_bGoToSelectRole = false;
     }
 
     public void Dispose()
@@ -54,10 +54,10 @@ public sealed class VxUserRoleDataTests : IDisposable
         m_data.SetSelectPlayerInfo(-1);
 
         Assert.Null(m_data.m_CurSelectPlayerInfo);
-        Assert.Equal("first", UserInfoSeam.Instance.m_strName);
+        Assert.Equal("first", UserInfo.Instance.m_strName);
         Assert.Equal(11, UserInfo.Instance.m_dwUserOnlyId);
-        Assert.Equal(emJobType.MAGE_JOB, UserInfoSeam.Instance.job);
-        Assert.Equal(emSexType.Male, UserInfoSeam.Instance.sex);
+        Assert.Equal(emJobType.MAGE_JOB, UserInfo.Instance.job);
+        Assert.Equal(emSexType.Male, UserInfo.Instance.sex);
 
         m_data.SetSelectPlayerInfo(1);
         Assert.Null(m_data.m_CurSelectPlayerInfo);
@@ -85,7 +85,7 @@ public sealed class VxUserRoleDataTests : IDisposable
     {
         m_data.CreatePlayerCmdRet(new stCreatePlayerCmdRet { errorcode = 0, szPlayerName = "新人", i64OnlyId = 9_000_000_001, dwCreateTime = 77 });
 
-        Assert.Equal("新人", UserInfoSeam.Instance.m_strName);
+        Assert.Equal("新人", UserInfo.Instance.m_strName);
         Assert.Equal(9_000_000_001, UserInfo.Instance.m_dwUserOnlyId);
         Assert.Equal(["sdk:9000000001:新人:1", "pref:RoleCreateTime=77", "pref:RoleUpdateTime=77"], m_services.Calls);
     }
@@ -113,7 +113,7 @@ public sealed class VxUserRoleDataTests : IDisposable
     {
         UserInfo.Instance.m_bReConLoginSetrver = reconLogin;
         UserInfo.Instance.m_bReConGameSetrver = reconGame;
-        UserInfoSeam.Instance.m_bGoToSelectRole = toSelectRole;
+        UserInfo.Instance.m_bGoToSelectRole = toSelectRole;
 
         m_data.OnUserLoginRet();
 
