@@ -4,7 +4,7 @@ namespace Engine;
 /// Whole-file writes that never leave a half-written file in place: the bytes go to a temporary
 /// sibling first, which is then renamed over the target.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <param name="ownerOnly">Create the file readable and writable by the current user only (where the OS has modes).</param>
     public static void Write(string path, ReadOnlySpan<byte> bytes, bool ownerOnly = false)

@@ -266,17 +266,13 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
     private void SaveManifest(Dictionary<string, AssetBundleInfo> table)
     {
         LOCAL_PLATFORM_BIN = Utility.CACHE_PATH + Utility.PLATEFORM_NAME + ".bin";
-        string part = LOCAL_PLATFORM_BIN + DownloadClient_HttpWebRequest.PartEnding;
         try
         {
-            GameUtility.CheckFileAndCreateDirWhenNeeded(LOCAL_PLATFORM_BIN, false);
-            File.WriteAllBytes(part, BundleManifestSerializer.Write(table));
-            File.Move(part, LOCAL_PLATFORM_BIN, overwrite: true);
+            AtomicFile.Write(LOCAL_PLATFORM_BIN, BundleManifestSerializer.Write(table));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("the new bundle manifest cannot be saved: " + e.Message);
-            GameUtility.SafeDeleteFile(part);
         }
     }
 
