@@ -67,6 +67,18 @@ public class AStarPathTests
         Assert.Null(path.PathFinder(grid.Node(0, 0), grid.Node(1, 0), 0));
     }
 
+    [Theory]
+    [InlineData(-5, 0, 1, 0)]
+    [InlineData(0, 0, 50, 0)]
+    [InlineData(0, 0, 2, -9)]
+    public void Nodes_of_cells_off_the_map_find_no_route(int sx, int sy, int ex, int ey)
+    {
+        using var grid = new TestGrid(1002, "...", "...");
+        var start = sx is >= 0 and < 3 ? grid.Node(sx, sy) : new stARoadPoint(sx, sy);
+        var end = ex is >= 0 and < 3 && ey is >= 0 and < 2 ? grid.Node(ex, ey) : new stARoadPoint(ex, ey);
+        Assert.Null(new AStarPath().PathFinder(start, end, 3));
+    }
+
     [Fact]
     public void A_node_array_smaller_than_the_map_is_refused_with_an_error()
     {
