@@ -1,0 +1,24 @@
+namespace Client;
+
+/// <summary>
+/// What the path search and the cell helpers read of a loaded map: its size, its tile size, its
+/// path-finding nodes and the attribute test of a cell. The map data reader implements it.
+/// </summary>
+public interface IMapGridData
+{
+    /// <summary>Tile size in pixels.</summary>
+    ushort tilewidth { get; }
+
+    ushort tileheight { get; }
+
+    /// <summary>Map size in cells.</summary>
+    uint width { get; }
+
+    uint height { get; }
+
+    /// <summary>Width × height nodes, column-major (cell (x, y) at x × height + y), null on cells that cannot be walked.</summary>
+    stARoadPoint?[]? m_mapRoadPoints { get; }
+
+    /// <summary>Whether the cell has any of the attribute flags; false outside the map.</summary>
+    bool Check(VxMapData.GridIndex grid, VxMapData.emMapGridType gridType);
+}

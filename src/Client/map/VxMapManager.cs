@@ -1,0 +1,11 @@
+namespace Client;
+
+/// <summary>The map manager; only the current map record is here until the map subsystem joins.</summary>
+public static partial class VxMapManager
+{
+    /// <summary>The record of the current map, null when none.</summary>
+    public static MapInfo? m_CurMapInfo;
+
+    /// <summary>0 when there is no current map (1001 main city, 1002 big world, 1003 battle map).</summary>
+    public static uint CurMapID => m_CurMapInfo?.mapID ?? 0;
+}

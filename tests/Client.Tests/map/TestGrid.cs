@@ -1,0 +1,86 @@
+using Client;
+
+namespace Client.Tests.map;
+
+/// <summary>
+/// A map built from text rows: '.' walkable, '#' not walkable (no node), 'X' a node marked blocked,
+/// 'S' walkable and safe. Installed as the current map while it lives.
+/// </summary>
+internal sealed class TestGrid : IMapGridData, IGridActorQuery, IDisposable
+{
+    private readonly string[] _rows;
+    private readonly Dictionary<(int, int), Dictionary<ulong, emMapObjType>> _actors = [];
+
+    public TestGrid(uint mapId, params string[] rows)
+    {
+        _rows = rows;
+        width = (uint)rows[0].Length;
+        height = (uint)rows.Length;
+        m_mapRoadPoints = new stARoadPoint?[width * height];
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                char c = rows[y][x];
+                if (c != '#')
+                {
+                    m_mapRoadPoints[x * height + y] = new stARoadPoint(x, y) { go = c == 'X' ? 1 : 0 };
+                }
+            }
+        }
+        VxGameMapMgr.CurMapData = this;
+        VxActorCreaterManager.GridActors = this;
+        VxMapManager.m_CurMapInfo = mapId == 0 ? null : new MapInfo { mapID = mapId };
+    }
+
+    public ushort tilewidth { get; set; } = 64;
+
+    public ushort tileheight { get; set; } = 32;
+
+    public uint width { get; }
+
+    public uint height { get; }
+
+    public stARoadPoint?[]? m_mapRoadPoints { get; set; }
+
+    public stARoadPoint Node(int x, int y) => m_mapRoadPoints![x * height + y]!;
+
+    public void Occupy(int x, int y, emMapObjType kind)
+    {
+        if (!_actors.TryGetValue((x, y), out var cell))
+        {
+            _actors[(x, y)] = cell = [];
+        }
+        cell[(ulong)cell.Count + 1] = kind;
+    }
+
+    public bool Check(VxMapData.GridIndex grid, VxMapData.emMapGridType gridType)
+    {
+        if (grid.xIndex < 0 || grid.yIndex < 0 || grid.xIndex >= width || grid.yIndex >= height)
+        {
+            return false;
+        }
+        char c = _rows[grid.yIndex][grid.xIndex];
+        var flags = c switch
+        {
+            '.' or 'X' => VxMapData.emMapGridType._CanWalk_,
+            'S' => VxMapData.emMapGridType._CanWalk_ | VxMapData.emMapGridType._SafeZone_,
+            _ => (VxMapData.emMapGridType)0,
+        };
+        return (flags & gridType) != 0;
+    }
+
+    public int GetGridActorNumber(VxMapData.GridIndex grid) =>
+        _actors.TryGetValue((grid.xIndex, grid.yIndex), out var cell) ? cell.Count : 0;
+
+    public IReadOnlyDictionary<ulong, emMapObjType>? GetGridAllActorDic(VxMapData.GridIndex grid) =>
+        grid.xIndex < 0 || grid.yIndex < 0 || grid.xIndex >= width || grid.yIndex >= height ? null :
+        _actors.TryGetValue((grid.xIndex, grid.yIndex), out var cell) ? cell : new Dictionary<ulong, emMapObjType>();
+
+    public void Dispose()
+    {
+        VxGameMapMgr.CurMapData = null;
+        VxActorCreaterManager.GridActors = null;
+        VxMapManager.m_CurMapInfo = null;
+    }
+}
