@@ -47,5 +47,7 @@ internal sealed class RoleScope : IDisposable
         public void SetMusicVolume(float volume) => Calls.Add($"music {volume}");
 
         public void SetEffectsVolume(float volume) => Calls.Add($"effects {volume}");
+
+        public void SetEffectsMuted(bool muted) => Calls.Add($"effects muted {muted}");
     }
 }

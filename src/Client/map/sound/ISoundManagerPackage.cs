@@ -8,4 +8,9 @@ public interface ISoundManagerPackage
     void SetMusicVolume(float volume);
 
     void SetEffectsVolume(float volume);
+
+    /// <summary>Hosts whose package has no effects mute leave it out; effects are then gated by the sound preference alone.</summary>
+    void SetEffectsMuted(bool muted)
+    {
+    }
 }

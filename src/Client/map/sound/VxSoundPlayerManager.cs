@@ -13,6 +13,9 @@ public sealed class VxSoundPlayerManager : Singleton<VxSoundPlayerManager>
     /// <summary>Mutes the music when <paramref name="value"/> is false, unmutes it when true.</summary>
     public void ToggleBGM(bool value) => Package?.SetMusicMuted(!value);
 
+    /// <summary>Mutes the effects when <paramref name="value"/> is false, unmutes them when true.</summary>
+    public void ToggleSFX(bool value) => Package?.SetEffectsMuted(!value);
+
     public void SetVolumeBGM(float value) => Package?.SetMusicVolume(value);
 
     public void SetVolumeSFX(float value) => Package?.SetEffectsVolume(value);
