@@ -24,7 +24,8 @@ public sealed class HttpHelper
     /// <summary>Starts the request; a response's text goes to <see cref="cb"/> on a worker thread. A failed request calls nothing.</summary>
     public void Request(string url, string method)
     {
-        Debug.LogError(url);
+        // A caller's address may carry a token in its query; the log line never does.
+        Debug.LogError(LogSecrets.Redact(url));
         HttpRequestMessage message;
         try
         {
@@ -32,7 +33,7 @@ public sealed class HttpHelper
         }
         catch (Exception e) when (e is ArgumentException or FormatException or InvalidOperationException or UriFormatException)
         {
-            Debug.LogError(url + " == " + method);
+            Debug.LogError(LogSecrets.Redact(url) + " == " + method);
             return;
         }
         _ = Task.Run(() => RunAsync(message));
@@ -59,7 +60,7 @@ public sealed class HttpHelper
 
     private void DoCb(string text)
     {
-        Debug.LogError(text);
+        Debug.LogError(LogSecrets.Redact(text));
         cb?.Invoke(text);
     }
 

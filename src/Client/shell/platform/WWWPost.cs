@@ -27,7 +27,7 @@ public abstract class WWWPost<T> where T : WWWPost<T>, new()
             {
                 lock (objlock)
                 {
-                    instance ??= new T();
+                    instance ??= Construct.New<T>();
                 }
             }
             return instance;

@@ -55,4 +55,14 @@ public sealed class HttpHelperTests : IDisposable
 
         Assert.Contains(_host.Engine.Logged, m => m.Text == "not a url == POST");
     }
+
+    [Fact]
+    public void ATokenInTheAddressIsNotLogged()
+    {
+        _host.Engine.ExpectError("not a url");
+
+        new HttpHelper(_ => { }).Request("not a url?token=abc123", HttpHelper.GET);
+
+        Assert.DoesNotContain(_host.Engine.Logged, m => m.Text.Contains("abc123", StringComparison.Ordinal));
+    }
 }
