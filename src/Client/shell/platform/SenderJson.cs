@@ -1,0 +1,58 @@
+using System.Text.Json;
+using Engine;
+
+namespace Client;
+
+/// <summary>
+/// Reads the web services' JSON answers under fixed limits: an answer longer than
+/// <see cref="MaxAnswerChars"/> or nested deeper than <see cref="MaxDepth"/> is not read at all.
+/// </summary>
+internal static class SenderJson
+{
+    /// <summary>The largest answer read, in characters; a full server list is a few tens of kilobytes.</summary>
+    public const int MaxAnswerChars = 1 << 20;
+
+    public const int MaxDepth = 16;
+
+    public static readonly JsonSerializerOptions Options = new() { IncludeFields = true, MaxDepth = MaxDepth };
+
+    public static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = MaxDepth };
+
+    /// <summary>The record, or null for an answer that is too large or cannot be read.</summary>
+    public static T? TryRead<T>(string? text, out string? failure) where T : class
+    {
+        failure = null;
+        if (text is null || text.Length > MaxAnswerChars)
+        {
+            failure = text is null ? "no answer" : "answer too large";
+            return null;
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            failure = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>The parsed document, or null for an answer that is too large or not JSON.</summary>
+    public static JsonDocument? TryParse(string? text)
+    {
+        if (text is null || text.Length > MaxAnswerChars)
+        {
+            return null;
+        }
+        try
+        {
+            return JsonDocument.Parse(text, DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            Debug.Log("answer is not JSON: " + e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Client;
+using Tests.Shared;
+
+namespace Client.Tests.Shell.Platforms;
+
+/// <summary>An engine, a loopback service and a recorder of what the senders show.</summary>
+internal sealed class SenderHost : IDisposable, IHttpSenderUi
+{
+    public SenderHost()
+    {
+        Engine.Runtime.Services.Set<IHttpSenderUi>(this);
+        Engine.Runtime.Services.Set(new HttpServiceSettings
+        {
+            OrderUrl = Server.Root + "InitOrder.php",
+            UpdateAddressUrl = Server.Root + "getUpdate.php",
+            VersionDetailUrl = Server.Root + "version_detail",
+            ServerAddressUrl = Server.Root + "clients/serveraddress",
+        });
+        var sdk = SDKDataManager.Instance;
+        sdk.postServer = Server.Root + "list";
+        sdk.postNotice = Server.Root + "notice";
+        sdk.postAccount = Server.Root + "account";
+        sdk.postPay = "";
+        sdk.postGetUpdate = "";
+    }
+
+    public TestEngine Engine { get; } = new();
+
+    public LoopbackHttpServer Server { get; } = new();
+
+    public List<string> Tips { get; } = [];
+
+    public List<(string Text, Action Confirm, Action Cancel)> Boxes { get; } = [];
+
+    public void ShowTip(string tips) => Tips.Add(tips);
+
+    public void ShowMe2(string text, Action onConfirm, Action onCancel) => Boxes.Add((text, onConfirm, onCancel));
+
+    /// <summary>Steps frames until <paramref name="answers"/> has an entry; fails after 10 s.</summary>
+    public T Await<T>(List<T> answers)
+    {
+        Assert.True(Engine.StepUntil(() => answers.Count > 0, 10), "no answer within 10 s");
+        return Assert.Single(answers);
+    }
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        Engine.Dispose();
+    }
+}
