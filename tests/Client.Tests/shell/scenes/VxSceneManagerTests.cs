@@ -137,4 +137,21 @@ public sealed class VxSceneManagerTests
         manager.OnPreloadResourceProgress("a", 0.5f, []);
         Assert.Equal([(0.3f, false), (0.75f, true)], dialog.Bars);
     }
+
+    [Fact]
+    public void The_default_hosts_switch_through_the_scene_manager()
+    {
+        using var engine = new TestEngine();
+        engine.Runtime.Scenes.Register("GameMain", _ => { });
+        var manager = VxSceneManager.Instance;
+        INetworkEngineServices network = new NoNetworkEngineServices();
+        Assert.Null(network.CurrentSceneType);
+        new ContentUpdateHost().EnterMainScene(10);
+        Assert.IsType<MainScene>(manager.CurScene);
+        Assert.Equal(10, manager.progressRatio);
+        Assert.True(engine.StepUntil(() => !manager.IsChanging));
+        network.ChangeToLoginScene();
+        Assert.Equal(EnumSceneType.LOGIN_STAGE, network.CurrentSceneType);
+        Assert.True(engine.StepUntil(() => !manager.IsChanging));
+    }
 }
