@@ -95,6 +95,10 @@ public sealed class VxSceneManagerTests
     public void A_deep_switch_loads_the_engine_scene_of_its_type(Type sceneClass, string? engineScene)
     {
         using var engine = new TestEngine();
+        if (sceneClass == typeof(InitScene))
+        {
+            InitSceneTests.ExpectUnbuiltConfiguration(engine);
+        }
         foreach (var name in new[] { "GameMain", "InitScene" })
         {
             engine.Runtime.Scenes.Register(name, scene => new GameObject("root of " + name));
@@ -104,6 +108,10 @@ public sealed class VxSceneManagerTests
         change.Invoke(manager, [null, EnumLoadType.NONE, 1, true]);
         Assert.Equal(engineScene ?? "", manager.m_strCurLoadMainSceneName);
         Assert.True(engine.StepUntil(() => !manager.IsChanging));
+        if (manager.CurScene is InitScene initScene)
+        {
+            InitSceneTests.Forget(initScene);
+        }
         Assert.Null(manager.mMainSceneAsyncloading);
         if (engineScene is null)
         {
