@@ -1,3 +1,4 @@
+using Client.Tests.Shell.Resources;
 using Engine;
 using Tests.Shared;
 using Xunit;
@@ -161,5 +162,49 @@ public sealed class VxSceneManagerTests
         network.ChangeToLoginScene();
         Assert.Equal(EnumSceneType.LOGIN_STAGE, network.CurrentSceneType);
         Assert.True(engine.StepUntil(() => !manager.IsChanging));
+    }
+
+    [Fact]
+    public void With_a_dialog_the_engine_scene_holds_at_the_half_until_the_dialog_allows_it_and_ends_at_its_callback()
+    {
+        using var engine = new TestEngine();
+        engine.Runtime.Scenes.Register("GameMain", _ => { });
+        var manager = VxSceneManager.Instance;
+        manager.ChangeScene<MainScene>(null, EnumLoadType.NORMAL, 3, true);
+        // Step 1 ran in the request frame; the dialog it would take from the registry stands in here.
+        var dialog = new RecordingDialog();
+        manager.m_LoadingDlg = dialog;
+        engine.Step(10);
+        Assert.NotNull(dialog.OnSceneLoadDone);
+        Assert.False(manager.mMainSceneAsyncloading!.allowSceneActivation);
+        Assert.Equal((0.45f, true), dialog.Bars[^1]);
+        Assert.NotEqual("GameMain", SceneManager.GetActiveScene().name);
+
+        dialog.OnSceneLoadDone!();
+        engine.Step(10);
+        Assert.Equal("GameMain", SceneManager.GetActiveScene().name);
+        Assert.Equal((1f, true), dialog.Bars[^1]);
+        Assert.True(manager.IsChanging);
+
+        dialog.OnLoadDone!();
+        engine.Step();
+        Assert.False(manager.IsChanging);
+        Assert.Null(manager.m_LoadingDlg);
+    }
+
+    [Fact]
+    public void The_preload_requests_each_entry_by_its_bundle_and_asset_name_and_completes_after_every_answer()
+    {
+        using var host = new ResourceTestHost();
+        host.Add("resourcesab/ui/a.prefab", ResourceTestHost.Text("a"));
+        var manager = VxSceneManager.Instance;
+        manager.ChangeScene<RecordingScene>(null, EnumLoadType.NONE, 1, false);
+        var scene = (RecordingScene)manager.CurScene!;
+        manager.m_ListPreloadResources.AddRange(["ResourcesAB/UI/a.prefab", "resourcesab/ui/missing.prefab"]);
+        host.Engine.ExpectError("missing");
+        Assert.True(host.Engine.StepUntil(() => !manager.IsChanging));
+        Assert.Contains(("resourcesab/ui/a.prefab", "a"), host.Loader.dicRes.Keys);
+        Assert.Contains(scene.Calls, c => c.Call == "Preloaded");
+        Assert.Empty(manager.m_ListPreloadResources);
     }
 }
