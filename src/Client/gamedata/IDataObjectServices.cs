@@ -3,7 +3,8 @@ namespace Client;
 /// <summary>
 /// What the data objects call in the shell, the UI, the SDK facade, the preference store and the
 /// skill table, which are not built yet. A host puts its implementation in the runtime's services;
-/// without one every call does nothing and the skill table is empty.
+/// without one the init-scene change goes to the scene manager, every other call does nothing and the
+/// skill table is empty.
 /// </summary>
 public interface IDataObjectServices
 {

@@ -1,6 +1,6 @@
 namespace Client;
 
-/// <summary>The services in force while the host gives none: every call does nothing, the skill table is empty.</summary>
+/// <summary>The services in force while the host gives none: the init-scene change goes to the scene manager, every other call does nothing, the skill table is empty.</summary>
 internal sealed class NoDataObjectServices : IDataObjectServices
 {
     public static readonly NoDataObjectServices Instance = new();
@@ -21,9 +21,8 @@ internal sealed class NoDataObjectServices : IDataObjectServices
     {
     }
 
-    public void ChangeToInitScene(bool normalLoad)
-    {
-    }
+    public void ChangeToInitScene(bool normalLoad) =>
+        VxSceneManager.Instance.ChangeScene<InitScene>(null, normalLoad ? EnumLoadType.NORMAL : EnumLoadType.NONE, 3, true);
 
     public void SetSdkRole(string roleId, string roleName, int level)
     {

@@ -2,8 +2,8 @@ namespace Client;
 
 /// <summary>
 /// What the network engine calls in the shell, the UI, the map and the SDK facade, which are not
-/// built yet. A host puts its implementation in the runtime's services; without one every call does
-/// nothing and there is no current logical scene.
+/// built yet. A host puts its implementation in the runtime's services; without one the scene questions
+/// go to the scene manager and every other call does nothing.
 /// </summary>
 public interface INetworkEngineServices
 {

@@ -1,11 +1,14 @@
+using Engine;
+
 namespace Client;
 
-/// <summary>The services in force while the host gives none: no scene, and every call does nothing.</summary>
+/// <summary>The services in force while the host gives none: the scene and the login-scene change through the scene manager; every other call does nothing.</summary>
 internal sealed class NoNetworkEngineServices : INetworkEngineServices
 {
     public static readonly NoNetworkEngineServices Instance = new();
 
-    public EnumSceneType? CurrentSceneType => null;
+    public EnumSceneType? CurrentSceneType =>
+        EngineRuntime.CurrentOrNull is null ? null : VxSceneManager.Instance.CurScene?.SceneType;
 
     public void SetReconnectOverlayActive(bool active)
     {
@@ -35,9 +38,7 @@ internal sealed class NoNetworkEngineServices : INetworkEngineServices
     {
     }
 
-    public void ChangeToLoginScene()
-    {
-    }
+    public void ChangeToLoginScene() => VxSceneManager.Instance.ChangeScene<LoginScene>(null, EnumLoadType.NONE, 1, true);
 
     public void MapInfoClear()
     {

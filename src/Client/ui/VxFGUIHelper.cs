@@ -4,10 +4,23 @@ namespace VxFGUI;
 
 /// <summary>
 /// The registry of UI packages and dialogs. Only the logging switch that the dialog framework's
-/// singleton base reads is here so far.
+/// singleton base reads and the members the scene switches call are here so far.
 /// </summary>
 public sealed class VxFGUIHelper : Singleton<VxFGUIHelper>
 {
     /// <summary>Set by the registry itself and never cleared by native code.</summary>
     public bool m_bIsUseLog = true;
+
+    /// <summary>A dialog of a built-in package; null while no package is registered.</summary>
+    public DialogLoadingBase? GetDialogFromLocal(string packageName, string dialogName, bool isModal, bool muteMainDialog, string subPath) => null;
+
+    /// <summary>The dialogs hear of a change of the kind of scene.</summary>
+    public void OnChangeScene()
+    {
+    }
+
+    /// <summary>The dialogs hear of a map change inside one kind of scene.</summary>
+    public void OnChangeMap()
+    {
+    }
 }

@@ -6,7 +6,7 @@ namespace Client;
 /// <summary>
 /// The stand-in host of the content update until the real subsystems exist: the update question by
 /// platform (only the SDK-less platform skips updates), message boxes as log lines (no answer comes,
-/// so the flow waits), and the main-scene change as a log line.
+/// so the flow waits), and the main-scene change through the scene manager.
 /// </summary>
 public sealed class ContentUpdateHost : IContentUpdateHost
 {
@@ -18,7 +18,8 @@ public sealed class ContentUpdateHost : IContentUpdateHost
 
     public void ShowMe(Action onConfirm, string text) => Debug.LogError("no message box to show: " + text);
 
-    public void EnterMainScene(int progressRatio) => Debug.Log("content is ready; the main scene follows");
+    public void EnterMainScene(int progressRatio) =>
+        VxSceneManager.Instance.ChangeScene<MainScene>(null, EnumLoadType.NONE, progressRatio, true);
 
     public void SendGameStartEvent()
     {

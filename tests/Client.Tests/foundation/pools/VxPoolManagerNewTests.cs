@@ -98,8 +98,6 @@ public sealed class VxPoolManagerNewTests
         Assert.Equal(["a"], calls.List[0].Args!);
     }
 
-    private sealed class LoginScene() : BaseScene(EnumSceneType.LOGIN_STAGE);
-
     [Fact]
     public void A_load_answered_while_the_login_scene_is_current_never_calls_back()
     {

@@ -1,0 +1,13 @@
+namespace Client;
+
+/// <summary>The scene of every map; a map change inside it is a shallow switch.</summary>
+public sealed class MainCityScene : BaseScene
+{
+    public override EnumSceneType SceneType => EnumSceneType.MAINCITY_STAGE;
+
+    public override void OnDispose(bool bDeepLoadScene)
+    {
+        base.OnDispose(bDeepLoadScene);
+        VxPoolManagerNew.Instance.DestroySpawnPoolOnChangMap();
+    }
+}
