@@ -8,4 +8,22 @@ public static class Screen
     public static int height => ScreenState.Of(EngineRuntime.Current).Height;
 
     public static float dpi => ScreenState.Of(EngineRuntime.Current).Dpi;
+
+    public static bool fullScreen => ScreenState.Of(EngineRuntime.Current).FullScreen;
+
+    public static ScreenOrientation orientation => ScreenState.Of(EngineRuntime.Current).Orientation;
+
+    /// <summary>Changes the rendering size; non-positive sizes are refused so the surface never collapses.</summary>
+    public static void SetResolution(int width, int height, bool fullscreen)
+    {
+        var state = ScreenState.Of(EngineRuntime.Current);
+        if (width <= 0 || height <= 0)
+        {
+            Debug.LogError($"Screen.SetResolution refused {width} x {height}");
+            return;
+        }
+        state.Width = width;
+        state.Height = height;
+        state.FullScreen = fullscreen;
+    }
 }

@@ -9,5 +9,11 @@ public sealed class ScreenState
 
     public float Dpi { get; set; } = 96f;
 
+    /// <summary>Asked for by the game; a windowed backend may honour it when it applies the size.</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>A desktop window never turns: it reads as held upright unless a backend or a test says otherwise.</summary>
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
+
     public static ScreenState Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(() => new ScreenState());
 }
