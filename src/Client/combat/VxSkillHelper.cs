@@ -8,4 +8,7 @@ public sealed class VxSkillHelper
     public uint defaultSkillID;
 
     public static VxSkillHelper Instance => s_instance ??= new VxSkillHelper();
+
+    /// <summary>Forgets the default skill; cooldowns and pending flags join with the skills subsystem.</summary>
+    public void ClearData() => defaultSkillID = 0;
 }

@@ -10,4 +10,9 @@ public static partial class VxActorCreaterManager
 
     public static IReadOnlyDictionary<ulong, emMapObjType>? GetGridAllActorDic(VxMapData.GridIndex grid) =>
         GridActors?.GetGridAllActorDic(grid);
+
+    /// <summary>Despawns every actor but the player's own and forgets their records; there are no actors yet.</summary>
+    public static void ClearData()
+    {
+    }
 }

@@ -71,6 +71,11 @@ public static partial class VxGameMapMgr
     public static bool Check(VxMapData.GridIndex grid, VxMapData.emMapGridType gridType) =>
         CurMapData?.Check(grid, gridType) ?? false;
 
+    /// <summary>Preload hook for the main-city map data; the map data needs none.</summary>
+    public static void PreLoadMapData1001()
+    {
+    }
+
     private static Vector2 IsoOrigin(IMapGridData map) =>
         new(map.height * (float)map.tilewidth / 2 / 100, -10f * map.tileheight / 100);
 }

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Client;
 
-/// <summary>The services in force while the host gives none: the scene and the login-scene change through the scene manager; every other call does nothing.</summary>
+/// <summary>The services in force while the host gives none: the scene, the game reset and the login-scene change through the shell; every other call does nothing.</summary>
 internal sealed class NoNetworkEngineServices : INetworkEngineServices
 {
     public static readonly NoNetworkEngineServices Instance = new();
@@ -30,9 +30,7 @@ internal sealed class NoNetworkEngineServices : INetworkEngineServices
     {
     }
 
-    public void ClearGameData()
-    {
-    }
+    public void ClearGameData() => VxGameManager.Instance.ClearGameData();
 
     public void CloseAllOtherDlg(bool isCloseMainCity)
     {

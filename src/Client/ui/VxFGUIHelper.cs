@@ -14,6 +14,13 @@ public sealed class VxFGUIHelper : Singleton<VxFGUIHelper>
     /// <summary>A dialog of a built-in package; null while no package is registered.</summary>
     public DialogLoadingBase? GetDialogFromLocal(string packageName, string dialogName, bool isModal, bool muteMainDialog, string subPath) => null;
 
+    /// <summary>Creates or finds a dialog and hands it over; without a registry there is none, so the answer is null.</summary>
+    public void GetDialog(string packageName, string dialogName, bool isModal, bool muteMainDialog, string subPath, Action<VxFGUIDialogBase?>? onCreated) =>
+        onCreated?.Invoke(null);
+
+    /// <summary>Loads or finds a UI package; without the toolkit no package exists, so the answer is null.</summary>
+    public void GetGLoaderPackage(string packageName, Action<object?>? callback) => callback?.Invoke(null);
+
     /// <summary>The dialogs hear of a change of the kind of scene.</summary>
     public void OnChangeScene()
     {

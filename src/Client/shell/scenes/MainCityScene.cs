@@ -8,6 +8,18 @@ public sealed class MainCityScene : BaseScene
     public override void OnDispose(bool bDeepLoadScene)
     {
         base.OnDispose(bDeepLoadScene);
+        if (!bDeepLoadScene)
+        {
+            VxActorCreaterManager.ClearData();
+        }
         VxPoolManagerNew.Instance.DestroySpawnPoolOnChangMap();
+        if (bDeepLoadScene)
+        {
+            VxGameManager.Instance.ClearGameData();
+        }
+        else
+        {
+            VxGameManager.Instance.ResetGameData();
+        }
     }
 }

@@ -9,4 +9,9 @@ public class VxFGUIDialogBase
     public virtual void OnDataChange(VxBaseData eventData, int type, object? obj)
     {
     }
+
+    /// <summary>Shows or hides the dialog; dialogs with a view override it.</summary>
+    public virtual void ShowDlg(bool isShowAnim, bool isHide)
+    {
+    }
 }

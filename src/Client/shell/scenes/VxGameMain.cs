@@ -1,0 +1,97 @@
+using Engine;
+using VxFGUI;
+
+namespace Client;
+
+/// <summary>
+/// The start-up component of the engine scene "GameMain": sets the engine up, starts the script layer
+/// and, once it is ready, brings up the common UI package, the loading dialog, the network settings and
+/// the SDK, each step from the previous one's callback. Also closes an idle connection in the background.
+/// </summary>
+public sealed class VxGameMain : MonoBehaviour
+{
+    private const float BackgroundCloseSeconds = 10f;
+
+    public float m_fPauseTime;
+    public bool m_bPauseState;
+    public uint skillID;
+
+    protected override void Awake()
+    {
+        Application.runInBackground = true;
+        UserInfo.Instance.systemMemorySize = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
+        VxInputManager.Instance.m_enableTouch = true;
+        Application.targetFrameRate = PlayerPreference.Instance.TargetFrameRate;
+        AliLogTool.Instance.InitAliLog();
+        VxHotFixEngine.Instance.StartHotFixEngine(OnReloadCommonComponent);
+    }
+
+    protected override void Update()
+    {
+        if (m_bPauseState && VxNetworkEngine.Instance.Connected
+            && Time.realtimeSinceStartup - m_fPauseTime >= BackgroundCloseSeconds)
+        {
+            VxNetworkEngine.Instance.Close();
+        }
+    }
+
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
+        if (pauseStatus)
+        {
+            m_fPauseTime = Time.realtimeSinceStartup;
+            Application.targetFrameRate = 5;
+        }
+        else
+        {
+            Application.targetFrameRate = PlayerPreference.Instance.TargetFrameRate;
+        }
+        m_bPauseState = pauseStatus;
+    }
+
+    protected override void OnApplicationQuit() => AppStatus.isApplicationQuit = true;
+
+    /// <summary>A missing package ends the chain without a word.</summary>
+    public void OnReloadCommonComponent() =>
+        VxFGUIHelper.Instance.GetGLoaderPackage("Common", package =>
+        {
+            if (package is not null)
+            {
+                OnReloadDialogBase();
+            }
+        });
+
+    /// <summary>Shows and hides the loading dialog once so that its first real showing is ready; then the network settings.</summary>
+    public void OnReloadDialogBase()
+    {
+        var loading = VxFGUIHelper.Instance.GetDialogFromLocal("Local", "DialogNLoading", true, false, "");
+        if (loading is not null)
+        {
+            loading.ShowDlg(true, true);
+            loading.ShowDlg(false, true);
+        }
+        DOSSystemConfig.Instance.LoadConfig(SdkInit);
+    }
+
+    public void SdkInit()
+    {
+        SDKDataManager.Instance.GetAllData();
+        if (ResourceLoader.Get() is not { EDITOR_MODEL: true })
+        {
+            DataUpdate.Send(DataUpdate.EventType.StartGame);
+        }
+        SDKFunction.Init();
+    }
+
+    public void InitLog()
+    {
+        if (PlayerPreference.Instance.IsShowLogTools)
+        {
+            VxOutLogTool.Instance.Toggle();
+        }
+    }
+
+    public void RestPauseTime(float time)
+    {
+    }
+}

@@ -1,0 +1,112 @@
+using Client.Tests.gamedata;
+using Client.Tests.network;
+using Client.Tests.Shell.Resources;
+using Engine;
+using Tests.Shared;
+
+namespace Client.Tests.Shell.Scenes;
+
+public sealed class VxGameMainTests
+{
+    private static VxGameMain Wake() => new GameObject("GameMain").AddComponent<VxGameMain>();
+
+    [Fact]
+    public void Waking_sets_the_engine_up_and_waits_for_the_script_layer_before_the_common_package()
+    {
+        using var engine = new TestEngine();
+        engine.ExpectError("no resource loader: the script assembly cannot be loaded");
+        PlayerPreference.Instance.TargetFrameRate = 30;
+        try
+        {
+            Application.runInBackground = false;
+            Wake();
+            Assert.True(Application.runInBackground);
+            Assert.Equal(30, Application.targetFrameRate);
+            Assert.True(VxInputManager.Instance.m_enableTouch);
+            Assert.True(UserInfo.Instance.systemMemorySize > 0);
+            Assert.NotNull(AliLogTool.Instance.credentials);
+            Assert.Equal(HotFixState.Stopped, VxHotFixEngine.Instance.State);
+        }
+        finally
+        {
+            PlayerPreference.Instance.TargetFrameRate = 60;
+        }
+    }
+
+    [Fact]
+    public void Without_the_common_package_the_chain_stops_before_the_network_settings()
+    {
+        using var engine = new TestEngine();
+        var game = new GameObject("GameMain");
+        game.SetActive(false);
+        var main = game.AddComponent<VxGameMain>();
+        main.OnReloadCommonComponent();
+        Assert.Null(DOSSystemConfig.Instance.callback);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { 4 })]
+    [InlineData(true, new int[0])]
+    public void The_network_settings_go_on_to_the_SDK_and_announce_the_start_outside_editor_mode(bool editor, int[] codes)
+    {
+        using var host = new ResourceTestHost();
+        host.Engine.ExpectError("network settings");
+        host.Loader.EDITOR_MODEL = editor;
+        var game = new GameObject("GameMain");
+        game.SetActive(false);
+        var main = game.AddComponent<VxGameMain>();
+        SDKDataManager.Instance.DeviceId = "";
+        using var notices = new Notices(VxDataSubjectManager.GetData<DataUpdate>());
+
+        main.OnReloadDialogBase();
+        host.Engine.Step(3);
+        Assert.Empty(notices.Heard);
+        DOSSystemConfig.Instance.OnGameConfigFileInitOK();
+
+        Assert.Equal(codes, notices.Codes);
+        Assert.Equal(SDKDataManager.Instance.GetDeviceNumber(), SDKDataManager.Instance.DeviceId);
+    }
+
+    [Fact]
+    public void The_background_lowers_the_frame_rate_and_coming_back_early_keeps_the_connection()
+    {
+        using var host = new EngineHost();
+        host.Connect();
+        host.Engine.ExpectError("no resource loader: the script assembly cannot be loaded");
+        Wake();
+
+        host.Engine.Runtime.SetPaused(true);
+        Assert.Equal(5, Application.targetFrameRate);
+        host.Engine.Step(36, 0.25f);
+        host.Engine.Runtime.SetPaused(false);
+        Assert.Equal(PlayerPreference.Instance.TargetFrameRate, Application.targetFrameRate);
+        host.Engine.Step(80, 0.25f);
+        Assert.True(host.Network.Connected);
+    }
+
+    [Fact]
+    public void Quitting_sets_the_process_quit_flag()
+    {
+        using var engine = new TestEngine();
+        engine.ExpectError("no resource loader: the script assembly cannot be loaded");
+        Wake();
+        AppStatus.isApplicationQuit = false;
+        engine.Runtime.Quit();
+        Assert.True(AppStatus.isApplicationQuit);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_log_window_toggles_only_when_the_preference_asks(bool show)
+    {
+        using var engine = new TestEngine();
+        var game = new GameObject("GameMain");
+        game.SetActive(false);
+        var main = game.AddComponent<VxGameMain>();
+        PlayerPreference.Instance.IsShowLogTools = show;
+        bool before = VxOutLogTool.Instance.bIsShowGUILog;
+        main.InitLog();
+        Assert.Equal(before ^ show, VxOutLogTool.Instance.bIsShowGUILog);
+    }
+}
