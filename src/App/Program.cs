@@ -31,6 +31,7 @@ public static class Program
         runtime.Time.targetFrameRate = 60;
         FontLibrary.Of(runtime).FontPath = Arg(args, "--font") ?? Environment.GetEnvironmentVariable("GAMECLIENT_FONT");
         RaylibAudioDevice.Attach(runtime);
+        RaylibClipboard.Attach(runtime);
         DemoScene.Build();
         runtime.Run(frames);
         if (screenshot is not null)
