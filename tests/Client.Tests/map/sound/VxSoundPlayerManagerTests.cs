@@ -56,6 +56,7 @@ public sealed class VxSoundPlayerManagerTests : IDisposable
     {
         Sound.PlayUISound(5, false);
         Sound.PlayUISound(5, false);
+        Assert.Equal(2, _device.Sounding().Count);
         Sound.PlayUISound(5, true);
         Assert.Equal(["ui_open", "ui_open"], _device.Sounding());
         Assert.Equal(3, _device.Voices.Count);
