@@ -65,6 +65,16 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Ends the one-shots still sounding; the main voice is left alone.</summary>
+    public void StopOneShots()
+    {
+        foreach (var v in _oneShots)
+        {
+            Device.Stop(v);
+        }
+        _oneShots.Clear();
+    }
+
     private protected override void RunEnable()
     {
         if (playOnAwake && clip is not null && _voice == 0)
@@ -76,10 +86,6 @@ public sealed class AudioSource : Behaviour
     private protected override void RunDisable()
     {
         Stop();
-        foreach (var v in _oneShots)
-        {
-            Device.Stop(v);
-        }
-        _oneShots.Clear();
+        StopOneShots();
     }
 }

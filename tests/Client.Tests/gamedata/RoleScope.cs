@@ -49,5 +49,24 @@ internal sealed class RoleScope : IDisposable
         public void SetEffectsVolume(float volume) => Calls.Add($"effects {volume}");
 
         public void SetEffectsMuted(bool muted) => Calls.Add($"effects muted {muted}");
+
+        public void SetAllMuted(bool muted) => Calls.Add($"all muted {muted}");
+
+        public AudioSource? PlayEffect(string clipName, bool loop, float delay, float volume, float pitch, System.Numerics.Vector3 position,
+            Action? onEnd, bool duck, float duckVolume, float duckPitch, int maxCopies)
+        {
+            Calls.Add($"play {clipName}");
+            return null;
+        }
+
+        public AudioSource? GetEffectSource(string clipName) => null;
+
+        public void StopEffect(AudioSource source) => Calls.Add("stop effect");
+
+        public void StopEffectGroup(string groupName) => Calls.Add($"stop group {groupName}");
+
+        public void PlayPlaylist(string name, bool syncTime, int track) => Calls.Add($"playlist {name}");
+
+        public void StopMusic() => Calls.Add("stop music");
     }
 }

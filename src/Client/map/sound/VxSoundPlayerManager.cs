@@ -1,14 +1,106 @@
+using System.Globalization;
+using System.Numerics;
 using Engine;
 
 namespace Client;
 
 /// <summary>
-/// The sound facade. Only the mutes and volumes that the preferences apply are here; playing joins
-/// with the sound subsystem. Without a package attached the calls do nothing.
+/// All game sound: UI sounds and world effects by table id or clip name, music by playlist, effect
+/// groups, volumes and mutes. The player's settings decide only whether something starts; what
+/// already sounds is silenced by the package's mutes. Without a sound manager the calls do nothing.
 /// </summary>
 public sealed class VxSoundPlayerManager : Singleton<VxSoundPlayerManager>
 {
-    private static ISoundManagerPackage? Package => EngineRuntime.CurrentOrNull?.Services.Get<ISoundManagerPackage>();
+    public const string ClickSoundName = "sound_click_01";
+
+    private const int UISoundMaxCopies = 10000;
+
+    private static ISoundManagerPackage? Package =>
+        EngineRuntime.CurrentOrNull is { } runtime ? SoundManagerPackage.Of(runtime) : null;
+
+    public bool CheckPlaySound() => PlayerPreference.Instance.PlaySound;
+
+    public bool CheckPlayBGM() => PlayerPreference.Instance.PlayBackgroundMusic;
+
+    public SoundInfo? GetUISoundInfo(int soundID) => GameDBConfig.Instance.m_UISoundInfoDic.GetValueOrDefault(soundID);
+
+    public SoundInfo? GetSoundInfo(int soundID) => GameDBConfig.Instance.m_SoundInfoDic.GetValueOrDefault(soundID);
+
+    public void PlayUISound(int soundID, bool isKillOldSound)
+    {
+        if (!CheckPlaySound() || GetUISoundInfo(soundID) is not { } row)
+        {
+            return;
+        }
+        if (isKillOldSound)
+        {
+            StopSound(row);
+        }
+        PlayUIClip(row.fileName);
+    }
+
+    public AudioSource? PlayUISound(string uisound_Name, bool isKillOldUISound)
+    {
+        if (!CheckPlaySound())
+        {
+            return null;
+        }
+        if (isKillOldUISound)
+        {
+            StopSound(uisound_Name);
+        }
+        return PlayUIClip(uisound_Name);
+    }
+
+    public void PlayOnClickSound() => PlayUISound(ClickSoundName, true);
+
+    public void StopSound(SoundInfo? row)
+    {
+        if (row is not null)
+        {
+            StopSound(row.fileName);
+        }
+    }
+
+    public void StopSound(string? filename)
+    {
+        if (filename is not null && Package is { } package && package.GetEffectSource(filename) is { } source)
+        {
+            package.StopEffect(source);
+        }
+    }
+
+    public void PlaySound(int soundID, Vector3 location, bool loop, float delay, float volume, int maxCount)
+    {
+        if (CheckPlaySound() && GetSoundInfo(soundID) is { } row)
+        {
+            PlayEffect(row.fileName, location, loop, delay, volume, maxCount);
+        }
+    }
+
+    public void PlaySound(string soundFile, Vector3 location, bool loop, float delay, float volume, int maxCount)
+    {
+        if (CheckPlaySound())
+        {
+            PlayEffect(soundFile, location, loop, delay, volume, maxCount);
+        }
+    }
+
+    public void StopSFXGroup(string grpName) => Package?.StopEffectGroup(grpName);
+
+    public void PlayBGM(int soundID)
+    {
+        if (CheckPlayBGM())
+        {
+            Package?.PlayPlaylist(soundID.ToString(CultureInfo.InvariantCulture), false, 0);
+        }
+    }
+
+    public void StopBGM() => Package?.StopMusic();
+
+    public void SetVolumeSFX(float value) => Package?.SetEffectsVolume(value);
+
+    public void SetVolumeBGM(float value) => Package?.SetMusicVolume(value);
 
     /// <summary>Mutes the music when <paramref name="value"/> is false, unmutes it when true.</summary>
     public void ToggleBGM(bool value) => Package?.SetMusicMuted(!value);
@@ -16,7 +108,18 @@ public sealed class VxSoundPlayerManager : Singleton<VxSoundPlayerManager>
     /// <summary>Mutes the effects when <paramref name="value"/> is false, unmutes them when true.</summary>
     public void ToggleSFX(bool value) => Package?.SetEffectsMuted(!value);
 
-    public void SetVolumeBGM(float value) => Package?.SetMusicVolume(value);
+    /// <summary>Mutes all sound when <paramref name="value"/> is false, unmutes it when true.</summary>
+    public void ToggleSound(bool value) => Package?.SetAllMuted(!value);
 
-    public void SetVolumeSFX(float value) => Package?.SetEffectsVolume(value);
+    private static AudioSource? PlayUIClip(string? clipName) =>
+        clipName is null ? null : Package?.PlayEffect(clipName, false, 0f, SoundManager.UseDefault, SoundManager.UseDefault,
+            Vector3.Zero, null, false, 0f, 1f, UISoundMaxCopies);
+
+    private static void PlayEffect(string? clipName, Vector3 location, bool loop, float delay, float volume, int maxCount)
+    {
+        if (clipName is not null)
+        {
+            Package?.PlayEffect(clipName, loop, delay, volume, SoundManager.UseDefault, location, null, false, 0f, 1f, maxCount);
+        }
+    }
 }

@@ -1,0 +1,30 @@
+using Engine;
+
+namespace Client;
+
+/// <summary>Brings the sound-manager package's configured object into the scene when it wakes.</summary>
+public sealed class SoundMgrLoader : MonoBehaviour
+{
+    public const string BundleName = "resourcesab/prefabs/sceneprefab/soundmanager.prefab";
+
+    public const string AssetName = "SoundManager";
+
+    protected override void Awake()
+    {
+        if (ResourceLoader.Get() is not { } loader)
+        {
+            Debug.LogWarning("no resource loader: the sound manager is not loaded");
+            return;
+        }
+        loader.LoadResource(BundleName, AssetName, OnLoaded, LoadOptions.HightPriority, null);
+    }
+
+    // A failed load leaves the package unconfigured; the facade then plays nothing.
+    private static void OnLoaded(LoadedRes? res, object? userData)
+    {
+        if (res?.obj is GameObject prefab && prefab)
+        {
+            Instantiate(prefab);
+        }
+    }
+}
