@@ -8,4 +8,9 @@ public sealed class VxUGUITools : Singleton<VxUGUITools>
     public void OnChangeScene()
     {
     }
+
+    /// <summary>Puts the side component back in its first state; the side component is not built yet.</summary>
+    public void ResetSideComponent()
+    {
+    }
 }

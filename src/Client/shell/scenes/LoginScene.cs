@@ -1,3 +1,4 @@
+using SDK;
 namespace Client;
 
 /// <summary>The login screen; it lives inside the engine scene already loaded.</summary>
@@ -17,7 +18,7 @@ public sealed class LoginScene : BaseScene
         }
         else
         {
-            SDKFunction.ShowLoginDialog(false);
+            SDKFunction.Instance.ShowLoginDialog(false);
         }
     }
 }

@@ -1,3 +1,4 @@
+using SDK;
 using Engine;
 using VxFGUI;
 
@@ -80,7 +81,7 @@ public sealed class VxGameMain : MonoBehaviour
         {
             DataUpdate.Send(DataUpdate.EventType.StartGame);
         }
-        SDKFunction.Init();
+        SDKFunction.Instance.Init();
     }
 
     public void InitLog()

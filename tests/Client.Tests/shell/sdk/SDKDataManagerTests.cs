@@ -1,4 +1,5 @@
 using Client;
+using SDK;
 using Platform = SDK.Platform;
 using Tests.Shared;
 
