@@ -45,12 +45,14 @@ public sealed class VxGameMainTests
     }
 
     [Theory]
-    [InlineData(false, new[] { 4 })]
-    [InlineData(true, new int[0])]
+    [InlineData(false, new[] { 4, 10 })]
+    [InlineData(true, new[] { 10 })]
     public void The_network_settings_go_on_to_the_SDK_and_announce_the_start_outside_editor_mode(bool editor, int[] codes)
     {
         using var host = new ResourceTestHost();
         host.Engine.ExpectError("network settings");
+        // The SDK's login flow asks the network engine for the script login dialog.
+        host.Engine.ExpectError("no usable message key");
         host.Loader.EDITOR_MODEL = editor;
         var game = new GameObject("GameMain");
         game.SetActive(false);

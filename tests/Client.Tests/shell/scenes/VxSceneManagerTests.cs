@@ -96,6 +96,8 @@ public sealed class VxSceneManagerTests
     public void A_deep_switch_loads_the_engine_scene_of_its_type(Type sceneClass, string? engineScene)
     {
         using var engine = new TestEngine();
+        // The login scene's completion asks the network engine for the script login dialog.
+        engine.ExpectError("no usable message key");
         if (sceneClass == typeof(InitScene))
         {
             InitSceneTests.ExpectUnbuiltConfiguration(engine);
@@ -151,6 +153,7 @@ public sealed class VxSceneManagerTests
     public void The_default_hosts_switch_through_the_scene_manager()
     {
         using var engine = new TestEngine();
+        engine.ExpectError("no usable message key");
         engine.Runtime.Scenes.Register("GameMain", _ => { });
         var manager = VxSceneManager.Instance;
         INetworkEngineServices network = new NoNetworkEngineServices();
