@@ -152,6 +152,20 @@ public sealed class SDKFunctionTests : IClassFixture<LoopbackHttpServer>
     }
 
     [Fact]
+    public void Any_logout_answer_forgets_the_login()
+    {
+        using var host = Host(Platform.Pelund_Android);
+        VxSceneManager.Instance.m_CurScene = new LoginScene();
+        host.Facade.isSDKLogin = true;
+        host.Facade.Logout();
+        Assert.True(host.Facade.isSDKLogin);
+        host.Reply("Logout", "false");
+
+        Assert.False(host.Facade.isSDKLogin);
+        Assert.Equal(["Logout", "HideFloat"], host.Calls);
+    }
+
+    [Fact]
     public void Back_pressed_asks_the_sdk_and_a_declined_exit_asks_the_player()
     {
         using var host = Host(Platform.Pelund_Android);
