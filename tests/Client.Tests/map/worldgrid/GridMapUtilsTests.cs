@@ -192,4 +192,31 @@ public class GridMapUtilsTests
         Assert.Equal(0, g.data[24]);
         Assert.Equal(3, g.data[4]);
     }
+
+    [Fact]
+    public void Scaled_corner_point_and_rectangle_span()
+    {
+        var g = Grid();
+        Assert.Equal(new Vector3(2 + 4 + 2, 0, -4 - 4 - 2), GridMapUtils.GridToLBPoint(new Vector2Int(1, -2), g, 0, 3, 2));
+        Assert.Equal(new AreaBlock(0, 0, 3).ToSpan(g), GridMapUtils.ToSpan(GridMapUtils.MakeAreaBlock(0, 0, 3), g));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 3, 1, 1, true)]
+    [InlineData(0, 0, 3, 2, 0, false)]
+    [InlineData(0, 0, 0, 0, 0, false)] // no size holds nothing
+    public void IsInRect(int fx, int fy, int size, int tx, int ty, bool inside) =>
+        Assert.Equal(inside, GridMapUtils.IsInRect(fx, fy, size, tx, ty));
+
+    [Fact]
+    public void Empty_grid_around_from_a_ring_clips_at_zero()
+    {
+        var tested = new List<(int, int)>();
+        GridMapUtils.GetEmptyGridAround(1, 1, new Vector2Int(0, 5), (x, y, _) =>
+        {
+            tested.Add((x, y));
+            return false;
+        });
+        Assert.Equal([(0, 4), (0, 6), (-1, 4), (1, 4), (-1, 5), (1, 5)], tested.Take(6));
+    }
 }
