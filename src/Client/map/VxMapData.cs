@@ -1,24 +1,123 @@
+using Engine;
+
 namespace Client;
 
-/// <summary>The map data reader; only its cell type is here until the map subsystem joins.</summary>
-public partial class VxMapData
+/// <summary>
+/// The older map data: a fixed-cell map of attribute flags, one path-search node per cell. A new one
+/// holds no map; a file that cannot be read leaves the map it held untouched.
+/// </summary>
+public partial class VxMapData : IMapGridData
 {
-    /// <summary>A map cell: column and row, rows growing downward.</summary>
-    public struct GridIndex
+    /// <summary>Bytes before the cells: mark, version, description, four 16-bit sizes.</summary>
+    public const int HeaderSize = 4 + 4 + 32 + 2 * 4;
+
+    /// <summary>Pixels per cell of the fixed-cell map.</summary>
+    public const ushort CellWidth = 56;
+
+    public const ushort CellHeight = 40;
+
+    public char[] mark = [];
+    public float fmapver;
+    public char[] sDesc = [];
+    public ushort usAttr;
+    public ushort usWidth;
+    public ushort usHeight;
+    public ushort usHigh;
+    public uint nCurMapID;
+
+    private stARoadPoint?[]? _roadPoints;
+
+    public VxMapDataLimits Limits { get; set; } = VxMapDataLimits.Default;
+
+    public int nMapWidth => usWidth;
+
+    public int nMapHeight => usHeight;
+
+    public ushort tilewidth => CellWidth;
+
+    public ushort tileheight => CellHeight;
+
+    public uint width => usWidth;
+
+    public uint height => usHeight;
+
+    /// <summary>Column-major nodes, one per cell; blocked cells have <c>go</c> 1.</summary>
+    public stARoadPoint?[]? m_mapRoadPoints => _roadPoints;
+
+    /// <summary>Reads a whole file; false (with an error logged) when it is truncated or oversized.</summary>
+    public bool SetData(byte[]? data, uint nMapID)
     {
-        public int xIndex;
-        public int yIndex;
-
-        public GridIndex(int x, int y)
+        var limits = Limits;
+        if (data is null || data.Length < HeaderSize)
         {
-            xIndex = x;
-            yIndex = y;
+            return Fail(nMapID, $"{data?.Length ?? 0} bytes, under the {HeaderSize}-byte header");
         }
-
-        public void Clear()
+        if (data.Length > limits.MaxFileBytes)
         {
-            xIndex = -1;
-            yIndex = -1;
+            return Fail(nMapID, $"{data.Length} bytes, over {limits.MaxFileBytes}");
         }
+        int offset = 0;
+        var newMark = ValueComFunc.ReadCharArr(data, ref offset, 4);
+        float ver = ValueComFunc.ReadFloat(data, ref offset);
+        var desc = ValueComFunc.ReadCharArr(data, ref offset, 32);
+        ushort attr = ValueComFunc.ReadUInt16(data, ref offset);
+        ushort w = ValueComFunc.ReadUInt16(data, ref offset);
+        ushort h = ValueComFunc.ReadUInt16(data, ref offset);
+        ushort high = ValueComFunc.ReadUInt16(data, ref offset);
+        long cells = (long)w * h;
+        if (w > limits.MaxSide || h > limits.MaxSide || cells > limits.MaxCells)
+        {
+            return Fail(nMapID, $"size {w} x {h} over the limits");
+        }
+        if (data.Length - offset < cells * 2)
+        {
+            return Fail(nMapID, $"size {w} x {h} needs {cells * 2} cell bytes, {data.Length - offset} present");
+        }
+        var nodes = new stARoadPoint?[cells];
+        for (int x = 0; x < w; x++)
+        {
+            for (int y = 0; y < h; y++)
+            {
+                ushort flags = ValueComFunc.ReadUInt16(data, ref offset);
+                nodes[x * h + y] = new stARoadPoint(x, y) { chflag = flags, go = Check(flags) ? 0 : 1 };
+            }
+        }
+        mark = newMark;
+        fmapver = ver;
+        sDesc = desc;
+        usAttr = attr;
+        usWidth = w;
+        usHeight = h;
+        usHigh = high;
+        nCurMapID = nMapID;
+        _roadPoints = nodes;
+        return true;
+    }
+
+    /// <summary>Whether the walk bit is set.</summary>
+    public static bool Check(ushort v) => (v & 1) != 0;
+
+    /// <summary>Whether the cell has any of the flags; false outside the map or without a map.</summary>
+    public bool Check(GridIndex grid, emMapGridType GridType)
+    {
+        var node = GetRoadPoint(grid);
+        return node is not null && ((int)GridType & node.chflag) != 0;
+    }
+
+    /// <summary>The node of a cell; null outside the map.</summary>
+    public stARoadPoint? GetRoadPoint(GridIndex cell)
+    {
+        var nodes = _roadPoints;
+        if (nodes is null || (uint)cell.xIndex >= usWidth || (uint)cell.yIndex >= usHeight)
+        {
+            return null;
+        }
+        return nodes[cell.xIndex * usHeight + cell.yIndex];
+    }
+
+    private static bool Fail(uint mapId, string why)
+    {
+        Debug.LogError($"VxMapData: map {mapId} data rejected: {why}");
+        return false;
     }
 }
