@@ -9,13 +9,17 @@ public static class ParseUtils
     /// An HTML colour, "#" optional: 3, 4, 6 or 8 hexadecimal digits (RGB, RGBA, RRGGBB, RRGGBBAA),
     /// opaque unless alpha is given. Anything else is opaque white.
     /// </summary>
-    public static Color ParseColor(string? text)
+    public static Color ParseColor(string? text) => TryParseColor(text, out var c) ? c : Color.white;
+
+    /// <summary>The same reading, telling whether the text was a colour at all.</summary>
+    public static bool TryParseColor(string? text, out Color color)
     {
+        color = Color.white;
         text ??= "";
         var digits = (text.StartsWith('#') ? text : "#" + text).AsSpan(1);
         if (digits.Length is not (3 or 4 or 6 or 8) || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _))
         {
-            return Color.white;
+            return false;
         }
         bool shortForm = digits.Length <= 4;
         int count = shortForm ? digits.Length : digits.Length / 2;
@@ -26,6 +30,7 @@ public static class ParseUtils
             int v = int.Parse(piece, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
             channels[i] = (shortForm ? v * 17 : v) / 255f; // one digit stands for itself repeated: 0xA → 0xAA
         }
-        return new Color(channels[0], channels[1], channels[2], channels[3]);
+        color = new Color(channels[0], channels[1], channels[2], channels[3]);
+        return true;
     }
 }
