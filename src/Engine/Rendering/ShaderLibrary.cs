@@ -6,12 +6,16 @@ public sealed class ShaderLibrary
     /// <summary>Name of the built-in shader: the texture times the vertex colour.</summary>
     public const string DefaultSpriteName = "Sprites/Default";
 
+    /// <summary>Name of the built-in full-screen shader scaling "_Brightness", "_Saturation" and "_Contrast".</summary>
+    public const string ColorAdjustName = "Hidden/BrightnessSaturationContrast";
+
     private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
 
     public ShaderLibrary()
     {
         DefaultSprite = new Shader(DefaultSpriteName, null);
         Add(DefaultSprite);
+        Add(new Shader(ColorAdjustName, ColorAdjustShaderSource.Fragment));
     }
 
     public Shader DefaultSprite { get; }

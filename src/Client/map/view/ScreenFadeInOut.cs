@@ -1,0 +1,82 @@
+using Engine;
+
+namespace Client;
+
+/// <summary>
+/// A full-screen image faded in or out with a completion callback; its object is inactive while the
+/// image is (nearly) transparent. Only the latest callback is kept, and the first fade to finish runs it.
+/// </summary>
+public class ScreenFadeInOut : MonoBehaviour
+{
+    private const float HiddenBelow = 0.1f;
+
+    /// <summary>The image covering the screen; a sprite renderer until the UI framework's image exists.</summary>
+    public SpriteRenderer? imgFade;
+
+    public Action? OnOK;
+
+    public bool IsShow { get; set; }
+
+    public void SetScene(bool bBlack) => SetAlpha(bBlack ? 1f : 0f);
+
+    public void FadeIn(float fDuration, float fDelay, Action? callBack)
+    {
+        IsShow = true;
+        Run(0f, 1f, fDuration, fDelay, callBack);
+    }
+
+    public void FadeOut(float fDuration, float fDelay, Action? callBack) => Run(1f, 0f, fDuration, fDelay, callBack);
+
+    public void FSMFade(float fDuration, float fDelay, Action? callBack, float alpheFrom, float alpheTo)
+    {
+        IsShow = true;
+        Run(alpheFrom, alpheTo, fDuration, fDelay, callBack);
+    }
+
+    protected override void Start()
+    {
+        SetAlpha(0.01f);
+        IsShow = false;
+        gameObject.SetActive(false);
+    }
+
+    private void Run(float from, float to, float duration, float delay, Action? callBack)
+    {
+        OnOK = callBack;
+        gameObject.SetActive(true);
+        var colour = Image()?.color ?? Color.white;
+        StartCoroutine(FloatTween.Run(from, to, duration, delay,
+            a => SetColour(new Color(colour.r, colour.g, colour.b, a)), Complete));
+    }
+
+    private void Complete()
+    {
+        if ((Image()?.color.a ?? 0f) < HiddenBelow)
+        {
+            IsShow = false;
+            gameObject.SetActive(false);
+        }
+        var ok = OnOK;
+        OnOK = null;
+        ok?.Invoke();
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (Image() is { } image)
+        {
+            var c = image.color;
+            image.color = new Color(c.r, c.g, c.b, alpha);
+        }
+    }
+
+    private void SetColour(Color colour)
+    {
+        if (Image() is { } image)
+        {
+            image.color = colour;
+        }
+    }
+
+    private SpriteRenderer? Image() => imgFade is { } i && i ? i : null;
+}
