@@ -87,4 +87,23 @@ public sealed class MaterialTests(WindowFixture fixture)
         engine.Capture();
         Assert.Equal(2, stats.DrawCalls);
     }
+
+    [Theory]
+    [InlineData(1f, 0f, 1f, 54, 54, 54)]    // no saturation: red becomes its luminance
+    [InlineData(0.5f, 1f, 1f, 128, 0, 0)]   // half brightness
+    [InlineData(1f, 1f, 0f, 128, 128, 128)] // no contrast: everything is mid-grey
+    public void The_built_in_colour_adjustment_compiles_and_adjusts_the_picture(float brightness, float saturation, float contrast, int r, int g, int b)
+    {
+        using var engine = new WindowEngine(fixture);
+        engine.Square("s", Vector3.Zero, 40, "Default", 0, Color.red);
+        var effect = new Material(Shader.Find(ShaderLibrary.ColorAdjustName)!);
+        effect.SetFloat("_Brightness", brightness);
+        effect.SetFloat("_Saturation", saturation);
+        effect.SetFloat("_Contrast", contrast);
+        engine.Camera.postEffect = effect;
+
+        var shot = engine.Capture();
+
+        WindowEngine.Near(new Color32((byte)r, (byte)g, (byte)b, 255), WindowEngine.At(shot, WindowFixture.Width / 2f, WindowFixture.Height / 2f));
+    }
 }
