@@ -47,4 +47,17 @@ public static class AtomicFile
         File.Copy(path, aside);
         return aside;
     }
+
+    /// <summary>Keeps a copy aside as <see cref="KeepAside"/> does and says, for a log line, where it went or why it could not.</summary>
+    public static string KeepAsideForLog(string path)
+    {
+        try
+        {
+            return "a copy is kept at " + KeepAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "no copy could be kept: " + e.Message;
+        }
+    }
 }

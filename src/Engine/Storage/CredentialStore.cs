@@ -177,15 +177,7 @@ public sealed class CredentialStore
 
     private void Reject(string reason)
     {
-        string kept;
-        try
-        {
-            kept = "a copy is kept at " + AtomicFile.KeepAside(_dataPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            kept = "no copy could be kept: " + e.Message;
-        }
+        string kept = AtomicFile.KeepAsideForLog(_dataPath);
         _log.Write(LogLevel.Error, $"credential file {_dataPath} is unreadable ({reason}); starting empty, {kept}");
     }
 

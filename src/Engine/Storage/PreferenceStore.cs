@@ -137,15 +137,7 @@ public sealed class PreferenceStore : IDisposable
 
     private void Reject(string reason)
     {
-        string kept;
-        try
-        {
-            kept = "a copy is kept at " + AtomicFile.KeepAside(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            kept = "no copy could be kept: " + e.Message;
-        }
+        string kept = AtomicFile.KeepAsideForLog(FilePath);
         _log.Write(LogLevel.Error, $"preference file {FilePath} is corrupt ({reason}); starting empty, {kept}");
     }
 }
