@@ -14,7 +14,7 @@ public sealed partial class PlayerPreference
         get
         {
             var key = Install(PlayerPerferenceKey.PASSWORD);
-            var credentials = CredentialStore.For(EngineRuntime.Current);
+            var credentials = CredentialStore.Of(EngineRuntime.Current);
             if (credentials.Read(key) is { } saved)
             {
                 return saved;
@@ -35,7 +35,7 @@ public sealed partial class PlayerPreference
         set
         {
             var key = Install(PlayerPerferenceKey.PASSWORD);
-            if (CredentialStore.For(EngineRuntime.Current).Store(key, value ?? string.Empty) && Store.HasKey(key))
+            if (CredentialStore.Of(EngineRuntime.Current).Store(key, value ?? string.Empty) && Store.HasKey(key))
             {
                 Store.DeleteKey(key);
                 Store.Save();

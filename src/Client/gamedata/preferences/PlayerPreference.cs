@@ -37,7 +37,7 @@ public sealed partial class PlayerPreference : ILoginPreferences
 
     public static PlayerPreference Instance => s_instance ??= new PlayerPreference();
 
-    private static PreferenceStore Store => PreferenceStore.For(EngineRuntime.Current);
+    private static PreferenceStore Store => PreferenceStore.Of(EngineRuntime.Current);
 
     private static long RoleIdValue => UserInfo.Instance.m_dwUserOnlyId;
 

@@ -1,7 +1,7 @@
 using Client;
 using Tests.Shared;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.dataobjects;
 
 public sealed class HeroAttibuteChangeManagerTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Client;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.dataobjects;
 
 /// <summary>Hears the data hub for one data object only, so objects of other tests do not leak in.</summary>
 internal sealed class Notices : VxIObserver, IDisposable

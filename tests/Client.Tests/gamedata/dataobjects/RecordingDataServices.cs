@@ -1,6 +1,6 @@
 using Client;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.dataobjects;
 
 /// <summary>Records what the data objects ask of the shell and the UI, and serves a skill table from memory.</summary>
 internal sealed class RecordingDataServices : IDataObjectServices

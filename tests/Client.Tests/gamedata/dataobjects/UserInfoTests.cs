@@ -2,7 +2,7 @@ using System.Numerics;
 using Client;
 using SDK;
 
-namespace Client.Tests.Gamedata;
+namespace Client.Tests.gamedata.dataobjects;
 
 public sealed class UserInfoTests
 {

@@ -2,7 +2,7 @@ using Client;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.dataobjects;
 
 public class VxBaseDataTests
 {

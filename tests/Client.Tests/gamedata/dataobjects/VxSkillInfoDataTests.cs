@@ -2,7 +2,7 @@ using System.Text;
 using Client;
 using Tests.Shared;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.dataobjects;
 
 public sealed class VxSkillInfoDataTests : IDisposable
 {

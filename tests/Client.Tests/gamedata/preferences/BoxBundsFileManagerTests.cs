@@ -1,7 +1,7 @@
 using System.Text;
 using Client;
 
-namespace Client.Tests.Gamedata;
+namespace Client.Tests.gamedata.preferences;
 
 public sealed class BoxBundsFileManagerTests
 {

@@ -2,7 +2,7 @@ using System.Text;
 using Client;
 using Engine;
 
-namespace Client.Tests.Gamedata;
+namespace Client.Tests.gamedata.preferences;
 
 public sealed class BoxBundsSaveManagerTests
 {

@@ -1,7 +1,7 @@
 using Client;
 using Engine;
 
-namespace Client.Tests.Gamedata;
+namespace Client.Tests.gamedata.preferences;
 
 public sealed class PlayerPreferenceTests
 {
@@ -232,7 +232,7 @@ public sealed class PlayerPreferenceTests
         PlayerPrefs.Save();
 
         Assert.Equal("s3cret-pass", preference.thePassword);
-        Assert.Equal("s3cret-pass", CredentialStore.For(scope.Engine.Runtime).Read("/opt/game/Password"));
+        Assert.Equal("s3cret-pass", CredentialStore.Of(scope.Engine.Runtime).Read("/opt/game/Password"));
         Assert.False(scope.Store.HasKey("/opt/game/Password"));
         foreach (var file in Directory.GetFiles(scope.Engine.Runtime.Paths.PersistentDataPath))
         {
@@ -252,7 +252,7 @@ public sealed class PlayerPreferenceTests
 
         Assert.False(scope.Store.HasKey("/opt/game/Password"));
         Assert.DoesNotContain("old-pass", File.ReadAllText(scope.Store.FilePath), StringComparison.Ordinal);
-        Assert.Equal("old-pass", CredentialStore.For(scope.Engine.Runtime).Read("/opt/game/Password"));
+        Assert.Equal("old-pass", CredentialStore.Of(scope.Engine.Runtime).Read("/opt/game/Password"));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Client;
 using Engine;
 
-namespace Client.Tests.Gamedata;
+namespace Client.Tests.gamedata.preferences;
 
 public sealed class VxPlayerSettingDataTests : IDisposable
 {

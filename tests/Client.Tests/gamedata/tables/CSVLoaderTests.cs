@@ -2,7 +2,7 @@ using System.Net;
 using System.Text;
 using Tests.Shared;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.tables;
 
 public sealed class CSVLoaderTests : IDisposable
 {

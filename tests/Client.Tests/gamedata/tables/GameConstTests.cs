@@ -1,6 +1,6 @@
 using Tests.Shared;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.tables;
 
 public class GameConstTests
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Tests.Shared;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.tables;
 
 public class GameDBConfigTests
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.tables;
 
 public class LoadAllMessageXMLTests
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Engine;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.tables;
 
 /// <summary>
 /// Serves table text assets from memory: at once inside the request, or (asynchronously) one request

@@ -1,4 +1,4 @@
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.tables;
 
 public class NameClassTests
 {

@@ -1,6 +1,6 @@
 using System.Runtime.Serialization;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.tables;
 
 public class NrbfTablesTests
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Client;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.tables;
 
 /// <summary>
 /// Writes the serialised dictionaries the table code reads, in the binary record format of the

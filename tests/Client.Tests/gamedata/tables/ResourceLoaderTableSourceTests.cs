@@ -1,7 +1,7 @@
-using Client.Tests.Shell.Resources;
+using Client.Tests.shell.resources;
 using Engine;
 
-namespace Client.Tests.gamedata;
+namespace Client.Tests.gamedata.tables;
 
 public class ResourceLoaderTableSourceTests
 {

@@ -3,7 +3,7 @@ using DOSSystem;
 using Tests.Shared;
 using static DOSSystem.CDOSClient.CONNECT_STATUS;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.connection;
 
 public class CDOSClientConnectTests
 {

@@ -3,7 +3,7 @@ using DOSSystem;
 using TestServer;
 using Tests.Shared;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.connection;
 
 public class CDOSClientReceiveTests
 {

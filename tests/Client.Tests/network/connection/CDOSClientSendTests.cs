@@ -3,7 +3,7 @@ using TestServer;
 using Tests.Shared;
 using static DOSSystem.CDOSClient.MSG_ENCRYPT_TYPE;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.connection;
 
 public class CDOSClientSendTests
 {

@@ -1,7 +1,7 @@
 using DOSSystem;
 using TestServer;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.connection;
 
 /// <summary>A loopback server with one connected client; every wait is bounded.</summary>
 internal sealed class ClientFixture : IAsyncDisposable

@@ -1,7 +1,7 @@
 using DOSSystem;
 using Tests.Shared;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.connection;
 
 public class ClientQuestCmdGlobalTests
 {

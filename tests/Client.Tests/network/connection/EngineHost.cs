@@ -2,7 +2,7 @@ using DOSSystem;
 using TestServer;
 using Tests.Shared;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.connection;
 
 /// <summary>
 /// A headless engine with the network engine, recording services and receiver, and a loopback

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using DOSSystem;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.connection;
 
 public class FrameCutterTests
 {

@@ -1,4 +1,4 @@
-namespace Client.Tests.network;
+namespace Client.Tests.network.connection;
 
 /// <summary>A millisecond tick count that only the test moves; read from the socket threads too.</summary>
 internal sealed class ManualTick

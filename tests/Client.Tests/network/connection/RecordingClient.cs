@@ -1,6 +1,6 @@
 using DOSSystem;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.connection;
 
 /// <summary>A protocol client that records its events and runs on a tick count the test moves.</summary>
 internal sealed class RecordingClient : CDOSClient

@@ -1,4 +1,4 @@
-namespace Client.Tests.network;
+namespace Client.Tests.network.connection;
 
 /// <summary>Records every call the network engine makes into the shell, UI, map and SDK, in order.</summary>
 internal sealed class RecordingEngineServices : INetworkEngineServices

@@ -1,4 +1,4 @@
-namespace Client.Tests.network;
+namespace Client.Tests.network.connection;
 
 internal sealed class SavedLogin : ILoginPreferences
 {

@@ -3,7 +3,7 @@ using DOSSystem;
 using static Client.NetWorkCallBackEvent;
 using static DOSSystem.CDOSClient.CONNECT_STATUS;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.connection;
 
 public class VxNetworkEngineTests
 {

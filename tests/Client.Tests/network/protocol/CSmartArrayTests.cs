@@ -1,7 +1,7 @@
 using DOSSystem;
 using static DOSSystem.SMART_VALUE_TYPE;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.protocol;
 
 public class CSmartArrayTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using DOSSystem;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.protocol;
 
 public class CmdLayoutTests
 {

@@ -1,6 +1,6 @@
 using Tests.Shared;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.protocol;
 
 public class CmdReadFaultTests
 {

@@ -1,6 +1,6 @@
 using DOSSystem;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.protocol;
 
 /// <summary>Sets the process-wide text code page for one test and puts it back.</summary>
 internal sealed class CodePageScope : IDisposable

@@ -1,7 +1,7 @@
 using System.Text;
 using DOSSystem;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.protocol;
 
 public class CryptToolsTests
 {

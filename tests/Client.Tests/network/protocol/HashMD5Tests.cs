@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using DOSSystem;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.protocol;
 
 public class HashMD5Tests
 {

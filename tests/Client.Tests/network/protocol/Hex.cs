@@ -1,4 +1,4 @@
-namespace Client.Tests.network;
+namespace Client.Tests.network.protocol;
 
 internal static class Hex
 {

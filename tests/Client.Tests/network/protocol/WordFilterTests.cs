@@ -1,6 +1,6 @@
 using DOSSystem;
 
-namespace Client.Tests.network;
+namespace Client.Tests.network.protocol;
 
 public class WordFilterTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Client.Tests.gamedata.Records;
+namespace Client.Tests.gamedata.tables.Records;
 
 public class RecordPropertiesTests
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace Client.Tests.gamedata.Records;
+namespace Client.Tests.gamedata.tables.Records;
 
 public class RecordTitlesTests
 {
