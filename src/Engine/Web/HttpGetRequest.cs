@@ -18,6 +18,7 @@ public sealed class HttpGetRequest : IDisposable
     private string? _pendingError;
     private bool _pendingHttpError;
     private long _pendingCode;
+    private long _pendingLength = -1;
     private readonly HttpMethod _method;
     private readonly byte[]? _body;
     private readonly string? _contentType;
@@ -60,6 +61,9 @@ public sealed class HttpGetRequest : IDisposable
     public string? error { get; private set; }
 
     public long responseCode { get; private set; }
+
+    /// <summary>The answer's announced length (a local file's size), or -1 when it announced none.</summary>
+    public long contentLength { get; private set; } = -1;
 
     /// <summary>Body bytes received so far; safe to read while the transfer runs.</summary>
     public long downloadedBytes => Interlocked.Read(ref _received);
@@ -250,6 +254,7 @@ public sealed class HttpGetRequest : IDisposable
     /// <summary>Refuses, before a byte is read, an answer whose announced length breaks the limit or differs from the expected one.</summary>
     private void CheckAnnounced(long announced)
     {
+        _pendingLength = announced;
         if (expectedLength >= 0 && announced != expectedLength)
         {
             throw new WebAnswerTooLongException($"the answer announces {announced} bytes, not the expected {expectedLength}");
@@ -321,6 +326,7 @@ public sealed class HttpGetRequest : IDisposable
     internal void Finish()
     {
         responseCode = _pendingCode;
+        contentLength = _pendingLength;
         error = _pendingError;
         isHttpError = _pendingHttpError;
         isNetworkError = _pendingError is not null && !_pendingHttpError;
