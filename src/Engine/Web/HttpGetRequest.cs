@@ -19,6 +19,7 @@ public sealed class HttpGetRequest : IDisposable
     private bool _pendingHttpError;
     private long _pendingCode;
     private long _pendingLength = -1;
+    private volatile bool _lengthRefused;
     private readonly HttpMethod _method;
     private readonly byte[]? _body;
     private readonly string? _contentType;
@@ -257,10 +258,12 @@ public sealed class HttpGetRequest : IDisposable
         _pendingLength = announced;
         if (expectedLength >= 0 && announced != expectedLength)
         {
+            _lengthRefused = true;
             throw new WebAnswerTooLongException($"the answer announces {announced} bytes, not the expected {expectedLength}");
         }
         if (announced > Limit)
         {
+            _lengthRefused = true;
             throw new WebAnswerTooLongException($"the answer announces {announced} bytes, more than the limit of {Limit}");
         }
     }
@@ -272,6 +275,7 @@ public sealed class HttpGetRequest : IDisposable
     {
         if (Interlocked.Add(ref _received, read) > Limit)
         {
+            _lengthRefused = true;
             throw new WebAnswerTooLongException($"the answer is longer than the limit of {Limit} bytes");
         }
     }
@@ -335,6 +339,9 @@ public sealed class HttpGetRequest : IDisposable
         _cancel.Dispose();
         completed?.Invoke(this);
     }
+
+    /// <summary>Whether the answer was refused for its length (beyond <see cref="maxBytes"/> or not <see cref="expectedLength"/>).</summary>
+    public bool lengthRefused => isDone && _lengthRefused;
 
     /// <summary>Whether the last end came from the time-out rather than an abort or a fault.</summary>
     public bool timedOut => isDone && _timedOut;
