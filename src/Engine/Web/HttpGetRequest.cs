@@ -115,7 +115,7 @@ public sealed class HttpGetRequest : IDisposable
         {
             throw new InvalidOperationException("a web request is sent once");
         }
-        _service = WebRequestService.Current;
+        _service = WebRequestService.Of(EngineRuntime.Current);
         if (timeout > 0)
         {
             _cancel.CancelAfter(TimeSpan.FromSeconds(timeout));
