@@ -172,6 +172,24 @@ public sealed class Camera : Behaviour
         return new Vector3((position.X - o.X) / Math.Max(1, pixelWidth), 1f - (position.Y - o.Y) / Math.Max(1, pixelHeight), position.Z);
     }
 
+    /// <summary>
+    /// The ray from the near plane through screen pixel (x, y) (z is not read): along the view axis for
+    /// an orthographic camera, away from the eye for a perspective one.
+    /// </summary>
+    public PickRay ScreenRay(Vector3 screenPoint)
+    {
+        var onNear = ScreenToWorldPoint(new Vector3(screenPoint.X, screenPoint.Y, nearClipPlane));
+        if (orthographic)
+        {
+            return new PickRay(onNear, transform.forward);
+        }
+        return new PickRay(onNear, onNear - transform.position);
+    }
+
+    /// <summary>The ray through a viewport point ((0, 0) bottom-left to (1, 1) top-right).</summary>
+    public PickRay ViewportRay(Vector3 viewportPoint) =>
+        ScreenRay(new Vector3(viewportPoint.X * pixelWidth, (1f - viewportPoint.Y) * pixelHeight, 0f));
+
     /// <summary>Draws this camera once now (whether enabled or not); nothing without a graphics device.</summary>
     public void Render() => RenderWorld.Of(gameObject.Runtime).Device?.RenderCamera(this);
 

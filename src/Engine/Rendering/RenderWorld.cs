@@ -25,15 +25,7 @@ public sealed class RenderWorld
         DefaultMaterial = new Material(shaders.DefaultSprite) { name = "Sprites-Default" };
     }
 
-    public static RenderWorld Of(EngineRuntime runtime) => runtime.Services.Get<RenderWorld>() ?? Create(runtime);
-
-    // Kept apart from Of so that the common path allocates no closure.
-    private static RenderWorld Create(EngineRuntime runtime)
-    {
-        var created = new RenderWorld(ShaderLibrary.Of(runtime));
-        runtime.Services.Set(created);
-        return created;
-    }
+    public static RenderWorld Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(runtime, static r => new RenderWorld(ShaderLibrary.Of(r)));
 
     /// <summary>The material of renderers that were given none.</summary>
     public Material DefaultMaterial { get; }

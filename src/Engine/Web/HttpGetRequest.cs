@@ -66,7 +66,7 @@ public sealed class HttpGetRequest : IDisposable
         {
             throw new InvalidOperationException("a web request is sent once");
         }
-        _service = WebRequestService.Current;
+        _service = WebRequestService.Of(EngineRuntime.Current);
         _service.Track(this);
         if (timeout > 0)
         {

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Client;
 
-namespace Client.Tests.Shell.Platforms;
+namespace Client.Tests.shell.platform;
 
 public sealed class HttpHelperTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Client.ResourceManager;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Resources;
+namespace Client.Tests.shell.resources;
 
 /// <summary>
 /// The update scene's objects on a headless engine, real shipped and cache folders, a loopback content
