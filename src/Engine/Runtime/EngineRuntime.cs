@@ -52,6 +52,9 @@ public sealed class EngineRuntime : IDisposable
 
     internal RoutineScheduler Routines { get; }
 
+    /// <summary>Counts parent changes, so that what depends on the tree's shape (sorting groups) knows when to look again.</summary>
+    internal int HierarchyVersion { get; set; }
+
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     public bool IsPlaying => !Disposed;
