@@ -1,7 +1,7 @@
 namespace Client;
 
 /// <summary>The UI tools component; only the widget roots that the template pools clear and the scene-change hook are here so far.</summary>
-public sealed class VxUGUITools : Singleton<VxUGUITools>
+public sealed partial class VxUGUITools : Singleton<VxUGUITools>
 {
     public VxUGUIRoot uguiRoot = new();
 
