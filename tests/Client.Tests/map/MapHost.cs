@@ -24,6 +24,8 @@ internal sealed class MapHost : IDisposable
         screen.Width = 1280;
         screen.Height = 720;
         ResetStatics();
+        // One fixed step (one streaming step) per stepped frame.
+        Time.fixedDeltaTime = 1f / 60;
         LoadMapTable();
         // The configuration asset of the sample content, as the scriptable assets would load it.
         Engine.ExpectError("你在资源热更之前调用了序列化类");
@@ -102,6 +104,11 @@ internal sealed class MapHost : IDisposable
     public void Dispose()
     {
         VxNetworkEngine.Instance.RegisterNetworkEngineCallBack(null);
+        // The event bus is process-wide: the map scene's music listener must not outlive this engine.
+        if (VxSceneManager.Instance.CurScene is MainCityScene scene)
+        {
+            Messenger.Instance.RemoveEventListener<bool>(MainCityScene.PlayMusicEvent, scene.OnPlayeBGM);
+        }
         ResetStatics();
         Resources.Dispose();
     }
