@@ -26,15 +26,7 @@ public sealed class InputState
         _runtime = runtime;
     }
 
-    public static InputState Of(EngineRuntime runtime) => runtime.Services.Get<InputState>() ?? Create(runtime);
-
-    // Kept apart from Of so that the common path allocates no closure.
-    private static InputState Create(EngineRuntime runtime)
-    {
-        var created = new InputState(runtime);
-        runtime.Services.Set(created);
-        return created;
-    }
+    public static InputState Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(runtime, static r => new InputState(r));
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -126,6 +118,7 @@ public sealed class InputState
         WheelDelta = _rawWheel;
         _rawWheel = Vector2.Zero;
         LatchTouches();
+        _runtime.Services.Get<InputArbiter>()?.Arbitrate(this, _touches, _held, _previous);
     }
 
     private void LatchTouches()

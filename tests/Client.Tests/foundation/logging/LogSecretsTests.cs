@@ -1,6 +1,6 @@
 using Client;
 
-namespace Client.Tests.Foundation.Logging;
+namespace Client.Tests.foundation.logging;
 
 public sealed class LogSecretsTests
 {

@@ -20,7 +20,7 @@ public sealed partial class AliLogTool : Singleton<AliLogTool>
     private LogHub? _subscribed;
 
     private static IRemoteLogClient Client =>
-        EngineRuntime.Current.Services.GetOrAdd<IRemoteLogClient>(() => new MemoryRemoteLogClient());
+        EngineRuntime.Current.Services.GetOrAdd<int, IRemoteLogClient>(0, static _ => new MemoryRemoteLogClient());
 
     public void InitAliLog()
     {

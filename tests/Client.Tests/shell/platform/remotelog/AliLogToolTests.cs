@@ -4,7 +4,7 @@ using Engine;
 using Tests.Shared;
 using SdkPlatform = SDK.Platform;
 
-namespace Client.Tests.Shell.Platforms.RemoteLog;
+namespace Client.Tests.shell.platform.remotelog;
 
 public sealed class AliLogToolTests : IDisposable
 {
