@@ -10,7 +10,7 @@ public sealed class UIObjectFactory
     private readonly Dictionary<string, Func<UIComponent>> _extensions = new(StringComparer.Ordinal);
     private Func<UILoader>? _loader;
 
-    public static UIObjectFactory Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(() => new UIObjectFactory());
+    public static UIObjectFactory Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new UIObjectFactory());
 
     /// <summary>Items at <paramref name="url"/> ("ui://package/item") are made by <paramref name="creator"/> from now on; null removes the class.</summary>
     public static void SetPackageItemExtension(string url, Func<UIComponent>? creator) =>

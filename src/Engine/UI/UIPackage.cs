@@ -54,7 +54,7 @@ public sealed class UIPackage
         public string? ContentRoot;
     }
 
-    private static Registry Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(() => new Registry());
+    private static Registry Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new Registry());
 
     /// <summary>The folder that package paths are resolved under; by default "ui" in the shipped content folder.</summary>
     public static string GetContentRoot(EngineRuntime runtime) =>
@@ -119,7 +119,7 @@ public sealed class UIPackage
         {
             return Refuse(assetPath, "refused package path: it leaves the UI content folder");
         }
-        var fs = VirtualFileSystem.Current;
+        var fs = VirtualFileSystem.Of(runtime);
         byte[]? desc = ReadAll(fs, descFile), png = ReadAll(fs, atlasFile);
         if (desc is null || png is null)
         {

@@ -1,5 +1,5 @@
 using Client;
-using Client.Tests.Shell.Resources;
+using Client.Tests.shell.resources;
 using ContentPacker;
 using Engine;
 
