@@ -106,7 +106,7 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>
-    /// One frame: scene loads, input, fixed steps, update, routines, late update, render, end-of-frame
+    /// One frame: scene loads, input, fixed steps, update, routines, late update, particles, render, end-of-frame
     /// routines, destroys, present. The frame's delta is capped at maximumDeltaTime.
     /// </summary>
     public void RunFrame(float realDeltaSeconds)
@@ -130,6 +130,7 @@ public sealed class EngineRuntime : IDisposable
         Routines.StepFrame();
         RunDelayedDestroys(t.time);
         Behaviours.RunLateUpdate();
+        Services.Get<ParticleSimulation>()?.Step(t.deltaTime);
         Backend.Render(this);
         Routines.StepEndOfFrame();
         foreach (var hook in _endOfFrameHooks.ToArray())
