@@ -186,6 +186,7 @@ public sealed class Transform : Component
             go.m_Scene?.RemoveRoot(go);
         }
         _parent = newParent;
+        go.Runtime.HierarchyVersion++;
         if (newParent is not null)
         {
             newParent._children.Add(this);

@@ -118,6 +118,7 @@ public sealed class InputState
         WheelDelta = _rawWheel;
         _rawWheel = Vector2.Zero;
         LatchTouches();
+        _runtime.Services.Get<InputArbiter>()?.Arbitrate(this, _touches, _held, _previous);
     }
 
     private void LatchTouches()

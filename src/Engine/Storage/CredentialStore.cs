@@ -32,6 +32,8 @@ public sealed class CredentialStore
     {
         _log = log;
         _dataPath = Path.Combine(folder, DataFileName);
+        AtomicFile.CleanTemporaries(_dataPath);
+        AtomicFile.CleanTemporaries(Path.Combine(folder, KeyFileName));
         _key = LoadOrCreateKey(Path.Combine(folder, KeyFileName));
         if (_key is not null)
         {

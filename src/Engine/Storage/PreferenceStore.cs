@@ -108,6 +108,7 @@ public sealed class PreferenceStore : IDisposable
 
     private void Load()
     {
+        AtomicFile.CleanTemporaries(FilePath);
         byte[] bytes;
         try
         {

@@ -239,6 +239,19 @@ public sealed class CommonFuncTextTests
     }
 
     [Fact]
+    public void A_cloned_curve_has_its_own_copy_of_the_keys()
+    {
+        var curve = new AnimationCurve(new Keyframe(0, 1), new Keyframe(2, 5, 1, 1));
+        var copy = CommonFunc.Clone(curve)!;
+        Assert.NotSame(curve, copy);
+        Assert.Equal(curve.keys, copy.keys);
+        copy.keys[0].value = 9;
+        Assert.Equal(1f, curve.keys[0].value);
+        Assert.Equal(curve.Evaluate(1.3f), CommonFunc.Clone(curve)!.Evaluate(1.3f));
+        Assert.Null(CommonFunc.Clone((AnimationCurve?)null));
+    }
+
+    [Fact]
     public void Format_substitutes_into_one_reused_builder()
     {
         Assert.Equal("120/300", StrExt.Format("{0}/{1}", 120, 300));

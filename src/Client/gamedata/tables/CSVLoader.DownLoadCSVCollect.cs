@@ -1,4 +1,3 @@
-using System.Net;
 using Engine;
 
 namespace Client;
@@ -11,8 +10,8 @@ public sealed partial class CSVLoader
     /// </summary>
     public sealed class DownLoadCSVCollect
     {
-        private const int BlockSize = 10240;
-        private static readonly TimeSpan DownloadTimeout = TimeSpan.FromMilliseconds(5000);
+        /// <summary>Whole-download limit of one table, in seconds.</summary>
+        private const int DownloadTimeoutSeconds = 5;
 
         public string url;
 
@@ -28,21 +27,19 @@ public sealed partial class CSVLoader
 
         public Queue<Action<byte[]?>> m_CbCache = new();
 
-        private readonly HttpClient _http;
         private readonly TableReadLimits _limits;
 
         public DownLoadCSVCollect(string url, string localUrl, string name, string hashName)
-            : this(url, localUrl, name, hashName, Instance.Http, Instance.Limits)
+            : this(url, localUrl, name, hashName, Instance.Limits)
         {
         }
 
-        internal DownLoadCSVCollect(string url, string localUrl, string name, string hashName, HttpClient http, TableReadLimits limits)
+        internal DownLoadCSVCollect(string url, string localUrl, string name, string hashName, TableReadLimits limits)
         {
             this.url = url;
             this.localUrl = localUrl;
             this.name = name;
             this.hashName = hashName;
-            _http = http;
             _limits = limits;
             // A hash name comes from the server's list: it names a file only as a plain name inside the cache folder.
             var cacheFile = CachePath(localUrl, hashName);
@@ -131,32 +128,33 @@ public sealed partial class CSVLoader
             var temp = cacheFile + "." + Guid.NewGuid().ToString("N") + ".part";
             try
             {
-                using var timeout = new CancellationTokenSource(DownloadTimeout);
-                using var request = new HttpRequestMessage(HttpMethod.Get, address);
-                using var response = _http.Send(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-                if (response.StatusCode == HttpStatusCode.NotFound)
+                using var request = HttpGetRequest.Get(address);
+                request.timeout = DownloadTimeoutSeconds;
+                request.maxBytes = _limits.MaxBytes;
+                request.SendNow();
+                if (request.responseCode == 404)
                 {
                     OnComplete("404 = " + url + hashName, url);
                     return;
                 }
                 // Any other failure status carries an error page, not the table.
-                if (!response.IsSuccessStatusCode)
+                if (request.isHttpError)
                 {
-                    OnComplete($"{(int)response.StatusCode} = {url}{hashName}", url);
+                    OnComplete($"{request.responseCode} = {url}{hashName}", url);
                     return;
                 }
-                var length = response.Content.Headers.ContentLength ?? -1;
+                if (request.error is not null)
+                {
+                    OnComplete(request.timedOut ? $"{address} timed out after {DownloadTimeoutSeconds} s" : $"{address}: {request.error}", url);
+                    return;
+                }
+                var length = request.contentLength;
                 if (length < 1)
                 {
                     OnComplete("获取文件出错:" + url, url);
                     return;
                 }
-                if (length > _limits.MaxBytes)
-                {
-                    OnComplete($"{address} announces {length} bytes, more than the limit of {_limits.MaxBytes}", url);
-                    return;
-                }
-                var body = ReadBody(response, (int)length, timeout.Token);
+                var body = request.bytes!;
                 if (body.Length < length)
                 {
                     OnComplete($"{address} ended after {body.Length} of {length} bytes; nothing is cached", url);
@@ -170,31 +168,14 @@ public sealed partial class CSVLoader
                 bytes = body;
                 OnComplete(string.Empty, url);
             }
-            catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException or OperationCanceledException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                OnComplete(e is OperationCanceledException ? $"{address} timed out after {DownloadTimeout.TotalMilliseconds} ms" : e.Message, url);
+                OnComplete(e.Message, url);
             }
             finally
             {
                 TryDelete(temp);
             }
-        }
-
-        private static byte[] ReadBody(HttpResponseMessage response, int length, CancellationToken cancel)
-        {
-            var body = new byte[length];
-            using var stream = response.Content.ReadAsStream(cancel);
-            var got = 0;
-            while (got < length)
-            {
-                var n = stream.Read(body, got, Math.Min(BlockSize, length - got));
-                if (n == 0)
-                {
-                    break;
-                }
-                got += n;
-            }
-            return got == length ? body : body[..got];
         }
 
         private static void TryDelete(string path)

@@ -19,17 +19,18 @@ public sealed partial class CSVLoader : SingletonTemplate<CSVLoader>
     public Dictionary<string, string>? m_CSVHashNameDic;
 
     public CSVLoader()
-        : this(null, null)
+        : this(null)
     {
     }
 
-    internal CSVLoader(HttpClient? http, string? cacheFolder)
+    internal CSVLoader(string? cacheFolder)
     {
         var persistent = EngineRuntime.CurrentOrNull?.Paths.PersistentDataPath ?? Path.Combine(AppContext.BaseDirectory, "persistent");
         localUrl = cacheFolder ?? persistent + "/csv/";
-        Http = http ?? new HttpClient();
-        Http.MaxResponseContentBufferSize = Limits.MaxBytes;
     }
+
+    /// <summary>Whole-request limit of the hash list's fetch, in seconds.</summary>
+    internal const int HashListTimeoutSeconds = 10;
 
     /// <summary>The platform folder name on the table server.</summary>
     public static string Platform
@@ -51,8 +52,6 @@ public sealed partial class CSVLoader : SingletonTemplate<CSVLoader>
             return "windows";
         }
     }
-
-    internal HttpClient Http { get; }
 
     internal TableReadLimits Limits { get; set; } = TableReadLimits.Default;
 
@@ -77,13 +76,15 @@ public sealed partial class CSVLoader : SingletonTemplate<CSVLoader>
     /// <summary>Fetches the hash list; <paramref name="initOK"/> runs when the fetch has ended, whatever its outcome.</summary>
     public IEnumerator Check(string url, Action? initOK)
     {
-        var fetch = Http.GetByteArrayAsync(url + HashListName);
-        yield return new WaitUntil(() => fetch.IsCompleted);
-        if (fetch.IsCompletedSuccessfully)
+        using var fetch = HttpGetRequest.Get(url + HashListName);
+        fetch.timeout = HashListTimeoutSeconds;
+        fetch.maxBytes = Limits.MaxBytes;
+        yield return fetch.SendWebRequest();
+        if (fetch.error is null)
         {
             try
             {
-                m_CSVHashNameDic = NrbfTables.ReadStringDictionary(fetch.GetAwaiter().GetResult(), Limits);
+                m_CSVHashNameDic = NrbfTables.ReadStringDictionary(fetch.bytes!, Limits);
                 if (m_CSVHashNameDic is null)
                 {
                     DebugLog($"{HashListName} does not hold a dictionary of texts; no table can be fetched");
@@ -97,7 +98,7 @@ public sealed partial class CSVLoader : SingletonTemplate<CSVLoader>
         }
         else
         {
-            DebugLog(fetch.Exception?.GetBaseException().Message ?? "the hash list fetch was cancelled");
+            DebugLog($"{HashListName}: {fetch.error}");
         }
         OnInitOK(initOK);
     }
@@ -120,7 +121,7 @@ public sealed partial class CSVLoader : SingletonTemplate<CSVLoader>
             DebugLog("这个资源找不到, " + fileName);
             return;
         }
-        new DownLoadCSVCollect(url, localUrl, fileName, hashName, Http, Limits).LoadFile(cb);
+        new DownLoadCSVCollect(url, localUrl, fileName, hashName, Limits).LoadFile(cb);
     }
 
     public void DoCB(Action<byte[]?>? cb, byte[]? ret) => cb?.Invoke(ret);
