@@ -24,11 +24,13 @@ public sealed class Messenger
     /// <summary>Names present on the bus; a slot whose name leaves the bus stays, marked absent.</summary>
     private readonly Dictionary<string, Slot> m_eventDictionary = new(StringComparer.Ordinal);
 
-    // PERF: names are nearly always the same literal instances, so broadcasts find their slot by
-    // reference and skip hashing and comparing the text. Bounded, so names built at run time cannot
-    // grow it without end; past the bound they take the text look-up.
-    private const int ByReferenceLimit = 4096;
-    private readonly Dictionary<string, Slot> _byReference = new(ReferenceComparer.Instance);
+    // PERF: a broadcast first looks in a small direct-mapped table placed by the name's identity, so
+    // it hashes no text; the names are nearly always the same literal instances, which compare by
+    // reference at once. A name built at run time misses once, takes the text look-up and replaces
+    // the entry it maps to, so the table never grows. Entries are slots (one reference each), so
+    // a reader can never see a name paired with another name's slot.
+    private const int ByIdentitySize = 256;
+    private readonly Slot?[] _byIdentity = new Slot?[ByIdentitySize];
 
     public static Messenger Instance => _instance ??= new Messenger();
 
@@ -109,7 +111,7 @@ public sealed class Messenger
     public void Cleanup()
     {
         m_eventDictionary.Clear();
-        _byReference.Clear();
+        Array.Clear(_byIdentity);
     }
 
     private void Add(string eventType, Delegate handler)
@@ -117,7 +119,7 @@ public sealed class Messenger
         ArgumentNullException.ThrowIfNull(eventType);
         if (!m_eventDictionary.TryGetValue(eventType, out var slot))
         {
-            slot = new Slot();
+            slot = new Slot(eventType);
             m_eventDictionary.Add(eventType, slot);
         }
         slot.Present = true;
@@ -151,30 +153,25 @@ public sealed class Messenger
     private Slot? Find(string eventType)
     {
         ArgumentNullException.ThrowIfNull(eventType);
-        if (_byReference.TryGetValue(eventType, out var slot))
+        ref var entry = ref _byIdentity[System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(eventType) & (ByIdentitySize - 1)];
+        var cached = entry;
+        if (cached is not null && string.Equals(cached.Name, eventType))
         {
-            return slot;
+            return cached;
         }
-        if (m_eventDictionary.TryGetValue(eventType, out slot) && _byReference.Count < ByReferenceLimit)
+        // Slots stay in the dictionary until Cleanup, which empties the table too, so an entry never goes stale.
+        if (m_eventDictionary.TryGetValue(eventType, out var slot))
         {
-            _byReference.Add(eventType, slot);
+            entry = slot;
         }
         return slot;
     }
 
-    private sealed class Slot
+    private sealed class Slot(string name)
     {
+        public readonly string Name = name;
         public Delegate? Value;
         public bool Present;
-    }
-
-    private sealed class ReferenceComparer : IEqualityComparer<string>
-    {
-        public static readonly ReferenceComparer Instance = new();
-
-        public bool Equals(string? x, string? y) => ReferenceEquals(x, y);
-
-        public int GetHashCode(string obj) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(obj);
     }
 
     // Delegate types are sealed and these declare no variance, so "as" tests the exact type.
