@@ -16,7 +16,7 @@ public class MessengerBroadcastBenchmark
     private const string Prefix = "bench.broadcast.";
     private Messenger.Callback<int> _direct = null!;
     private string _builtOnce = null!;
-    private string _suffix = "one";
+    private readonly string _suffix = "one";
     private int _sum;
 
     public enum Name
