@@ -24,13 +24,15 @@ public sealed class Messenger
     /// <summary>Names present on the bus; a slot whose name leaves the bus stays, marked absent.</summary>
     private readonly Dictionary<string, Slot> m_eventDictionary = new(StringComparer.Ordinal);
 
-    // PERF: a broadcast first looks in a small direct-mapped table placed by the name's identity, so
-    // it hashes no text; the names are nearly always the same literal instances, which compare by
-    // reference at once. A name built at run time misses once, takes the text look-up and replaces
-    // the entry it maps to, so the table never grows. Entries are slots (one reference each), so
-    // a reader can never see a name paired with another name's slot.
-    private const int ByIdentitySize = 256;
-    private readonly Slot?[] _byIdentity = new Slot?[ByIdentitySize];
+    // PERF: a broadcast first looks in a small direct-mapped table placed by a few sampled characters
+    // of the name, so it hashes no whole text; the names are nearly always the same literal
+    // instances, which compare by reference at once, and a name built at run time lands on the same
+    // entry, compares its text once and is then remembered by reference. A miss (a name new to the table, or two names sharing an entry)
+    // takes the dictionary and replaces the entry, so the table never grows, and a collision costs
+    // no more than the dictionary did. Entries are slots (one reference each), so a reader never
+    // sees a name paired with another name's slot.
+    private const int ByPlaceSize = 256;
+    private readonly Slot?[] _byPlace = new Slot?[ByPlaceSize];
 
     public static Messenger Instance => _instance ??= new Messenger();
 
@@ -111,7 +113,7 @@ public sealed class Messenger
     public void Cleanup()
     {
         m_eventDictionary.Clear();
-        Array.Clear(_byIdentity);
+        Array.Clear(_byPlace);
     }
 
     private void Add(string eventType, Delegate handler)
@@ -153,11 +155,19 @@ public sealed class Messenger
     private Slot? Find(string eventType)
     {
         ArgumentNullException.ThrowIfNull(eventType);
-        ref var entry = ref _byIdentity[System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(eventType) & (ByIdentitySize - 1)];
+        ref var entry = ref _byPlace[Place(eventType)];
         var cached = entry;
-        if (cached is not null && string.Equals(cached.Name, eventType))
+        if (cached is not null)
         {
-            return cached;
+            if (ReferenceEquals(cached.Name, eventType) || ReferenceEquals(cached.Alias, eventType))
+            {
+                return cached;
+            }
+            if (string.Equals(cached.Name, eventType))
+            {
+                cached.Alias = eventType;
+                return cached;
+            }
         }
         // Slots stay in the dictionary until Cleanup, which empties the table too, so an entry never goes stale.
         if (m_eventDictionary.TryGetValue(eventType, out var slot))
@@ -167,9 +177,19 @@ public sealed class Messenger
         return slot;
     }
 
+    private static int Place(string name)
+    {
+        int n = name.Length;
+        int h = n == 0 ? 0 : (((n * 31) + name[n - 1]) * 31 + name[n >> 1]) * 31 + name[n / 3];
+        return h & (ByPlaceSize - 1);
+    }
+
     private sealed class Slot(string name)
     {
         public readonly string Name = name;
+
+        /// <summary>The last other instance of the same text that found this slot: a name built once at run time and held.</summary>
+        public string? Alias;
         public Delegate? Value;
         public bool Present;
     }

@@ -23,6 +23,9 @@ public sealed class JobData
     private static uint _idSeed;
     private static int _initCount = 512;
     private static int _runStamp;
+
+    /// <summary>Moves on at every change Init makes, so that a pool checks one number per use.</summary>
+    private static int _settings;
     private static readonly object _mutex = new();
     private static EngineRun s_run;
 
@@ -59,9 +62,10 @@ public sealed class JobData
             if (s_run.Changed())
             {
                 _idSeed = 0;
-                Volatile.Write(ref _runStamp, _runStamp + 1);
+                _runStamp++;
             }
-            Volatile.Write(ref _initCount, Math.Max(count * 2, 1));
+            _initCount = Math.Max(count * 2, 1);
+            Volatile.Write(ref _settings, _settings + 1);
         }
         var pool = Local();
         while (pool.Count < count && pool.TryPut(new JobData()))
@@ -72,76 +76,101 @@ public sealed class JobData
     /// <summary>Free records in the calling thread's pool.</summary>
     internal static int PoolCount => Local().Count;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static LocalPool Local()
     {
-        var pool = t_pool ??= new LocalPool();
-        int stamp = Volatile.Read(ref _runStamp);
-        int capacity = Volatile.Read(ref _initCount);
-        if (pool.Stamp != stamp || pool.Capacity != capacity)
+        var pool = t_pool;
+        if (pool is null || pool.Settings != Volatile.Read(ref _settings))
         {
-            pool.Renew(stamp, capacity);
+            pool = Renewed();
         }
         return pool;
     }
 
+    private static LocalPool Renewed()
+    {
+        var pool = t_pool ??= new LocalPool();
+        lock (_mutex)
+        {
+            pool.Renew(_settings, _runStamp, _initCount);
+        }
+        return pool;
+    }
+
+    /// <summary>A ring of free records, oldest first; its array is a power of two so that indices wrap by a mask.</summary>
     private sealed class LocalPool
     {
-        private JobData[] _ring = [];
+        private JobData?[] _ring = [];
+        private int _mask = -1;
+        private int _capacity;
         private int _head;
         private uint _nextId;
         private uint _idEnd;
+        private int _runStamp = -1;
 
-        public int Stamp = -1;
+        public int Settings = -1;
 
-        public int Count { get; private set; }
-
-        public int Capacity => _ring.Length;
+        public int Count;
 
         /// <summary>A new run forgets the records and ids of the last; a new capacity keeps the oldest records that fit.</summary>
-        public void Renew(int stamp, int capacity)
+        public void Renew(int settings, int runStamp, int capacity)
         {
-            var ring = new JobData[capacity];
+            var ring = new JobData?[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)capacity)];
             int kept = 0;
-            if (stamp == Stamp)
+            if (runStamp == _runStamp)
             {
                 for (; kept < Count && kept < capacity; kept++)
                 {
-                    ring[kept] = _ring[(_head + kept) % _ring.Length];
+                    ring[kept] = _ring[(_head + kept) & _mask];
                 }
             }
             else
             {
                 _nextId = _idEnd = 0;
             }
-            (_ring, _head, Count, Stamp) = (ring, 0, kept, stamp);
+            (_ring, _mask, _capacity, _head, Count, Settings, _runStamp) = (ring, ring.Length - 1, capacity, 0, kept, settings, runStamp);
         }
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
         public JobData? TryTake()
         {
             if (Count == 0)
             {
                 return null;
             }
-            var data = _ring[_head];
-            _ring[_head] = null!;
-            _head = _head + 1 == _ring.Length ? 0 : _head + 1;
+            int head = _head;
+            var data = _ring[head];
+            _ring[head] = null;
+            _head = (head + 1) & _mask;
             Count--;
             return data;
         }
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
         public bool TryPut(JobData data)
         {
-            if (Count == _ring.Length)
+            if (Count >= _capacity)
             {
                 return false;
             }
-            int tail = _head + Count;
-            _ring[tail >= _ring.Length ? tail - _ring.Length : tail] = data;
+            _ring[(_head + Count) & _mask] = data;
             Count++;
             return true;
         }
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
         public uint NextId()
+        {
+            uint next = _nextId + 1;
+            if (_nextId == _idEnd || next == 0)
+            {
+                return NextBlock();
+            }
+            _nextId = next;
+            return next;
+        }
+
+        private uint NextBlock()
         {
             while (true)
             {
