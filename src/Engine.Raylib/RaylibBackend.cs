@@ -16,6 +16,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     private readonly GpuTextures _textures = new();
     private readonly GpuShaders _shaders = new();
     private readonly QuadSubmitter _submitter;
+    private readonly OverlaySubmitter _overlay;
     private readonly List<Renderer> _visible = [];
     private readonly List<Camera> _cameras = [];
     private readonly RaylibInput _input = new();
@@ -29,8 +30,12 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         _window = window;
         _ownsWindow = ownsWindow;
         _submitter = new QuadSubmitter(_textures, _shaders);
+        _overlay = new OverlaySubmitter(_textures);
         _screen = new RenderTexture(window.DesignWidth, window.DesignHeight) { name = "screen" };
     }
+
+    /// <summary>Whether the window's mouse and keys feed the runtime's input; a test that injects input turns it off.</summary>
+    public bool FeedInput { get; set; } = true;
 
     public bool CloseRequested => _window.IsOpen && RL.WindowShouldClose();
 
@@ -52,7 +57,10 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     public void BeginFrame(EngineRuntime runtime)
     {
         Attach(runtime);
-        _input.Poll(InputState.Of(runtime), _window);
+        if (FeedInput)
+        {
+            _input.Poll(InputState.Of(runtime), _window);
+        }
         AudioSystem.Of(runtime).Device.Update();
     }
 
@@ -72,12 +80,32 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         {
             RenderCamera(camera);
         }
+        DrawOverlays(runtime);
+    }
+
+    /// <summary>The screen overlays (the immediate GUI among them) go over every camera's picture.</summary>
+    private void DrawOverlays(EngineRuntime runtime)
+    {
+        if (runtime.Services.Get<ScreenOverlays>() is not { } overlays || overlays.List.QuadCount == 0)
+        {
+            return;
+        }
+        _overlay.Stats = RenderWorld.Of(runtime).Stats;
+        RL.BeginTextureMode(_textures.Target(_screen));
+        Rlgl.DisableBackfaceCulling();
+        _overlay.Draw(overlays.List);
+        RL.EndTextureMode();
     }
 
     public void RenderCamera(Camera camera)
     {
         var target = camera.targetTexture is { } t && t ? t : _screen;
         int w = target.width, h = target.height;
+        var viewport = ViewportOf(camera, w, h);
+        if (viewport.Width <= 0 || viewport.Height <= 0)
+        {
+            return;
+        }
         var effect = camera.postEffect is { } m && m ? m : null;
         var drawInto = effect is null ? target : EffectTarget(w, h);
         var world = RenderWorld.Of(camera.gameObject.Runtime);
@@ -85,18 +113,47 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
 
         RL.BeginTextureMode(_textures.Target(drawInto));
         Rlgl.DisableBackfaceCulling();
+        BeginViewport(viewport);
         if (camera.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
         {
             RL.ClearBackground(ToRl(camera.backgroundColor));
         }
-        _submitter.Draw(_visible, camera.WorldToPixelMatrix(w, h), !camera.orthographic, w, h);
+        _submitter.Draw(_visible, camera.WorldToPixelMatrix(viewport.Width, viewport.Height), !camera.orthographic, viewport.Width, viewport.Height);
+        EndViewport();
         RL.EndTextureMode();
         _visible.Clear();
 
         if (effect is not null)
         {
-            Blit(drawInto, target, effect);
+            Blit(drawInto, target, effect, viewport);
         }
+    }
+
+    /// <summary>A camera's viewport in the GL pixels of its target (from the bottom-left), the same rounding as its screen points.</summary>
+    private static (int X, int Y, int Width, int Height) ViewportOf(Camera camera, int w, int h)
+    {
+        var p = Camera.PixelRectIn(camera.rect, w, h);
+        return ((int)p.x, (int)p.y, (int)p.width, (int)p.height);
+    }
+
+    /// <summary>Clears and draws go only into the viewport; drawing pixels (y down) start at its top-left corner.</summary>
+    private static void BeginViewport((int X, int Y, int Width, int Height) v)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(v.X, v.Y, v.Width, v.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, v.Width, v.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(v.X, v.Y, v.Width, v.Height);
+    }
+
+    private static void EndViewport()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
     private RenderTexture EffectTarget(int w, int h)
@@ -109,8 +166,8 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         return rt;
     }
 
-    /// <summary>Draws <paramref name="source"/> over all of <paramref name="dest"/> through the material's shader.</summary>
-    private void Blit(RenderTexture source, RenderTexture dest, Material material)
+    /// <summary>Draws the viewport of <paramref name="source"/> over the same part of <paramref name="dest"/> through the material's shader.</summary>
+    private void Blit(RenderTexture source, RenderTexture dest, Material material, (int X, int Y, int Width, int Height) v)
     {
         var src = _textures.Target(source).Texture;
         RL.BeginTextureMode(_textures.Target(dest));
@@ -120,8 +177,8 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
             RL.BeginShaderMode(gpu);
             _shaders.Apply(gpu, material, null, _textures);
         }
-        // Render targets are stored bottom row first, hence the negative source height.
-        RL.DrawTexturePro(src, new Rectangle(0, 0, src.Width, -src.Height), new Rectangle(0, 0, dest.width, dest.height),
+        // Render targets are stored bottom row first, hence the negative source height; drawing y runs down.
+        RL.DrawTexturePro(src, new Rectangle(v.X, v.Y, v.Width, -v.Height), new Rectangle(v.X, dest.height - v.Y - v.Height, v.Width, v.Height),
             Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
         if (shader is not null)
         {

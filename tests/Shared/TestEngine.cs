@@ -36,10 +36,15 @@ public sealed class TestEngine : IDisposable
 
     public HeadlessBackend Backend { get; }
 
+    /// <summary>
+    /// Every line so far, including those still queued: after an await the test goes on on another thread,
+    /// and lines the code under test logs there wait for a frame that may never come.
+    /// </summary>
     public IReadOnlyList<LogMessage> Logged
     {
         get
         {
+            Runtime.Log.DeliverPending();
             lock (_logged)
             {
                 return [.. _logged];

@@ -7,7 +7,7 @@ namespace ContentPacker;
 /// <summary>
 /// Draws the sample art: an atlas of plain shapes and seven-segment digits laid out in a grid of
 /// cells, described by a "NAME.art.json" file, {"cell": [w, h], "columns": n, "sprites": [{"name",
-/// "shape": "square" | "circle" | "frame" | "digit", "color": "#rrggbb", "digit": 0-9, "pivot", "border"}]}.
+/// "shape": "square" | "circle" | "frame" | "diamond" | "digit", "color": "#rrggbb", "digit": 0-9, "pivot", "border"}]}.
 /// </summary>
 public static class ArtGenerator
 {
@@ -50,6 +50,9 @@ public static class ArtGenerator
                     break;
                 case "circle":
                     Circle(pixels, width, x0, y0, cw, ch, color);
+                    break;
+                case "diamond":
+                    Diamond(pixels, width, x0, y0, cw, ch, color);
                     break;
                 case "digit":
                     Digit(pixels, width, x0, y0, cw, ch, color, sprite.GetProperty("digit").GetInt32());
@@ -117,6 +120,24 @@ public static class ArtGenerator
                 if (dx * dx + dy * dy <= r * r)
                 {
                     Put(pixels, width, x0 + x, y0 + y, color);
+                }
+            }
+        }
+    }
+
+    /// <summary>An isometric ground tile: the diamond touching the middle of each side, edged darker.</summary>
+    private static void Diamond(Color32[] pixels, int width, int x0, int y0, int w, int h, Color32 color)
+    {
+        var edge = Darker(color);
+        float cx = w / 2f, cy = h / 2f;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float d = Math.Abs(x + 0.5f - cx) / cx + Math.Abs(y + 0.5f - cy) / cy;
+                if (d <= 1f)
+                {
+                    Put(pixels, width, x0 + x, y0 + y, d > 0.9f ? edge : color);
                 }
             }
         }

@@ -9,7 +9,8 @@ namespace ContentPacker;
 /// <summary>
 /// Packs a content folder: every folder holding a "bundle.json" becomes one bundle whose plain name is
 /// its lower-cased path with ".package" (or the "name" the marker gives). Output, under OUTPUT/PLATFORM/:
-/// the bundle files by hash name, the manifest PLATFORM.bin and "version.txt". A built script assembly,
+/// the bundle files by hash name, the manifest PLATFORM.bin and "version.txt". Each "NAME.map.json"
+/// generates the bundles of one map (<see cref="MapSource"/>). A built script assembly,
 /// when given, becomes the text asset "GameMain" of the script bundle.
 /// </summary>
 public static class Packer
@@ -38,6 +39,34 @@ public static class Packer
                 throw new PackException(marker, $"a second bundle named \"{plain}\"");
             }
             Write(folder, built, plain, BundleSource.Build(bundleFolder, log), dependencies, marker);
+        }
+        foreach (var ui in UiPackageSource.Read(source))
+        {
+            string file = Path.Combine(ui.Folder, UiPackageSource.DescriptionFile);
+            foreach (var (plain, writer) in new[]
+            {
+                (UiPackageSource.DescriptionBundle(ui.Name), UiPackageSource.DescriptionWriter(ui)),
+                (UiPackageSource.AtlasBundle(ui.Name), UiPackageSource.AtlasWriter(ui)),
+            })
+            {
+                if (built.ContainsKey(plain))
+                {
+                    throw new PackException(file, $"a second bundle named \"{plain}\"");
+                }
+                Write(folder, built, plain, writer, [], file);
+            }
+            UiPackageSource.WriteBuiltIn(output, ui);
+        }
+        foreach (var mapSource in Directory.GetFiles(source, "*" + MapSource.Ending, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            foreach (var generated in MapSource.Build(mapSource))
+            {
+                if (built.ContainsKey(generated.Name))
+                {
+                    throw new PackException(mapSource, $"a second bundle named \"{generated.Name}\"");
+                }
+                Write(folder, built, generated.Name, generated.Content, [], mapSource);
+            }
         }
         if (scriptAssembly is not null)
         {

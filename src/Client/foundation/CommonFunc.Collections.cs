@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 
 namespace Client;
 
@@ -21,6 +22,9 @@ public static partial class CommonFunc
 
     /// <summary>A new dictionary with the same entries; the values are shared.</summary>
     public static Dictionary<K, V> Clone<K, V>(Dictionary<K, V> dictionary) where K : notnull => new(dictionary, dictionary.Comparer);
+
+    /// <summary>A new curve with a copy of the keys: changing one curve's keys leaves the other alone.</summary>
+    public static AnimationCurve? Clone(AnimationCurve? curve) => curve is null ? null : new AnimationCurve([.. curve.keys]);
 
     /// <summary>The value for the key; the default for a null or missing key.</summary>
     public static V? GetValue<K, V>(Dictionary<K, V> dictionary, K? key) where K : notnull =>

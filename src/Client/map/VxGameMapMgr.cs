@@ -3,15 +3,17 @@ using System.Numerics;
 namespace Client;
 
 /// <summary>
-/// The loaded map. Until the map subsystem joins, the map data is whatever was handed in; without it
-/// every cell answers the zero vector and nothing can be walked.
+/// The map loader and tile streamer. Its cell conversions and lookups are static: every actor step,
+/// touch and streaming step runs them, and they read only the current map data and map record.
 /// </summary>
-public static partial class VxGameMapMgr
+public sealed partial class VxGameMapMgr
 {
     private const uint BigWorldMapID = 1002;
 
-    /// <summary>The data of the current map; null before the first map is read.</summary>
+    /// <summary>The data of the current map; null before the first map is read and after an unload.</summary>
     public static IMapGridData? CurMapData { get; set; }
+
+    private static bool IsBigWorld => VxMapManager.CurMapID == BigWorldMapID;
 
     /// <summary>The world position of a cell's centre: isometric on the big world, orthogonal elsewhere.</summary>
     public static Vector2 Grid2Pos(VxMapData.GridIndex grid)
@@ -21,19 +23,24 @@ public static partial class VxGameMapMgr
         {
             return Vector2.Zero;
         }
-        float tw = map.tilewidth;
-        float th = map.tileheight;
-        if (VxMapManager.CurMapID == BigWorldMapID)
+        if (!IsBigWorld)
         {
-            var origin = IsoOrigin(map);
-            return new Vector2(
-                origin.X + (grid.xIndex - grid.yIndex) * tw / 2 / 100 + 1.3115f,
-                origin.Y - (grid.xIndex + grid.yIndex) * th / 2 / 100 - 1.34f + 0.6715f);
+            return OrthoCentre(map, grid.xIndex, grid.yIndex);
         }
-        return new Vector2((tw * 0.5f + grid.xIndex * tw) / 100, -(th * 0.5f + grid.yIndex * th) / 100);
+        int tw = map.tilewidth, th = map.tileheight;
+        var origin = IsoOrigin(map);
+        // Integer halves, then the float steps in this order: the results must match the server's.
+        int a = unchecked((grid.xIndex - grid.yIndex) * tw) / 2;
+        int b = unchecked((grid.xIndex + grid.yIndex) * th) / 2;
+        float px = origin.X + (float)a / 100;
+        float py = origin.Y - (float)b / 100;
+        py -= 1.34f;
+        px += 1.3115f;
+        py += 0.6715f;
+        return new Vector2(px, py);
     }
 
-    /// <summary>The orthogonal centre of a cell at depth z; the zero vector without a map.</summary>
+    /// <summary>The orthogonal centre of a cell at depth z, on every map; the zero vector without a map.</summary>
     public static Vector3 Grid2Pos(int x, int y, float z)
     {
         var map = CurMapData;
@@ -41,41 +48,78 @@ public static partial class VxGameMapMgr
         {
             return Vector3.Zero;
         }
-        float tw = map.tilewidth;
-        float th = map.tileheight;
-        return new Vector3((tw * 0.5f + x * tw) / 100, -(th * 0.5f + y * th) / 100, z);
+        var p = OrthoCentre(map, x, y);
+        return new Vector3(p.X, p.Y, z);
     }
 
-    /// <summary>The cell of a world position, the inverse of <see cref="Grid2Pos(VxMapData.GridIndex)"/>, truncating.</summary>
-    public static VxMapData.GridIndex Pos2Grid(Vector2 pos)
+    /// <summary>The cell under a world position, truncating; (0, 0) without a map.</summary>
+    public static VxMapData.GridIndex Pos2Grid(Vector2 v)
     {
         var map = CurMapData;
-        if (map is null || map.tilewidth == 0 || map.tileheight == 0)
+        return map is null ? new VxMapData.GridIndex(0, 0) : Cell(map, v);
+    }
+
+    /// <summary>The streaming form: on the big world the row is one more; without a map, <paramref name="grid"/> unchanged.</summary>
+    public static VxMapData.GridIndex Pos2Grid(Vector2 v, VxMapData.GridIndex grid)
+    {
+        var map = CurMapData;
+        if (map is null)
         {
-            return new VxMapData.GridIndex(0, 0);
+            return grid;
         }
-        float tw = map.tilewidth;
-        float th = map.tileheight;
-        if (VxMapManager.CurMapID == BigWorldMapID)
+        var cell = Cell(map, v);
+        if (IsBigWorld)
         {
-            var origin = IsoOrigin(map);
-            // x - y and x + y in cells, with cell centres on whole numbers; a cell reaches half a cell out.
-            float diff = (pos.X - origin.X - 1.3115f) * 200 / tw;
-            float sum = -(pos.Y - origin.Y + 1.34f - 0.6715f) * 200 / th;
-            return new VxMapData.GridIndex((int)((sum + diff) / 2 + 0.5f), (int)((sum - diff) / 2 + 0.5f));
+            cell.yIndex++;
         }
-        return new VxMapData.GridIndex((int)(pos.X * 100 / tw), (int)(-pos.Y * 100 / th));
+        return cell;
     }
 
     /// <summary>Whether the cell of the current map has the attribute; false without a map.</summary>
     public static bool Check(VxMapData.GridIndex grid, VxMapData.emMapGridType gridType) =>
         CurMapData?.Check(grid, gridType) ?? false;
 
+    /// <summary>The cell test at a world position (z dropped).</summary>
+    public static bool Check(Vector3 pos, VxMapData.emMapGridType gridType) =>
+        CurMapData is not null && Check(Pos2Grid(new Vector2(pos.X, pos.Y)), gridType);
+
     /// <summary>Preload hook for the main-city map data; the map data needs none.</summary>
     public static void PreLoadMapData1001()
     {
     }
 
-    private static Vector2 IsoOrigin(IMapGridData map) =>
-        new(map.height * (float)map.tilewidth / 2 / 100, -10f * map.tileheight / 100);
+    private static Vector2 OrthoCentre(IMapGridData map, int x, int y)
+    {
+        int tw = map.tilewidth, th = map.tileheight;
+        float px = (tw * 0.5f + (float)unchecked(x * tw)) / 100;
+        float py = (th * 0.5f + (float)unchecked(y * th)) / -100;
+        return new Vector2(px, py);
+    }
+
+    private static VxMapData.GridIndex Cell(IMapGridData map, Vector2 v)
+    {
+        int tw = map.tilewidth, th = map.tileheight;
+        if (tw == 0 || th == 0)
+        {
+            // The readers refuse such maps; a hand-made grid without a tile size has no cells to find.
+            return new VxMapData.GridIndex(0, 0);
+        }
+        if (!IsBigWorld)
+        {
+            return new VxMapData.GridIndex((int)(v.X * 100) / tw, (int)(v.Y * -100) / th);
+        }
+        var origin = IsoOrigin(map);
+        float hw = (float)(tw >> 1) / 100;
+        float hh = (float)(th >> 1) / 100;
+        float u = (v.X - origin.X) / hw;
+        float w = (v.Y - origin.Y) / hh;
+        return new VxMapData.GridIndex((int)((u - w) * 0.5f), (int)((u + w) * -0.5f));
+    }
+
+    /// <summary>Recomputed on every call from the map data, never cached: a map change must not leave a stale origin.</summary>
+    private static Vector2 IsoOrigin(IMapGridData map)
+    {
+        uint product = unchecked(map.height * map.tilewidth);
+        return new Vector2((float)(product >> 1) / 100, (float)(map.tileheight * -10) / 100);
+    }
 }

@@ -11,15 +11,7 @@ public sealed class AudioSystem
         _runtime = runtime;
     }
 
-    public static AudioSystem Of(EngineRuntime runtime) => runtime.Services.Get<AudioSystem>() ?? Create(runtime);
-
-    // Kept apart from Of so that the common path allocates no closure.
-    private static AudioSystem Create(EngineRuntime runtime)
-    {
-        var created = new AudioSystem(runtime);
-        runtime.Services.Set(created);
-        return created;
-    }
+    public static AudioSystem Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(runtime, static r => new AudioSystem(r));
 
     public IAudioDevice Device
     {

@@ -30,7 +30,7 @@ public sealed class AssetBundle : EngineObject
 
     public static AssetBundle? LoadFromFile(string path, BundleLimits limits)
     {
-        var stream = VirtualFileSystem.Current.OpenRead(path);
+        var stream = VirtualFileSystem.Of(EngineRuntime.Current).OpenRead(path);
         if (stream is null)
         {
             Debug.LogError($"Unable to open archive file: {path}");
@@ -46,14 +46,14 @@ public sealed class AssetBundle : EngineObject
     public static AssetBundleCreateRequest LoadFromFileAsync(string path)
     {
         var request = new AssetBundleCreateRequest();
-        ContentRequestQueue.For(EngineRuntime.Current).Enqueue(request, () => request.assetBundle = LoadFromFile(path));
+        ContentRequestQueue.Of(EngineRuntime.Current).Enqueue(request, () => request.assetBundle = LoadFromFile(path));
         return request;
     }
 
     public static AssetBundleCreateRequest LoadFromMemoryAsync(byte[] bytes)
     {
         var request = new AssetBundleCreateRequest();
-        ContentRequestQueue.For(EngineRuntime.Current).Enqueue(request, () => request.assetBundle = LoadFromMemory(bytes));
+        ContentRequestQueue.Of(EngineRuntime.Current).Enqueue(request, () => request.assetBundle = LoadFromMemory(bytes));
         return request;
     }
 
@@ -253,7 +253,7 @@ public sealed class AssetBundle : EngineObject
     private AssetBundleRequest Later(Func<EngineObject[]> load)
     {
         var request = new AssetBundleRequest();
-        ContentRequestQueue.For(EngineRuntime.Current).Enqueue(request, () => request.allAssets = load());
+        ContentRequestQueue.Of(EngineRuntime.Current).Enqueue(request, () => request.allAssets = load());
         return request;
     }
 

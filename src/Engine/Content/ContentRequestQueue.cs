@@ -10,10 +10,10 @@ internal sealed class ContentRequestQueue
     private readonly List<(AsyncOperation Operation, Action Work, long Order)> _pending = [];
     private long _order;
 
-    public static ContentRequestQueue For(EngineRuntime runtime) => runtime.Services.GetOrAdd(() =>
+    public static ContentRequestQueue Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(runtime, static r =>
     {
         var queue = new ContentRequestQueue();
-        runtime.AddEndOfFrameHook(queue.Run);
+        r.AddEndOfFrameHook(queue.Run);
         return queue;
     });
 

@@ -18,15 +18,9 @@ public sealed class VirtualFileSystem
         _mounts.Add((() => paths.PersistentDataPath, new CacheSlot(this)));
     }
 
-    /// <summary>The file system of the running engine.</summary>
-    public static VirtualFileSystem Current
-    {
-        get
-        {
-            var runtime = EngineRuntime.Current;
-            return runtime.Services.GetOrAdd(() => new VirtualFileSystem(runtime.Paths));
-        }
-    }
+    /// <summary>The file system of a runtime.</summary>
+    public static VirtualFileSystem Of(EngineRuntime runtime) =>
+        runtime.Services.GetOrAdd(runtime, static r => new VirtualFileSystem(r.Paths));
 
     /// <summary>The root behind the shipped content folder.</summary>
     public IContentRoot Shipped { get; set; }

@@ -17,6 +17,12 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
+    /// <summary>
+    /// Raised when the world placement first goes stale after being computed; a listener that reads
+    /// the placement again will hear of the next change. Picking keeps its collider bounds by it.
+    /// </summary>
+    internal Action? m_PlacementChanged;
+
     internal Transform()
     {
     }
@@ -180,6 +186,7 @@ public sealed class Transform : Component
             go.m_Scene?.RemoveRoot(go);
         }
         _parent = newParent;
+        go.Runtime.HierarchyVersion++;
         if (newParent is not null)
         {
             newParent._children.Add(this);
@@ -271,6 +278,7 @@ public sealed class Transform : Component
             return;
         }
         _worldDirty = true;
+        m_PlacementChanged?.Invoke();
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -6,5 +6,5 @@ public sealed class DeviceInfo
     /// <summary>The maker's model name ("iPhone10,3", "Xiaomi MI 8", ...).</summary>
     public string DeviceModel { get; set; } = "PC";
 
-    public static DeviceInfo Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(() => new DeviceInfo());
+    public static DeviceInfo Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new DeviceInfo());
 }

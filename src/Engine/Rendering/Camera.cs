@@ -40,12 +40,51 @@ public sealed class Camera : Behaviour
 
     public bool useOcclusionCulling { get; set; }
 
-    /// <summary>The viewport in target fractions; kept for callers, the whole target is drawn.</summary>
+    /// <summary>
+    /// The part of the target drawn into, in fractions of its size from the bottom-left corner; the
+    /// camera clears and draws only there, and its screen points are offset by it.
+    /// </summary>
     public Rect rect { get; set; } = new(0, 0, 1, 1);
 
-    public int pixelWidth => targetTexture is { } t && t ? t.width : Screen.width;
+    /// <summary><see cref="rect"/> in whole target pixels from the bottom-left corner, kept inside the target.</summary>
+    public Rect pixelRect
+    {
+        get => PixelRectIn(rect, TargetWidth, TargetHeight);
+        set
+        {
+            int w = Math.Max(1, TargetWidth), h = Math.Max(1, TargetHeight);
+            rect = new Rect(value.x / w, value.y / h, value.width / w, value.height / h);
+        }
+    }
 
-    public int pixelHeight => targetTexture is { } t && t ? t.height : Screen.height;
+    /// <summary>A viewport in fractions as whole pixels of a <paramref name="w"/> × <paramref name="h"/> target, kept inside it.</summary>
+    internal static Rect PixelRectIn(Rect r, int w, int h)
+    {
+        // Rounded to whole pixels: the GPU viewport and the screen points must agree exactly.
+        float x0 = MathF.Round(Math.Clamp(r.x, 0f, 1f) * w), x1 = MathF.Round(Math.Clamp(r.xMax, 0f, 1f) * w);
+        float y0 = MathF.Round(Math.Clamp(r.y, 0f, 1f) * h), y1 = MathF.Round(Math.Clamp(r.yMax, 0f, 1f) * h);
+        return new Rect(x0, y0, Math.Max(0f, x1 - x0), Math.Max(0f, y1 - y0));
+    }
+
+    /// <summary>Width of the viewport in pixels.</summary>
+    public int pixelWidth => (int)pixelRect.width;
+
+    /// <summary>Height of the viewport in pixels.</summary>
+    public int pixelHeight => (int)pixelRect.height;
+
+    internal int TargetWidth => targetTexture is { } t && t ? t.width : Screen.width;
+
+    internal int TargetHeight => targetTexture is { } t && t ? t.height : Screen.height;
+
+    /// <summary>Screen pixels (from the top-left) of the viewport's top-left corner.</summary>
+    private Vector2 ViewportOrigin
+    {
+        get
+        {
+            var p = pixelRect;
+            return new Vector2(p.x, TargetHeight - p.yMax);
+        }
+    }
 
     /// <summary>Width over height; follows the target unless set.</summary>
     public float aspect
@@ -96,7 +135,8 @@ public sealed class Camera : Behaviour
     {
         var p = Vector4.Transform(new Vector4(position, 1), WorldToPixelMatrix(pixelWidth, pixelHeight));
         float w = orthographic ? 1f : p.W;
-        return new Vector3(p.X / w, p.Y / w, p.Z);
+        var o = ViewportOrigin;
+        return new Vector3(p.X / w + o.X, p.Y / w + o.Y, p.Z);
     }
 
     /// <summary>The world point at screen pixel (x, y) and distance z in front of the camera.</summary>
@@ -104,6 +144,8 @@ public sealed class Camera : Behaviour
     {
         int pw = pixelWidth, ph = pixelHeight;
         var toPixel = CameraToPixel(pw, ph);
+        var o = ViewportOrigin;
+        position = new Vector3(position.X - o.X, position.Y - o.Y, position.Z);
         float z = position.Z;
         float w = orthographic ? 1f : z;
         float cx = (position.X - pw / 2f) * w / toPixel.M11;
@@ -113,15 +155,40 @@ public sealed class Camera : Behaviour
         return Vector3.Transform(new Vector3(cx, cy, z), camToWorld);
     }
 
-    /// <summary>Viewport point: (0, 0) bottom-left to (1, 1) top-right, z the distance.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 position)
+    /// <summary>Viewport point: (0, 0) bottom-left to (1, 1) top-right of this camera's viewport, z the distance.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 position) => ScreenToViewportPoint(WorldToScreenPoint(position));
+
+    public Vector3 ViewportToWorldPoint(Vector3 position) => ScreenToWorldPoint(ViewportToScreenPoint(position));
+
+    public Vector3 ViewportToScreenPoint(Vector3 position)
     {
-        var s = WorldToScreenPoint(position);
-        return new Vector3(s.X / pixelWidth, 1f - s.Y / pixelHeight, s.Z);
+        var o = ViewportOrigin;
+        return new Vector3(o.X + position.X * pixelWidth, o.Y + (1f - position.Y) * pixelHeight, position.Z);
     }
 
-    public Vector3 ViewportToWorldPoint(Vector3 position) =>
-        ScreenToWorldPoint(new Vector3(position.X * pixelWidth, (1f - position.Y) * pixelHeight, position.Z));
+    public Vector3 ScreenToViewportPoint(Vector3 position)
+    {
+        var o = ViewportOrigin;
+        return new Vector3((position.X - o.X) / Math.Max(1, pixelWidth), 1f - (position.Y - o.Y) / Math.Max(1, pixelHeight), position.Z);
+    }
+
+    /// <summary>
+    /// The ray from the near plane through screen pixel (x, y) (z is not read): along the view axis for
+    /// an orthographic camera, away from the eye for a perspective one.
+    /// </summary>
+    public PickRay ScreenRay(Vector3 screenPoint)
+    {
+        var onNear = ScreenToWorldPoint(new Vector3(screenPoint.X, screenPoint.Y, nearClipPlane));
+        if (orthographic)
+        {
+            return new PickRay(onNear, transform.forward);
+        }
+        return new PickRay(onNear, onNear - transform.position);
+    }
+
+    /// <summary>The ray through a viewport point ((0, 0) bottom-left to (1, 1) top-right).</summary>
+    public PickRay ViewportRay(Vector3 viewportPoint) =>
+        ScreenRay(new Vector3(viewportPoint.X * pixelWidth, (1f - viewportPoint.Y) * pixelHeight, 0f));
 
     /// <summary>Draws this camera once now (whether enabled or not); nothing without a graphics device.</summary>
     public void Render() => RenderWorld.Of(gameObject.Runtime).Device?.RenderCamera(this);

@@ -3,31 +3,29 @@ namespace Engine;
 /// <summary>
 /// The renderers and cameras of one runtime, and the draw order the backend follows: cameras by
 /// depth; per camera, renderers by sorting layer, then sorting order, then farther first, then the
-/// one registered first. Renderers whose position lies outside a camera's near and far planes are not drawn by it.
+/// one registered first, a sorting group standing for its members. Renderers whose position lies
+/// outside a camera's near and far planes are not drawn by it. Each camera keeps its sorted order
+/// from frame to frame and sorts again only when a layer, order or depth changed, or a renderer or
+/// group came, went, or moved to another parent.
 /// </summary>
 public sealed class RenderWorld
 {
     private readonly List<Renderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<Camera> _cameraOrder = [];
-    private SortEntry[] _entries = new SortEntry[256];
+    private readonly List<SortingGroup> _groups = [];
+    private readonly Dictionary<Camera, DrawOrder> _orders = new(ReferenceEqualityComparer.Instance);
     private int _nextSequence;
+    private int _membersVersion;
     private bool _renderersRemoved;
+    private bool _groupsRemoved;
 
     public RenderWorld(ShaderLibrary shaders)
     {
         DefaultMaterial = new Material(shaders.DefaultSprite) { name = "Sprites-Default" };
     }
 
-    public static RenderWorld Of(EngineRuntime runtime) => runtime.Services.Get<RenderWorld>() ?? Create(runtime);
-
-    // Kept apart from Of so that the common path allocates no closure.
-    private static RenderWorld Create(EngineRuntime runtime)
-    {
-        var created = new RenderWorld(ShaderLibrary.Of(runtime));
-        runtime.Services.Set(created);
-        return created;
-    }
+    public static RenderWorld Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(runtime, static r => new RenderWorld(ShaderLibrary.Of(r)));
 
     /// <summary>The material of renderers that were given none.</summary>
     public Material DefaultMaterial { get; }
@@ -45,6 +43,7 @@ public sealed class RenderWorld
     {
         r.m_Sequence = _nextSequence++;
         _renderers.Add(r);
+        _membersVersion++;
     }
 
     internal void Remove(Renderer r)
@@ -52,11 +51,34 @@ public sealed class RenderWorld
         // Removal is deferred to the next collect so that destroying many renderers stays linear.
         r.m_Sequence = -1;
         _renderersRemoved = true;
+        _membersVersion++;
     }
+
+    internal void Add(SortingGroup g)
+    {
+        // Groups and renderers share one sequence: it breaks ties between them too.
+        g.m_Sequence = _nextSequence++;
+        _groups.Add(g);
+        _membersVersion++;
+    }
+
+    internal void Remove(SortingGroup g)
+    {
+        g.m_Sequence = -1;
+        _groupsRemoved = true;
+        _membersVersion++;
+    }
+
+    /// <summary>A renderer or group was enabled or disabled: the kept draw orders are sorted again.</summary>
+    internal void MembersChanged() => _membersVersion++;
 
     internal void Add(Camera c) => _cameras.Add(c);
 
-    internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Remove(Camera c)
+    {
+        _cameras.Remove(c);
+        _orders.Remove(c);
+    }
 
     public Camera? MainCamera
     {
@@ -109,53 +131,28 @@ public sealed class RenderWorld
             _renderers.RemoveAll(r => r.m_Sequence < 0);
             _renderersRemoved = false;
         }
-        if (_entries.Length < _renderers.Count)
+        if (_groupsRemoved)
         {
-            _entries = new SortEntry[Math.Max(_renderers.Count, _entries.Length * 2)];
+            _groups.RemoveAll(g => g.m_Sequence < 0);
+            _groupsRemoved = false;
         }
-        int mask = camera.cullingMask;
-        var view = camera.worldToCameraMatrix;
-        float near = camera.nearClipPlane, far = camera.farClipPlane;
-        int n = 0;
-        foreach (var r in _renderers)
+        if (!_orders.TryGetValue(camera, out var order))
         {
-            if (!r.isActiveAndEnabled || (mask & (1 << r.gameObject.layer)) == 0)
-            {
-                continue;
-            }
-            var p = r.transform.localToWorldMatrix.Translation;
-            float distance = p.X * view.M13 + p.Y * view.M23 + p.Z * view.M33 + view.M43;
-            if (distance < near || distance > far)
-            {
-                continue;
-            }
-            _entries[n++] = new SortEntry(r, r.sortingLayerID, r.sortingOrder, distance, r.m_Sequence);
+            order = new DrawOrder();
+            _orders[camera] = order;
         }
-        Array.Sort(_entries, 0, n, SortEntry.Comparer);
-        for (int i = 0; i < n; i++)
-        {
-            into.Add(_entries[i].Renderer);
-            _entries[i] = default;
-        }
+        order.Refresh(this, camera);
+        order.Emit(camera, into);
     }
 
-    private readonly record struct SortEntry(Renderer Renderer, int Layer, int Order, float Distance, int Sequence)
-    {
-        public static readonly IComparer<SortEntry> Comparer = Comparer<SortEntry>.Create(static (a, b) =>
-        {
-            int c = a.Layer.CompareTo(b.Layer);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = a.Order.CompareTo(b.Order);
-            if (c != 0)
-            {
-                return c;
-            }
-            // Farther first, so nearer ones end up on top.
-            c = b.Distance.CompareTo(a.Distance);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        });
-    }
+    /// <summary>How many times a camera's draw order was sorted again (it is kept while nothing it depends on changes).</summary>
+    public int SortCount { get; private set; }
+
+    internal IReadOnlyList<Renderer> Renderers => _renderers;
+
+    internal IReadOnlyList<SortingGroup> Groups => _groups;
+
+    internal int MembersVersion => _membersVersion;
+
+    internal void NoteSorted() => SortCount++;
 }

@@ -2,40 +2,37 @@ namespace Engine;
 
 /// <summary>
 /// Base of everything a camera draws. Order on screen: sorting layer, then sorting order, then the
-/// farther renderer first, then the one registered first. Registered with the render world when it
-/// wakes; drawn while enabled and its object is active.
+/// farther renderer first, then the one registered first; a <see cref="SortingGroup"/> above it
+/// sorts it with its group. Registered with the render world when it wakes; drawn while enabled and
+/// its object is active.
 /// </summary>
 public abstract class Renderer : Behaviour
 {
     private Material? _sharedMaterial;
     private bool _ownsMaterial;
     private MaterialPropertyBlock? _block;
-    private string _sortingLayerName = "Default";
+    private SortingSlot _slot;
 
     internal int m_Sequence;
 
     public string sortingLayerName
     {
-        get => _sortingLayerName;
-        set
-        {
-            _sortingLayerName = SortingLayer.IsValid(value) ? value! : "Default";
-            sortingLayerID = SortingLayer.NameToID(_sortingLayerName);
-        }
+        get => _slot.LayerName;
+        set => _slot.LayerName = value;
     }
 
     public int sortingLayerID
     {
-        get;
-        set
-        {
-            // An id outside the table is the default layer, as an unknown name is.
-            field = (uint)value < (uint)SortingLayer.layers.Count ? value : 0;
-            _sortingLayerName = SortingLayer.IDToName(field);
-        }
+        get => _slot.LayerID;
+        set => _slot.SetLayerID(value);
     }
 
-    public int sortingOrder { get; set; }
+    /// <summary>Any 32-bit value; nothing narrows it on the way to the draw order.</summary>
+    public int sortingOrder
+    {
+        get => _slot.Order;
+        set => _slot.Order = value;
+    }
 
     public bool isVisible => isActiveAndEnabled;
 
@@ -104,6 +101,10 @@ public abstract class Renderer : Behaviour
     internal abstract void BuildQuads(QuadBuffer buffer);
 
     private protected override void RunAwake() => RenderWorld.Of(gameObject.Runtime).Add(this);
+
+    private protected override void RunEnable() => RenderWorld.Of(gameObject.Runtime).MembersChanged();
+
+    private protected override void RunDisable() => RenderWorld.Of(gameObject.Runtime).MembersChanged();
 
     private protected override void RunDestroy() => RenderWorld.Of(gameObject.Runtime).Remove(this);
 }

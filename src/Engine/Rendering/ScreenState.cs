@@ -15,5 +15,5 @@ public sealed class ScreenState
     /// <summary>A desktop window never turns: it reads as held upright unless a backend or a test says otherwise.</summary>
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
 
-    public static ScreenState Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(() => new ScreenState());
+    public static ScreenState Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new ScreenState());
 }

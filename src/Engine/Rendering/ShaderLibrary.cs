@@ -20,7 +20,7 @@ public sealed class ShaderLibrary
 
     public Shader DefaultSprite { get; }
 
-    public static ShaderLibrary Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(() => new ShaderLibrary());
+    public static ShaderLibrary Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new ShaderLibrary());
 
     /// <summary>Registers a shader under its name; a later one of the same name replaces it.</summary>
     public void Add(Shader shader)

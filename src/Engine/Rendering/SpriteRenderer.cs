@@ -50,7 +50,7 @@ public sealed class SpriteRenderer : Renderer
         float ppu = s.pixelsPerUnit;
         var uvMin = new Vector2(r.x / tex.width, r.y / tex.height);
         var uvMax = new Vector2(r.xMax / tex.width, r.yMax / tex.height);
-        if (drawMode == SpriteDrawMode.Simple || s.border == Vector4.Zero)
+        if (drawMode == SpriteDrawMode.Simple || (drawMode == SpriteDrawMode.Sliced && s.border == Vector4.Zero))
         {
             var min = new Vector2(-s.pivot.X / ppu, -s.pivot.Y / ppu);
             var full = drawMode == SpriteDrawMode.Simple ? new Vector2(r.width / ppu, r.height / ppu) : size;
@@ -61,10 +61,17 @@ public sealed class SpriteRenderer : Renderer
             buffer.AddRect(toWorld, min, min + full, uvMin, uvMax, tint);
             return;
         }
-        BuildSliced(buffer, s, toWorld, uvMin, uvMax, tint);
+        BuildNineParts(buffer, s, toWorld, uvMin, uvMax, tint, drawMode == SpriteDrawMode.Tiled);
     }
 
-    private void BuildSliced(QuadBuffer buffer, Sprite s, in Matrix4x4 toWorld, Vector2 uvMin, Vector2 uvMax, Color32 tint)
+    /// <summary>Most tiles along one side; beyond it the tiles grow so that a huge size cannot make millions of quads.</summary>
+    internal const int MaxTilesPerSide = 256;
+
+    /// <summary>
+    /// The nine parts of a bordered sprite over <see cref="size"/>: edges keep their size; the middle
+    /// column and row are stretched, or, tiled, repeated at the sprite's own size with the last tile cut.
+    /// </summary>
+    private void BuildNineParts(QuadBuffer buffer, Sprite s, in Matrix4x4 toWorld, Vector2 uvMin, Vector2 uvMax, Color32 tint, bool tiled)
     {
         var r = s.rect;
         float ppu = s.pixelsPerUnit;
@@ -80,6 +87,8 @@ public sealed class SpriteRenderer : Renderer
         var texSize = new Vector2(s.texture.width, s.texture.height);
         Span<float> us = [uvMin.X, uvMin.X + b.X / texSize.X, uvMax.X - b.Z / texSize.X, uvMax.X];
         Span<float> vs = [uvMin.Y, uvMin.Y + b.Y / texSize.Y, uvMax.Y - b.W / texSize.Y, uvMax.Y];
+        // World size of one repeat of the middle part.
+        float tileW = (r.width - b.X - b.Z) / ppu, tileH = (r.height - b.Y - b.W) / ppu;
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)
@@ -88,9 +97,29 @@ public sealed class SpriteRenderer : Renderer
                 {
                     continue;
                 }
-                buffer.AddRect(toWorld, new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1]),
-                    new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]), tint);
+                float stepX = tiled && col == 1 ? TileStep(xs[2] - xs[1], tileW) : float.PositiveInfinity;
+                float stepY = tiled && row == 1 ? TileStep(ys[2] - ys[1], tileH) : float.PositiveInfinity;
+                int countY = TileCount(ys[row + 1] - ys[row], stepY), countX = TileCount(xs[col + 1] - xs[col], stepX);
+                for (int ty = 0; ty < countY; ty++)
+                {
+                    float y0 = ty == 0 ? ys[row] : ys[row] + ty * stepY, y1 = ty == countY - 1 ? ys[row + 1] : y0 + stepY;
+                    float v1 = float.IsInfinity(stepY) ? vs[row + 1] : vs[row] + (vs[row + 1] - vs[row]) * (y1 - y0) / stepY;
+                    for (int tx = 0; tx < countX; tx++)
+                    {
+                        float x0 = tx == 0 ? xs[col] : xs[col] + tx * stepX, x1 = tx == countX - 1 ? xs[col + 1] : x0 + stepX;
+                        float u1 = float.IsInfinity(stepX) ? us[col + 1] : us[col] + (us[col + 1] - us[col]) * (x1 - x0) / stepX;
+                        buffer.AddRect(toWorld, new Vector2(x0, y0), new Vector2(x1, y1),
+                            new Vector2(us[col], vs[row]), new Vector2(u1, v1), tint);
+                    }
+                }
             }
         }
     }
+
+    // A hair under a whole count is that count: float sums must not add a sliver tile.
+    private static int TileCount(float span, float step) =>
+        float.IsInfinity(step) ? 1 : Math.Max(1, (int)MathF.Ceiling(span / step - 1e-4f));
+
+    private static float TileStep(float span, float tile) =>
+        tile <= 0 ? float.PositiveInfinity : Math.Max(tile, span / MaxTilesPerSide);
 }

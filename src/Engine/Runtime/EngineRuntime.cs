@@ -12,6 +12,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<(EngineObject Target, float At)> _delayedDestroys = [];
     private readonly List<EngineObject> _destroyAtEndOfFrame = [];
     private readonly List<Action> _endOfFrameHooks = [];
+    private readonly List<Action> _updateHooks = [];
     private readonly int _mainThreadId;
     private bool _quitting;
 
@@ -51,6 +52,9 @@ public sealed class EngineRuntime : IDisposable
 
     internal RoutineScheduler Routines { get; }
 
+    /// <summary>Counts parent changes, so that what depends on the tree's shape (sorting groups) knows when to look again.</summary>
+    internal int HierarchyVersion { get; set; }
+
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     public bool IsPlaying => !Disposed;
@@ -58,6 +62,12 @@ public sealed class EngineRuntime : IDisposable
     public bool QuitRequested { get; private set; }
 
     public bool Disposed { get; private set; }
+
+    /// <summary>
+    /// Called every frame after the update step's routines, before late update, in the order added:
+    /// the tweens and animators step here, so late update sees this frame's values.
+    /// </summary>
+    public void AddUpdateHook(Action hook) => _updateHooks.Add(hook);
 
     /// <summary>Called after the end-of-frame routines, before objects are destroyed; for platform toolkits.</summary>
     public void AddEndOfFrameHook(Action hook) => _endOfFrameHooks.Add(hook);
@@ -103,7 +113,7 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>
-    /// One frame: scene loads, input, fixed steps, update, routines, late update, render, end-of-frame
+    /// One frame: scene loads, input, fixed steps, update, routines, late update, overlays, render, end-of-frame
     /// routines, destroys, present. The frame's delta is capped at maximumDeltaTime.
     /// </summary>
     public void RunFrame(float realDeltaSeconds)
@@ -125,8 +135,14 @@ public sealed class EngineRuntime : IDisposable
         t.deltaTime = unscaled * t.timeScale;
         Behaviours.RunUpdate();
         Routines.StepFrame();
+        // By index: a hook may add another, which then runs from this frame on.
+        for (int i = 0; i < _updateHooks.Count; i++)
+        {
+            Guard(_updateHooks[i]);
+        }
         RunDelayedDestroys(t.time);
         Behaviours.RunLateUpdate();
+        Services.Get<ScreenOverlays>()?.Build();
         Backend.Render(this);
         Routines.StepEndOfFrame();
         foreach (var hook in _endOfFrameHooks.ToArray())

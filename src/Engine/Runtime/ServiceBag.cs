@@ -9,11 +9,15 @@ public sealed class ServiceBag : IDisposable
 
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    public T GetOrAdd<T>(Func<T> create) where T : class
+    /// <summary>
+    /// The one way a per-run service is found or made: <c>X.Of(runtime)</c> calls this with a static
+    /// factory, so the common path allocates nothing.
+    /// </summary>
+    public T GetOrAdd<TState, T>(TState state, Func<TState, T> create) where T : class
     {
         if (!_services.TryGetValue(typeof(T), out var s))
         {
-            s = create();
+            s = create(state);
             _services[typeof(T)] = s;
         }
         return (T)s;

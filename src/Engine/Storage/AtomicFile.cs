@@ -11,7 +11,7 @@ public static class AtomicFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        var temp = Path.Combine(folder, TempPrefix(path) + Guid.NewGuid().ToString("N") + TempEnding);
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
@@ -34,6 +34,43 @@ public static class AtomicFile
                 File.Delete(temp);
             }
         }
+    }
+
+    private const string TempEnding = ".tmp";
+
+    private static string TempPrefix(string path) => "." + Path.GetFileName(path) + ".";
+
+    /// <summary>
+    /// Removes the temporary siblings of <paramref name="path"/> that a killed save left behind; called
+    /// when the file is opened, before anything writes it again. Returns how many went.
+    /// </summary>
+    public static int CleanTemporaries(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder))
+        {
+            return 0;
+        }
+        var prefix = TempPrefix(path);
+        int removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, prefix + "*" + TempEnding))
+            {
+                // Only our own names: the prefix, 32 hex digits of a GUID, the ending.
+                var middle = Path.GetFileName(file)[prefix.Length..^TempEnding.Length];
+                if (middle.Length == 32 && middle.All(char.IsAsciiHexDigitLower))
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover that cannot go now is only wasted space; the next open tries again.
+        }
+        return removed;
     }
 
     /// <summary>Copies an unreadable file aside (name + ".corrupt", numbered when taken) so that no later save loses it.</summary>

@@ -32,6 +32,8 @@ public sealed class CredentialStore
     {
         _log = log;
         _dataPath = Path.Combine(folder, DataFileName);
+        AtomicFile.CleanTemporaries(_dataPath);
+        AtomicFile.CleanTemporaries(Path.Combine(folder, KeyFileName));
         _key = LoadOrCreateKey(Path.Combine(folder, KeyFileName));
         if (_key is not null)
         {
@@ -45,8 +47,8 @@ public sealed class CredentialStore
     public static CredentialStore Open(string folder, LogHub log) => new(folder, log);
 
     /// <summary>The store of a runtime, in its persistent data folder.</summary>
-    public static CredentialStore For(EngineRuntime runtime) =>
-        runtime.Services.GetOrAdd(() => Open(runtime.Paths.PersistentDataPath, runtime.Log));
+    public static CredentialStore Of(EngineRuntime runtime) =>
+        runtime.Services.GetOrAdd(runtime, static r => Open(r.Paths.PersistentDataPath, r.Log));
 
     /// <summary>The text stored under <paramref name="key"/>, or null.</summary>
     public string? Read(string key) => _entries.TryGetValue(key, out var text) ? text : null;

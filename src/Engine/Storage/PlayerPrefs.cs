@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>The preference facade the system's code calls, over the running engine's <see cref="PreferenceStore"/>.</summary>
 public static class PlayerPrefs
 {
-    private static PreferenceStore Store => PreferenceStore.For(EngineRuntime.Current);
+    private static PreferenceStore Store => PreferenceStore.Of(EngineRuntime.Current);
 
     public static bool HasKey(string key) => Store.HasKey(key);
 

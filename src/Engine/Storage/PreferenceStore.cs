@@ -34,10 +34,10 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>The store of a runtime, in its persistent data folder, written at the end of every frame that changed it.</summary>
-    public static PreferenceStore For(EngineRuntime runtime) => runtime.Services.GetOrAdd(() =>
+    public static PreferenceStore Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(runtime, static r =>
     {
-        var store = Open(Path.Combine(runtime.Paths.PersistentDataPath, FileName), runtime.Log);
-        runtime.AddEndOfFrameHook(store.SaveIfDirty);
+        var store = Open(Path.Combine(r.Paths.PersistentDataPath, FileName), r.Log);
+        r.AddEndOfFrameHook(store.SaveIfDirty);
         return store;
     });
 
@@ -108,6 +108,7 @@ public sealed class PreferenceStore : IDisposable
 
     private void Load()
     {
+        AtomicFile.CleanTemporaries(FilePath);
         byte[] bytes;
         try
         {

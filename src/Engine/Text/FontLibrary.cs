@@ -9,7 +9,7 @@ public sealed class FontLibrary
     /// <summary>The configured font file; when unset or missing the system's Chinese font is used.</summary>
     public string? FontPath { get; set; }
 
-    public static FontLibrary Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(() => new FontLibrary());
+    public static FontLibrary Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new FontLibrary());
 
     /// <summary>The default font, or null (with one error logged) when no font can be read.</summary>
     public Font? DefaultFont

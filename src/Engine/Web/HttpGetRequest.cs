@@ -1,9 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// One GET, into memory or straight into a file, with a whole-request time-out in seconds. The transfer
-/// runs off the main thread; its end is reported at the end of a frame on the main thread, and only then
-/// do <see cref="isDone"/> and the results change. A plain path or a file: address reads a local file.
+/// One web request (a GET, or a POST with a body), into memory or straight into a file, with a
+/// whole-request time-out in seconds and a byte limit on the answer. The transfer runs off the main
+/// thread; its end is reported at the end of a frame on the main thread, and only then do
+/// <see cref="isDone"/> and the results change. A plain path or a file: address reads a local file.
 /// </summary>
 public sealed class HttpGetRequest : IDisposable
 {
@@ -17,12 +18,32 @@ public sealed class HttpGetRequest : IDisposable
     private string? _pendingError;
     private bool _pendingHttpError;
     private long _pendingCode;
+    private long _pendingLength = -1;
+    private volatile bool _lengthRefused;
+    private readonly HttpMethod _method;
+    private readonly byte[]? _body;
+    private readonly string? _contentType;
 
-    private HttpGetRequest(string url, string? savePath)
+    private HttpGetRequest(string url, string? savePath, HttpMethod method, byte[]? body, string? contentType)
     {
         this.url = url;
         this.savePath = savePath;
+        _method = method;
+        _body = body;
+        _contentType = contentType;
     }
+
+    /// <summary>
+    /// The answer's limit when a caller sets none, in bytes: larger than any text, table or manifest the
+    /// client fetches. Bundles are fetched with their manifest size as <see cref="expectedLength"/>.
+    /// </summary>
+    public const long DefaultMaxBytes = 16L << 20;
+
+    /// <summary>The largest answer taken, in bytes: a longer announced length fails before reading, a longer body while reading.</summary>
+    public long maxBytes { get; set; } = DefaultMaxBytes;
+
+    /// <summary>The exact length the answer must have, or -1: an announced length that differs fails before reading.</summary>
+    public long expectedLength { get; set; } = -1;
 
     public string url { get; }
 
@@ -42,6 +63,9 @@ public sealed class HttpGetRequest : IDisposable
 
     public long responseCode { get; private set; }
 
+    /// <summary>The answer's announced length (a local file's size), or -1 when it announced none.</summary>
+    public long contentLength { get; private set; } = -1;
+
     /// <summary>Body bytes received so far; safe to read while the transfer runs.</summary>
     public long downloadedBytes => Interlocked.Read(ref _received);
 
@@ -55,9 +79,13 @@ public sealed class HttpGetRequest : IDisposable
 
     internal bool TransferEnded => _transferEnded;
 
-    public static HttpGetRequest Get(string url) => new(url, null);
+    public static HttpGetRequest Get(string url) => new(url, null, HttpMethod.Get, null, null);
 
-    public static HttpGetRequest GetToFile(string url, string savePath) => new(url, savePath);
+    public static HttpGetRequest GetToFile(string url, string savePath) => new(url, savePath, HttpMethod.Get, null, null);
+
+    /// <summary>A request of <paramref name="method"/> (POST, PUT, ...) that sends <paramref name="body"/> as <paramref name="contentType"/>.</summary>
+    public static HttpGetRequest Send(string url, string method, byte[] body, string contentType) =>
+        new(url, null, new HttpMethod(method), body, contentType);
 
     /// <summary>Starts the transfer; yield the answer in a routine to wait for the end.</summary>
     public HttpGetOperation SendWebRequest()
@@ -66,7 +94,7 @@ public sealed class HttpGetRequest : IDisposable
         {
             throw new InvalidOperationException("a web request is sent once");
         }
-        _service = WebRequestService.Current;
+        _service = WebRequestService.Of(EngineRuntime.Current);
         _service.Track(this);
         if (timeout > 0)
         {
@@ -75,6 +103,25 @@ public sealed class HttpGetRequest : IDisposable
         var client = _service.Client;
         _ = Task.Run(() => TransferAsync(client));
         return new HttpGetOperation(this);
+    }
+
+    /// <summary>
+    /// Runs the whole request on the calling thread and publishes its end before returning, for the few
+    /// callers whose protocol is a blocking call. The time-out still applies.
+    /// </summary>
+    public void SendNow()
+    {
+        if (_service is not null || isDone)
+        {
+            throw new InvalidOperationException("a web request is sent once");
+        }
+        _service = WebRequestService.Of(EngineRuntime.Current);
+        if (timeout > 0)
+        {
+            _cancel.CancelAfter(TimeSpan.FromSeconds(timeout));
+        }
+        Transfer(_service.Client);
+        Finish();
     }
 
     /// <summary>Stops the transfer; a partial file is removed. The end is still reported at the end of the frame.</summary>
@@ -102,17 +149,16 @@ public sealed class HttpGetRequest : IDisposable
             if (IsLocal(url, out var localPath))
             {
                 await using var source = File.OpenRead(localPath);
+                CheckAnnounced(source.Length);
                 await ReceiveAsync(source, token).ConfigureAwait(false);
                 _pendingCode = 200;
             }
             else
             {
-                using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-                _pendingCode = (long)response.StatusCode;
-                if (!response.IsSuccessStatusCode)
+                using var message = BuildMessage();
+                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+                if (!Accept(response))
                 {
-                    _pendingHttpError = true;
-                    _pendingError = $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}";
                     return;
                 }
                 await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
@@ -131,12 +177,117 @@ public sealed class HttpGetRequest : IDisposable
         }
         finally
         {
-            if (_aborted && savePath is not null)
-            {
-                TryDelete(savePath);
-            }
-            _transferEnded = true;
+            EndTransfer();
         }
+    }
+
+    /// <summary>The blocking twin of <see cref="TransferAsync"/>: the same checks, on the calling thread.</summary>
+    private void Transfer(HttpClient client)
+    {
+        var token = _cancel.Token;
+        try
+        {
+            if (IsLocal(url, out var localPath))
+            {
+                using var source = File.OpenRead(localPath);
+                CheckAnnounced(source.Length);
+                Receive(source, token);
+                _pendingCode = 200;
+            }
+            else
+            {
+                using var message = BuildMessage();
+                using var response = client.Send(message, HttpCompletionOption.ResponseHeadersRead, token);
+                if (!Accept(response))
+                {
+                    return;
+                }
+                using var body = response.Content.ReadAsStream(token);
+                // A synchronous read ignores the token; closing the body ends a read the time-out cut.
+                using var stop = token.Register(body.Dispose);
+                Receive(body, token);
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException || token.IsCancellationRequested)
+        {
+            _timedOut = !_aborted;
+            _pendingError = _aborted ? "Request aborted" : "Request timeout";
+        }
+        catch (Exception e)
+        {
+            // The caller only reads the outcome; whatever the fault, the request failed.
+            _pendingError = e.Message;
+        }
+        finally
+        {
+            EndTransfer();
+        }
+    }
+
+    private HttpRequestMessage BuildMessage()
+    {
+        var message = new HttpRequestMessage(_method, url);
+        if (_body is not null)
+        {
+            message.Content = new ByteArrayContent(_body);
+            message.Content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(_contentType ?? "application/octet-stream");
+        }
+        return message;
+    }
+
+    /// <summary>Records the status; false, with the error set, for a failure status.</summary>
+    private bool Accept(HttpResponseMessage response)
+    {
+        _pendingCode = (long)response.StatusCode;
+        if (!response.IsSuccessStatusCode)
+        {
+            _pendingHttpError = true;
+            _pendingError = $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}";
+            return false;
+        }
+        if (response.Content.Headers.ContentLength is { } announced)
+        {
+            CheckAnnounced(announced);
+        }
+        return true;
+    }
+
+    /// <summary>Refuses, before a byte is read, an answer whose announced length breaks the limit or differs from the expected one.</summary>
+    private void CheckAnnounced(long announced)
+    {
+        _pendingLength = announced;
+        if (expectedLength >= 0 && announced != expectedLength)
+        {
+            _lengthRefused = true;
+            throw new WebAnswerTooLongException($"the answer announces {announced} bytes, not the expected {expectedLength}");
+        }
+        if (announced > Limit)
+        {
+            _lengthRefused = true;
+            throw new WebAnswerTooLongException($"the answer announces {announced} bytes, more than the limit of {Limit}");
+        }
+    }
+
+    private long Limit => expectedLength >= 0 ? Math.Min(expectedLength, maxBytes) : maxBytes;
+
+    /// <summary>Counts a chunk; an answer that grows past the limit stops before the chunk is kept.</summary>
+    private void Count(int read)
+    {
+        if (Interlocked.Add(ref _received, read) > Limit)
+        {
+            _lengthRefused = true;
+            throw new WebAnswerTooLongException($"the answer is longer than the limit of {Limit} bytes");
+        }
+    }
+
+    private void EndTransfer()
+    {
+        // A file that did not arrive whole and within its limits is no file at all.
+        if (savePath is not null && (_aborted || _pendingError is not null))
+        {
+            TryDelete(savePath);
+        }
+        _transferEnded = true;
     }
 
     private async Task ReceiveAsync(Stream source, CancellationToken token)
@@ -148,8 +299,8 @@ public sealed class HttpGetRequest : IDisposable
             int read;
             while ((read = await source.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
             {
+                Count(read);
                 await sink.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
-                Interlocked.Add(ref _received, read);
             }
             if (sink is MemoryStream memory)
             {
@@ -158,10 +309,28 @@ public sealed class HttpGetRequest : IDisposable
         }
     }
 
+    private void Receive(Stream source, CancellationToken token)
+    {
+        var buffer = new byte[81920];
+        using Stream sink = savePath is null ? new MemoryStream() : new FileStream(savePath, FileMode.Create, FileAccess.Write, FileShare.None);
+        int read;
+        while ((read = source.Read(buffer)) > 0)
+        {
+            token.ThrowIfCancellationRequested();
+            Count(read);
+            sink.Write(buffer, 0, read);
+        }
+        if (sink is MemoryStream memory)
+        {
+            _pendingBytes = memory.ToArray();
+        }
+    }
+
     /// <summary>Publishes the transfer's outcome; main thread only.</summary>
     internal void Finish()
     {
         responseCode = _pendingCode;
+        contentLength = _pendingLength;
         error = _pendingError;
         isHttpError = _pendingHttpError;
         isNetworkError = _pendingError is not null && !_pendingHttpError;
@@ -170,6 +339,9 @@ public sealed class HttpGetRequest : IDisposable
         _cancel.Dispose();
         completed?.Invoke(this);
     }
+
+    /// <summary>Whether the answer was refused for its length (beyond <see cref="maxBytes"/> or not <see cref="expectedLength"/>).</summary>
+    public bool lengthRefused => isDone && _lengthRefused;
 
     /// <summary>Whether the last end came from the time-out rather than an abort or a fault.</summary>
     public bool timedOut => isDone && _timedOut;

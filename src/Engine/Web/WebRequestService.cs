@@ -64,15 +64,9 @@ public sealed class WebRequestService : IDisposable
         return client;
     }
 
-    /// <summary>The service of the running runtime, made on first use.</summary>
-    public static WebRequestService Current
-    {
-        get
-        {
-            var runtime = EngineRuntime.Current;
-            return runtime.Services.GetOrAdd(() => new WebRequestService(runtime));
-        }
-    }
+    /// <summary>The service of a runtime, made on first use.</summary>
+    public static WebRequestService Of(EngineRuntime runtime) =>
+        runtime.Services.GetOrAdd(runtime, static r => new WebRequestService(r));
 
     internal void Track(HttpGetRequest request) => _running.Add(request);
 

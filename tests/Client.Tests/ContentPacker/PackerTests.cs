@@ -1,9 +1,9 @@
 using Client;
-using Client.Tests.Shell.Resources;
+using Client.Tests.shell.resources;
 using ContentPacker;
 using Engine;
 
-namespace Client.Tests.ContentPackerTool;
+namespace Client.Tests.ContentPacker;
 
 public sealed class PackerTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Client;
 
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation;
 
 public sealed class CommonFuncMembersTests
 {

@@ -3,7 +3,7 @@ using Client;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation;
 
 public sealed class CommonFuncRenderingTests
 {

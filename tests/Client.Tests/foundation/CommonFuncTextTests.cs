@@ -3,7 +3,7 @@ using Client;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation;
 
 public sealed class CommonFuncTextTests
 {
@@ -236,6 +236,19 @@ public sealed class CommonFuncTextTests
         Assert.Equal(1, CommonFunc.GetValue(dict, "a"));
         Assert.Equal(0, CommonFunc.GetValue(dict, null));
         Assert.Equal([1, 2, 3], CommonFunc.Add([1], [], [2, 3]));
+    }
+
+    [Fact]
+    public void A_cloned_curve_has_its_own_copy_of_the_keys()
+    {
+        var curve = new AnimationCurve(new Keyframe(0, 1), new Keyframe(2, 5, 1, 1));
+        var copy = CommonFunc.Clone(curve)!;
+        Assert.NotSame(curve, copy);
+        Assert.Equal(curve.keys, copy.keys);
+        copy.keys[0].value = 9;
+        Assert.Equal(1f, curve.keys[0].value);
+        Assert.Equal(curve.Evaluate(1.3f), CommonFunc.Clone(curve)!.Evaluate(1.3f));
+        Assert.Null(CommonFunc.Clone((AnimationCurve?)null));
     }
 
     [Fact]

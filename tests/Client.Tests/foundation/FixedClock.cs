@@ -1,4 +1,4 @@
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation;
 
 /// <summary>A device clock stopped at one instant in one zone.</summary>
 internal sealed class FixedClock(DateTimeOffset utcNow, TimeZoneInfo zone) : TimeProvider

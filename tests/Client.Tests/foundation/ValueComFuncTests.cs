@@ -4,7 +4,7 @@ using Client;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation;
 
 public sealed class ValueComFuncTests
 {

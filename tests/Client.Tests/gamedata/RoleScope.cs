@@ -2,7 +2,7 @@ using Client;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Gamedata;
+namespace Client.Tests.gamedata;
 
 /// <summary>
 /// A test engine with a chosen role id and a recording sound package; puts the process's role id
@@ -25,7 +25,7 @@ internal sealed class RoleScope : IDisposable
 
     public RecordingSound Sound { get; } = new();
 
-    public PreferenceStore Store => PreferenceStore.For(Engine.Runtime);
+    public PreferenceStore Store => PreferenceStore.Of(Engine.Runtime);
 
     public long Role
     {

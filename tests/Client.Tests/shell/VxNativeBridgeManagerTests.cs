@@ -2,7 +2,7 @@ using Engine;
 using Tests.Shared;
 using VxNativeBridge;
 
-namespace Client.Tests.Shell;
+namespace Client.Tests.shell;
 
 public sealed class VxNativeBridgeManagerTests
 {

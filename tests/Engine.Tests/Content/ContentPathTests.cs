@@ -56,7 +56,7 @@ public sealed class ContentPathTests
         using var engine = new TestEngine();
         string shipped = Path.Combine(Path.GetTempPath(), "vfs-" + Guid.NewGuid(), "shipped");
         engine.Runtime.Paths.StreamingAssetsPath = shipped;
-        var vfs = VirtualFileSystem.Current;
+        var vfs = VirtualFileSystem.Of(EngineRuntime.Current);
         var memory = new MemoryContentRoot();
         memory.Add("windows/a.ab", [1, 2, 3]);
         vfs.Shipped = memory;

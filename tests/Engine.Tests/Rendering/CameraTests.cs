@@ -70,4 +70,59 @@ public sealed class CameraTests
         Make("off", -5).enabled = false;
         Assert.Equal(["preview", "main", "second", "ui"], Camera.allCameras.Select(c => c.name));
     }
+
+    [Theory]
+    // rect, expected pixel rect (x, y from the bottom, w, h) on a 640 x 1136 screen
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 640f, 1136f)]
+    [InlineData(0.5f, 0f, 0.5f, 0.5f, 320f, 0f, 320f, 568f)]
+    [InlineData(-0.25f, 0.75f, 0.5f, 0.5f, 0f, 852f, 160f, 284f)]   // clipped to the target
+    [InlineData(0.1f, 0.1f, 0f, 0.5f, 64f, 114f, 0f, 568f)]
+    public void Viewport_rect_in_target_pixels(float x, float y, float w, float h, float px, float py, float pw, float ph)
+    {
+        using var engine = new TestEngine();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.rect = new Rect(x, y, w, h);
+        Assert.Equal(new Rect(px, py, pw, ph), cam.pixelRect);
+        Assert.Equal(((int)pw, (int)ph), (cam.pixelWidth, cam.pixelHeight));
+    }
+
+    [Fact]
+    public void A_viewport_offsets_screen_points_and_keeps_viewport_points_its_own()
+    {
+        using var engine = new TestEngine();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.orthographicSize = 2.84f; // 100 pixels per unit over a viewport 568 pixels high
+        cam.rect = new Rect(0.5f, 0f, 0.5f, 0.5f); // the bottom-right quarter of 640 x 1136
+        Assert.Equal(320f / 568f, cam.aspect, 5);
+        // The view's centre is the centre of that quarter: x 480, y 852 from the top.
+        var centre = cam.WorldToScreenPoint(Vector3.Zero);
+        Assert.Equal(480f, centre.X, 3);
+        Assert.Equal(852f, centre.Y, 3);
+        var oneUp = cam.WorldToScreenPoint(new Vector3(1, 1, 0));
+        Assert.Equal(580f, oneUp.X, 3);
+        Assert.Equal(752f, oneUp.Y, 3);
+        var back = cam.ScreenToWorldPoint(new Vector3(580, 752, 10));
+        Assert.Equal(1f, back.X, 3);
+        Assert.Equal(1f, back.Y, 3);
+        var vp = cam.WorldToViewportPoint(Vector3.Zero);
+        Assert.Equal(0.5f, vp.X, 4);
+        Assert.Equal(0.5f, vp.Y, 4);
+        var corner = cam.ViewportToScreenPoint(new Vector3(0, 1, 0));
+        Assert.Equal((320f, 568f), (corner.X, corner.Y));
+        var world = cam.ViewportToWorldPoint(new Vector3(1, 0, 10));
+        Assert.Equal(1.6f, world.X, 3);
+        Assert.Equal(-2.84f, world.Y, 3);
+    }
+
+    [Fact]
+    public void Pixel_rect_set_becomes_the_fraction_of_the_target()
+    {
+        using var engine = new TestEngine();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.targetTexture = new RenderTexture(200, 100);
+        cam.pixelRect = new Rect(50, 25, 100, 50);
+        Assert.Equal(new Rect(0.25f, 0.25f, 0.5f, 0.5f), cam.rect);
+        Assert.Equal((100, 50, 2f), (cam.pixelWidth, cam.pixelHeight, cam.aspect));
+    }
 }

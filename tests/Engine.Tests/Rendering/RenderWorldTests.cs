@@ -111,4 +111,66 @@ public sealed class RenderWorldTests
         Assert.Equal(-0.3f, quads.Vertices.ToArray().Min(v => v.Position.X), 4);
         Assert.Equal(0f, quads.Vertices.ToArray().Max(v => v.Position.X), 4);
     }
+
+    private static (float X0, float X1, float U0, float U1)[] Columns(QuadBuffer quads) =>
+        [.. quads.Vertices.ToArray().Chunk(4)
+            .Select(q => (MathF.Round(q[0].Position.X, 4), MathF.Round(q[1].Position.X, 4), MathF.Round(q[0].UV.X, 4), MathF.Round(q[1].UV.X, 4)))
+            .Distinct().OrderBy(c => c.Item1)];
+
+    [Fact]
+    public void Tiled_sprite_without_border_repeats_at_its_own_size_and_cuts_the_last_tile()
+    {
+        using var engine = new TestEngine();
+        var tex = new Texture2D(64, 32);
+        // 20 x 10 pixels at 100 per unit from the texture's corner: one tile is 0.2 x 0.1 world units.
+        var sprite = Sprite.Create(tex, new Rect(0, 0, 20, 10), new Vector2(0f, 0f), 100);
+        var r = Make<SpriteRenderer>("t", "Default", 0);
+        r.sprite = sprite;
+        r.drawMode = SpriteDrawMode.Tiled;
+        r.size = new Vector2(0.5f, 0.2f);
+        var quads = new QuadBuffer();
+        r.BuildQuads(quads);
+        Assert.Equal(3 * 2, quads.QuadCount);
+        float uMax = 20f / 64f;
+        Assert.Equal([(0f, 0.2f, 0f, uMax), (0.2f, 0.4f, 0f, uMax), (0.4f, 0.5f, 0f, MathF.Round(uMax / 2, 4))], Columns(quads));
+        var ys = quads.Vertices.ToArray().Select(v => MathF.Round(v.Position.Y, 4)).Distinct().Order();
+        Assert.Equal([0f, 0.1f, 0.2f], ys);
+    }
+
+    [Fact]
+    public void Tiled_sprite_keeps_its_borders_and_repeats_the_middle()
+    {
+        using var engine = new TestEngine();
+        var tex = new Texture2D(30, 30);
+        // 10-pixel borders round a 10-pixel middle: at 100 per unit the middle tile is 0.1 wide.
+        var sprite = Sprite.Create(tex, new Rect(0, 0, 30, 30), new Vector2(0f, 0f), 100, 0, new Vector4(10, 10, 10, 10));
+        var r = Make<SpriteRenderer>("t", "Default", 0);
+        r.sprite = sprite;
+        r.drawMode = SpriteDrawMode.Tiled;
+        r.size = new Vector2(0.45f, 0.3f);
+        var quads = new QuadBuffer();
+        r.BuildQuads(quads);
+        // Columns: left edge, middle tiles at 0.1, 0.2 and a half tile at 0.3, right edge; three rows.
+        var third = MathF.Round(1f / 3f, 4);
+        var twoThirds = MathF.Round(2f / 3f, 4);
+        Assert.Equal([(0f, 0.1f, 0f, third), (0.1f, 0.2f, third, twoThirds), (0.2f, 0.3f, third, twoThirds),
+            (0.3f, 0.35f, third, MathF.Round(0.5f, 4)), (0.35f, 0.45f, twoThirds, 1f)], Columns(quads));
+        Assert.Equal(5 * 3, quads.QuadCount);
+    }
+
+    [Fact]
+    public void Tiling_a_huge_size_is_capped_per_side()
+    {
+        using var engine = new TestEngine();
+        var sprite = Sprite.Create(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 100);
+        var r = Make<SpriteRenderer>("t", "Default", 0);
+        r.sprite = sprite;
+        r.drawMode = SpriteDrawMode.Tiled;
+        r.size = new Vector2(100000f, 0.04f);
+        var quads = new QuadBuffer();
+        r.BuildQuads(quads);
+        Assert.Equal(SpriteRenderer.MaxTilesPerSide, quads.QuadCount);
+        Assert.Equal(-50000f, quads.Vertices.ToArray().Min(v => v.Position.X), 1);
+        Assert.Equal(50000f, quads.Vertices.ToArray().Max(v => v.Position.X), 1);
+    }
 }

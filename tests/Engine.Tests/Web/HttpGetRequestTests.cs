@@ -126,4 +126,89 @@ public sealed class HttpGetRequestTests : IDisposable
         Assert.Equal("{}", Run(HttpGetRequest.Get(file)).text);
         Assert.NotNull(Run(HttpGetRequest.Get(Path.Combine(_folder, "none.txt"))).error);
     }
+
+    public static TheoryData<string, long?, int, long, long> ForgedLengths => new()
+    {
+        // case, announced length (null: none), 4 KiB chunks sent, limit, expected length (-1: any)
+        { "announces more than the limit", 1_000_000, 250, 64 * 1024, -1 },
+        { "no length and an endless body", null, 4000, 64 * 1024, -1 },
+        { "announces other than expected", 8192, 2, 64 * 1024, 4096 },
+        { "longer than expected without a length", null, 4000, 64 * 1024, 4096 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForgedLengths))]
+    public void AnAnswerBeyondItsLimitFailsWithoutBeingKept(string label, long? announced, int chunks, long limit, long expected)
+    {
+        _server.ServeForged("/forged", new byte[4096], chunks, announced);
+        var file = Path.Combine(_folder, "forged.part");
+        var request = HttpGetRequest.GetToFile(_server.Root + "forged", file);
+        request.maxBytes = limit;
+        request.expectedLength = expected;
+        Run(request);
+        Assert.True(request.isNetworkError, label);
+        Assert.False(File.Exists(file), label);
+        // Reading stops within one buffer of the limit, never the whole forged body.
+        Assert.True(request.downloadedBytes <= limit + 81920, $"{label}: {request.downloadedBytes} bytes read");
+    }
+
+    [Fact]
+    public void AnAnswerIntoMemoryBeyondItsLimitHasNoBytes()
+    {
+        _server.ServeForged("/endless", new byte[4096], 4000, null);
+        var request = HttpGetRequest.Get(_server.Root + "endless");
+        request.maxBytes = 10_000;
+        Run(request);
+        Assert.Contains("limit of 10000", request.error);
+        Assert.Null(request.bytes);
+    }
+
+    [Fact]
+    public void AnAnswerOfExactlyTheExpectedLengthIsKept()
+    {
+        _server.Serve("/exact", new byte[5000]);
+        var request = HttpGetRequest.Get(_server.Root + "exact");
+        request.expectedLength = 5000;
+        Run(request);
+        Assert.Null(request.error);
+        Assert.Equal(5000, request.bytes!.Length);
+    }
+
+    [Fact]
+    public void ALocalFileBeyondTheLimitIsRefused()
+    {
+        var file = Path.Combine(_folder, "big.bin");
+        File.WriteAllBytes(file, new byte[3000]);
+        var request = HttpGetRequest.Get(file);
+        request.maxBytes = 2999;
+        Assert.Contains("more than the limit", Run(request).error);
+    }
+
+    [Fact]
+    public void ABlockingPostSendsItsBodyAndReturnsTheAnswer()
+    {
+        _server.Serve("/post", "answer");
+        var request = HttpGetRequest.Send(_server.Root + "post", "POST", "{\"a\":1}"u8.ToArray(), "application/json");
+        request.timeout = 10;
+        request.SendNow();
+        Assert.True(request.isDone);
+        Assert.Equal("answer", request.text);
+        Assert.True(_server.Bodies.TryDequeue(out var body));
+        Assert.Equal("{\"a\":1}", System.Text.Encoding.UTF8.GetString(body));
+    }
+
+    [Fact]
+    public void ABlockingRequestKeepsItsLimitAndTimeOut()
+    {
+        _server.ServeForged("/runaway", new byte[4096], 4000, null);
+        var limited = HttpGetRequest.Get(_server.Root + "runaway");
+        limited.maxBytes = 10_000;
+        limited.SendNow();
+        Assert.Contains("limit of 10000", limited.error);
+        _server.Hang("/stall", new byte[10]);
+        var stalled = HttpGetRequest.Get(_server.Root + "stall");
+        stalled.timeout = 1;
+        stalled.SendNow();
+        Assert.True(stalled.timedOut);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Client;
 using Engine;
 using VxFGUI;
@@ -37,7 +36,7 @@ public static partial class Utility
     /// <summary>A white flash of a skeletal animation: fully filled, then after 0.25 s eased back to nothing over 0.15 s.</summary>
     public static void PlayAnimation(Component skeleton)
     {
-        var renderer = skeleton.GetComponent<MeshRenderer>();
+        var renderer = skeleton.GetComponent<Renderer>();
         if (renderer == null)
         {
             return;
@@ -45,34 +44,10 @@ public static partial class Utility
         mpb?.Clear();
         mpb = new MaterialPropertyBlock();
         SetMaterialSpine(1, mpb, renderer);
-        MonoEvent.Instance.StartCoroutine(Flash(renderer));
-    }
-
-    private static IEnumerator Flash(MeshRenderer renderer)
-    {
-        const float delay = 0.25f, duration = 0.15f;
-        yield return new WaitForSeconds(delay);
-        float elapsed = 0;
-        while (renderer != null)
-        {
-            elapsed += Time.deltaTime;
-            float k = Math.Min(1f, elapsed / duration);
-            // The block is read at each step: a newer flash's block is the one written.
-            SetMaterialSpine(1f - EaseOutBack(k), mpb, renderer);
-            if (k >= 1f)
-            {
-                yield break;
-            }
-            yield return null;
-        }
-    }
-
-    /// <summary>Overshoots past the end and settles back on it.</summary>
-    internal static float EaseOutBack(float k)
-    {
-        const float c1 = 1.70158f, c3 = c1 + 1f;
-        float t = k - 1f;
-        return 1f + c3 * t * t * t + c1 * t * t;
+        // The block is read at each step: a newer flash's block is the one written. The tween is kept
+        // after it completes; it ends with its renderer.
+        Tweens.Value(1f, 0f, 0.15f, v => SetMaterialSpine(v, mpb, renderer))
+            .SetEase(Ease.OutBack).SetDelay(0.25f).SetAutoKill(false).SetTarget(renderer);
     }
 
     public static void SetMaterialSpine(float value, MaterialPropertyBlock? block, Renderer renderer)

@@ -137,10 +137,11 @@ public partial class BrightnessSaturationAndContrast : PostEffectsBase
         }
     }
 
-    private void KillTweens() => StopAllCoroutines();
+    private void KillTweens() => Tweens.Kill(objectID);
 
+    // Linear: the effect's dips and greys move at an even pace.
     private void StartTween(EffectType type, float from, float to, float duration, Action onComplete) =>
-        StartCoroutine(FloatTween.Run(from, to, duration, 0f, v => Set(type, v), onComplete));
+        Tweens.Value(from, to, duration, v => Set(type, v)).SetEase(Ease.Linear).SetId(objectID).OnComplete(onComplete);
 
     private bool TryGet(EffectType type, out float value)
     {

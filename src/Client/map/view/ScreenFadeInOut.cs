@@ -45,8 +45,8 @@ public class ScreenFadeInOut : MonoBehaviour
         OnOK = callBack;
         gameObject.SetActive(true);
         var colour = Image()?.color ?? Color.white;
-        StartCoroutine(FloatTween.Run(from, to, duration, delay,
-            a => SetColour(new Color(colour.r, colour.g, colour.b, a)), Complete));
+        Tweens.Value(from, to, duration, a => SetColour(new Color(colour.r, colour.g, colour.b, a)))
+            .SetEase(Ease.Linear).SetDelay(delay).SetTarget(this).OnComplete(Complete);
     }
 
     private void Complete()

@@ -67,7 +67,7 @@ public static class ScriptBundleCheck
             error = "it has no file inside the cache folder";
             return null;
         }
-        if (VirtualFileSystem.Current.ReadAllBytes(path) is not { } bytes)
+        if (VirtualFileSystem.Of(EngineRuntime.Current).ReadAllBytes(path) is not { } bytes)
         {
             error = "the file is missing";
             return null;

@@ -1,12 +1,12 @@
-using System.Net.Http.Headers;
 using System.Text;
 using Engine;
 
 namespace Client;
 
 /// <summary>
-/// Plain JSON requests outside the engine's web requests: an asynchronous one whose answer reaches
-/// <see cref="cb"/> on a worker thread, and a blocking one for up to 10 s.
+/// Plain JSON requests through the engine's web requests: an asynchronous one whose answer reaches
+/// <see cref="cb"/> at the end of a frame on the main thread, and a blocking one for up to 10 s. Both
+/// take the senders' answer limit.
 /// </summary>
 public sealed class HttpHelper
 {
@@ -14,48 +14,40 @@ public sealed class HttpHelper
     public const string POST = "POST";
     public const string PUT = "PUT";
 
-    private const int AsyncTimeoutMs = 2000;
-    private const int BlockingTimeoutMs = 10000;
+    private const string JsonType = "application/json";
+
+    // Whole-request limits in seconds.
+    private const int AsyncTimeoutSeconds = 2;
+    private const int BlockingTimeoutSeconds = 10;
 
     private readonly Action<string>? cb;
 
     public HttpHelper(Action<string>? cb) => this.cb = cb;
 
-    /// <summary>Starts the request; a response's text goes to <see cref="cb"/> on a worker thread. A failed request calls nothing.</summary>
+    /// <summary>Starts the request; a response's text goes to <see cref="cb"/>. A failed request calls nothing.</summary>
     public void Request(string url, string method)
     {
         // A caller's address may carry a token in its query; the log line never does.
         Debug.LogError(LogSecrets.Redact(url));
-        HttpRequestMessage message;
-        try
-        {
-            message = Build(url, method, []);
-        }
-        catch (Exception e) when (e is ArgumentException or FormatException or InvalidOperationException or UriFormatException)
+        if (!TryBuild(url, method, [], AsyncTimeoutSeconds, out var request))
         {
             Debug.LogError(LogSecrets.Redact(url) + " == " + method);
             return;
         }
-        _ = Task.Run(() => RunAsync(message));
-    }
-
-    private async Task RunAsync(HttpRequestMessage message)
-    {
-        using var client = new HttpClient { Timeout = TimeSpan.FromMilliseconds(AsyncTimeoutMs) };
-        try
+        request.completed += done =>
         {
-            using (message)
-            using (var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false))
+            using (done)
             {
-                await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
-                DoCb(ReadLimited(body));
+                if (done.error is not null)
+                {
+                    // Only response texts reach the callback; the failure is a line in the log.
+                    Debug.Log("request failed: " + done.error);
+                    return;
+                }
+                DoCb(done.text ?? "");
             }
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidDataException)
-        {
-            // Only response texts reach the callback; the failure is a line in the log.
-            Debug.Log("request failed: " + e.Message);
-        }
+        };
+        request.SendWebRequest();
     }
 
     private void DoCb(string text)
@@ -68,47 +60,34 @@ public sealed class HttpHelper
     public string HttpRequst(string url, string data, string method, ref string exMsg)
     {
         exMsg = "";
-        try
+        if (!TryBuild(url, method, Encoding.UTF8.GetBytes(data ?? ""), BlockingTimeoutSeconds, out var request))
         {
-            using var client = new HttpClient { Timeout = TimeSpan.FromMilliseconds(BlockingTimeoutMs) };
-            using var message = Build(url, method, Encoding.UTF8.GetBytes(data ?? ""));
-            using var response = client.Send(message, HttpCompletionOption.ResponseHeadersRead);
-            response.EnsureSuccessStatusCode();
-            using var body = response.Content.ReadAsStream();
-            return ReadLimited(body);
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidDataException or
-            ArgumentException or FormatException or InvalidOperationException or NotSupportedException)
-        {
-            exMsg = e.Message;
+            exMsg = $"\"{method}\" to an address that is not absolute";
             return "";
         }
-    }
-
-    private static HttpRequestMessage Build(string url, string method, byte[] body)
-    {
-        var message = new HttpRequestMessage(new HttpMethod(method), new Uri(url, UriKind.Absolute));
-        var content = new ByteArrayContent(body);
-        content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-        message.Content = content;
-        return message;
-    }
-
-    /// <summary>The body as UTF-8 text, refused beyond the answer limit so a runaway server cannot fill memory.</summary>
-    private static string ReadLimited(Stream body)
-    {
-        using var reader = new StreamReader(body, Encoding.UTF8);
-        var text = new StringBuilder();
-        var chunk = new char[8192];
-        int read;
-        while ((read = reader.Read(chunk, 0, chunk.Length)) > 0)
+        using (request)
         {
-            text.Append(chunk, 0, read);
-            if (text.Length > SenderJson.MaxAnswerChars)
+            request.SendNow();
+            if (request.error is not null)
             {
-                throw new InvalidDataException("answer too large");
+                exMsg = request.error;
+                return "";
             }
+            return request.text ?? "";
         }
-        return text.ToString();
+    }
+
+    private static bool TryBuild(string url, string method, byte[] body, int timeoutSeconds, out HttpGetRequest request)
+    {
+        request = null!;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps) ||
+            string.IsNullOrWhiteSpace(method) || method.Any(c => !char.IsAsciiLetter(c)))
+        {
+            return false;
+        }
+        request = HttpGetRequest.Send(url, method, body, JsonType);
+        request.timeout = timeoutSeconds;
+        request.maxBytes = SenderJson.MaxAnswerBytes;
+        return true;
     }
 }

@@ -12,7 +12,22 @@ internal static class SenderJson
     /// <summary>The largest answer read, in characters; a full server list is a few tens of kilobytes.</summary>
     public const int MaxAnswerChars = 1 << 20;
 
+    /// <summary>The byte limit of every sender's request: an answer announced or received beyond it is not read.</summary>
+    public const int MaxAnswerBytes = 1 << 20;
+
     public const int MaxDepth = 16;
+
+    /// <summary>Whole-request limit of every sender's GET, in seconds.</summary>
+    public const int TimeoutSeconds = 10;
+
+    /// <summary>A sender's GET, under the senders' time-out and answer limit.</summary>
+    public static HttpGetRequest Request(string address)
+    {
+        var request = HttpGetRequest.Get(address);
+        request.timeout = TimeoutSeconds;
+        request.maxBytes = MaxAnswerBytes;
+        return request;
+    }
 
     public static readonly JsonSerializerOptions Options = new() { IncludeFields = true, MaxDepth = MaxDepth };
 

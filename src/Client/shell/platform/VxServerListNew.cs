@@ -121,5 +121,5 @@ public static class VxServerListNew
         }
     }
 
-    private static PreferenceStore Store => PreferenceStore.For(EngineRuntime.Current);
+    private static PreferenceStore Store => PreferenceStore.Of(EngineRuntime.Current);
 }

@@ -49,7 +49,7 @@ public abstract class WWWPost<T> where T : WWWPost<T>, new()
 
     protected IEnumerator WaitGetMsg(string url)
     {
-        var request = HttpGetRequest.Get(url);
+        var request = SenderJson.Request(url);
         yield return request.SendWebRequest();
         BackValue(request);
     }

@@ -63,7 +63,7 @@ public sealed partial class WWWPostServer : Singleton<WWWPostServer>
 
     private static IEnumerator GetServerAddress(string address, Action<ServerItemData?, string>? a)
     {
-        var request = HttpGetRequest.Get(address);
+        var request = SenderJson.Request(address);
         yield return request.SendWebRequest();
         try
         {

@@ -165,7 +165,7 @@ public sealed class AssetBundleMgr : MonoBehaviour
         {
             return false;
         }
-        return VirtualFileSystem.Current.Exists(file) && !(DownloadMgr.Get()?.IsDownloading(abNameWithHash) ?? false);
+        return VirtualFileSystem.Of(EngineRuntime.Current).Exists(file) && !(DownloadMgr.Get()?.IsDownloading(abNameWithHash) ?? false);
     }
 
     public bool IsDownloadABExist(AssetBundleInfo info) => IsDownloadABExist(info.abNameWithHash);

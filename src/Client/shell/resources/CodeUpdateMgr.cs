@@ -86,6 +86,7 @@ public sealed class CodeUpdateMgr : MonoBehaviour
         string url = Utility.CDN_PATH + Utility.PLATEFORM_NAME + "/version.txt?t=" + CommonFunc.DeviceClock.GetLocalNow().ToString("yyyyMMddHHmm", System.Globalization.CultureInfo.InvariantCulture);
         using var request = HttpGetRequest.Get(url);
         request.timeout = 5000;
+        request.maxBytes = UpdateLimits.MaxVersionBytes;
         yield return request.SendWebRequest();
         if (request.error is not null)
         {

@@ -8,7 +8,7 @@ public static class DownloadClientConfig
     public const int HighTaskMaxRunningCount = 4;
     public const int LowTaskMaxRunningCount = 1;
 
-    public static void InitConfig() => WebRequestService.Current.Configure(new HttpConnectionSettings
+    public static void InitConfig() => WebRequestService.Of(EngineRuntime.Current).Configure(new HttpConnectionSettings
     {
         Expect100Continue = false,
         UseNagleAlgorithm = false,

@@ -45,12 +45,22 @@ public sealed class DownloadClient_HttpWebRequest
         string url = m_url;
         string savePath = m_savePath;
         string part = savePath + PartEnding;
+        var entry = ManifestEntry(info.abName);
         var request = HttpGetRequest.GetToFile(url, part);
         request.timeout = TimeoutMsLimit;
+        if (entry is not null)
+        {
+            // The manifest size is the body's exact length: a longer or differently announced body stops at once.
+            request.expectedLength = Math.Max(0, entry.fs);
+        }
         yield return request.SendWebRequest();
 
         string? error = request.isHttpError || request.isNetworkError ? request.error ?? "transfer failed" : null;
-        error ??= Install(info.abName, part, savePath);
+        if (request.lengthRefused)
+        {
+            error = $"the received \"{info.abName}\" was not kept: {error}";
+        }
+        error ??= entry is null ? $"\"{info.abName}\" is not in the manifest; the file was not kept" : Install(info.abName, entry, part, savePath);
         if (error is not null)
         {
             GameUtility.SafeDeleteFile(part);
@@ -68,15 +78,16 @@ public sealed class DownloadClient_HttpWebRequest
         request.Dispose();
     }
 
-    /// <summary>Checks the received file against the manifest and renames it into place; null on success.</summary>
-    private static string? Install(string abName, string part, string savePath)
+    private static AssetBundleInfo? ManifestEntry(string abName)
     {
         var bundles = AssetBundleMgr.Get();
-        if (bundles is null || !bundles.dicABNameHashToNoHash.TryGetValue(abName, out var plain) ||
-            !bundles.dicAllBundleInfo.TryGetValue(plain, out var entry))
-        {
-            return $"\"{abName}\" is not in the manifest; the file was not kept";
-        }
+        return bundles is not null && bundles.dicABNameHashToNoHash.TryGetValue(abName, out var plain) &&
+            bundles.dicAllBundleInfo.TryGetValue(plain, out var entry) ? entry : null;
+    }
+
+    /// <summary>Checks the received file against the manifest and renames it into place; null on success.</summary>
+    private static string? Install(string abName, AssetBundleInfo entry, string part, string savePath)
+    {
         var bytes = GameUtility.SafeReadAllBytes(part);
         if (bytes is null)
         {

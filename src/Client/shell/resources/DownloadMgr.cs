@@ -172,7 +172,7 @@ public sealed class DownloadMgr : MonoBehaviour
     }
 
     private static bool InCache(string fileName) =>
-        ContentPath.TryCreate(fileName, out var path, out _) && path.Under(Utility.CACHE_PATH) is { } file && VirtualFileSystem.Current.Exists(file);
+        ContentPath.TryCreate(fileName, out var path, out _) && path.Under(Utility.CACHE_PATH) is { } file && VirtualFileSystem.Of(EngineRuntime.Current).Exists(file);
 
     private static DownloadClient_HttpWebRequest? FirstIdle(DownloadClient_HttpWebRequest[]? clients) =>
         clients?.FirstOrDefault(c => c.IsDisposed);

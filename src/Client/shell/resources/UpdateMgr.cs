@@ -65,16 +65,29 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
         }
     }
 
+    /// <summary>The highest resource version whose manifest was ever accepted; a lower one is refused as a replay.</summary>
+    public const string HighestVersionFileName = "res_version_highest.bytes";
+
+    private static string HighestVersionPath => Utility.CACHE_PATH + HighestVersionFileName;
+
     /// <summary>Fetches, checks and installs the remote manifest, then compares it with the local one.</summary>
     public IEnumerator BeginUpdate()
     {
+        string version = ServerVersion;
+        if (RefusedAsOlder(version))
+        {
+            yield return KeepLocalManifest();
+            yield break;
+        }
         string url = RemoteManifestUrl;
         Debug.Log("check bin:" + url);
         using var request = HttpGetRequest.Get(url);
         request.timeout = 5000;
+        request.maxBytes = UpdateLimits.MaxManifestBytes;
         yield return request.SendWebRequest();
         if (request.error is not null)
         {
+            Debug.LogWarning($"the content manifest of version \"{version}\" cannot be fetched: {request.error}");
             ContentUpdateHost.Current.ShowMe2(ReRequest, Application.Quit, "下载文件出错,是否重新下载?");
             yield break;
         }
@@ -83,10 +96,12 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
         {
             using var signature = HttpGetRequest.Get(url + ManifestTrust.SignatureEnding);
             signature.timeout = 5000;
+            signature.maxBytes = UpdateLimits.MaxSignatureBytes;
             yield return signature.SendWebRequest();
-            if (!ManifestTrust.Verify(bytes, signature.error is null ? signature.bytes : null, SDKDataManager.Instance.manifestPublicKey, out var reason))
+            if (!ManifestTrust.VerifyManifest(Utility.PLATEFORM_NAME, version, bytes, signature.error is null ? signature.bytes : null,
+                    SDKDataManager.Instance.manifestPublicKey, out var reason))
             {
-                Debug.LogError($"the content manifest of version \"{ServerVersion}\" is not trusted ({reason}); the local manifest stays");
+                Debug.LogError($"the content manifest of version \"{version}\" is not trusted ({reason}); the local manifest stays");
                 yield return KeepLocalManifest();
                 yield break;
             }
@@ -95,8 +110,42 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
         {
             yield break;
         }
+        RecordAccepted(version);
         AssetBundleMgr.Get()?.SetDicBundleInfo(table);
         yield return CheckUpdate();
+    }
+
+    /// <summary>True, logged, when <paramref name="version"/> is lower than one accepted before.</summary>
+    private bool RefusedAsOlder(string version)
+    {
+        var highest = GameUtility.SafeReadAllText(HighestVersionPath);
+        if (string.IsNullOrEmpty(highest) && !string.IsNullOrEmpty(LocalVersion))
+        {
+            highest = LocalVersion;
+        }
+        if (string.IsNullOrEmpty(highest) || ManifestTrust.CompareVersions(version, highest) >= 0)
+        {
+            return false;
+        }
+        Debug.LogError($"the server names version \"{version}\", lower than the accepted \"{highest}\"; the local manifest stays");
+        return true;
+    }
+
+    private static void RecordAccepted(string version)
+    {
+        var highest = GameUtility.SafeReadAllText(HighestVersionPath);
+        if (!string.IsNullOrEmpty(highest) && ManifestTrust.CompareVersions(version, highest) <= 0)
+        {
+            return;
+        }
+        try
+        {
+            AtomicFile.Write(HighestVersionPath, System.Text.Encoding.UTF8.GetBytes(version));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("the accepted resource version cannot be saved: " + e.Message);
+        }
     }
 
     private void ReRequest() => MonoEvent.Instance.StartCoroutine(BeginUpdate());
@@ -122,6 +171,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
     {
         localDicAssetBundle = null;
         LOCAL_PLATFORM_BIN = Utility.CACHE_PATH + Utility.PLATEFORM_NAME + ".bin";
+        AtomicFile.CleanTemporaries(LOCAL_PLATFORM_BIN);
         if (GameUtility.SafeReadAllBytes(LOCAL_PLATFORM_BIN) is { Length: > 0 } bytes)
         {
             localDicAssetBundle = BundleManifestSerializer.Read(bytes);

@@ -62,7 +62,7 @@ public sealed class SDKFunction
         }
         else
         {
-            VxShowMessageMgr.ShowMe("初始化失败，点击确定退出游戏", Application.Quit);
+            VxShowMessageMgr.ShowMe(Application.Quit, "初始化失败，点击确定退出游戏");
         }
     });
 
@@ -76,7 +76,7 @@ public sealed class SDKFunction
         if (isSDKLogin)
         {
             isSDKLogin = false;
-            VxShowMessageMgr.ShowMe(LoginFailed, Login);
+            VxShowMessageMgr.ShowMe(Login, LoginFailed);
             return;
         }
         Proxy.Login(OnLoginBack);
@@ -86,7 +86,7 @@ public sealed class SDKFunction
     {
         if (ret is not { IsSuccess: true })
         {
-            VxShowMessageMgr.ShowMe(LoginFailed, Login);
+            VxShowMessageMgr.ShowMe(Login, LoginFailed);
             Messenger.Instance.BroadCastEventMsg(SceneAllReady);
             return;
         }
@@ -192,7 +192,7 @@ public sealed class SDKFunction
         }
         else
         {
-            MsgDlg.Show("是否退出游戏？", "确定", Application.Quit, "取消", null);
+            MsgDlg.Show("是否退出游戏？", Application.Quit, null, "确定", "取消");
         }
     }
 
@@ -256,7 +256,7 @@ public sealed class SDKFunction
         }
     }
 
-    private static IClipboard Clipboard => EngineRuntime.Current.Services.GetOrAdd<IClipboard>(() => new MemoryClipboard());
+    private static IClipboard Clipboard => EngineRuntime.Current.Services.GetOrAdd<int, IClipboard>(0, static _ => new MemoryClipboard());
 
     private static RoleInfo RoleOf(long createRoleTime)
     {

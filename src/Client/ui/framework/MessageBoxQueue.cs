@@ -2,19 +2,24 @@ using Engine;
 
 namespace Client;
 
+// STANDIN(ui): the message-box dialogs draw the boxes and take the clicks.
 /// <summary>
-/// Stands in for the message-box dialogs until they are built: the boxes asked for in this run, in order,
-/// so that whoever draws them (or a test) can press their buttons.
+/// The message boxes asked for in one run, in order: what the box stand-ins show, so that whoever
+/// draws them (or a test) can press their buttons.
 /// </summary>
 public sealed class MessageBoxQueue
 {
     public List<MessageBoxRequest> Shown { get; } = [];
 
-    public static MessageBoxQueue Current => EngineRuntime.Current.Services.GetOrAdd(() => new MessageBoxQueue());
+    public static MessageBoxQueue Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new MessageBoxQueue());
 
-    internal void Add(MessageBoxRequest request)
+    internal static void Add(string member, MessageBoxRequest request)
     {
+        StandIn.Used(member, "the message-box dialog");
         Debug.Log("MessageBox: " + request.Text);
-        Shown.Add(request);
+        if (EngineRuntime.CurrentOrNull is { } runtime)
+        {
+            Of(runtime).Shown.Add(request);
+        }
     }
 }

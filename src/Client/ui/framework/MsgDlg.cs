@@ -1,8 +1,13 @@
 namespace Client;
 
-/// <summary>The in-game message box with a confirm and a cancel button.</summary>
+/// <summary>The in-game message box, the dialog "DialogMessageTips" of the built-in package "Local".</summary>
 public static class MsgDlg
 {
-    public static void Show(string text, string confirmText, Action? onConfirm, string cancelText, Action? onCancel) =>
-        MessageBoxQueue.Current.Add(new MessageBoxRequest(text, confirmText, onConfirm, cancelText, onCancel));
+    // STANDIN(ui): the dialog "DialogMessageTips" shows the two-button box.
+    public static void Show(string tips, Action? SubmitCallBack, Action? CancelCallBack, string submitText, string cancelText) =>
+        MessageBoxQueue.Add("MsgDlg.Show", new MessageBoxRequest(tips, submitText, SubmitCallBack, cancelText, CancelCallBack));
+
+    // STANDIN(ui): the dialog "DialogMessageTips" shows the one-button box.
+    public static void Show2(string tips, Action? SubmitCallBack, string submitText) =>
+        MessageBoxQueue.Add("MsgDlg.Show2", new MessageBoxRequest(tips, submitText, SubmitCallBack, null, null));
 }

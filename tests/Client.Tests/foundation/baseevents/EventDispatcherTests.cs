@@ -3,7 +3,7 @@ using Engine;
 using MobileBaseCommon.Event;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation.BaseEvents;
+namespace Client.Tests.foundation.baseevents;
 
 public sealed class EventDispatcherTests
 {

@@ -2,7 +2,7 @@ using System.Text;
 using Client;
 using Engine;
 
-namespace Client.Tests.Foundation.Bytes;
+namespace Client.Tests.foundation.bytes;
 
 public sealed class ByteHelperTests
 {

@@ -1,6 +1,6 @@
 using Client;
 
-namespace Client.Tests.Foundation.Collections;
+namespace Client.Tests.foundation.collections;
 
 public sealed class CollectionTests
 {

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Client;
 
-namespace Client.Tests.Foundation.Events;
+namespace Client.Tests.foundation.events;
 
 public sealed class MessageEventTypeTests
 {

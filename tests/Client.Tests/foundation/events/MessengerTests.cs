@@ -1,6 +1,6 @@
 using Client;
 
-namespace Client.Tests.Foundation.Events;
+namespace Client.Tests.foundation.events;
 
 public sealed class MessengerTests
 {

@@ -3,7 +3,7 @@ using DOSSystem;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation.jobs;
 
 public sealed class SmallTimerTests
 {

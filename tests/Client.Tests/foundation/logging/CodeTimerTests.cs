@@ -1,7 +1,7 @@
 using Client;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation.Logging;
+namespace Client.Tests.foundation.logging;
 
 public sealed class CodeTimerTests
 {

@@ -3,7 +3,7 @@ using Client;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation.Logging;
+namespace Client.Tests.foundation.logging;
 
 public sealed class GameDebugLogTests
 {

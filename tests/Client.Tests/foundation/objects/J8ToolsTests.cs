@@ -4,7 +4,7 @@ using Client;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation.Objects;
+namespace Client.Tests.foundation.objects;
 
 public sealed class J8ToolsTests
 {

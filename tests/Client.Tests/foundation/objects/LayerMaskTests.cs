@@ -1,7 +1,7 @@
 using System.Numerics;
 using Client;
 
-namespace Client.Tests.Foundation.Objects;
+namespace Client.Tests.foundation.objects;
 
 public sealed class LayerMaskTests
 {

@@ -2,7 +2,7 @@ using Client;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation.Objects;
+namespace Client.Tests.foundation.objects;
 
 public sealed class MethodExtensionForGameObjectTests
 {

@@ -1,6 +1,6 @@
 using Client;
 
-namespace Client.Tests.Foundation.Objects;
+namespace Client.Tests.foundation.objects;
 
 public sealed class PathToolTests : IDisposable
 {

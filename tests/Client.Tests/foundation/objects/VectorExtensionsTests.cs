@@ -2,7 +2,7 @@ using System.Numerics;
 using Client;
 using Engine;
 
-namespace Client.Tests.Foundation.Objects;
+namespace Client.Tests.foundation.objects;
 
 public sealed class VectorExtensionsTests
 {

@@ -1,7 +1,7 @@
 using Client;
 using VxFGUI;
 
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation.observers;
 
 public sealed class VxDataSubjectManagerTests
 {

@@ -1,6 +1,6 @@
 using Client;
 
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation.observers;
 
 public sealed class VxMessageNotifyTests
 {

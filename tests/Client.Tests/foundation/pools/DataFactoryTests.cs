@@ -1,7 +1,7 @@
 using System.Text;
 using Client;
 
-namespace Client.Tests.Foundation.Pools;
+namespace Client.Tests.foundation.pools;
 
 /// <summary>The factory is process-wide: each test pools a type of its own and unhooks what it hooks.</summary>
 public sealed class DataFactoryTests : IDisposable

@@ -1,10 +1,10 @@
 using System.Text;
 using Client;
-using Client.Tests.Shell.Resources;
+using Client.Tests.shell.resources;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation.Pools;
+namespace Client.Tests.foundation.pools;
 
 public sealed class VxPoolManagerNewTests
 {

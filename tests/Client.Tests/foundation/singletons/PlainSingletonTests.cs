@@ -2,7 +2,7 @@ using Client;
 using DOSSystem;
 using VxBaseModule.Utility;
 
-namespace Client.Tests.Foundation.Singletons;
+namespace Client.Tests.foundation.singletons;
 
 public sealed class PlainSingletonTests
 {

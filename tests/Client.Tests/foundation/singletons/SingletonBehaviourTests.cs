@@ -2,7 +2,7 @@ using Engine;
 using Tests.Shared;
 using VxBaseModule.Utility;
 
-namespace Client.Tests.Foundation.Singletons;
+namespace Client.Tests.foundation.singletons;
 
 public sealed class SingletonBehaviourTests
 {

@@ -4,7 +4,7 @@ using Tests.Shared;
 using VxFGUI;
 using VxNativeBridge;
 
-namespace Client.Tests.Foundation.Singletons;
+namespace Client.Tests.foundation.singletons;
 
 public sealed class SingletonTests
 {

@@ -1,6 +1,6 @@
 using Client;
 
-namespace Client.Tests.Foundation.Text;
+namespace Client.Tests.foundation.text;
 
 public sealed class ListExtensionsTests
 {

@@ -1,7 +1,7 @@
 using System.Xml;
 using Utils;
 
-namespace Client.Tests.Foundation.Text;
+namespace Client.Tests.foundation.text;
 
 public sealed class StringUtilsTests
 {

@@ -1,6 +1,6 @@
 using Client;
 
-namespace Client.Tests.Foundation.ServerClock;
+namespace Client.Tests.foundation.time;
 
 public sealed class TimeFormatUtilsTests
 {

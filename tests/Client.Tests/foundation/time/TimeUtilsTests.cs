@@ -1,7 +1,7 @@
 using Client;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation.ServerClock;
+namespace Client.Tests.foundation.time;
 
 /// <summary>The server clock is process-wide: every test stamps it first.</summary>
 public sealed class TimeUtilsTests : IDisposable

@@ -1,6 +1,6 @@
 using DS.Collections;
 
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation.timers;
 
 public sealed class TimerContainerTests
 {

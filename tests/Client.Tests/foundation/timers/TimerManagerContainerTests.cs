@@ -1,7 +1,7 @@
 using Client;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation.timers;
 
 public sealed class TimerManagerContainerTests
 {

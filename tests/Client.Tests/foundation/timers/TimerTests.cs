@@ -2,7 +2,7 @@ using Client;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation.timers;
 
 public sealed class TimerTests
 {

@@ -3,7 +3,7 @@ using Engine;
 using Tests.Shared;
 using Utils;
 
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation.utils;
 
 public sealed class UtilityTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Utils;
 
-namespace Client.Tests.Foundation;
+namespace Client.Tests.foundation.utils;
 
 public sealed class UtilsHelpersTests
 {

@@ -125,9 +125,11 @@ public class VxCommonHanderCellTests
         Assert.False(VxCommonHander.GridMoveChecker(G(-1, 0)));
     }
 
+    // Only orthogonal centres map back: on the big world the forward rule's fixed offsets have no
+    // inverse (see the conversion tests).
     [Theory]
-    [InlineData(1002u, 3, 7)]
-    [InlineData(1002u, 0, 0)]
+    [InlineData(1003u, 3, 7)]
+    [InlineData(1003u, 0, 0)]
     [InlineData(1001u, 4, 2)]
     [InlineData(1001u, 0, 9)]
     public void Cell_centres_map_back_to_their_cell(uint mapId, int x, int y)

@@ -3,7 +3,7 @@ using Client;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Map.Sound;
+namespace Client.Tests.map.sound;
 
 public sealed class VxSoundPlayerManagerTests : IDisposable
 {

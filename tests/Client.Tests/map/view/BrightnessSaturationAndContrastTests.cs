@@ -3,7 +3,7 @@ using Engine;
 using Tests.Shared;
 using Effect = Client.BrightnessSaturationAndContrast.EffectType;
 
-namespace Client.Tests.Map.View;
+namespace Client.Tests.map.view;
 
 public sealed class BrightnessSaturationAndContrastTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Client;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Map.View;
+namespace Client.Tests.map.view;
 
 public sealed class VxCameraFadeTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Client;
 using DOSSystem;
 using VxFGUI;
 
-namespace Client.Tests.Shell.Bridge;
+namespace Client.Tests.shell.bridge;
 
 public sealed class HotFixRegistryTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Client;
 using Engine;
 
-namespace Client.Tests.Shell.Bridge;
+namespace Client.Tests.shell.bridge;
 
 public sealed class RectBinderTests
 {

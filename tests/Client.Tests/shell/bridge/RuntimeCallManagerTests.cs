@@ -2,7 +2,7 @@ using System.Reflection;
 using Client;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Bridge;
+namespace Client.Tests.shell.bridge;
 
 public sealed class RuntimeCallManagerTests
 {

@@ -1,8 +1,8 @@
 using Client;
-using Client.Tests.Shell.Resources;
+using Client.Tests.shell.resources;
 using Engine;
 
-namespace Client.Tests.Shell.Bridge;
+namespace Client.Tests.shell.bridge;
 
 /// <summary>The built sample script assembly and the script bundle made from given bytes.</summary>
 internal static class ScriptLayerFiles
@@ -33,7 +33,7 @@ internal static class ScriptLayerFiles
     public static void AddToCache(ResourceTestHost host, byte[] verified, byte[] stored)
     {
         var cache = new MemoryContentRoot();
-        VirtualFileSystem.Current.Cache = cache;
+        VirtualFileSystem.Of(EngineRuntime.Current).Cache = cache;
         string hash = BundleDigest.HashName(verified);
         cache.Add(ResourceManager.Utility.PLATEFORM_NAME + "/" + hash, stored);
         host.Manifest[VxHotFixEngine.HotFixBundleName] = new AssetBundleInfo { abNameWithHash = hash, fs = verified.Length, pathType = 1 };

@@ -1,9 +1,9 @@
 using Client;
-using Client.Tests.Shell.Resources;
+using Client.Tests.shell.resources;
 using Tests.Shared;
 using VxFGUI;
 
-namespace Client.Tests.Shell.Bridge;
+namespace Client.Tests.shell.bridge;
 
 public sealed class VxHotFixEngineDelegateTests
 {

@@ -1,12 +1,12 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
 using Client;
-using Client.Tests.Shell.Resources;
+using Client.Tests.shell.resources;
 using ContentPacker;
 using Engine;
 using VxFGUI;
 
-namespace Client.Tests.Shell.Bridge;
+namespace Client.Tests.shell.bridge;
 
 public sealed class VxHotFixEngineTests : IDisposable
 {
@@ -132,7 +132,7 @@ public sealed class VxHotFixEngineTests : IDisposable
         bridge.StartHotFixEngine(() => { });
         // The bundle file is opened at the end of the frame, after the check.
         var other = ScriptLayerFiles.Bundle(File.ReadAllBytes(typeof(Packer).Assembly.Location));
-        ((MemoryContentRoot)VirtualFileSystem.Current.Cache).Add(ResourceManager.Utility.PLATEFORM_NAME + "/" + BundleDigest.HashName(bundle), other);
+        ((MemoryContentRoot)VirtualFileSystem.Of(EngineRuntime.Current).Cache).Add(ResourceManager.Utility.PLATEFORM_NAME + "/" + BundleDigest.HashName(bundle), other);
         Assert.True(Settle(host, bridge));
 
         Assert.True(refused());

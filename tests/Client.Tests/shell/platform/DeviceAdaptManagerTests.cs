@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Devices;
+namespace Client.Tests.shell.platform;
 
 public sealed class DeviceAdaptManagerTests
 {

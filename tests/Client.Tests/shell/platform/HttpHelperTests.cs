@@ -1,7 +1,6 @@
-using System.Collections.Concurrent;
 using Client;
 
-namespace Client.Tests.Shell.Platforms;
+namespace Client.Tests.shell.platform;
 
 public sealed class HttpHelperTests : IDisposable
 {
@@ -32,18 +31,45 @@ public sealed class HttpHelperTests : IDisposable
     }
 
     [Fact]
-    public void AnAsynchronousAnswerReachesTheCallbackOffTheMainThread()
+    public void AnAsynchronousAnswerReachesTheCallbackOnTheMainThread()
     {
         _host.Server.Serve("/async", "ok");
         _host.Engine.ExpectError(_host.Server.Root);
         _host.Engine.ExpectError("ok");
-        var answers = new BlockingCollection<(string Text, int Thread)>();
+        var answers = new List<(string Text, int Thread)>();
 
         new HttpHelper(t => answers.Add((t, Environment.CurrentManagedThreadId))).Request(_host.Server.Root + "async", HttpHelper.POST);
 
-        Assert.True(answers.TryTake(out var answer, TimeSpan.FromSeconds(10)), "no answer within 10 s");
+        var answer = _host.Await(answers);
         Assert.Equal("ok", answer.Text);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, answer.Thread);
+        Assert.Equal(Environment.CurrentManagedThreadId, answer.Thread);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAnswerBeyondTheSendersLimitIsNotRead(bool announced)
+    {
+        const int chunks = 48 * 256;
+        _host.Server.ServeForged("/huge", new byte[4096], chunks, announced ? 4096L * chunks : null);
+        string error = "";
+
+        string text = new HttpHelper(null).HttpRequst(_host.Server.Root + "huge", "{}", HttpHelper.POST, ref error);
+
+        Assert.Equal("", text);
+        Assert.Contains("limit of " + SenderJson.MaxAnswerBytes, error);
+    }
+
+    [Fact]
+    public void TheBlockingRequestSendsItsJsonBody()
+    {
+        _host.Server.Serve("/body", "ok");
+        string error = "";
+
+        new HttpHelper(null).HttpRequst(_host.Server.Root + "body", "{\"game_id\":7}", HttpHelper.POST, ref error);
+
+        Assert.True(_host.Server.Bodies.TryDequeue(out var body));
+        Assert.Equal("{\"game_id\":7}", System.Text.Encoding.UTF8.GetString(body));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Client;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Platforms;
+namespace Client.Tests.shell.platform;
 
 /// <summary>An engine, a loopback service and a recorder of what the senders show.</summary>
 internal sealed class SenderHost : IDisposable, IHttpSenderUi

@@ -1,6 +1,6 @@
 using Client;
 
-namespace Client.Tests.Shell.Platforms;
+namespace Client.Tests.shell.platform;
 
 public sealed class ServerListManagerTests
 {

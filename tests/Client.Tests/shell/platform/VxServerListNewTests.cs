@@ -2,7 +2,7 @@ using Client;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Platforms;
+namespace Client.Tests.shell.platform;
 
 public sealed class VxServerListNewTests : IDisposable
 {
@@ -64,7 +64,7 @@ public sealed class VxServerListNewTests : IDisposable
     [Fact]
     public void TheRecentServerIsKeptByIdAndOnlyFoundWhileListed()
     {
-        var store = PreferenceStore.For(_engine.Runtime);
+        var store = PreferenceStore.Of(_engine.Runtime);
         Load(new ServerMsgData { ServerList = [Category("x", Server("7"))] });
 
         VxServerListNew.Set_RecentServerItemData(Server("7"));
@@ -80,6 +80,6 @@ public sealed class VxServerListNewTests : IDisposable
     {
         VxServerListNew.Set_RecentServerItemData(Server("0"));
 
-        Assert.False(PreferenceStore.For(_engine.Runtime).HasKey(VxServerListNew.ServerItemCache_Key));
+        Assert.False(PreferenceStore.Of(_engine.Runtime).HasKey(VxServerListNew.ServerItemCache_Key));
     }
 }

@@ -1,7 +1,7 @@
 using System.Text;
 using Client;
 
-namespace Client.Tests.Shell.Platforms;
+namespace Client.Tests.shell.platform;
 
 public sealed class WWWPostServerTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Client;
 using Client.ResourceManager;
 
-namespace Client.Tests.Shell.Resources;
+namespace Client.Tests.shell.resources;
 
 public sealed class CodeUpdateMgrTests
 {

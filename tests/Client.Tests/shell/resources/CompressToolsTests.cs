@@ -2,7 +2,7 @@ using System.IO.Compression;
 using Client;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Resources;
+namespace Client.Tests.shell.resources;
 
 public sealed class CompressToolsTests : IDisposable
 {

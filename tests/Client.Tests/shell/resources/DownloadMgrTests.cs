@@ -3,7 +3,7 @@ using Client.ResourceManager;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Resources;
+namespace Client.Tests.shell.resources;
 
 public sealed class DownloadMgrTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Client;
 
-namespace Client.Tests.Shell.Resources;
+namespace Client.Tests.shell.resources;
 
 public sealed class GameUtilityTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using Client;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Resources;
+namespace Client.Tests.shell.resources;
 
 public sealed class ManifestTrustTests
 {

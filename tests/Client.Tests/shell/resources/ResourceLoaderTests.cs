@@ -1,7 +1,7 @@
 using Client;
 using Engine;
 
-namespace Client.Tests.Shell.Resources;
+namespace Client.Tests.shell.resources;
 
 public sealed class ResourceLoaderTests
 {

@@ -3,7 +3,7 @@ using Client.ResourceManager;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Resources;
+namespace Client.Tests.shell.resources;
 
 /// <summary>
 /// A headless engine with the loader object (resource loader and bundle manager) and an in-memory
@@ -24,7 +24,7 @@ internal sealed class ResourceTestHost : IDisposable
         Utility.Init();
         if (shippedFolder is null)
         {
-            VirtualFileSystem.Current.Shipped = Shipped;
+            VirtualFileSystem.Of(EngineRuntime.Current).Shipped = Shipped;
         }
         var go = new GameObject("ResourceLoader");
         Loader = go.AddComponent<ResourceLoader>();

@@ -4,7 +4,7 @@ using Client.ResourceManager;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Resources;
+namespace Client.Tests.shell.resources;
 
 /// <summary>
 /// The update scene's objects on a headless engine, real shipped and cache folders, a loopback content
@@ -78,12 +78,16 @@ internal sealed class UpdateFlowHost : IDisposable, IContentUpdateHost, VxIObser
         var manifest = bundles.ToDictionary(b => b.Key, b => Entry(b.Value));
         var bytes = BundleManifestSerializer.Write(manifest);
         Server.Serve($"/windows/{version}/windows.bin", bytes);
-        Server.Serve($"/windows/{version}/windows.bin.sig", Key.SignData(bytes, HashAlgorithmName.SHA256));
+        Server.Serve($"/windows/{version}/windows.bin.sig", Sign(version, bytes));
         foreach (var file in bundles.Values)
         {
             Server.Serve($"/windows/{version}/{BundleDigest.HashName(file)}", file);
         }
     }
+
+    /// <summary>The publisher's signature of <paramref name="manifest"/> as version <paramref name="version"/> of this platform.</summary>
+    public byte[] Sign(string version, byte[] manifest, string platform = "windows") =>
+        Key.SignData(ManifestTrust.Statement(platform, version, manifest), HashAlgorithmName.SHA256);
 
     public static void WriteManifest(string path, Dictionary<string, AssetBundleInfo> table) =>
         File.WriteAllBytes(path, BundleManifestSerializer.Write(table));

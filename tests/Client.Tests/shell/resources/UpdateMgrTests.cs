@@ -1,7 +1,7 @@
 using Client;
 using Client.ResourceManager;
 
-namespace Client.Tests.Shell.Resources;
+namespace Client.Tests.shell.resources;
 
 public sealed class UpdateMgrTests
 {
@@ -221,5 +221,142 @@ public sealed class UpdateMgrTests
         using var host = new UpdateFlowHost();
         host.Updater.SetCDN(root);
         Assert.Equal((root, seconds), (Utility.CDN_PATH, DownloadClient_HttpWebRequest.TimeoutMsLimit));
+    }
+
+    public static TheoryData<string, string> Replays => new()
+    {
+        // how the recorded manifest of v2 and its signature are replayed
+        { "under a newer version", "v3" },
+        { "under a newer version of another platform", "v3-android" },
+        { "as bare bytes signed without a statement", "v3-bare" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replays))]
+    public void ARecordedManifestAndSignatureReplayedUnderAnotherVersionAreRefused(string label, string replay)
+    {
+        using var host = new UpdateFlowHost();
+        var current = UpdateFlowHost.Bundle(20);
+        var shipped = new Dictionary<string, AssetBundleInfo> { ["a.package"] = UpdateFlowHost.Entry(current) };
+        UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, shipped);
+        File.WriteAllBytes(host.CacheFile(BundleDigest.HashName(current)), current);
+        var old = BundleManifestSerializer.Write(new Dictionary<string, AssetBundleInfo> { ["a.package"] = UpdateFlowHost.Entry(UpdateFlowHost.Bundle(21)) });
+        byte[] signature = replay switch
+        {
+            "v3-android" => host.Sign("v3", old, "android"),
+            "v3-bare" => host.Key.SignData(old, System.Security.Cryptography.HashAlgorithmName.SHA256),
+            _ => host.Sign("v2", old),
+        };
+        host.Server.Serve("/windows/version.txt", "v3");
+        host.Server.Serve("/windows/v3/windows.bin", old);
+        host.Server.Serve("/windows/v3/windows.bin.sig", signature);
+        var logged = host.Engine.ExpectError("does not verify");
+
+        host.Start();
+        Assert.True(host.RunUntilMainScene(), label);
+
+        Assert.Equal(shipped["a.package"].abNameWithHash, host.Bundles.dicAllBundleInfo["a.package"].abNameWithHash);
+        Assert.True(File.Exists(host.CacheFile(BundleDigest.HashName(current))), label);
+        Assert.False(File.Exists(host.CacheFile(CodeUpdateMgr.VersionFileName)), label);
+        host.Engine.Runtime.Log.DeliverPending();
+        Assert.True(logged(), label);
+    }
+
+    [Theory]
+    [InlineData("v9", "v10", false)]
+    [InlineData("v10", "v9", true)]
+    [InlineData("1.2.9", "1.2.10", false)]
+    [InlineData("v4", "v4", false)]
+    public void AVersionLowerThanTheHighestAcceptedIsRefusedEvenWhenGenuinelySigned(string highest, string offered, bool refused)
+    {
+        using var host = new UpdateFlowHost();
+        UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, []);
+        File.WriteAllText(host.CacheFile(UpdateMgr.HighestVersionFileName), highest);
+        var file = UpdateFlowHost.Bundle(22);
+        host.Publish(offered, new() { ["a.package"] = file });
+        if (refused)
+        {
+            host.Engine.ExpectError("lower than the accepted");
+        }
+
+        host.Start();
+        Assert.True(host.RunUntilMainScene());
+
+        Assert.Equal(refused ? 0 : 1, host.RequestsFor("windows.bin.sig"));
+        Assert.Equal(!refused, File.Exists(host.CacheFile(BundleDigest.HashName(file))));
+        var expectedHighest = refused || ManifestTrust.CompareVersions(offered, highest) < 0 ? highest : offered;
+        Assert.Equal(expectedHighest, File.ReadAllText(host.CacheFile(UpdateMgr.HighestVersionFileName)));
+    }
+
+    [Fact]
+    public void TheCachedVersionCountsAsAcceptedWhenNoHighestIsRecorded()
+    {
+        using var host = new UpdateFlowHost();
+        UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, []);
+        File.WriteAllText(host.CacheFile(CodeUpdateMgr.VersionFileName), "v7");
+        host.Publish("v6", new() { ["a.package"] = UpdateFlowHost.Bundle(23) });
+        host.Engine.ExpectError("lower than the accepted");
+
+        host.Start();
+        Assert.True(host.RunUntilMainScene());
+
+        Assert.Equal(0, host.RequestsFor("windows.bin"));
+    }
+
+    [Theory]
+    [InlineData("manifest")]
+    [InlineData("signature")]
+    [InlineData("version")]
+    public void AnEndlessAnswerIsCutAtItsOwnLimit(string which)
+    {
+        using var host = new UpdateFlowHost();
+        UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, []);
+        host.Publish("v2", new() { ["a.package"] = UpdateFlowHost.Bundle(24) });
+        var path = which switch { "manifest" => "/windows/v2/windows.bin", "signature" => "/windows/v2/windows.bin.sig", _ => "/windows/version.txt" };
+        // 64 MiB without a length: far beyond every one of the three limits.
+        host.Server.ServeForged(path, new byte[65536], 1024, null);
+        if (which == "signature")
+        {
+            host.Engine.ExpectError("there is no signature");
+        }
+
+        host.Start();
+        Assert.True(host.Engine.StepUntil(() => host.Asked.Count > 0 || host.MainSceneEntries > 0, 20));
+
+        Assert.False(File.Exists(host.CacheFile(CodeUpdateMgr.VersionFileName)));
+        Assert.False(File.Exists(host.CacheFile(UpdateMgr.HighestVersionFileName)));
+    }
+
+    [Theory]
+    [InlineData("longer body, no length", null, 4)]
+    [InlineData("announced other than the manifest size", 4000L, 2)]
+    public void ABundleBodyBeyondItsManifestSizeIsStoppedAndNotKept(string label, long? announced, int repeats)
+    {
+        using var host = new UpdateFlowHost();
+        UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, []);
+        var file = UpdateFlowHost.Bundle(25);
+        host.Publish("v2", new() { ["a.package"] = file });
+        var path = $"/windows/v2/{BundleDigest.HashName(file)}";
+        host.Server.ServeForged(path, file, repeats, announced);
+        host.Engine.ExpectError("DownloadDataCompleted error");
+
+        host.Start();
+        Assert.True(host.RunUntilMainScene(), label);
+
+        Assert.False(File.Exists(host.CacheFile(BundleDigest.HashName(file))), label);
+        Assert.Empty(Directory.GetFiles(Utility.CACHE_PATH, "*" + DownloadClient_HttpWebRequest.PartEnding, SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [InlineData("v2", "v10", -1)]
+    [InlineData("v10", "v9", 1)]
+    [InlineData("1.02", "1.2", 0)]
+    [InlineData("1.2", "1.2.1", -1)]
+    [InlineData("1.a", "1.b", -1)]
+    [InlineData("20260101", "20251231", 1)]
+    public void VersionsCompareByTheirNumbers(string a, string b, int order)
+    {
+        Assert.Equal(order, ManifestTrust.CompareVersions(a, b));
+        Assert.Equal(-order, ManifestTrust.CompareVersions(b, a));
     }
 }

@@ -2,7 +2,7 @@ using System.Text;
 using Client;
 using Engine;
 
-namespace Client.Tests.Shell.Resources;
+namespace Client.Tests.shell.resources;
 
 public sealed class VxScriptableAssetManagerTests
 {

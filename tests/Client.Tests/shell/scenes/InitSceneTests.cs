@@ -1,7 +1,7 @@
 using Tests.Shared;
 using Xunit;
 
-namespace Client.Tests.Shell.Scenes;
+namespace Client.Tests.shell.scenes;
 
 public sealed class InitSceneTests
 {

@@ -2,7 +2,7 @@ using SDK;
 using Tests.Shared;
 using Xunit;
 
-namespace Client.Tests.Shell.Scenes;
+namespace Client.Tests.shell.scenes;
 
 public sealed class LoginSceneTests
 {

@@ -1,4 +1,4 @@
-namespace Client.Tests.Shell.Scenes;
+namespace Client.Tests.shell.scenes;
 
 /// <summary>A loading dialog that records what the manager sends it and holds its callbacks for the test.</summary>
 internal sealed class RecordingDialog : DialogLoadingBase

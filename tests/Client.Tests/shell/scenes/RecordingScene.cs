@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Client.Tests.Shell.Scenes;
+namespace Client.Tests.shell.scenes;
 
 /// <summary>A logical scene that records each call the manager makes, with the frame it came in.</summary>
 internal sealed class RecordingScene : BaseScene

@@ -1,6 +1,6 @@
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Scenes;
+namespace Client.Tests.shell.scenes;
 
 public sealed class VxAutoFPSOrganizationGameTests
 {

@@ -1,10 +1,11 @@
-using Client.Tests.gamedata;
-using Client.Tests.network;
-using Client.Tests.Shell.Resources;
+using Client.Tests.gamedata.dataobjects;
+using Client.Tests.gamedata.tables;
+using Client.Tests.network.connection;
+using Client.Tests.shell.resources;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Scenes;
+namespace Client.Tests.shell.scenes;
 
 public sealed class VxGameMainTests
 {

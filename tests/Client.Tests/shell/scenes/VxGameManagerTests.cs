@@ -1,9 +1,9 @@
 using System.Text;
-using Client.Tests.Shell.Resources;
+using Client.Tests.shell.resources;
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Scenes;
+namespace Client.Tests.shell.scenes;
 
 public sealed class VxGameManagerTests
 {

@@ -1,7 +1,7 @@
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Scenes;
+namespace Client.Tests.shell.scenes;
 
 public sealed class VxQualitySettingTests
 {

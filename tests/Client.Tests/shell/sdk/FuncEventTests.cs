@@ -2,7 +2,7 @@ using Engine;
 using SDK;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Sdk;
+namespace Client.Tests.shell.sdk;
 
 public sealed class FuncEventTests
 {

@@ -3,7 +3,7 @@ using SDK;
 using Platform = SDK.Platform;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Sdk;
+namespace Client.Tests.shell.sdk;
 
 public sealed class SDKDataManagerTests
 {

@@ -1,7 +1,7 @@
 using SDK;
 using Tests.Shared;
 
-namespace Client.Tests.Shell.Sdk;
+namespace Client.Tests.shell.sdk;
 
 public sealed class SDKFunctionTests : IClassFixture<LoopbackHttpServer>
 {
@@ -121,12 +121,13 @@ public sealed class SDKFunctionTests : IClassFixture<LoopbackHttpServer>
         SDKDataManager.Instance.account = "before";
         VxSceneManager.Instance.m_CurScene = new MainCityScene();
         host.Facade.Login();
-        host.Reply("Login", LoginOk);
+        // An account of its own: the server is shared by the class, and another test's late requests carry "flag_42".
+        host.Reply("Login", LoginOk.Replace("\"42\"", "\"4242\"", StringComparison.Ordinal));
         host.Engine.Step(5);
 
         Assert.Equal((false, "before"), (host.Facade.isSDKLogin, SDKDataManager.Instance.account));
         Assert.Equal(["Login"], host.Calls);
-        Assert.DoesNotContain(_server.Requests, r => r.Contains("flag_42", StringComparison.Ordinal));
+        Assert.DoesNotContain(_server.Requests, r => r.Contains("flag_4242", StringComparison.Ordinal));
         Assert.IsType<MainCityScene>(VxSceneManager.Instance.CurScene);
     }
 

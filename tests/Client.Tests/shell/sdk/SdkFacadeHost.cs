@@ -1,10 +1,10 @@
-using Client.Tests.Shell.Platforms;
+using Client.Tests.shell.platform;
 using Engine;
 using SDK;
 using Tests.Shared;
 using VxNativeBridge;
 
-namespace Client.Tests.Shell.Sdk;
+namespace Client.Tests.shell.sdk;
 
 /// <summary>An engine with a scripted native host, HTTP services on <paramref name="server"/> and the facade's listeners recorded.</summary>
 internal sealed class SdkFacadeHost : IDisposable
@@ -46,7 +46,7 @@ internal sealed class SdkFacadeHost : IDisposable
 
     public int AllReady { get; private set; }
 
-    public List<MessageBoxRequest> Boxes => MessageBoxQueue.Current.Shown;
+    public List<MessageBoxRequest> Boxes => MessageBoxQueue.Of(Engine.Runtime).Shown;
 
     public IEnumerable<string> Calls => Host.Calls.Select(c => c.Method);
 

@@ -1,4 +1,4 @@
-namespace Client.Tests.Ui.Gm;
+namespace Client.Tests.ui.gm;
 
 public sealed class GMArgumentTests
 {

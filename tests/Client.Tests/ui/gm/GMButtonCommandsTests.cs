@@ -1,6 +1,6 @@
 using Tests.Shared;
 
-namespace Client.Tests.Ui.Gm;
+namespace Client.Tests.ui.gm;
 
 public sealed class GMButtonCommandsTests
 {

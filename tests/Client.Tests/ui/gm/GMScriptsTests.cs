@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tests.Shared;
 
-namespace Client.Tests.Ui.Gm;
+namespace Client.Tests.ui.gm;
 
 public sealed class GMScriptsTests
 {

@@ -1,4 +1,4 @@
-namespace Client.Tests.Ui.Text;
+namespace Client.Tests.ui.text;
 
 public sealed class AbilityUtilityTests
 {

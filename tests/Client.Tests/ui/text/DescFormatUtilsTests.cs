@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Client.Tests.Ui.Text;
+namespace Client.Tests.ui.text;
 
 public sealed class DescFormatUtilsTests : IDisposable
 {

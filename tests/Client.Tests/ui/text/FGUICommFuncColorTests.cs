@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Client.Tests.Ui;
+namespace Client.Tests.ui.text;
 
 public sealed class FGUICommFuncColorTests
 {

@@ -1,7 +1,7 @@
 using Engine;
 using Tests.Shared;
 
-namespace Client.Tests.Ui;
+namespace Client.Tests.ui.text;
 
 public sealed class FGUICommFuncInputTests : IDisposable
 {

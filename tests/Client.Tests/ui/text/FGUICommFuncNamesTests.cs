@@ -1,6 +1,6 @@
 using Tests.Shared;
 
-namespace Client.Tests.Ui;
+namespace Client.Tests.ui.text;
 
 public sealed class FGUICommFuncNamesTests : IDisposable
 {
@@ -99,6 +99,6 @@ public sealed class FGUICommFuncNamesTests : IDisposable
     {
         Assert.Equal(new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).ToLocalTime().AddSeconds(86400), FGUICommFunc.GetDateTime(86400));
         Assert.Equal(322, (int)FGUICommFunc.ReLoadResourceOptions());
-        Assert.Equal("Client.Tests.Ui.FGUICommFuncNamesTests", FGUICommFunc.GetClassName(this));
+        Assert.Equal("Client.Tests.ui.text.FGUICommFuncNamesTests", FGUICommFunc.GetClassName(this));
     }
 }

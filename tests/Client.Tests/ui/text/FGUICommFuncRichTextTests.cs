@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Client.Tests.Ui;
+namespace Client.Tests.ui.text;
 
 public sealed class FGUICommFuncRichTextTests
 {

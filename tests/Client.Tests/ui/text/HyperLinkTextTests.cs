@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Client.Tests.Ui;
+namespace Client.Tests.ui.text;
 
 public sealed class HyperLinkTextTests
 {

@@ -1,6 +1,6 @@
 using Tests.Shared;
 
-namespace Client.Tests.Ui;
+namespace Client.Tests.ui.text;
 
 public sealed class LinkTextTimeoutTests
 {

@@ -31,5 +31,5 @@ public class VxSdkProxy_editor : VxBaseSdkProxy
 
     public override void GetPasteboard(Action<string>? callback) => callback?.Invoke(Clipboard.GetText() ?? "");
 
-    private static IClipboard Clipboard => EngineRuntime.Current.Services.GetOrAdd<IClipboard>(() => new MemoryClipboard());
+    private static IClipboard Clipboard => EngineRuntime.Current.Services.GetOrAdd<int, IClipboard>(0, static _ => new MemoryClipboard());
 }

@@ -4,7 +4,7 @@ using Engine;
 using Tests.Shared;
 using SdkPlatform = SDK.Platform;
 
-namespace Client.Tests.Shell.Platforms.RemoteLog;
+namespace Client.Tests.shell.platform.remotelog;
 
 public sealed class AliLogToolTests : IDisposable
 {
@@ -106,5 +106,16 @@ public sealed class AliLogToolTests : IDisposable
 
         Assert.DoesNotContain("SECRET5678", credentials.ToString());
         Assert.DoesNotContain("AKID1234", credentials.ToString());
+    }
+
+    [Fact]
+    public void TheUploadedEventIsTheMaskedOneTheLogShows()
+    {
+        AliLogTool.Instance.PutLogReq(new Dictionary<string, string> { ["LogType"] = "1001", ["Token"] = "S3cr", ["Url"] = "a?sign=S3cr&b=1" });
+
+        var content = _client.Entries.Last().Content;
+        Assert.DoesNotContain("S3cr", content, StringComparison.Ordinal);
+        Assert.Equal("a?sign=***&b=1", Read(content)["Url"]);
+        Assert.Contains(_engine.Logged, m => m.Text == "contentjson:" + content);
     }
 }

@@ -4,7 +4,7 @@ using Tests.Shared;
 using VxNativeBridge;
 using VxSdkProxy;
 
-namespace Client.Tests.Shell.Sdk.Proxy;
+namespace Client.Tests.shell.sdk.proxy;
 
 public sealed class VxBaseSdkProxyTests
 {

@@ -1,7 +1,7 @@
 using Tests.Shared;
 using VxSdkProxy;
 
-namespace Client.Tests.Shell.Sdk.Proxy;
+namespace Client.Tests.shell.sdk.proxy;
 
 public sealed class VxUtilityTests
 {

@@ -1,0 +1,34 @@
+namespace Client;
+
+/// <summary>The data record of a hero.</summary>
+public class VxHeroBaseActorData : VxActorDataBase
+{
+    public const int MaxCacheCount = 50;
+
+    private static readonly VxActorDataPool<VxHeroBaseActorData> cacheData = new(MaxCacheCount);
+
+    public MonsterInfo? monsterInfo;
+
+    internal static int CachedCount => cacheData.Count;
+
+    public static VxHeroBaseActorData GetTemp() => cacheData.GetTemp();
+
+    public override void Release() => cacheData.Release(this);
+
+    public override void Init(ICMD? info)
+    {
+        if (info is not stMapCreateCret cmd)
+        {
+            return;
+        }
+        InitCommon(cmd);
+        InitVitals(cmd);
+        InitFighter(cmd);
+        monsterInfo = LookUpMonster(feature);
+    }
+
+    /// <summary>Hook of the feature refresh; nothing of its own to do.</summary>
+    public virtual void OnRefreshFeature()
+    {
+    }
+}
