@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Debug = Engine.Debug;
 
 namespace Client;
@@ -54,7 +53,7 @@ public class AStarPath
         _Start = start;
         Step = 0;
         PathLen = 0;
-        long began = Stopwatch.GetTimestamp();
+        var watch = Engine.ClockWatch.StartNew();
         try
         {
             if (!TakeMap())
@@ -66,7 +65,7 @@ public class AStarPath
         }
         finally
         {
-            CostTime = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            CostTime = watch.Elapsed.TotalMilliseconds;
         }
     }
 
