@@ -224,6 +224,9 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         }
     }
 
+    /// <summary>Returns once the GPU has finished drawing the screen picture (for measuring).</summary>
+    internal void WaitForGpu() => GpuSync.ReadOnePixel(_textures.Target(_screen).Id);
+
     /// <summary>The last drawn picture at the design size.</summary>
     public Texture2D CaptureScreen()
     {
