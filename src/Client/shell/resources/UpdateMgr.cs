@@ -88,7 +88,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
         if (request.error is not null)
         {
             Debug.LogWarning($"the content manifest of version \"{version}\" cannot be fetched: {request.error}");
-            ContentUpdateHost.Current.ShowMe2(ReRequest, Application.Quit, "下载文件出错,是否重新下载?");
+            VxShowMessageMgr.ShowMe2(ReRequest, Application.Quit, "下载文件出错,是否重新下载?");
             yield break;
         }
         var bytes = request.bytes!;
@@ -300,7 +300,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
         {
             SaveManifest(bundles.dicAllBundleInfo);
         }
-        ContentUpdateHost.Current.SendUpdateCompleteEvent(LocalVersion, totalNeedDownBytes / 1024f / 1024f);
+        AliLogTool.Instance.OnUpdateCompleLog(LocalVersion, totalNeedDownBytes / 1024f / 1024f);
         if (!GameUtility.SafeWriteAllText(Utility.CACHE_PATH + "res_version.bytes", ServerVersion))
         {
             Log.E("写入资源版本号错误");
@@ -330,7 +330,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
     {
         if (ResourceLoader.Get() is { EDITOR_MODEL: true })
         {
-            ContentUpdateHost.Current.EnterMainScene(1);
+            VxSceneManager.Instance.ChangeScene<MainScene>(null, EnumLoadType.NONE, 1, true);
         }
     }
 
