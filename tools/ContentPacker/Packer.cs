@@ -40,6 +40,23 @@ public static class Packer
             }
             Write(folder, built, plain, BundleSource.Build(bundleFolder, log), dependencies, marker);
         }
+        foreach (var ui in UiPackageSource.Read(source))
+        {
+            string file = Path.Combine(ui.Folder, UiPackageSource.DescriptionFile);
+            foreach (var (plain, writer) in new[]
+            {
+                (UiPackageSource.DescriptionBundle(ui.Name), UiPackageSource.DescriptionWriter(ui)),
+                (UiPackageSource.AtlasBundle(ui.Name), UiPackageSource.AtlasWriter(ui)),
+            })
+            {
+                if (built.ContainsKey(plain))
+                {
+                    throw new PackException(file, $"a second bundle named \"{plain}\"");
+                }
+                Write(folder, built, plain, writer, [], file);
+            }
+            UiPackageSource.WriteBuiltIn(output, ui);
+        }
         foreach (var mapSource in Directory.GetFiles(source, "*" + MapSource.Ending, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             foreach (var generated in MapSource.Build(mapSource))

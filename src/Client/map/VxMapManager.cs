@@ -20,6 +20,9 @@ public sealed partial class VxMapManager : Singleton<VxMapManager>
 
     public static MapInfo? CurMapInfo => m_CurMapInfo;
 
+    /// <summary>Forgets the current map record, as on the way back to login.</summary>
+    public static void MapInfoClear() => m_CurMapInfo = null;
+
     /// <summary>0 when there is no current map (1001 main city, 1002 big world, 1003 battle map).</summary>
     public static uint CurMapID => m_CurMapInfo?.mapID ?? 0;
 
@@ -45,8 +48,6 @@ public sealed partial class VxMapManager : Singleton<VxMapManager>
         m_CurMapInfo = GetMapInfoByID(id);
         VxMessageNotify.Instance.Notify(VxMessageType.emMapChange, 0, null);
     }
-
-    public void MapInfoClear() => m_CurMapInfo = null;
 
     /// <summary>The map change the script layer asks for: fade, snapshot, record, then switch and load or queue.</summary>
     public void MapChange(uint id) => VxUGUITools.Instance.OnPlayFadeInAni(id, () =>

@@ -21,6 +21,10 @@ public sealed class VxFGUIHelper : Singleton<VxFGUIHelper>
     /// <summary>Loads or finds a UI package; without the toolkit no package exists, so the answer is null.</summary>
     public void GetGLoaderPackage(string packageName, Action<object?>? callback) => callback?.Invoke(null);
 
+    // STANDIN(ui): the registry hides every dialog but "DialogMainCity" and the named ones, then that one too when asked.
+    public void closeAllOtherDlg(bool isCloseMainCity, List<string> dlgName) =>
+        StandIn.Used("VxFGUIHelper.closeAllOtherDlg", "the dialog registry");
+
     /// <summary>The dialogs hear of a change of the kind of scene.</summary>
     public void OnChangeScene()
     {

@@ -6,6 +6,9 @@ namespace Engine;
 /// The one log of the process. Subscribers are called on the main thread only: a line logged on
 /// another thread waits in a queue until the frame loop calls <see cref="DeliverPending"/>.
 /// The console copy is written at once from any thread, so a crash still leaves its last lines.
+/// Every line is masked once, here, before the console and every subscriber see it: its secrets go
+/// (<see cref="LogSecrets"/>) and its line breaks are kept only as indented continuation lines, so a
+/// logged address or answer cannot forge a line of its own.
 /// </summary>
 public sealed class LogHub
 {
@@ -41,10 +44,15 @@ public sealed class LogHub
         }
     }
 
-    public void Write(LogLevel level, string text, Exception? exception = null)
+    /// <param name="withStack">
+    /// Whether an error without an exception records the caller's stack; false for a fault of the data,
+    /// such as one bad table cell, where the text says where it is and a stack per line would cost far
+    /// more than the line.
+    /// </param>
+    public void Write(LogLevel level, string text, Exception? exception = null, bool withStack = true)
     {
-        string? stack = level >= LogLevel.Error && exception is null ? Environment.StackTrace : exception?.StackTrace;
-        var message = new LogMessage(level, text, exception, stack);
+        string? stack = level >= LogLevel.Error && exception is null ? (withStack ? Environment.StackTrace : null) : exception?.StackTrace;
+        var message = new LogMessage(level, Clean(text), exception, stack is null ? null : LogSecrets.Redact(stack));
         if (WriteToConsole && level >= ConsoleLevel)
         {
             var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
@@ -59,6 +67,18 @@ public sealed class LogHub
         {
             _pending.Enqueue(message);
         }
+    }
+
+    /// <summary>The text as the log keeps it: secrets masked, a carriage return shown as "\r", every further line indented.</summary>
+    public static string Clean(string? text)
+    {
+        var masked = LogSecrets.Redact(text);
+        if (masked.AsSpan().IndexOfAny('\r', '\n') < 0)
+        {
+            return masked;
+        }
+        return masked.Replace("\r\n", "\n", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal)
+            .Replace("\n", "\n  ", StringComparison.Ordinal);
     }
 
     /// <summary>Hands queued lines from other threads to the subscribers; main thread only.</summary>

@@ -41,4 +41,42 @@ public sealed class LogHubTests
         }
         Assert.Equal([LogLevel.Error], seen);
     }
+
+    [Fact]
+    public void The_console_and_every_subscriber_see_the_masked_line()
+    {
+        var hub = new LogHub(() => true);
+        var seen = new List<LogMessage>();
+        hub.Subscribe(seen.Add);
+        var console = new StringWriter();
+        var stdout = Console.Out;
+        Console.SetOut(console);
+        try
+        {
+            hub.Write(LogLevel.Info, "login?token=S3cr&u=1");
+            hub.Write(LogLevel.Info, "failed", new InvalidOperationException("password=S3cr"));
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+        }
+        Assert.DoesNotContain("S3cr", console.ToString(), StringComparison.Ordinal);
+        Assert.Equal("login?token=***&u=1", seen[0].Text);
+        Assert.DoesNotContain("S3cr", seen[1].ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("http://a/x\r\n1.[Error]forged", "http://a/x\n  1.[Error]forged")]
+    [InlineData("a\rb", "a\\rb")]
+    [InlineData("one\ntwo", "one\n  two")]
+    public void A_logged_line_break_cannot_start_a_line_of_its_own(string text, string kept)
+    {
+        var hub = new LogHub(() => true) { WriteToConsole = false };
+        var seen = new List<string>();
+        hub.Subscribe(m => seen.Add(m.Text));
+
+        hub.Write(LogLevel.Info, text);
+
+        Assert.Equal(kept, Assert.Single(seen));
+    }
 }

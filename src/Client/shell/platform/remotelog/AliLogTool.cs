@@ -47,7 +47,7 @@ public sealed partial class AliLogTool : Singleton<AliLogTool>
             ["networkStatus"] = NetworkInterface.GetIsNetworkAvailable() ? "Wifi" : "No",
             ["platform"] = "Android",
         };
-        Client.SetExtra("Base", JsonSerializer.Serialize(extra));
+        Client.SetExtra("Base", LogSecrets.RedactJson(JsonSerializer.Serialize(extra)));
         _initExtra = true;
     }
 
@@ -63,7 +63,7 @@ public sealed partial class AliLogTool : Singleton<AliLogTool>
             ["ServerName"] = user.m_ServerName,
             ["Env"] = Enum.IsDefined(platform) ? platform.ToString() : ((int)platform).ToString(CultureInfo.InvariantCulture),
         };
-        Client.SetExtra("UserInfo", JsonSerializer.Serialize(extra));
+        Client.SetExtra("UserInfo", LogSecrets.RedactJson(JsonSerializer.Serialize(extra)));
     }
 
     /// <summary>Sends one event; one without "LogType", or before the client could start, is dropped.</summary>
@@ -88,9 +88,10 @@ public sealed partial class AliLogTool : Singleton<AliLogTool>
             return;
         }
         logvals["EventTime"] = TimeUtils.serverTimestamp.ToString(CultureInfo.InvariantCulture);
-        string json = JsonSerializer.Serialize(logvals);
+        // What leaves the device is the masked event, the same one the log shows.
+        string json = LogSecrets.RedactJson(JsonSerializer.Serialize(logvals));
         Debug.Log("---------PutLogReq------------");
-        Debug.Log("contentjson:" + LogSecrets.Redact(json));
+        Debug.Log("contentjson:" + json);
         Debug.Log("LogType:" + code);
         Client.ReportCustomEvent(code, json);
     }

@@ -107,4 +107,15 @@ public sealed class AliLogToolTests : IDisposable
         Assert.DoesNotContain("SECRET5678", credentials.ToString());
         Assert.DoesNotContain("AKID1234", credentials.ToString());
     }
+
+    [Fact]
+    public void TheUploadedEventIsTheMaskedOneTheLogShows()
+    {
+        AliLogTool.Instance.PutLogReq(new Dictionary<string, string> { ["LogType"] = "1001", ["Token"] = "S3cr", ["Url"] = "a?sign=S3cr&b=1" });
+
+        var content = _client.Entries.Last().Content;
+        Assert.DoesNotContain("S3cr", content, StringComparison.Ordinal);
+        Assert.Equal("a?sign=***&b=1", Read(content)["Url"]);
+        Assert.Contains(_engine.Logged, m => m.Text == "contentjson:" + content);
+    }
 }

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>Horizontal placement of text in its box.</summary>
+public enum UIAlignType
+{
+    Left,
+    Center,
+    Right,
+}
