@@ -39,6 +39,9 @@ internal sealed unsafe class QuadSubmitter : IDisposable
     private Raylib_cs.Shader? _shader;
     private bool _flipV;
     private int _draws;
+    private Texture? _lastTexture;
+    private uint _lastTextureId;
+    private bool _lastFlipped;
 
     /// <summary>A corner as the GPU reads it: target pixels, texture coordinate, colour; 20 bytes.</summary>
     [StructLayout(LayoutKind.Sequential)]
@@ -71,8 +74,14 @@ internal sealed unsafe class QuadSubmitter : IDisposable
                 continue;
             }
             var tex = r.MainTexture;
-            uint id = tex is not null && tex ? _textures.Id(tex) : Rlgl.GetTextureIdDefault();
-            Bind(id, tex is not null && GpuTextures.IsFlipped(tex), r.EffectiveMaterial, r.PropertyBlock);
+            if (!ReferenceEquals(tex, _lastTexture))
+            {
+                // PERF: neighbours mostly share a texture; its GPU id is looked up once per run of them.
+                _lastTexture = tex;
+                _lastTextureId = tex is not null && tex ? _textures.Id(tex) : Rlgl.GetTextureIdDefault();
+                _lastFlipped = tex is not null && GpuTextures.IsFlipped(tex);
+            }
+            Bind(_lastTextureId, _lastFlipped, r.EffectiveMaterial, r.PropertyBlock);
             Emit(_quads.Vertices, worldToPixel, perspective, w, h);
             if (Stats is { } s)
             {
@@ -81,6 +90,7 @@ internal sealed unsafe class QuadSubmitter : IDisposable
             }
         }
         End();
+        _lastTexture = null;
         if (Stats is { } stats)
         {
             stats.DrawCalls += _draws - drawsBefore;
