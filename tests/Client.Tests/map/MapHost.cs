@@ -30,6 +30,8 @@ internal sealed class MapHost : IDisposable
         // The configuration asset of the sample content, as the scriptable assets would load it.
         Engine.ExpectError("你在资源热更之前调用了序列化类");
         var constants = GameConst._Instance;
+        _savedSizes = (constants.f_CommonOrthographicSize, constants.f_CommonOrthographicMinSize, constants.f_CommonOrthographicMaxSize,
+            constants.f_BigWorldOrthographicSize, constants.f_CombatOrthographicSize);
         constants.f_CommonOrthographicSize = 5.68f;
         constants.f_CommonOrthographicMinSize = 4f;
         constants.f_CommonOrthographicMaxSize = 7f;
@@ -46,6 +48,8 @@ internal sealed class MapHost : IDisposable
         // The network engine wakes to report the map module; this client has no message key.
         Engine.ExpectError("no usable message key");
     }
+
+    private readonly (float, float, float, float, float) _savedSizes;
 
     public ResourceTestHost Resources { get; }
 
@@ -110,6 +114,9 @@ internal sealed class MapHost : IDisposable
             Messenger.Instance.RemoveEventListener<bool>(MainCityScene.PlayMusicEvent, scene.OnPlayeBGM);
         }
         ResetStatics();
+        // The constants object is process-wide: other tests read its built-in values.
+        var c = GameConst._Instance;
+        (c.f_CommonOrthographicSize, c.f_CommonOrthographicMinSize, c.f_CommonOrthographicMaxSize, c.f_BigWorldOrthographicSize, c.f_CombatOrthographicSize) = _savedSizes;
         Resources.Dispose();
     }
 }

@@ -18,6 +18,11 @@ public sealed class MainCityScene : BaseScene
     /// <summary>Music on or off; on plays the current map's music (the city's on 1001 and 1002, the battle's on 1003).</summary>
     public void OnPlayeBGM(bool b)
     {
+        // The event bus outlives engine runs; a scene no longer current (of an ended run) stays silent.
+        if (!ReferenceEquals(VxSceneManager.Instance.CurScene, this))
+        {
+            return;
+        }
         var sound = VxSoundPlayerManager.Instance;
         if (!b)
         {
