@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Debug = Engine.Debug;
 
 namespace Client;
@@ -53,7 +52,7 @@ public class AStarPath
         }
         Step = 0;
         PathLen = 0;
-        long began = Stopwatch.GetTimestamp();
+        var watch = Engine.ClockWatch.StartNew();
         try
         {
             if (!TakeMap() || !OnMap(start) || !OnMap(end))
@@ -69,7 +68,7 @@ public class AStarPath
         }
         finally
         {
-            CostTime = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            CostTime = watch.Elapsed.TotalMilliseconds;
         }
     }
 

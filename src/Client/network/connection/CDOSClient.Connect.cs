@@ -158,7 +158,9 @@ public partial class CDOSClient
         if (m_DNSTask is { IsCompleted: true } resolution)
         {
             m_DNSTask = null;
+#pragma warning disable RS0030 // Only a finished resolution gets here, so this does not block.
             var addresses = resolution.IsCompletedSuccessfully ? resolution.GetAwaiter().GetResult() : [];
+#pragma warning restore RS0030
             if (addresses.Length > 0)
             {
                 m_RemoteEP.Address = addresses[0];
