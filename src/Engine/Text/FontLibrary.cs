@@ -24,7 +24,7 @@ public sealed class FontLibrary
                 {
                     Debug.LogWarning($"font {configured} not found; looking for a system font");
                 }
-                var (path, font, error) = _loading is { } loading ? loading.GetAwaiter().GetResult() : Load(FontPath);
+                var (path, font, error) = _loading is { } loading ? Finished(loading) : Load(FontPath);
                 _loading = null;
                 if (path is null)
                 {
@@ -54,6 +54,19 @@ public sealed class FontLibrary
             string? configured = FontPath;
             _loading = Task.Run(() => Load(configured));
         }
+    }
+
+    // The search bounds the font matcher to a few seconds, so the wait ends; past its bound the
+    // font counts as not found.
+    private static (string? Path, Font? Font, string? Error) Finished(Task<(string? Path, Font? Font, string? Error)> loading)
+    {
+        if (!loading.Wait(TimeSpan.FromSeconds(10)))
+        {
+            return (null, null, null);
+        }
+#pragma warning disable RS0030 // Wait above said the search has finished, so this does not block.
+        return loading.GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 
     // Logs nothing, so that it may run on a worker; the caller reports.
