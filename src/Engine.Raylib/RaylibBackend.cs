@@ -16,6 +16,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     private readonly GpuTextures _textures = new();
     private readonly GpuShaders _shaders = new();
     private readonly QuadSubmitter _submitter;
+    private readonly OverlaySubmitter _overlay;
     private readonly List<Renderer> _visible = [];
     private readonly List<Camera> _cameras = [];
     private readonly RaylibInput _input = new();
@@ -29,8 +30,12 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         _window = window;
         _ownsWindow = ownsWindow;
         _submitter = new QuadSubmitter(_textures, _shaders);
+        _overlay = new OverlaySubmitter(_textures);
         _screen = new RenderTexture(window.DesignWidth, window.DesignHeight) { name = "screen" };
     }
+
+    /// <summary>Whether the window's mouse and keys feed the runtime's input; a test that injects input turns it off.</summary>
+    public bool FeedInput { get; set; } = true;
 
     public bool CloseRequested => _window.IsOpen && RL.WindowShouldClose();
 
@@ -52,7 +57,10 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     public void BeginFrame(EngineRuntime runtime)
     {
         Attach(runtime);
-        _input.Poll(InputState.Of(runtime), _window);
+        if (FeedInput)
+        {
+            _input.Poll(InputState.Of(runtime), _window);
+        }
         AudioSystem.Of(runtime).Device.Update();
     }
 
@@ -72,6 +80,21 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         {
             RenderCamera(camera);
         }
+        DrawOverlays(runtime);
+    }
+
+    /// <summary>The screen overlays (the immediate GUI among them) go over every camera's picture.</summary>
+    private void DrawOverlays(EngineRuntime runtime)
+    {
+        if (runtime.Services.Get<ScreenOverlays>() is not { } overlays || overlays.List.QuadCount == 0)
+        {
+            return;
+        }
+        _overlay.Stats = RenderWorld.Of(runtime).Stats;
+        RL.BeginTextureMode(_textures.Target(_screen));
+        Rlgl.DisableBackfaceCulling();
+        _overlay.Draw(overlays.List);
+        RL.EndTextureMode();
     }
 
     public void RenderCamera(Camera camera)
@@ -200,6 +223,9 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
             RL.UnloadImage(image);
         }
     }
+
+    /// <summary>Returns once the GPU has finished drawing the screen picture (for measuring).</summary>
+    internal void WaitForGpu() => GpuSync.ReadOnePixel(_textures.Target(_screen).Id);
 
     /// <summary>The last drawn picture at the design size.</summary>
     public Texture2D CaptureScreen()

@@ -26,6 +26,11 @@ internal sealed class RaylibInput
         {
             state.SetKey(ours, RL.IsKeyDown(theirs));
         }
+        // Typed text, layout and input method applied; the GUI's text fields read it.
+        for (int c = RL.GetCharPressed(); c > 0; c = RL.GetCharPressed())
+        {
+            state.AddTyped(c);
+        }
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeys()

@@ -7,8 +7,9 @@ namespace ContentPacker;
 /// One bundle folder of the content: every file becomes an asset, by its ending. "NAME.art.json"
 /// generates an atlas texture with its sprites; "NAME.png" is a texture with one whole sprite, or the
 /// cuts of "NAME.sprites.json"; "NAME.template.json" a template; "NAME.config.json" a configuration
-/// asset; ".wav" and ".ogg" audio; "NAME.frag" (with "NAME.vert") a shader; anything else a text asset.
-/// Templates are checked in full (types and references); the first bad one fails the pack.
+/// asset; ".wav" and ".ogg" audio; "NAME.frag" (with "NAME.vert") a shader; "NAME.controller.json" an
+/// animator controller; anything else a text asset. Templates and controllers are checked in full
+/// (types, states, parameters, sprites of the bundle); the first bad one fails the pack.
 /// </summary>
 public static class BundleSource
 {
@@ -25,9 +26,17 @@ public static class BundleSource
                 throw new PackException(path, $"a second {kind} named \"{name}\" in one bundle");
             }
         }
+        var controllers = new List<(string Path, string Name)>();
         foreach (var path in Directory.GetFiles(folder).Order(StringComparer.Ordinal))
         {
             string file = Path.GetFileName(path);
+            if (TryStrip(file, ".controller.json", out var controller))
+            {
+                // Checked once every sprite of the bundle is known.
+                Claim(path, AssetKind.AnimatorController, controller);
+                controllers.Add((path, controller));
+                continue;
+            }
             if (file == MarkerFile || file.EndsWith(".sprites.json", StringComparison.Ordinal) || file.EndsWith(".vert", StringComparison.Ordinal))
             {
                 continue;
@@ -87,6 +96,16 @@ public static class BundleSource
                 Claim(path, AssetKind.Text, name);
                 writer.Add(name, AssetKind.Text, file, File.ReadAllBytes(path));
             }
+        }
+        foreach (var (path, name) in controllers)
+        {
+            var bytes = File.ReadAllBytes(path);
+            bool HasSprite(string sprite) => names.Contains((AssetKind.Sprite, sprite.ToLowerInvariant()));
+            if (!AnimatorControllerReader.TryRead(name, bytes, BundleLimits.Default, HasSprite, out _, out var error, allowUnknownTypes: true))
+            {
+                throw new PackException(path, error);
+            }
+            writer.Add(name, AssetKind.AnimatorController, Path.GetFileName(path), bytes);
         }
         return writer;
     }

@@ -10,7 +10,10 @@ namespace Benchmarks.Rendering;
 /// <summary>
 /// One frame of 10,000 sprites from one atlas, drawn through the engine's renderers (collect, sort,
 /// build quads, project, submit) against a bare loop of DrawTexturePro over the same rectangles.
-/// Needs a display: run under xvfb-run. Goal: the engine within 1.3 times the bare loop.
+/// Both sides end by reading one pixel of their target back, so the figure includes the GPU's work
+/// and not only what was queued; with sprites of one pixel the GPU has next to nothing to fill and
+/// the figure is the CPU cost alone. Needs a display: run under xvfb-run.
+/// Goal: the engine within 1.1 times the bare loop, at both sizes.
 /// </summary>
 [MemoryDiagnoser]
 [InProcess]
@@ -31,6 +34,10 @@ public class SpriteBatchBenchmark
     private Rectangle[] _sources = [];
     private Rectangle[] _dests = [];
 
+    /// <summary>Drawn size of each sprite: 32 pixels as a game draws them, 1 pixel for the CPU cost alone.</summary>
+    [Params(32, 1)]
+    public int SpritePixels { get; set; } = 32;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -49,7 +56,8 @@ public class SpriteBatchBenchmark
         var sprites = new Sprite[16];
         for (int i = 0; i < 16; i++)
         {
-            sprites[i] = Sprite.Create(_atlas, new Rect(i % 4 * 64, i / 4 * 64, 64, 64), new Vector2(0.5f, 0.5f), 200f);
+            // 64 atlas pixels drawn over SpritePixels screen pixels at 100 screen pixels per unit.
+            sprites[i] = Sprite.Create(_atlas, new Rect(i % 4 * 64, i / 4 * 64, 64, 64), new Vector2(0.5f, 0.5f), 6400f / SpritePixels);
         }
         for (int i = 0; i < Count; i++)
         {
@@ -62,7 +70,7 @@ public class SpriteBatchBenchmark
             r.sortingOrder = random.Next(4);
             // The bare loop draws the same rectangles: GPU images run top row first.
             _sources[i] = new Rectangle(s % 4 * 64, 256 - (s / 4 * 64) - 64, 64, 64);
-            _dests[i] = new Rectangle(x - 16, y - 16, 32, 32);
+            _dests[i] = new Rectangle(x - SpritePixels / 2f, y - SpritePixels / 2f, SpritePixels, SpritePixels);
         }
         _rawTarget = RL.LoadRenderTexture(Width, Height);
         _rawAtlas = UploadRaw(_atlas);
@@ -113,10 +121,15 @@ public class SpriteBatchBenchmark
             RL.DrawTexturePro(_rawAtlas, _sources[i], _dests[i], Vector2.Zero, 0f, white);
         }
         RL.EndTextureMode();
+        GpuSync.ReadOnePixel(_rawTarget.Id);
     }
 
     [Benchmark]
-    public void EngineRenderers() => _backend!.Render(_runtime!);
+    public void EngineRenderers()
+    {
+        _backend!.Render(_runtime!);
+        _backend.WaitForGpu();
+    }
 
     [GlobalCleanup]
     public void Cleanup()

@@ -136,6 +136,18 @@ public sealed class AssetBundle : EngineObject
 
     public bool Contains(string assetName) => _index.Named(assetName).Count > 0;
 
+    internal bool HasAsset(string assetName, string kind)
+    {
+        foreach (var entry in _index.Named(assetName))
+        {
+            if (entry.Kind == kind)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public string[] GetAllAssetNames() => [.. _index.Assets.Select(a => a.Name).Distinct(StringComparer.OrdinalIgnoreCase)];
 
     public EngineObject? LoadAsset(string assetName) => LoadAsset(assetName, typeof(EngineObject));

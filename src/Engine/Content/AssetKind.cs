@@ -24,6 +24,9 @@ public static class AssetKind
     /// <summary>GLSL sources: meta vertex and fragment entries.</summary>
     public const string Shader = "shader";
 
+    /// <summary>A JSON state graph for animators; its sprite frames are sprites of the same bundle.</summary>
+    public const string AnimatorController = "animator";
+
     public static bool IsKnown(string kind) =>
-        kind is Texture or Sprite or Text or Template or Config or Audio or Shader;
+        kind is Texture or Sprite or Text or Template or Config or Audio or Shader or AnimatorController;
 }

@@ -12,6 +12,7 @@ internal static class BundleAssetDecoder
         AssetKind.Sprite => typeof(Sprite),
         AssetKind.Audio => typeof(AudioClip),
         AssetKind.Shader => typeof(Shader),
+        AssetKind.AnimatorController => typeof(AnimatorController),
         _ => null,
     };
 
@@ -48,6 +49,22 @@ internal static class BundleAssetDecoder
                     return null;
                 }
                 return asset;
+            }
+            case AssetKind.AnimatorController:
+            {
+                var bytes = bundle.ReadBytes(entry.Entry);
+                if (bytes is null)
+                {
+                    return null;
+                }
+                bool HasSprite(string name) => bundle.HasAsset(name, AssetKind.Sprite);
+                if (!AnimatorControllerReader.TryRead(entry.Name, bytes, bundle.Limits, HasSprite, out var controller, out var error))
+                {
+                    Debug.LogError($"bundle \"{bundle.name}\": animator controller \"{entry.Name}\": {error}");
+                    return null;
+                }
+                controller!.BindSprites(name => bundle.LoadAsset<Sprite>(name));
+                return controller;
             }
             case AssetKind.Texture:
             case AssetKind.Sprite:

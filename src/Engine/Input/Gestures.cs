@@ -19,15 +19,7 @@ public sealed class Gestures
         _runtime = runtime;
     }
 
-    public static Gestures Of(EngineRuntime runtime) => runtime.Services.Get<Gestures>() ?? Create(runtime);
-
-    // Kept apart from Of so that the common path allocates no closure.
-    private static Gestures Create(EngineRuntime runtime)
-    {
-        var created = new Gestures(runtime);
-        runtime.Services.Set(created);
-        return created;
-    }
+    public static Gestures Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(runtime, static r => new Gestures(r));
 
     /// <summary>
     /// While set, gestures leave out what the interface layers own: touches that began on an interface

@@ -29,13 +29,11 @@ public sealed class InputArbiter
         _runtime = runtime;
     }
 
-    public static InputArbiter Of(EngineRuntime runtime) => runtime.Services.Get<InputArbiter>() ?? Create(runtime);
+    public static InputArbiter Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(runtime, static r => Create(r));
 
-    // Kept apart from Of so that the common path allocates no closure.
     private static InputArbiter Create(EngineRuntime runtime)
     {
         var created = new InputArbiter(runtime);
-        runtime.Services.Set(created);
         // A frame in which nothing reads input must still see presses begin where they began.
         runtime.AddEndOfFrameHook(created.Latch);
         return created;

@@ -17,6 +17,8 @@ public sealed class InputState
     private readonly SortedDictionary<int, Vector2> _rawTouches = [];
     private readonly Dictionary<int, Touch> _lastTouches = [];
     private readonly List<Touch> _touches = [];
+    private readonly List<char> _rawTyped = [];
+    private readonly List<char> _typed = [];
     private Vector2 _rawPointer;
     private Vector2 _rawWheel;
     private int _latchedFrame = -1;
@@ -58,6 +60,32 @@ public sealed class InputState
     }
 
     public void AddWheel(Vector2 delta) => _rawWheel += delta;
+
+    /// <summary>Adds a typed character (a code point; beyond the basic plane it becomes a surrogate pair).</summary>
+    public void AddTyped(int codePoint)
+    {
+        if (!System.Text.Rune.IsValid(codePoint))
+        {
+            return;
+        }
+        var rune = new System.Text.Rune(codePoint);
+        Span<char> chars = stackalloc char[2];
+        int n = rune.EncodeToUtf16(chars);
+        for (int i = 0; i < n; i++)
+        {
+            _rawTyped.Add(chars[i]);
+        }
+    }
+
+    /// <summary>Characters typed since the last frame, in order.</summary>
+    public IReadOnlyList<char> Typed
+    {
+        get
+        {
+            Latch();
+            return _typed;
+        }
+    }
 
     /// <summary>Puts contact <paramref name="fingerId"/> at <paramref name="position"/>, or lifts it.</summary>
     public void SetTouch(int fingerId, Vector2 position, bool down)
@@ -117,6 +145,9 @@ public sealed class InputState
         PointerPosition = _rawPointer;
         WheelDelta = _rawWheel;
         _rawWheel = Vector2.Zero;
+        _typed.Clear();
+        _typed.AddRange(_rawTyped);
+        _rawTyped.Clear();
         LatchTouches();
         _runtime.Services.Get<InputArbiter>()?.Arbitrate(this, _touches, _held, _previous);
     }

@@ -29,15 +29,7 @@ public sealed class PickWorld
         CellSize = cellSize;
     }
 
-    public static PickWorld Of(EngineRuntime runtime) => runtime.Services.Get<PickWorld>() ?? Create(runtime);
-
-    // Kept apart from Of so that the common path allocates no closure.
-    private static PickWorld Create(EngineRuntime runtime)
-    {
-        var created = new PickWorld();
-        runtime.Services.Set(created);
-        return created;
-    }
+    public static PickWorld Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(runtime, static _ => new PickWorld());
 
     /// <summary>World units per grid cell.</summary>
     public float CellSize { get; }

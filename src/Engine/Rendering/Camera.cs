@@ -188,7 +188,7 @@ public sealed class Camera : Behaviour
 
     /// <summary>The ray through a viewport point ((0, 0) bottom-left to (1, 1) top-right).</summary>
     public PickRay ViewportRay(Vector3 viewportPoint) =>
-        ScreenRay(new Vector3(viewportPoint.X * pixelWidth, (1f - viewportPoint.Y) * pixelHeight, 0f));
+        ScreenRay(ViewportToScreenPoint(viewportPoint));
 
     /// <summary>Draws this camera once now (whether enabled or not); nothing without a graphics device.</summary>
     public void Render() => RenderWorld.Of(gameObject.Runtime).Device?.RenderCamera(this);

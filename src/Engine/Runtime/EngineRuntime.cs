@@ -113,7 +113,7 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>
-    /// One frame: scene loads, input, fixed steps, update, routines, late update, render, end-of-frame
+    /// One frame: scene loads, input, fixed steps, update, routines, late update, particles, overlays, render, end-of-frame
     /// routines, destroys, present. The frame's delta is capped at maximumDeltaTime.
     /// </summary>
     public void RunFrame(float realDeltaSeconds)
@@ -142,6 +142,8 @@ public sealed class EngineRuntime : IDisposable
         }
         RunDelayedDestroys(t.time);
         Behaviours.RunLateUpdate();
+        Services.Get<ParticleSimulation>()?.Step(t.deltaTime);
+        Services.Get<ScreenOverlays>()?.Build();
         Backend.Render(this);
         Routines.StepEndOfFrame();
         foreach (var hook in _endOfFrameHooks.ToArray())

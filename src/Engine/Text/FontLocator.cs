@@ -56,7 +56,13 @@ public static class FontLocator
                 p.Kill();
                 return null;
             }
-            return output.Wait(1000) ? output.GetAwaiter().GetResult().Trim() : null;
+            if (!output.Wait(TimeSpan.FromSeconds(1)))
+            {
+                return null;
+            }
+#pragma warning disable RS0030 // Wait above said the read has finished, so this does not block.
+            return output.GetAwaiter().GetResult().Trim();
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {

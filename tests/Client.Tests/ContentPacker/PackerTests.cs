@@ -124,6 +124,10 @@ public sealed class PackerTests : IDisposable
         { "prefabs/hero/Bad.config.json", $$"""{ "type": "{{typeof(PackedTuning).FullName}}", "fields": { "sped": 1 } }""", "$.fields.sped" },
         { "prefabs/extra/bundle.json", """{ "dependencies": ["nowhere.package"] }""", "nowhere.package" },
         { "ui/atlas/broken.art.json", """{ "cell": [16, 16], "sprites": [ { "name": "x", "shape": "star" } ] }""", "unknown shape" },
+        { "ui/atlas/walk.controller.json", """{ "layers": [ { "name": "Base", "states": [ { "name": "walk", "frames": ["red", "blue"] } ] } ] }""",
+            "$.layers[0].states[0].frames[1]: no sprite \"blue\"" },
+        { "ui/atlas/walk.controller.json", """{ "layers": [ { "name": "Base", "states": [ { "name": "walk", "transitions": [ { "to": "run", "exitTime": 1 } ] } ] } ] }""",
+            "$.layers[0].states[0].transitions[0].to" },
     };
 
     [Theory]
@@ -136,6 +140,38 @@ public sealed class PackerTests : IDisposable
 
         Assert.EndsWith(file.Replace('/', Path.DirectorySeparatorChar), e.SourcePath, StringComparison.Ordinal);
         Assert.Contains(what, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnAnimatorGraphPacksBesideItsSpritesAndPlaysTheirFrames()
+    {
+        Write("ui/atlas/blink.controller.json", """
+            { "parameters": [ { "name": "go", "type": "trigger" } ],
+              "layers": [ { "name": "Base", "states": [
+                { "name": "blink", "frameRate": 4, "frames": ["red", "dot"],
+                  "transitions": [ { "to": "count", "conditions": [ { "parameter": "go", "mode": "if" } ] } ] },
+                { "name": "count", "loop": false, "frameRate": 4, "frames": ["seven"] } ] } ] }
+            """);
+        var result = Packer.Pack(Source, Output, TextWriter.Null);
+        using var engine = new global::Tests.Shared.TestEngine();
+        var bundle = AssetBundle.LoadFromFile(Path.Combine(result.Folder, result.Manifest["ui/atlas.package"].abNameWithHash))!;
+        var go = new GameObject("blinker");
+        var renderer = go.AddComponent<SpriteRenderer>();
+        var animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = bundle.LoadAsset<AnimatorController>("blink");
+        animator.Update(0f);
+
+        var shown = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            shown.Add(renderer.sprite!.name);
+            engine.Step(1, 0.125f);
+        }
+        Assert.Equal(["red", "red", "dot", "dot", "red"], shown);
+        animator.SetTrigger("go");
+        engine.Step(1, 0.125f);
+        Assert.Equal("seven", renderer.sprite!.name);
+        bundle.Unload(true);
     }
 
     [Fact]

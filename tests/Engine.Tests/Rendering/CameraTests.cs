@@ -113,6 +113,9 @@ public sealed class CameraTests
         var world = cam.ViewportToWorldPoint(new Vector3(1, 0, 10));
         Assert.Equal(1.6f, world.X, 3);
         Assert.Equal(-2.84f, world.Y, 3);
+        var ray = cam.ViewportRay(new Vector3(0.5f, 0.5f, 0));
+        Assert.Equal(0f, ray.origin.X, 3);
+        Assert.Equal(0f, ray.origin.Y, 3);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public class VxPlayerBaseData : VxBaseData
     {
         m_Jsonzhuansheng1Data = info;
         Notify(7, info);
-        DataObjectServices.Current.sendActivityRedDotMsg();
+        FGUICommFunc.sendActivityRedDotMsg();
     }
 
     public void Xiuwei(JsonXiuweiData info)

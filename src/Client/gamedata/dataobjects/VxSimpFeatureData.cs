@@ -50,7 +50,7 @@ public class VxSimpFeatureData : VxBaseData
     {
         if (UserInfo.Instance.m_nLevel >= RedDotLevel)
         {
-            DataObjectServices.Current.sendActivityRedDotMsg();
+            FGUICommFunc.sendActivityRedDotMsg();
         }
         Notify(SimpFeatureEventType.emRefLevelData, null);
     }

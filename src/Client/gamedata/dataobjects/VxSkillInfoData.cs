@@ -38,11 +38,10 @@ public class VxSkillInfoData : VxBaseData
     public void setAllSkillData(stMagicData?[]? magic_list)
     {
         IsSkillDataInited = true;
-        var services = DataObjectServices.Current;
         var job = UserInfo.Instance.job;
         if (job is not emJobType.NO_JOB and not emJobType.MAX_JOB)
         {
-            foreach (var row in services.GetAllSkillDataByJob(job))
+            foreach (var row in SkillDataManager.Instance.GetAllSkillDataByJob(job))
             {
                 if (row.nLevel == 1 && !m_hasStudySkillList.ContainsKey(row.nSkillID))
                 {
@@ -60,7 +59,7 @@ public class VxSkillInfoData : VxBaseData
             {
                 continue;
             }
-            var row = services.GetSkillBaseData(record.id, (int)record.level);
+            var row = SkillDataManager.Instance.GetSkillBaseData(record.id, (int)record.level);
             if (row is null)
             {
                 Debug.LogError("技能表里没有这个技能。id = " + record.id + "  , level = " + record.level);
@@ -85,7 +84,7 @@ public class VxSkillInfoData : VxBaseData
     public void addSkillData(stMagicData record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var row = DataObjectServices.Current.GetSkillBaseData(record.id, (int)record.level);
+        var row = SkillDataManager.Instance.GetSkillBaseData(record.id, (int)record.level);
         if (row is null || !m_hasStudySkillList.TryGetValue(record.id, out var entry))
         {
             return;
@@ -127,7 +126,7 @@ public class VxSkillInfoData : VxBaseData
         ArgumentNullException.ThrowIfNull(cmd);
         if (cmd.error_code != 0)
         {
-            DataObjectServices.Current.ShowTip("设定失败");
+            TipManager.Instance.ShowTip("设定失败", TipManager.MessageItemType.Common, FontColor.None, false);
             return;
         }
         if (cmd.shortcuts is not { } shortcut)
@@ -148,7 +147,7 @@ public class VxSkillInfoData : VxBaseData
         ArgumentNullException.ThrowIfNull(cmd);
         if (cmd.error_code != 0)
         {
-            DataObjectServices.Current.ShowTip("设定失败");
+            TipManager.Instance.ShowTip("设定失败", TipManager.MessageItemType.Common, FontColor.None, false);
             return;
         }
         if (cmd.short_cuts is not { } shortcut)

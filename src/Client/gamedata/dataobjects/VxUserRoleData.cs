@@ -49,23 +49,22 @@ public class VxUserRoleData : VxBaseData
 
     public void CreatePlayerCmdRet(stCreatePlayerCmdRet pdstcmd)
     {
-        var services = DataObjectServices.Current;
         if (pdstcmd.errorcode == 0)
         {
             var name = pdstcmd.szPlayerName ?? string.Empty;
             UserInfo.Instance.m_strName = name;
             UserInfo.Instance.m_dwUserOnlyId = pdstcmd.i64OnlyId;
-            services.SetSdkRole(pdstcmd.i64OnlyId.ToString(CultureInfo.InvariantCulture), name, 1);
-            services.SetPreference("RoleCreateTime", pdstcmd.dwCreateTime);
-            services.SetPreference("RoleUpdateTime", pdstcmd.dwCreateTime);
+            SetSdkRole(pdstcmd.i64OnlyId.ToString(CultureInfo.InvariantCulture), name, 1);
+            PlayerPreference.Instance.RoleCreateTime = pdstcmd.dwCreateTime;
+            PlayerPreference.Instance.RoleUpdateTime = pdstcmd.dwCreateTime;
             return;
         }
         // The server sends the negative error code as one unsigned byte.
         var code = (emCreatePlayerErrorCode)(pdstcmd.errorcode - 256);
         if (Enum.IsDefined(code))
         {
-            services.SetReconnectOverlayActive(false);
-            services.ShowMessageBox2(CommonFunc.GetStringValue(code) ?? string.Empty, null, "确定");
+            VxUGUITools.SetReLineActive(false);
+            MsgDlg.Show2(CommonFunc.GetStringValue(code) ?? string.Empty, null, "确定");
         }
     }
 
@@ -77,21 +76,19 @@ public class VxUserRoleData : VxBaseData
         {
             return;
         }
-        var services = DataObjectServices.Current;
         if (m_CurSelectPlayerInfo is { } role)
         {
-            services.SetSdkRole(
+            SetSdkRole(
                 role.i64UserOnlyId.ToString(CultureInfo.InvariantCulture),
                 role.szName,
                 role.nlevel == 0 ? 1 : role.nlevel);
         }
-        services.SetPreference("RoleCreateTime", pdstcmd.dwCreateTime);
+        PlayerPreference.Instance.RoleCreateTime = pdstcmd.dwCreateTime;
     }
 
     public void OnUserLoginRet()
     {
         var user = UserInfo.Instance;
-        var services = DataObjectServices.Current;
         if (user.m_bReConLoginSetrver)
         {
             // A reconnection to the login server stays where it is.
@@ -99,11 +96,12 @@ public class VxUserRoleData : VxBaseData
         }
         else
         {
-            services.ChangeToInitScene(normalLoad: !UserInfo.Instance.m_bGoToSelectRole);
+            var load = UserInfo.Instance.m_bGoToSelectRole ? EnumLoadType.NONE : EnumLoadType.NORMAL;
+            VxSceneManager.Instance.ChangeScene<InitScene>(null, load, 3, true);
         }
         if (!user.m_bReConGameSetrver)
         {
-            services.SetReconnectOverlayActive(false);
+            VxUGUITools.SetReLineActive(false);
         }
     }
 
@@ -147,6 +145,12 @@ public class VxUserRoleData : VxBaseData
         m_PlayerFightNum = 0;
         mRoleArray = null;
         m_CurSelectPlayerInfo = null;
+    }
+
+    private static void SetSdkRole(string roleId, string roleName, int level)
+    {
+        var sdk = SDKDataManager.Instance;
+        (sdk.roleId, sdk.roleName, sdk.level) = (roleId, roleName, level);
     }
 
     private void Notify(int type, object? obj) => VxDataSubjectManager.Instance.Notify(this, type, obj);

@@ -11,7 +11,7 @@ namespace Client;
 /// numbers are decimal texts. The saved login credential lives in the credential store only.
 /// Main thread only.
 /// </summary>
-public sealed partial class PlayerPreference : ILoginPreferences
+public sealed partial class PlayerPreference
 {
     public const int DEFAUT_MAX_PLYAERS_SHOW = 20;
 

@@ -53,12 +53,6 @@ public sealed class Ping : SingletonTemplate<Ping>
 
     public void SendCmd()
     {
-        var sender = EngineRuntime.CurrentOrNull?.Services.Get<IPingCommandSender>();
-        if (sender is not null)
-        {
-            sender.SendClientPing();
-            return;
-        }
         var cmd = CMDFunc.GetCmd<stClientPingCmd>();
         cmd.bo = 0;
         CMDFunc.Send(cmd, true);
@@ -66,8 +60,7 @@ public sealed class Ping : SingletonTemplate<Ping>
 
     public bool NeedCheckPing()
     {
-        var scene = EngineRuntime.CurrentOrNull?.Services.Get<INetworkEngineServices>()?.CurrentSceneType;
-        return scene == EnumSceneType.MAINCITY_STAGE && !User.WaitClientIsReady;
+        return VxSceneManager.Instance.CurScene?.SceneType == EnumSceneType.MAINCITY_STAGE && !User.WaitClientIsReady;
     }
 
     private void OnTimer()

@@ -1,3 +1,6 @@
+using SDK;
+using VxFGUI;
+
 namespace Client;
 
 public sealed partial class VxNetworkEngine
@@ -22,18 +25,17 @@ public sealed partial class VxNetworkEngine
     public void ProcessUnConnected(bool isShowDlg)
     {
         DoNetworkEngineCallBack(NetWorkCallBackEvent.OnConnecterClear);
-        var services = Services;
-        if (Connected || services.CurrentSceneType is not (EnumSceneType.MAINCITY_STAGE or EnumSceneType.CREATEORSELECTHERO_STAGE))
+        if (Connected || CurrentSceneType is not (EnumSceneType.MAINCITY_STAGE or EnumSceneType.CREATEORSELECTHERO_STAGE))
         {
             return;
         }
-        services.SetReconnectOverlayActive(false);
+        VxUGUITools.SetReLineActive(false);
         if (!User.changeMapServer)
         {
-            services.OnDisconnectLog();
+            AliLogTool.Instance.OnDisconnectLog();
             if (isShowDlg)
             {
-                services.ShowMessageBox2(LostConnectionText, GoLoginDialog, ConfirmText);
+                MsgDlg.Show2(LostConnectionText, GoLoginDialog, ConfirmText);
                 return;
             }
         }
@@ -46,13 +48,12 @@ public sealed partial class VxNetworkEngine
     /// <summary>Prepares an automatic re-login from the saved login entries.</summary>
     public void OffLineWaitReConnect()
     {
-        var services = Services;
-        var scene = services.CurrentSceneType;
+        var scene = CurrentSceneType;
         if (scene == EnumSceneType.MAIN_STAGE)
         {
             return;
         }
-        services.SetReconnectOverlayActive(true);
+        VxUGUITools.SetReLineActive(true);
         var user = User;
         if (scene == EnumSceneType.MAINCITY_STAGE)
         {
@@ -63,7 +64,7 @@ public sealed partial class VxNetworkEngine
         {
             user.m_bReConGameSetrver = false;
         }
-        var preferences = Preferences;
+        var preferences = PlayerPreference.Instance;
         user.m_strOpenId = preferences.theAccountName + "@" + preferences.theQID;
         user.m_strPF = preferences.thePF;
         if (!user.changeMapServer)
@@ -98,7 +99,7 @@ public sealed partial class VxNetworkEngine
         {
             return;
         }
-        Services.ShowTip(NoAnswerTip);
+        TipManager.Instance.ShowTip(NoAnswerTip, TipManager.MessageItemType.Common, FontColor.None, false);
         if (nCounter < ExpiriesBeforeLogout)
         {
             nCounter++;
@@ -106,7 +107,7 @@ public sealed partial class VxNetworkEngine
         }
         else
         {
-            Services.Logout();
+            SDKFunction.Instance.Logout();
             nCounter = 0;
         }
     }
@@ -114,18 +115,17 @@ public sealed partial class VxNetworkEngine
     /// <summary>Back to the login scene, leaving the connection closed without lost-connection handling.</summary>
     public void GoLoginDialog()
     {
-        var services = Services;
-        services.ClearGameData();
-        services.CloseAllOtherDlg(true);
+        VxGameManager.Instance.ClearGameData();
+        VxFGUIHelper.Instance.closeAllOtherDlg(true, []);
         var user = User;
         user.m_bReConLoginSetrver = false;
         user.m_bReConGameSetrver = true;
         user.m_nIsFirstLoginGame = true;
         user.m_nIsPlayCloud = false;
         user.m_nIsLoginAccout = false;
-        services.ChangeToLoginScene();
-        services.SetReconnectOverlayActive(false);
-        services.MapInfoClear();
+        VxSceneManager.Instance.ChangeScene<LoginScene>(null, EnumLoadType.NONE, 1, true);
+        VxUGUITools.SetReLineActive(false);
+        VxMapManager.MapInfoClear();
         DoNetworkEngineCallBack(NetWorkCallBackEvent.OnResetGameData);
         Close();
     }

@@ -40,12 +40,7 @@ public sealed partial class VxNetworkEngine : Singleton<VxNetworkEngine>
     /// <summary>The login state a re-login refills; the process's own unless a test gives one.</summary>
     internal UserInfo User { get; set; } = UserInfo.Instance;
 
-    private static INetworkEngineServices Services =>
-        EngineRuntime.CurrentOrNull?.Services.Get<INetworkEngineServices>() ?? NoNetworkEngineServices.Instance;
-
-    private static ILoginPreferences Preferences => EngineRuntime.CurrentOrNull is { } runtime
-        ? runtime.Services.Get<ILoginPreferences>() ?? PlayerPreference.Instance
-        : NoLoginPreferences.Instance;
+    private static EnumSceneType? CurrentSceneType => VxSceneManager.Instance.CurScene?.SceneType;
 
     protected override void Awake()
     {
@@ -68,7 +63,7 @@ public sealed partial class VxNetworkEngine : Singleton<VxNetworkEngine>
             curNetWorkEvent = NetWorkEvent.None;
             if (parked == NetWorkEvent.ConnectSuccess && Connected)
             {
-                Services.SetReconnectOverlayActive(false);
+                VxUGUITools.SetReLineActive(false);
             }
             else if (parked == NetWorkEvent.DisConnect)
             {
@@ -148,7 +143,7 @@ public sealed partial class VxNetworkEngine : Singleton<VxNetworkEngine>
     protected override void OnApplicationQuit()
     {
         Close();
-        Services.DestroyHotFix();
+        VxHotFixEngine.Instance.Destroy();
         base.OnApplicationQuit();
     }
 }

@@ -59,6 +59,6 @@ public sealed class WWWPostPay : WWWPost<WWWPostPay>
             base.GetMsg(str);
             return;
         }
-        NoHttpSenderUi.Current.ShowTip("获取订单号失败!!!");
+        TipManager.Instance.ShowTip("获取订单号失败!!!", TipManager.MessageItemType.Common, FontColor.None, false);
     }
 }

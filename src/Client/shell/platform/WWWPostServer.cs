@@ -55,7 +55,7 @@ public sealed partial class WWWPostServer : Singleton<WWWPostServer>
         }
     }
 
-    private void Offer(string text) => NoHttpSenderUi.Current.ShowMe2(text, Send, Application.Quit);
+    private void Offer(string text) => VxShowMessageMgr.ShowMe2(Send, Application.Quit, text);
 
     /// <summary>Asks the server-address service; <paramref name="a"/> gets the record or null and the failure's text.</summary>
     public void GetServerItemData(string serverID, Action<ServerItemData?, string>? a) =>

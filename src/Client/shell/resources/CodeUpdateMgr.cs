@@ -1,6 +1,7 @@
 using System.Collections;
 using Client.ResourceManager;
 using Engine;
+using VxSdkProxy;
 
 namespace Client;
 
@@ -58,10 +59,9 @@ public sealed class CodeUpdateMgr : MonoBehaviour
 
     private void GetUrlInner()
     {
-        var host = ContentUpdateHost.Current;
-        host.SendGameStartEvent();
+        AliLogTool.Instance.OnGameStartLog();
         rUpdateMgr?.SetCDN(SDKDataManager.Instance.postGetUpdate);
-        MonoEvent.Instance.StartCoroutine(host.NeedUpdate() ? InitLocalVersion() : InitLocalStreamingVersion());
+        MonoEvent.Instance.StartCoroutine(VxSdkProxyFactory.SdkProxy.NeedUpdate() ? InitLocalVersion() : InitLocalStreamingVersion());
     }
 
     /// <summary>No update applies: enter with the shipped manifest; an unreadable one leaves the scene idle.</summary>
@@ -93,7 +93,7 @@ public sealed class CodeUpdateMgr : MonoBehaviour
             requireNum++;
             if (requireNum > 3)
             {
-                ContentUpdateHost.Current.ShowMe2(() =>
+                VxShowMessageMgr.ShowMe2(() =>
                 {
                     requireNum = 0;
                     GetUrlInner();
@@ -141,9 +141,12 @@ public sealed class CodeUpdateMgr : MonoBehaviour
     }
 
     /// <summary>Enters the logical main scene (no map, no loading screen, deep).</summary>
-    public void ResourceUpdate() => ContentUpdateHost.Current.EnterMainScene(10);
+    public void ResourceUpdate() => VxSceneManager.Instance.ChangeScene<MainScene>(null, EnumLoadType.NONE, 10, true);
 
-    public void ReStartGame() => ContentUpdateHost.Current.ShowMe(ReStartAPP, "");
+    public void ReStartGame() => VxShowMessageMgr.ShowMe(ReStartAPP, "");
 
-    public void ReStartAPP() => MonoEvent.Instance.EngineWaitForEndOfFrame(ContentUpdateHost.Current.RestartApplication);
+    public void ReStartAPP() => MonoEvent.Instance.EngineWaitForEndOfFrame(RestartThroughHost);
+
+    // STANDIN(android host): the host object "com.bevo.android.tools.RestartAPP" restarts the application with the current activity.
+    private static void RestartThroughHost() => StandIn.Used("CodeUpdateMgr.ReStartAPP", "the Android host's restart");
 }

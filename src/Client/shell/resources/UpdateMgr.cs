@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Globalization;
 using Client.ResourceManager;
 using Engine;
@@ -31,7 +30,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
     public int nowCompleteNum;
     public long totalNeedDownBytes;
     public long receivedBytes;
-    public Stopwatch stopWatch = new();
+    public ClockWatch stopWatch = new();
     public Action<long, long, float, int>? callBack;
 
     public static UpdateMgr? Get() => instance ? instance : null;
@@ -88,7 +87,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
         if (request.error is not null)
         {
             Debug.LogWarning($"the content manifest of version \"{version}\" cannot be fetched: {request.error}");
-            ContentUpdateHost.Current.ShowMe2(ReRequest, Application.Quit, "下载文件出错,是否重新下载?");
+            VxShowMessageMgr.ShowMe2(ReRequest, Application.Quit, "下载文件出错,是否重新下载?");
             yield break;
         }
         var bytes = request.bytes!;
@@ -300,7 +299,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
         {
             SaveManifest(bundles.dicAllBundleInfo);
         }
-        ContentUpdateHost.Current.SendUpdateCompleteEvent(LocalVersion, totalNeedDownBytes / 1024f / 1024f);
+        AliLogTool.Instance.OnUpdateCompleLog(LocalVersion, totalNeedDownBytes / 1024f / 1024f);
         if (!GameUtility.SafeWriteAllText(Utility.CACHE_PATH + "res_version.bytes", ServerVersion))
         {
             Log.E("写入资源版本号错误");
@@ -330,7 +329,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
     {
         if (ResourceLoader.Get() is { EDITOR_MODEL: true })
         {
-            ContentUpdateHost.Current.EnterMainScene(1);
+            VxSceneManager.Instance.ChangeScene<MainScene>(null, EnumLoadType.NONE, 1, true);
         }
     }
 

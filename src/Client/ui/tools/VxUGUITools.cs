@@ -24,6 +24,9 @@ public sealed class VxUGUITools : Singleton<VxUGUITools>
     public UIComponent? rectTipsParent;
 
     public GameObject? mainCamParent;
+
+    /// <summary>The reconnect overlay; none until the UI lays it out.</summary>
+    public GameObject? ReLinePrefab;
     public UIComponent? sideComponent;
     public UIComponent? maskComponent;
 
@@ -66,6 +69,15 @@ public sealed class VxUGUITools : Singleton<VxUGUITools>
             root.AddChild(rectTipsParent);
         }
         return rectTipsParent;
+    }
+
+    /// <summary>Shows or hides the reconnect overlay when there is one.</summary>
+    public static void SetReLineActive(bool active)
+    {
+        if (Instance is { } tools && tools.ReLinePrefab)
+        {
+            tools.ReLinePrefab!.SetActive(active);
+        }
     }
 
     public bool IsTarget(UIObject? gComp) => gComp is not null && gComp != sideComponent && gComp != maskComponent;

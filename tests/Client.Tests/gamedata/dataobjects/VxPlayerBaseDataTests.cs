@@ -6,14 +6,12 @@ namespace Client.Tests.gamedata.dataobjects;
 public sealed class VxPlayerBaseDataTests : IDisposable
 {
     private readonly TestEngine m_engine = new();
-    private readonly RecordingDataServices m_services = new();
     private readonly VxPlayerBaseData m_data = new();
     private readonly Notices m_notices;
     private readonly List<(object? old, object? now)> m_fightChanges = [];
 
     public VxPlayerBaseDataTests()
     {
-        m_engine.Runtime.Services.Set<IDataObjectServices>(m_services);
         m_notices = new Notices(m_data);
         Messenger.Instance.AddEventListenerForHotFix("strFightNumberChange", OnFightChange);
     }
@@ -94,7 +92,6 @@ public sealed class VxPlayerBaseDataTests : IDisposable
         m_data.updateWuhunInfo(soul, 2);
 
         Assert.Equal([(6, rebirth), (7, rebirth), (8, cultivation), (9, reincarnation), (11, reincarnation), (13, 2), (14, (object?)2)], m_notices.Heard);
-        Assert.Equal(["reddot"], m_services.Calls);
         Assert.Same(soul, Assert.Single(m_data.m_jsonWuhunDataDic).Value);
     }
 

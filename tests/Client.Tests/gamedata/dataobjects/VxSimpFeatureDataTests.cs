@@ -6,13 +6,11 @@ namespace Client.Tests.gamedata.dataobjects;
 public sealed class VxSimpFeatureDataTests : IDisposable
 {
     private readonly TestEngine m_engine = new();
-    private readonly RecordingDataServices m_services = new();
     private readonly VxSimpFeatureData m_data = new();
     private readonly Notices m_notices;
 
     public VxSimpFeatureDataTests()
     {
-        m_engine.Runtime.Services.Set<IDataObjectServices>(m_services);
         m_notices = new Notices(m_data);
     }
 
@@ -23,15 +21,14 @@ public sealed class VxSimpFeatureDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData(69, new string[0])]
-    [InlineData(70, new[] { "reddot" })]
-    public void A_level_refresh_calls_the_red_dot_hook_from_level_70_and_always_notifies_8(int level, string[] calls)
+    [InlineData(69)]
+    [InlineData(70)]
+    public void A_level_refresh_always_notifies_8(int level)
     {
         UserInfo.Instance.m_nLevel = level;
 
         m_data.OnRefLevelData();
 
-        Assert.Equal(calls, m_services.Calls);
         Assert.Equal([8], m_notices.Codes);
     }
 

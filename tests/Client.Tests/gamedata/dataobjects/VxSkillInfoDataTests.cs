@@ -7,27 +7,32 @@ namespace Client.Tests.gamedata.dataobjects;
 public sealed class VxSkillInfoDataTests : IDisposable
 {
     private readonly TestEngine m_engine = new();
-    private readonly RecordingDataServices m_services = new();
     private readonly VxSkillInfoData m_data = new();
     private readonly Notices m_notices;
     private readonly GameDBConfig m_storeBefore = LoadAllMessageXML.Instance.Store;
+    private readonly GameDBConfig m_skillsBefore = SkillDataManager.Instance.Store;
 
     public VxSkillInfoDataTests()
     {
-        m_engine.Runtime.Services.Set<IDataObjectServices>(m_services);
         m_notices = new Notices(m_data);
         UseMessages("30020,1002+1003,\r\n10002,50-1001+51-x+52+50-1002+53-1-2,\r\n");
-        m_services.Skills.AddRange(
-        [
+        var skills = new GameDBConfig();
+        foreach (var row in new[]
+        {
             Row(1002, 1, job: 1), Row(1001, 1, job: 1), Row(1001, 2, job: 1), Row(1003, 1, job: 1),
             Row(2001, 1, job: 2), Row(1000, 1, job: 0), Row(1004, 2, job: 1),
-        ]);
+        })
+        {
+            skills.m_SkillBaseDataDic[$"{row.nSkillID}{row.nLevel}"] = row;
+        }
+        SkillDataManager.Instance.Store = skills;
         UserInfo.Instance.job = emJobType.WARRIOR_JOB;
     }
 
     public void Dispose()
     {
         LoadAllMessageXML.Instance.Store = m_storeBefore;
+        SkillDataManager.Instance.Store = m_skillsBefore;
         m_notices.Dispose();
         m_engine.Dispose();
     }
@@ -168,7 +173,7 @@ public sealed class VxSkillInfoDataTests : IDisposable
         m_data.wearSkillAndGoods(new stSetShortCuts { error_code = 3, shortcuts = new stShortCuts { id = 8, btRow = 201 } });
         Assert.True(m_data.IsWearThisSkill(7));
         Assert.False(m_data.IsWearThisSkill(8));
-        Assert.Equal(["tip:设定失败", "tip:设定失败"], m_services.Calls);
+        Assert.Equal(["设定失败", "设定失败"], TipManager.Shown.Of(m_engine.Runtime).Tips);
 
         m_data.removeSkillAndGoods(new stDelShortCuts { short_cuts = shortcut });
 

@@ -1,3 +1,4 @@
+using Engine;
 using Client;
 using Tests.Shared;
 
@@ -6,13 +7,15 @@ namespace Client.Tests.gamedata.dataobjects;
 public sealed class VxUserRoleDataTests : IDisposable
 {
     private readonly TestEngine m_engine = new();
-    private readonly RecordingDataServices m_services = new();
+    private readonly GameObject m_overlay = new("ReLine");
     private readonly VxUserRoleData m_data = new();
     private readonly Notices m_notices;
 
     public VxUserRoleDataTests()
     {
-        m_engine.Runtime.Services.Set<IDataObjectServices>(m_services);
+        VxUGUITools.Instance.ReLinePrefab = m_overlay;
+        var sdk = SDKDataManager.Instance;
+        (sdk.roleId, sdk.roleName, sdk.level) = ("", "", 0);
         m_notices = new Notices(m_data);
         UserInfo.Instance.m_bReConLoginSetrver = false;
         UserInfo.Instance.m_bReConGameSetrver = false;
@@ -67,16 +70,17 @@ public sealed class VxUserRoleDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData(186, "box:角色重名:确定")]
-    [InlineData(246, "box:有非法字符:确定")]
+    [InlineData(186, "角色重名")]
+    [InlineData(246, "有非法字符")]
     [InlineData(1, null)]
     [InlineData(200, null)]
     public void A_create_error_byte_shows_its_text_only_when_it_is_a_known_code(byte error, string? shown)
     {
         m_data.CreatePlayerCmdRet(new stCreatePlayerCmdRet { errorcode = error });
 
-        string[] expected = shown is null ? [] : ["overlay:False", shown];
-        Assert.Equal(expected, m_services.Calls);
+        var boxes = MessageBoxQueue.Of(m_engine.Runtime).Shown;
+        Assert.Equal(shown is null ? [] : [(shown, "确定", false)], boxes.Select(b => (b.Text, b.ConfirmText, b.CancelText is not null)));
+        Assert.Equal(shown is null, m_overlay.activeSelf);
         Assert.Empty(m_notices.Heard);
     }
 
@@ -87,29 +91,32 @@ public sealed class VxUserRoleDataTests : IDisposable
 
         Assert.Equal("新人", UserInfo.Instance.m_strName);
         Assert.Equal(9_000_000_001, UserInfo.Instance.m_dwUserOnlyId);
-        Assert.Equal(["sdk:9000000001:新人:1", "pref:RoleCreateTime=77", "pref:RoleUpdateTime=77"], m_services.Calls);
+        var sdk = SDKDataManager.Instance;
+        Assert.Equal(("9000000001", "新人", 1), (sdk.roleId, sdk.roleName, sdk.level));
+        Assert.Equal((77, 77), (PlayerPreference.Instance.RoleCreateTime, PlayerPreference.Instance.RoleUpdateTime));
     }
 
     [Theory]
-    [InlineData(0, 0, "sdk:5:r:1")]
-    [InlineData(0, 30, "sdk:5:r:30")]
-    [InlineData(3, 30, null)]
-    public void A_role_login_reply_reports_the_selected_role(int error, int level, string? sdk)
+    [InlineData(0, 0, "5", 1, 8)]
+    [InlineData(0, 30, "5", 30, 8)]
+    [InlineData(3, 30, "", 0, -1)]
+    public void A_role_login_reply_reports_the_selected_role(int error, int level, string roleId, int sdkLevel, long createTime)
     {
         m_data.UpdateUserList([Role("r", 5, level: level)]);
 
         m_data.SelectPlayerLoginRet(new stUserSelPlayerRet { nErrorCode = error, dwCreateTime = 8 });
 
-        string[] expected = sdk is null ? [] : [sdk, "pref:RoleCreateTime=8"];
-        Assert.Equal(expected, m_services.Calls);
+        var sdk = SDKDataManager.Instance;
+        Assert.Equal((roleId, roleId.Length > 0 ? "r" : "", sdkLevel), (sdk.roleId, sdk.roleName, sdk.level));
+        Assert.Equal(createTime, PlayerPreference.Instance.RoleCreateTime);
     }
 
     [Theory]
-    [InlineData(false, false, false, "init:NORMAL", true)]
-    [InlineData(false, true, false, "init:NONE", true)]
+    [InlineData(false, false, false, EnumLoadType.NORMAL, true)]
+    [InlineData(false, true, false, EnumLoadType.NONE, true)]
     [InlineData(true, false, false, null, true)]
-    [InlineData(false, false, true, "init:NORMAL", false)]
-    public void An_account_login_reply_changes_scene_unless_it_was_a_reconnection(bool reconLogin, bool toSelectRole, bool reconGame, string? scene, bool hidesOverlay)
+    [InlineData(false, false, true, EnumLoadType.NORMAL, false)]
+    public void An_account_login_reply_changes_scene_unless_it_was_a_reconnection(bool reconLogin, bool toSelectRole, bool reconGame, EnumLoadType? load, bool hidesOverlay)
     {
         UserInfo.Instance.m_bReConLoginSetrver = reconLogin;
         UserInfo.Instance.m_bReConGameSetrver = reconGame;
@@ -117,16 +124,13 @@ public sealed class VxUserRoleDataTests : IDisposable
 
         m_data.OnUserLoginRet();
 
-        var expected = new List<string>();
-        if (scene is not null)
+        var scenes = VxSceneManager.Instance;
+        Assert.Equal(load is not null, scenes.CurScene is InitScene);
+        if (load is not null)
         {
-            expected.Add(scene);
+            Assert.Equal((load.Value, 3), (scenes.loadType, scenes.progressRatio));
         }
-        if (hidesOverlay)
-        {
-            expected.Add("overlay:False");
-        }
-        Assert.Equal(expected, m_services.Calls);
+        Assert.Equal(!hidesOverlay, m_overlay.activeSelf);
         Assert.False(UserInfo.Instance.m_bReConLoginSetrver);
     }
 

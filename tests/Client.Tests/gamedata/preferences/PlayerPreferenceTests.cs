@@ -269,7 +269,7 @@ public sealed class PlayerPreferenceTests
     public void The_re_login_reads_the_saved_entries_through_the_preferences()
     {
         using var scope = new RoleScope(Role);
-        ILoginPreferences login = new PlayerPreference { theAccountName = "pf_99", theQID = "q7", theIP = "10.0.0.2", thePF = "pf", thePassword = "pw" };
+        var login = new PlayerPreference { theAccountName = "pf_99", theQID = "q7", theIP = "10.0.0.2", thePF = "pf", thePassword = "pw" };
         Assert.Equal(("pf_99", "q7", "10.0.0.2", "pf", "pw"), (login.theAccountName, login.theQID, login.theIP, login.thePF, login.thePassword));
     }
 }

@@ -1,24 +1,35 @@
 using DOSSystem;
+using Engine;
+using SDK;
 using TestServer;
 using Tests.Shared;
 
 namespace Client.Tests.network.connection;
 
 /// <summary>
-/// A headless engine with the network engine, recording services and receiver, and a loopback
-/// server that shares its message key. Every wait is bounded and blocks, so that frames always run
-/// on the thread that made the engine.
+/// A headless engine with the network engine and a recording receiver, a loopback server that shares its
+/// message key, and what the engine reaches made visible: the reconnect overlay, the boxes and tips of the
+/// run, the remote log, the native host (the partner platform's SDK calls it) and the logical scene.
+/// Every wait is bounded and blocks, so that frames always run on the thread that made the engine.
 /// </summary>
 internal sealed class EngineHost : IDisposable
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
 
+    private readonly Platform _savedPlatform = SDKDataManager.Instance.platformId;
+
     public EngineHost(EnumSceneType? scene = EnumSceneType.MAINCITY_STAGE, NetworkPlatform? platform = null, Action<DOSSystemConfig>? configure = null)
     {
         Engine = new TestEngine();
-        Services.CurrentSceneType = scene;
-        Engine.Runtime.Services.Set<INetworkEngineServices>(Services);
-        Engine.Runtime.Services.Set<ILoginPreferences>(new SavedLogin());
+        Scene = scene;
+        Overlay = new GameObject("ReLine");
+        VxUGUITools.Instance.ReLinePrefab = Overlay;
+        Engine.Runtime.Services.Set<IRemoteLogClient>(RemoteLog);
+        SDKDataManager.Instance.platformId = Platform.Pelund_Android;
+        var channel = NativeHostChannel.Of(Engine.Runtime);
+        NativeHost = new ScriptedNativeHost(channel);
+        channel.Host = NativeHost;
+        SavedLogin.Save();
         if (platform is not null)
         {
             Engine.Runtime.Services.Set(platform);
@@ -37,7 +48,36 @@ internal sealed class EngineHost : IDisposable
 
     public LoopbackServer Server { get; }
 
-    public RecordingEngineServices Services { get; } = new();
+    /// <summary>The reconnect overlay; shown at the start, so that a test sees it hidden.</summary>
+    public GameObject Overlay { get; }
+
+    public MemoryRemoteLogClient RemoteLog { get; } = new();
+
+    public ScriptedNativeHost NativeHost { get; }
+
+    /// <summary>The kind of the scene manager's current logical scene.</summary>
+    public EnumSceneType? Scene
+    {
+        get => VxSceneManager.Instance.CurScene?.SceneType;
+        set => VxSceneManager.Instance.m_CurScene = value switch
+        {
+            null => null,
+            EnumSceneType.MAINCITY_STAGE => new MainCityScene(),
+            EnumSceneType.MAIN_STAGE => new MainScene(),
+            EnumSceneType.LOGIN_STAGE => new LoginScene(),
+            EnumSceneType.INIT_STAGE => new InitScene(),
+            EnumSceneType t => new KindOfScene(t),
+        };
+    }
+
+    public List<MessageBoxRequest> Boxes => MessageBoxQueue.Of(Engine.Runtime).Shown;
+
+    public List<string> Tips => TipManager.Shown.Of(Engine.Runtime).Tips;
+
+    /// <summary>The remote-log events of lost connections.</summary>
+    public int DisconnectLogs => RemoteLog.Entries.Count(e => e.Code == AliLogTool.AliLogLogType.GameDisconnect);
+
+    public int Logouts => NativeHost.Calls.Count(c => c.Method == "Logout");
 
     public UserInfo User { get; } = new();
 
@@ -59,15 +99,24 @@ internal sealed class EngineHost : IDisposable
     public static T Within<T>(Task<T> task)
     {
         Assert.True(task.Wait(Timeout), "timed out");
+#pragma warning disable RS0030 // The task finished within the wait above, so this does not block.
         return task.GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 
     public static void Within(Task task) => Assert.True(task.Wait(Timeout), "timed out");
 
     public void Dispose()
     {
+        SDKDataManager.Instance.platformId = _savedPlatform;
         Network.Close();
         Within(Server.DisposeAsync().AsTask());
         Engine.Dispose();
     }
+}
+
+/// <summary>A logical scene of a kind the client has no class for yet.</summary>
+internal sealed class KindOfScene(EnumSceneType type) : BaseScene
+{
+    public override EnumSceneType SceneType => type;
 }

@@ -2,25 +2,38 @@ namespace Client.Tests.network.connection;
 
 public class PingTests
 {
-    private sealed class CountingSender : IPingCommandSender
+    /// <summary>
+    /// Counts the pings sent by their effect on the record pool: each send takes the oldest idle record,
+    /// sets its flag to 0 and hands it back, so the seeded records with the flag set turn over one by one.
+    /// </summary>
+    private sealed class PingPool : IDisposable
     {
-        public int Sent;
+        private const int Seeded = 16;
 
-        public void SendClientPing() => Sent++;
+        public PingPool()
+        {
+            CMDFunc.dicCmdPoolPbj.Remove(typeof(stClientPingCmd));
+            for (int i = 0; i < Seeded; i++)
+            {
+                CMDFunc.Despawn(new stClientPingCmd { bo = 1 });
+            }
+        }
+
+        public int Sent => CMDFunc.dicCmdPoolPbj[typeof(stClientPingCmd)].Count(r => ((stClientPingCmd)r).bo == 0);
+
+        public void Dispose() => CMDFunc.dicCmdPoolPbj.Remove(typeof(stClientPingCmd));
     }
 
     private const float Frame = 0.25f;
 
-    private static (EngineHost Host, Ping Ping, CountingSender Sender) Start(EnumSceneType? scene = EnumSceneType.MAINCITY_STAGE, bool connect = true)
+    private static (EngineHost Host, Ping Ping, PingPool Sender) Start(EnumSceneType? scene = EnumSceneType.MAINCITY_STAGE, bool connect = true)
     {
         var host = new EngineHost(scene);
         if (connect)
         {
             host.Connect();
         }
-        var sender = new CountingSender();
-        host.Engine.Runtime.Services.Set<IPingCommandSender>(sender);
-        return (host, new Ping { User = host.User }, sender);
+        return (host, new Ping { User = host.User }, new PingPool());
     }
 
     [Fact]
@@ -28,6 +41,7 @@ public class PingTests
     {
         var (host, ping, sender) = Start();
         using (host)
+        using (sender)
         {
             Assert.True(double.IsNaN(ping.PingTime));
             host.Engine.Step(4, Frame);
@@ -55,6 +69,7 @@ public class PingTests
     {
         var (host, ping, sender) = Start(connect: false);
         using (host)
+        using (sender)
         {
             host.Engine.Step(7 * 5, Frame);
 
@@ -72,6 +87,7 @@ public class PingTests
     {
         var (host, ping, sender) = Start(scene);
         using (host)
+        using (sender)
         {
             host.User.WaitClientIsReady = waitReady;
 
@@ -84,7 +100,7 @@ public class PingTests
     }
 
     [Fact]
-    public void Without_a_host_sender_the_ping_record_goes_through_the_pool_and_back()
+    public void The_ping_record_goes_through_the_pool_and_back()
     {
         using var host = new EngineHost(EnumSceneType.MAINCITY_STAGE);
         host.Connect();

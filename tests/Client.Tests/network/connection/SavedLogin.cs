@@ -1,16 +1,17 @@
 namespace Client.Tests.network.connection;
 
-internal sealed class SavedLogin : ILoginPreferences
+/// <summary>The login entries a test saves in the preference and credential stores before a re-login reads them.</summary>
+internal static class SavedLogin
 {
     public const string Password = "s3cret-credential";
 
-    public string theAccountName => "acct";
-
-    public string theQID => "q7";
-
-    public string thePF => "pf1";
-
-    public string theIP => "10.1.2.3";
-
-    public string thePassword => Password;
+    public static void Save()
+    {
+        var preferences = PlayerPreference.Instance;
+        preferences.theAccountName = "acct";
+        preferences.theQID = "q7";
+        preferences.thePF = "pf1";
+        preferences.theIP = "10.1.2.3";
+        preferences.thePassword = Password;
+    }
 }

@@ -7,7 +7,9 @@ namespace Client.Tests.network.connection;
 
 public class VxNetworkEngineTests
 {
-    private const string Box = "box 网络连接失败，将返回登录界面。 [确定]";
+    private static readonly (string, string?, bool) Box = (VxNetworkEngine.LostConnectionText, "确定", false);
+
+    private static IEnumerable<(string, string?, bool)> Boxes(EngineHost host) => host.Boxes.Select(b => (b.Text, b.ConfirmText, b.CancelText is not null));
 
     private static EngineHost ConnectedHost(EnumSceneType? scene = EnumSceneType.MAINCITY_STAGE)
     {
@@ -23,24 +25,27 @@ public class VxNetworkEngineTests
     {
         using var host = ConnectedHost();
         Assert.Equal([OnConnectSucceedCallBack], host.Received);
+        Assert.True(host.Overlay.activeSelf);
         host.Engine.Step();
         host.Engine.Step();
-        Assert.Equal(["overlay False"], host.Services.Calls);
+        Assert.False(host.Overlay.activeSelf);
+        Assert.Empty(host.Boxes);
+        Assert.Empty(host.Tips);
     }
 
     [Theory]
-    [InlineData(EnumSceneType.MAINCITY_STAGE, false, "overlay False|disconnect log|" + Box, "OnConnecterClear")]
-    [InlineData(EnumSceneType.CREATEORSELECTHERO_STAGE, false, "overlay False|disconnect log|" + Box, "OnConnecterClear")]
-    [InlineData(EnumSceneType.LOGIN_STAGE, false, "", "OnConnecterClear")]
-    [InlineData(null, false, "", "OnConnecterClear")]
-    [InlineData(EnumSceneType.MAINCITY_STAGE, true, "overlay False|overlay True", "OnConnecterClear|OnConnecterConnectLogin")]
-    public void A_lost_connection_is_handled_on_the_next_frame_by_scene(EnumSceneType? scene, bool changeMapServer, string calls, string received)
+    [InlineData(EnumSceneType.MAINCITY_STAGE, false, false, 1, true, "OnConnecterClear")]
+    [InlineData(EnumSceneType.CREATEORSELECTHERO_STAGE, false, false, 1, true, "OnConnecterClear")]
+    [InlineData(EnumSceneType.LOGIN_STAGE, false, true, 0, false, "OnConnecterClear")]
+    [InlineData(null, false, true, 0, false, "OnConnecterClear")]
+    [InlineData(EnumSceneType.MAINCITY_STAGE, true, true, 0, false, "OnConnecterClear|OnConnecterConnectLogin")]
+    public void A_lost_connection_is_handled_on_the_next_frame_by_scene(EnumSceneType? scene, bool changeMapServer, bool overlayShown, int disconnectLogs, bool prompt, string received)
     {
         using var host = ConnectedHost(scene);
         var logged = host.Engine.ExpectError("断开连接。。。。。False");
         host.User.changeMapServer = changeMapServer;
         host.Engine.Step();
-        host.Services.Calls.Clear();
+        host.Overlay.SetActive(true);
         host.Received.Clear();
 
         host.Peer!.Disconnect();
@@ -50,7 +55,9 @@ public class VxNetworkEngineTests
         host.Engine.Step();
         host.Engine.Step();
 
-        Assert.Equal(calls, string.Join('|', host.Services.Calls));
+        Assert.Equal((overlayShown, disconnectLogs), (host.Overlay.activeSelf, host.DisconnectLogs));
+        Assert.Equal(prompt ? [Box] : [], Boxes(host));
+        Assert.Empty(host.Tips);
         Assert.Equal(received, string.Join('|', host.Received));
     }
 
@@ -63,12 +70,18 @@ public class VxNetworkEngineTests
         host.User.m_nIsLoginAccout = true;
         host.User.m_bReConLoginSetrver = true;
         host.Peer!.Disconnect();
-        Assert.True(host.Engine.StepUntil(() => host.Services.Submit is not null, seconds: 5));
-        host.Services.Calls.Clear();
+        Assert.True(host.Engine.StepUntil(() => host.Boxes.Count > 0, seconds: 5));
+        host.Overlay.SetActive(true);
+        UserInfo.Instance.job = emJobType.MAGE_JOB;
+        VxMapManager.m_CurMapInfo = new MapInfo { mapID = 1001 };
 
-        host.Services.Submit!();
+        host.Boxes[0].Confirm();
 
-        Assert.Equal(["clear game data", "close dialogs True", "login scene", "overlay False", "map clear"], host.Services.Calls);
+        Assert.Equal(emJobType.NO_JOB, UserInfo.Instance.job);
+        Assert.Equal(EnumSceneType.LOGIN_STAGE, host.Scene);
+        Assert.Equal((EnumLoadType.NONE, 1), (VxSceneManager.Instance.loadType, VxSceneManager.Instance.progressRatio));
+        Assert.False(host.Overlay.activeSelf);
+        Assert.Null(VxMapManager.m_CurMapInfo);
         Assert.Equal(OnResetGameData, host.Received[^1]);
         Assert.Equal((false, true, true, false, false),
             (host.User.m_bReConLoginSetrver, host.User.m_bReConGameSetrver, host.User.m_nIsFirstLoginGame, host.User.m_nIsPlayCloud, host.User.m_nIsLoginAccout));
@@ -102,7 +115,8 @@ public class VxNetworkEngineTests
 
         Assert.True(logged());
         Assert.Equal([OnConnectFailedCallBack], host.Received);
-        Assert.Empty(host.Services.Calls);
+        Assert.True(host.Overlay.activeSelf);
+        Assert.Empty(host.Boxes);
     }
 
     [Fact]
@@ -128,18 +142,22 @@ public class VxNetworkEngineTests
     {
         using var host = ConnectedHost();
         host.Engine.Step();
-        host.Services.Calls.Clear();
+        host.Overlay.SetActive(true);
         host.Network.StartLoginChecker();
 
         host.Peer!.Disconnect();
         Assert.True(host.Engine.StepUntil(() => Disconnected(host), seconds: 5));
         host.Engine.Step(50, 0.25f);
-        Assert.Empty(host.Services.Calls);
+        Assert.Equal((true, 0), (host.Overlay.activeSelf, host.DisconnectLogs));
+        Assert.Empty(host.Tips);
+        Assert.Empty(host.Boxes);
         Assert.Equal([OnConnectSucceedCallBack], host.Received);
 
         host.Engine.Step(12, 0.25f);
 
-        Assert.Equal(["tip 服务器未响应!", "overlay False", "disconnect log", Box], host.Services.Calls);
+        Assert.Equal([VxNetworkEngine.NoAnswerTip], host.Tips);
+        Assert.Equal((false, 1), (host.Overlay.activeSelf, host.DisconnectLogs));
+        Assert.Equal([Box], Boxes(host));
         Assert.Equal(OnConnecterClear, host.Received[^1]);
     }
 
@@ -150,24 +168,24 @@ public class VxNetworkEngineTests
         host.Network.StartLoginChecker();
         host.Network.OnLoginPhaseFinished();
         host.Engine.Step(64, 0.25f);
-        Assert.Empty(host.Services.Calls);
+        Assert.Empty(host.Tips);
+        Assert.Empty(host.Boxes);
+        Assert.Equal(0, host.Logouts);
     }
 
     [Fact]
     public void Four_expiries_handle_the_loss_the_fifth_logs_out_and_the_sixth_counts_again()
     {
         using var host = new EngineHost(scene: null);
-        int Count(string call) => host.Services.Calls.Count(c => c == call);
         for (int expiry = 1; expiry <= 6; expiry++)
         {
             host.Network.StartLoginChecker();
             host.Engine.Step(61, 0.25f);
-            Assert.Equal(expiry, Count("tip 服务器未响应!"));
+            Assert.Equal(expiry, host.Tips.Count(t => t == VxNetworkEngine.NoAnswerTip));
+            Assert.Equal(expiry >= 5 ? 1 : 0, host.Logouts);
         }
 
-        Assert.Equal(1, Count("logout"));
         Assert.Equal(5, host.Received.Count(r => r == OnConnecterClear));
-        Assert.Equal("logout", host.Services.Calls[5]);
     }
 
     [Theory]
@@ -180,13 +198,14 @@ public class VxNetworkEngineTests
         host.User.m_bReConLoginSetrver = scene == EnumSceneType.CREATEORSELECTHERO_STAGE;
         host.User.m_bReConGameSetrver = true;
         host.User.m_btReloginType = 3;
+        host.Overlay.SetActive(false);
 
         host.Network.OffLineWaitReConnect();
 
         var u = host.User;
         Assert.Equal((reLogin, reGame), (u.m_bReConLoginSetrver, u.m_bReConGameSetrver));
         Assert.Equal(("acct@q7", "pf1", "10.1.2.3", (byte)0, SavedLogin.Password), (u.m_strOpenId, u.m_strPF, u.m_strServerIp, u.m_btReloginType, u.m_strOpenKey));
-        Assert.Equal(["overlay True"], host.Services.Calls);
+        Assert.True(host.Overlay.activeSelf);
         Assert.Equal([OnConnecterConnectLogin], host.Received);
         host.Engine.Runtime.Log.DeliverPending();
         Assert.DoesNotContain(host.Engine.Logged, m => m.Text.Contains(SavedLogin.Password, StringComparison.Ordinal));
@@ -202,12 +221,12 @@ public class VxNetworkEngineTests
         host.Network.OffLineReConnect();
         Assert.Equal(("keep", (byte)2), (host.User.m_strServerIp, host.User.m_btReloginType));
 
-        host.Services.CurrentSceneType = EnumSceneType.MAIN_STAGE;
+        host.Scene = EnumSceneType.MAIN_STAGE;
         host.Received.Clear();
-        host.Services.Calls.Clear();
+        host.Overlay.SetActive(false);
         host.Network.OffLineWaitReConnect();
         Assert.Empty(host.Received);
-        Assert.Empty(host.Services.Calls);
+        Assert.False(host.Overlay.activeSelf);
     }
 
     [Fact]
@@ -215,7 +234,7 @@ public class VxNetworkEngineTests
     {
         using var host = ConnectedHost();
         host.Engine.Step();
-        host.Services.Calls.Clear();
+        host.Overlay.SetActive(true);
         host.Engine.Runtime.SetPaused(true);
 
         host.Engine.Step(39, 0.25f);
@@ -226,7 +245,8 @@ public class VxNetworkEngineTests
         host.Engine.Step(2);
 
         Assert.Equal([OnConnectSucceedCallBack], host.Received);
-        Assert.Empty(host.Services.Calls);
+        Assert.True(host.Overlay.activeSelf);
+        Assert.Empty(host.Boxes);
     }
 
     [Fact]
@@ -245,11 +265,12 @@ public class VxNetworkEngineTests
         var peer = host.Connect();
         Assert.True(host.Engine.StepUntil(() => seen.Count == 2, seconds: 5));
         Assert.Equal([OnConnectSucceedCallBack, OnSceneReady], seen);
+        var bridge = VxHotFixEngine.Instance;
 
         host.Engine.Runtime.Quit();
 
         Assert.False(host.Network.Connected);
-        Assert.Equal("hot fix destroy", host.Services.Calls[^1]);
+        Assert.Equal(HotFixState.Disposed, bridge.State);
         EngineHost.Within(peer.Closed);
     }
 
@@ -262,7 +283,7 @@ public class VxNetworkEngineTests
         host.Network.Connect("127.0.0.1", host.Server.Port);
 
         Assert.True(host.Engine.StepUntil(() => host.Received.Contains(OnConnecterClear), seconds: 5));
-        Assert.Contains(Box, host.Services.Calls);
+        Assert.Contains(Box, Boxes(host));
     }
 
     [Fact]

@@ -3,12 +3,11 @@ using Tests.Shared;
 
 namespace Client.Tests.shell.platform;
 
-/// <summary>An engine, a loopback service and a recorder of what the senders show.</summary>
-internal sealed class SenderHost : IDisposable, IHttpSenderUi
+/// <summary>An engine and a loopback service; what the senders show is read from the tips and boxes of the run.</summary>
+internal sealed class SenderHost : IDisposable
 {
     public SenderHost()
     {
-        Engine.Runtime.Services.Set<IHttpSenderUi>(this);
         Engine.Runtime.Services.Set(new HttpServiceSettings
         {
             OrderUrl = Server.Root + "InitOrder.php",
@@ -28,13 +27,9 @@ internal sealed class SenderHost : IDisposable, IHttpSenderUi
 
     public LoopbackHttpServer Server { get; } = new();
 
-    public List<string> Tips { get; } = [];
+    public List<string> Tips => TipManager.Shown.Of(Engine.Runtime).Tips;
 
-    public List<(string Text, Action Confirm, Action Cancel)> Boxes { get; } = [];
-
-    public void ShowTip(string tips) => Tips.Add(tips);
-
-    public void ShowMe2(string text, Action onConfirm, Action onCancel) => Boxes.Add((text, onConfirm, onCancel));
+    public List<MessageBoxRequest> Boxes => MessageBoxQueue.Of(Engine.Runtime).Shown;
 
     /// <summary>Steps frames until <paramref name="answers"/> has an entry; fails after 10 s.</summary>
     public T Await<T>(List<T> answers)

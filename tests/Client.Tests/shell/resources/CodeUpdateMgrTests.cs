@@ -10,7 +10,7 @@ public sealed class CodeUpdateMgrTests
     [InlineData(true, true)]
     public void WithoutAnUpdateTheShippedManifestIsInstalledOrTheEditorSkipsIt(bool editor, bool needsUpdate)
     {
-        using var host = new UpdateFlowHost { NeedsUpdate = needsUpdate };
+        using var host = new UpdateFlowHost(needsUpdate: needsUpdate);
         host.Loader.EDITOR_MODEL = editor;
         var shipped = new Dictionary<string, AssetBundleInfo> { ["a.package"] = UpdateFlowHost.Entry(UpdateFlowHost.Bundle(1)) };
         UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, shipped);
@@ -32,19 +32,19 @@ public sealed class CodeUpdateMgrTests
         host.Start();
         host.Engine.Step(20);
 
-        Assert.Equal(0, host.MainSceneEntries);
+        Assert.False(host.InMainScene);
         Assert.Empty(host.Server.Requests);
     }
 
     [Fact]
     public void AnUnreadableShippedManifestLeavesTheSceneIdle()
     {
-        using var host = new UpdateFlowHost { NeedsUpdate = false };
+        using var host = new UpdateFlowHost(needsUpdate: false);
 
         host.Start();
         host.Engine.Step(30);
 
-        Assert.Equal(0, host.MainSceneEntries);
+        Assert.False(host.InMainScene);
     }
 
     [Fact]

@@ -8,26 +8,28 @@ namespace Client.Tests.shell.resources;
 
 /// <summary>
 /// The update scene's objects on a headless engine, real shipped and cache folders, a loopback content
-/// server and a recording stand-in for the subsystems the update flow calls.
+/// server; what the flow shows is read from the message boxes it queued and the scene it entered.
 /// </summary>
-internal sealed class UpdateFlowHost : IDisposable, IContentUpdateHost, VxIObserver
+internal sealed class UpdateFlowHost : IDisposable, VxIObserver
 {
     private readonly string _root = Directory.CreateTempSubdirectory("update").FullName;
     private readonly (SDK.Platform, string, string) _settings =
         (SDKDataManager.Instance.platformId, SDKDataManager.Instance.postGetUpdate, SDKDataManager.Instance.manifestPublicKey);
 
-    public UpdateFlowHost(bool signed = true)
+    /// <param name="needsUpdate">whether the platform's SDK proxy asks for updates (the partner platform) or not (the SDK-less one)</param>
+    public UpdateFlowHost(bool signed = true, bool needsUpdate = true)
     {
         Engine.Runtime.Paths.StreamingAssetsPath = Path.Combine(_root, "shipped");
         Engine.Runtime.Paths.PersistentDataPath = Path.Combine(_root, "data");
-        Engine.Runtime.Services.Set<IContentUpdateHost>(this);
+        // The main scene is entered for real; its engine scene is an empty one.
+        Engine.Runtime.Scenes.Register("GameMain", _ => { });
         Utility.Reset();
         Utility.Init();
         Directory.CreateDirectory(Utility.SHIPPED_AB_PATH);
         Directory.CreateDirectory(Utility.CACHE_PATH);
         string key = signed ? Key.ExportSubjectPublicKeyInfoPem().ReplaceLineEndings("\\n") : "";
         File.WriteAllText(Path.Combine(Utility.SHIPPED_PATH, SDKDataManager.SettingsFileName),
-            $$"""{"platformid":102,"accountflag":"t","resourceMode":"3","mapResourceMode":"0","postGetUpdate":"{{Server.Root}}","postAccount":"","postServer":"","postNotice":"","fenbushiMode":"0","manifestPublicKey":"{{key}}"}""");
+            $$"""{"platformid":{{(int)(needsUpdate ? SDK.Platform.Pelund_Android : SDK.Platform.Normal)}},"accountflag":"t","resourceMode":"3","mapResourceMode":"0","postGetUpdate":"{{Server.Root}}","postAccount":"","postServer":"","postNotice":"","fenbushiMode":"0","manifestPublicKey":"{{key}}"}""");
         var go = new GameObject("ResourceLoader");
         Loader = go.AddComponent<ResourceLoader>();
         Bundles = go.AddComponent<AssetBundleMgr>();
@@ -50,20 +52,20 @@ internal sealed class UpdateFlowHost : IDisposable, IContentUpdateHost, VxIObser
 
     public UpdateMgr Updater { get; }
 
-    public bool NeedsUpdate { get; set; } = true;
-
     public List<(DataUpdate.EventType Code, object? Payload)> Notices { get; } = [];
 
-    public List<string> Asked { get; } = [];
+    /// <summary>The texts of the message boxes the flow asked, in order.</summary>
+    public List<string> Asked => [.. MessageBoxQueue.Of(Engine.Runtime).Shown.Select(b => b.Text)];
 
-    public Action? Confirm { get; private set; }
+    /// <summary>Presses the confirm button of the last box.</summary>
+    public void Confirm() => MessageBoxQueue.Of(Engine.Runtime).Shown[^1].Confirm();
 
-    public int MainSceneEntries { get; private set; }
+    public bool InMainScene => VxSceneManager.Instance.CurScene is MainScene;
 
     /// <summary>Starts the update scene's start component.</summary>
     public CodeUpdateMgr Start() => new GameObject("UpdateScene").AddComponent<CodeUpdateMgr>();
 
-    public bool RunUntilMainScene() => Engine.StepUntil(() => MainSceneEntries > 0, 10);
+    public bool RunUntilMainScene() => Engine.StepUntil(() => InMainScene, 10);
 
     public string CacheFile(string name) => Path.Combine(Utility.CACHE_PATH, name);
 
@@ -93,34 +95,6 @@ internal sealed class UpdateFlowHost : IDisposable, IContentUpdateHost, VxIObser
         File.WriteAllBytes(path, BundleManifestSerializer.Write(table));
 
     public int RequestsFor(string fragment) => Server.Requests.Count(r => r.Contains(fragment, StringComparison.Ordinal));
-
-    bool IContentUpdateHost.NeedUpdate() => NeedsUpdate;
-
-    void IContentUpdateHost.ShowMe2(Action onConfirm, Action onCancel, string text)
-    {
-        Asked.Add(text);
-        Confirm = onConfirm;
-    }
-
-    void IContentUpdateHost.ShowMe(Action onConfirm, string text)
-    {
-        Asked.Add(text);
-        Confirm = onConfirm;
-    }
-
-    void IContentUpdateHost.EnterMainScene(int progressRatio) => MainSceneEntries++;
-
-    void IContentUpdateHost.SendGameStartEvent()
-    {
-    }
-
-    void IContentUpdateHost.SendUpdateCompleteEvent(string oldVersion, float megabytes)
-    {
-    }
-
-    void IContentUpdateHost.RestartApplication()
-    {
-    }
 
     void VxIObserver.OnDataChange(VxBaseData eventData, int type, object? obj) => Notices.Add(((DataUpdate.EventType)type, obj));
 

@@ -100,7 +100,7 @@ public sealed class UpdateMgrTests
 
         Assert.Equal(["获取资源地址失败，是否重试?"], host.Asked);
         Assert.Equal(4, host.RequestsFor("version.txt?t="));
-        host.Confirm!();
+        host.Confirm();
         Assert.True(host.Engine.StepUntil(() => host.RequestsFor("version.txt") == 5, 10));
     }
 
@@ -114,7 +114,7 @@ public sealed class UpdateMgrTests
         Assert.True(host.Engine.StepUntil(() => host.Asked.Count > 0, 10));
 
         Assert.Equal(["下载文件出错,是否重新下载?"], host.Asked);
-        host.Confirm!();
+        host.Confirm();
         Assert.True(host.Engine.StepUntil(() => host.RequestsFor("windows.bin") == 2, 10));
     }
 
@@ -321,7 +321,7 @@ public sealed class UpdateMgrTests
         }
 
         host.Start();
-        Assert.True(host.Engine.StepUntil(() => host.Asked.Count > 0 || host.MainSceneEntries > 0, 20));
+        Assert.True(host.Engine.StepUntil(() => host.Asked.Count > 0 || host.InMainScene, 20));
 
         Assert.False(File.Exists(host.CacheFile(CodeUpdateMgr.VersionFileName)));
         Assert.False(File.Exists(host.CacheFile(UpdateMgr.HighestVersionFileName)));

@@ -150,24 +150,6 @@ public sealed class VxSceneManagerTests
     }
 
     [Fact]
-    public void The_default_hosts_switch_through_the_scene_manager()
-    {
-        using var engine = new TestEngine();
-        engine.ExpectError("no usable message key");
-        engine.Runtime.Scenes.Register("GameMain", _ => { });
-        var manager = VxSceneManager.Instance;
-        INetworkEngineServices network = new NoNetworkEngineServices();
-        Assert.Null(network.CurrentSceneType);
-        new ContentUpdateHost().EnterMainScene(10);
-        Assert.IsType<MainScene>(manager.CurScene);
-        Assert.Equal(10, manager.progressRatio);
-        Assert.True(engine.StepUntil(() => !manager.IsChanging));
-        network.ChangeToLoginScene();
-        Assert.Equal(EnumSceneType.LOGIN_STAGE, network.CurrentSceneType);
-        Assert.True(engine.StepUntil(() => !manager.IsChanging));
-    }
-
-    [Fact]
     public void With_a_dialog_the_engine_scene_holds_at_the_half_until_the_dialog_allows_it_and_ends_at_its_callback()
     {
         using var engine = new TestEngine();

@@ -1,0 +1,350 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>The elements. Each takes a rectangle in its container, or (the forms without one) the next row of it.</summary>
+public sealed partial class ImmediateGui
+{
+    public void Label(Rect position, string? text, GUIStyle? style = null)
+    {
+        RequirePass();
+        style ??= skin.label;
+        if (_event.rawKind != GuiEventKind.Repaint)
+        {
+            return;
+        }
+        var s = ToScreen(position);
+        var state = style.normal;
+        Fill(s, state.background * backgroundColor);
+        DrawText(Inset(s, style.padding), text, style, state.textColor, style.alignment);
+    }
+
+    /// <summary>A label as wide as its container and as high as its text.</summary>
+    public void Label(string? text, GUIStyle? style = null)
+    {
+        RequirePass();
+        style ??= skin.label;
+        Label(FlowRect(0, Measure(text, style).Y), text, style);
+    }
+
+    /// <summary>A filled rectangle with a title; it takes presses away from the world but reacts to none.</summary>
+    public void Box(Rect position, string? text = null, GUIStyle? style = null)
+    {
+        RequirePass();
+        style ??= skin.box;
+        if (_event.rawKind != GuiEventKind.Repaint)
+        {
+            return;
+        }
+        var s = ToScreen(position);
+        AddHit(s);
+        Fill(s, style.normal.background * backgroundColor);
+        DrawText(Inset(s, style.padding), text, style, style.normal.textColor, style.alignment);
+    }
+
+    /// <summary>True in the event where a left press that began on the button is released on it.</summary>
+    public bool Button(Rect position, string? text, GUIStyle? style = null)
+    {
+        RequirePass();
+        style ??= skin.button;
+        long id = NextId();
+        var s = ToScreen(position);
+        bool clicked = Press(id, s);
+        if (_event.rawKind == GuiEventKind.Repaint)
+        {
+            AddHit(s);
+            var state = StateOf(style, _active == id, IsOver(s));
+            Fill(s, state.background * backgroundColor);
+            DrawText(Inset(s, style.padding), text, style, state.textColor, style.alignment);
+        }
+        return clicked;
+    }
+
+    /// <summary>A button as wide as its container; <paramref name="height"/> 0 fits the text.</summary>
+    public bool Button(string? text, float height = 0, GUIStyle? style = null)
+    {
+        RequirePass();
+        style ??= skin.button;
+        return Button(FlowRect(0, height > 0 ? height : Measure(text, style).Y), text, style);
+    }
+
+    /// <summary>A check box with a text; a click flips the value it returns.</summary>
+    public bool Toggle(Rect position, bool value, string? text, GUIStyle? style = null)
+    {
+        RequirePass();
+        style ??= skin.toggle;
+        long id = NextId();
+        var s = ToScreen(position);
+        if (Press(id, s))
+        {
+            value = !value;
+        }
+        if (_event.rawKind == GuiEventKind.Repaint)
+        {
+            AddHit(s);
+            var state = StateOf(style, _active == id, IsOver(s));
+            Fill(s, state.background * backgroundColor);
+            float side = Math.Max(0, Math.Min(s.height - 4, 18));
+            var check = new Rect(s.x + 2, s.y + (s.height - side) / 2, side, side);
+            Fill(check, skin.textField.normal.background * backgroundColor);
+            if (value)
+            {
+                Fill(Inset(check, side / 4), state.textColor);
+            }
+            DrawText(new Rect(check.xMax + 4, s.y, Math.Max(0, s.xMax - check.xMax - 4), s.height), text, style, state.textColor, style.alignment);
+        }
+        return value;
+    }
+
+    public bool Toggle(bool value, string? text, GUIStyle? style = null)
+    {
+        RequirePass();
+        style ??= skin.toggle;
+        return Toggle(FlowRect(0, Math.Max(22, Measure(text, style).Y)), value, text, style);
+    }
+
+    /// <summary>
+    /// A one-line text field: a press gives it the keyboard; typed characters are added at the end
+    /// (up to <paramref name="maxLength"/>, below 0 no limit), backspace takes the last one away, and
+    /// return, escape or a press elsewhere let the keyboard go. Returns the text as edited.
+    /// </summary>
+    public string TextField(Rect position, string? text, int maxLength = -1, GUIStyle? style = null)
+    {
+        RequirePass();
+        style ??= skin.textField;
+        text ??= "";
+        long id = NextId();
+        var s = ToScreen(position);
+        switch (_event.kind)
+        {
+            case GuiEventKind.MouseDown when _event.button == 0 && IsOver(s):
+                _keyboard = id;
+                _event.Use();
+                break;
+            case GuiEventKind.KeyDown when _keyboard == id:
+                text = Edit(text, maxLength);
+                break;
+        }
+        if (_event.rawKind == GuiEventKind.Repaint)
+        {
+            AddHit(s);
+            bool focused = _keyboard == id;
+            var state = StateOf(style, focused, IsOver(s));
+            Fill(s, state.background * backgroundColor);
+            // The caret is a bar after the text: editing happens at the end only.
+            DrawText(Inset(s, style.padding), focused ? text + "|" : text, style, state.textColor, style.alignment);
+        }
+        return text;
+    }
+
+    public string TextField(string? text, int maxLength = -1, GUIStyle? style = null)
+    {
+        RequirePass();
+        style ??= skin.textField;
+        return TextField(FlowRect(0, Measure("|", style).Y), text, maxLength, style);
+    }
+
+    private string Edit(string text, int maxLength)
+    {
+        char c = _event.character;
+        switch (_event.keyCode)
+        {
+            case KeyCode.Backspace:
+                if (text.Length > 0)
+                {
+                    int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) && char.IsHighSurrogate(text[^2]) ? 2 : 1;
+                    text = text[..^cut];
+                }
+                _event.Use();
+                return text;
+            case KeyCode.Return or KeyCode.Escape:
+                _keyboard = 0;
+                _event.Use();
+                return text;
+            case KeyCode.Tab:
+                return text;
+        }
+        if (c != '\0' && !char.IsControl(c))
+        {
+            if (maxLength < 0 || text.Length < maxLength)
+            {
+                text += c;
+            }
+        }
+        // Every other key is the field's while it has the keyboard: a letter typed into it is no shortcut.
+        _event.Use();
+        return text;
+    }
+
+    /// <summary>
+    /// Starts a clipped view of <paramref name="position"/> onto content <paramref name="viewRect"/>
+    /// (its height grows to what the rows laid out inside it take); the wheel over it and a drag of its
+    /// bar scroll it. Returns the scroll position to keep for the next call. Close it with
+    /// <see cref="EndScrollView"/>.
+    /// </summary>
+    public Vector2 BeginScrollView(Rect position, Vector2 scrollPosition, Rect viewRect)
+    {
+        RequirePass();
+        long id = NextId();
+        var s = ToScreen(position);
+        float content = Math.Max(viewRect.height, _scrollContent.GetValueOrDefault(id));
+        float maxScroll = Math.Max(0, content - position.height);
+        bool bar = maxScroll > 0;
+        var scroll = new Vector2(Math.Clamp(scrollPosition.X, 0, Math.Max(0, viewRect.width - position.width)), Math.Clamp(scrollPosition.Y, 0, maxScroll));
+        var track = new Rect(s.xMax - ScrollbarWidth, s.y, ScrollbarWidth, s.height);
+        float thumbH = bar ? Math.Max(20, s.height * position.height / content) : s.height;
+        float thumbTravel = Math.Max(1, s.height - thumbH);
+        float thumbY = s.y + (bar ? scroll.Y / maxScroll * thumbTravel : 0);
+        switch (_event.kind)
+        {
+            case GuiEventKind.ScrollWheel when bar && IsOver(s):
+                scroll.Y = Math.Clamp(scroll.Y - _event.delta.Y * WheelPixels, 0, maxScroll);
+                _event.Use();
+                break;
+            case GuiEventKind.MouseDown when bar && _event.button == 0 && IsOver(track):
+                _active = id;
+                float y = _event.mousePosition.Y;
+                _scrollGrab = y >= thumbY && y < thumbY + thumbH ? y - thumbY : thumbH / 2;
+                scroll.Y = ThumbToScroll(y, s, thumbTravel, maxScroll);
+                _event.Use();
+                break;
+            case GuiEventKind.MouseDrag when _active == id:
+                scroll.Y = ThumbToScroll(_event.mousePosition.Y, s, thumbTravel, maxScroll);
+                _event.Use();
+                break;
+            case GuiEventKind.MouseUp when _active == id:
+                _active = 0;
+                _event.Use();
+                break;
+        }
+        if (_event.rawKind == GuiEventKind.Repaint)
+        {
+            AddHit(s);
+            if (bar)
+            {
+                Fill(track, skin.scrollbar.normal.background * backgroundColor);
+                thumbY = s.y + scroll.Y / maxScroll * thumbTravel;
+                Fill(new Rect(track.x + 2, thumbY, ScrollbarWidth - 4, thumbH), skin.scrollbar.active.background * backgroundColor);
+            }
+        }
+        ref var parent = ref Top;
+        var clip = Intersect(parent.Clip, new Rect(s.x, s.y, s.width - (bar ? ScrollbarWidth : 0), s.height));
+        float width = viewRect.width > 0 ? viewRect.width : position.width - ScrollbarWidth;
+        _containers.Add(new Container(parent.WindowId, s.position - scroll, clip, 0, 0, width, parent.Layer, id, 0));
+        return scroll;
+    }
+
+    /// <summary>A scroll view <paramref name="width"/> × <paramref name="height"/> at the next row, its content as wide as it.</summary>
+    public Vector2 BeginScrollView(Vector2 scrollPosition, float width, float height)
+    {
+        RequirePass();
+        var r = FlowRect(width, height);
+        return BeginScrollView(r, scrollPosition, new Rect(0, 0, r.width - ScrollbarWidth, 0));
+    }
+
+    public void EndScrollView()
+    {
+        RequirePass();
+        if (Top.ScrollId == 0)
+        {
+            throw new InvalidOperationException("EndScrollView without BeginScrollView");
+        }
+        var c = Top;
+        _containers.RemoveAt(_containers.Count - 1);
+        if (_event.rawKind == GuiEventKind.Layout)
+        {
+            _scrollContent[c.ScrollId] = c.FlowY;
+        }
+    }
+
+    private float ThumbToScroll(float pointerY, Rect s, float travel, float maxScroll) =>
+        Math.Clamp((pointerY - _scrollGrab - s.y) / travel * maxScroll, 0, maxScroll);
+
+    /// <summary>Leaves <paramref name="pixels"/> of empty rows.</summary>
+    public void Space(float pixels)
+    {
+        RequirePass();
+        FlowRect(0, Math.Max(0, pixels - FlowSpacing));
+    }
+
+    /// <summary>
+    /// A window over everything else on the screen, its body run by <paramref name="body"/> with the
+    /// window's id; positions inside it count from its top-left, and rows start below its title.
+    /// It grows to fit the rows laid out in it. A press on it brings it to the front. Returns where it
+    /// is now (moved by <see cref="DragWindow"/>), to pass back next time.
+    /// </summary>
+    public Rect Window(int id, Rect clientRect, Action<int> body, string? title, GUIStyle? style = null)
+    {
+        RequirePass();
+        ArgumentNullException.ThrowIfNull(body);
+        if (id == ScreenId)
+        {
+            throw new ArgumentOutOfRangeException(nameof(id), "that window id is reserved");
+        }
+        if (_moved.Remove(id, out var moved))
+        {
+            clientRect = moved;
+        }
+        if (_windowContent.TryGetValue(id, out var content))
+        {
+            clientRect.width = Math.Max(clientRect.width, content.X);
+            clientRect.height = Math.Max(clientRect.height, content.Y);
+        }
+        if (!_order.Contains(id))
+        {
+            _order.Add(id);
+        }
+        _windows.Add(new PendingWindow(id, clientRect, body, title ?? "", style ?? skin.window, backgroundColor, color));
+        return clientRect;
+    }
+
+    /// <summary>Called in a window's body, after its elements: a press on the window that they left lets the player drag the window.</summary>
+    public void DragWindow()
+    {
+        RequirePass();
+        int id = Top.WindowId;
+        if (id == ScreenId || !_windowRects.TryGetValue(id, out var rect))
+        {
+            return;
+        }
+        switch (_event.kind)
+        {
+            case GuiEventKind.MouseDown when _event.button == 0 && _hoverWindow == id && rect.Contains(_event.mousePosition):
+                _dragWindow = id;
+                _event.Use();
+                break;
+            case GuiEventKind.MouseDrag when _dragWindow == id:
+                rect = new Rect(rect.x + _event.delta.X, rect.y + _event.delta.Y, rect.width, rect.height);
+                _windowRects[id] = rect;
+                _moved[id] = rect;
+                _event.Use();
+                break;
+            case GuiEventKind.MouseUp when _dragWindow == id:
+                _dragWindow = ScreenId;
+                _event.Use();
+                break;
+        }
+    }
+
+    /// <summary>The press logic of buttons and toggles: true when a left press that began here ends here.</summary>
+    private bool Press(long id, Rect s)
+    {
+        switch (_event.kind)
+        {
+            case GuiEventKind.MouseDown when _event.button == 0 && IsOver(s):
+                _active = id;
+                _event.Use();
+                break;
+            case GuiEventKind.MouseDrag when _active == id:
+                _event.Use();
+                break;
+            case GuiEventKind.MouseUp when _event.button == 0 && _active == id:
+                _active = 0;
+                _event.Use();
+                return IsOver(s);
+        }
+        return false;
+    }
+
+    private static Rect Inset(Rect r, float by) => new(r.x + by, r.y + by, Math.Max(0, r.width - 2 * by), Math.Max(0, r.height - 2 * by));
+}

@@ -1,0 +1,293 @@
+using System.Numerics;
+using Engine;
+using Tests.Shared;
+
+namespace Engine.Tests.Gui;
+
+public sealed class ImmediateGuiTests
+{
+    [Theory]
+    [InlineData(50f, 30f, 50f, 30f, 1)]     // press and release on the button
+    [InlineData(10f, 10f, 109f, 49f, 1)]    // its corners
+    [InlineData(50f, 30f, 200f, 30f, 0)]    // released off it
+    [InlineData(200f, 30f, 50f, 30f, 0)]    // pressed off it, released on it
+    [InlineData(110f, 30f, 110f, 30f, 0)]   // just right of it
+    public void A_button_clicks_when_a_press_begins_and_ends_on_it(float downX, float downY, float upX, float upY, int clicks)
+    {
+        using var engine = new TestEngine();
+        int clicked = 0;
+        GuiHost.Make(g =>
+        {
+            if (g.Button(new Rect(10, 10, 100, 40), "确定"))
+            {
+                clicked++;
+            }
+        });
+        GuiHost.Click(engine, new Vector2(downX, downY), new Vector2(upX, upY));
+        engine.Step(2);
+        Assert.Equal(clicks, clicked);
+    }
+
+    [Fact]
+    public void A_used_event_reaches_later_elements_as_used_and_keeps_its_raw_kind()
+    {
+        using var engine = new TestEngine();
+        var seenByFirst = new List<GuiEventKind>();
+        var seenBySecond = new List<(GuiEventKind Kind, GuiEventKind Raw, KeyCode Key, GuiModifiers Mods)>();
+        GuiHost.Make(g =>
+        {
+            var e = g.currentEvent!;
+            seenByFirst.Add(e.rawKind);
+            if (e.kind == GuiEventKind.KeyDown && e.keyCode == KeyCode.F1)
+            {
+                e.Use();
+            }
+            if (e.rawKind is GuiEventKind.Layout or GuiEventKind.Repaint)
+            {
+                e.Use();   // cannot be taken: the pass must still lay out and draw
+            }
+        });
+        GuiHost.Make(g =>
+        {
+            var e = GuiEvent.current!;
+            seenBySecond.Add((e.kind, e.rawKind, e.keyCode, e.modifiers));
+        });
+        var input = InputState.Of(engine.Runtime);
+        input.SetKey(KeyCode.LeftShift, true);
+        input.SetKey(KeyCode.F1, true);
+        input.SetKey(KeyCode.F2, true);
+        engine.Step();
+        Assert.Null(GuiEvent.current);
+        var keyEvents = seenBySecond.Where(s => s.Raw == GuiEventKind.KeyDown && s.Key != KeyCode.LeftShift).ToList();
+        Assert.Equal([(GuiEventKind.Used, GuiEventKind.KeyDown, KeyCode.F1, GuiModifiers.Shift),
+            (GuiEventKind.KeyDown, GuiEventKind.KeyDown, KeyCode.F2, GuiModifiers.Shift)], keyEvents);
+        Assert.Equal(GuiEventKind.Layout, seenBySecond[0].Kind);
+        Assert.Equal(GuiEventKind.Repaint, seenBySecond[^1].Kind);
+        Assert.Equal(GuiEventKind.Layout, seenByFirst[0]);
+        int before = seenBySecond.Count;
+        engine.Step();
+        // Nothing new happened: the next pass is only a layout and a repaint.
+        Assert.Equal([GuiEventKind.Layout, GuiEventKind.Repaint], seenBySecond.Skip(before).Select(s => s.Kind));
+    }
+
+    [Fact]
+    public void A_press_on_a_window_goes_to_the_window_and_not_to_what_lies_under_it()
+    {
+        using var engine = new TestEngine();
+        var clicks = new List<string>();
+        GuiHost.Make(g =>
+        {
+            if (g.Button(new Rect(0, 0, 300, 300), "under"))
+            {
+                clicks.Add("under");
+            }
+            g.Window(7, new Rect(100, 100, 150, 100), _ =>
+            {
+                if (g.Button(new Rect(10, 30, 100, 30), "in window"))
+                {
+                    clicks.Add("window");
+                }
+            }, "w");
+        });
+        engine.Step();
+        GuiHost.Click(engine, new Vector2(150, 140));   // on the window's button
+        GuiHost.Click(engine, new Vector2(240, 190));   // on the window, no element there
+        GuiHost.Click(engine, new Vector2(50, 50));     // off the window
+        Assert.Equal(["window", "under"], clicks);
+    }
+
+    [Fact]
+    public void A_press_brings_the_lower_window_to_the_front()
+    {
+        using var engine = new TestEngine();
+        var clicks = new List<int>();
+        void Win(ImmediateGui g, int id, float x)
+        {
+            g.Window(id, new Rect(x, 100, 200, 100), wid =>
+            {
+                if (g.Button(new Rect(0, 0, 200, 100), "b" + wid))
+                {
+                    clicks.Add(wid);
+                }
+            }, "w" + id);
+        }
+        GuiHost.Make(g =>
+        {
+            Win(g, 1, 0);
+            Win(g, 2, 100);    // called later: on top of 1 where they overlap
+        });
+        engine.Step();
+        GuiHost.Click(engine, new Vector2(150, 150));
+        GuiHost.Click(engine, new Vector2(50, 150));    // only 1 is there; it comes to the front
+        GuiHost.Click(engine, new Vector2(150, 150));
+        Assert.Equal([2, 1, 1], clicks);
+    }
+
+    [Fact]
+    public void Dragging_a_window_moves_it_and_the_move_is_kept()
+    {
+        using var engine = new TestEngine();
+        var rect = new Rect(50, 50, 200, 120);
+        GuiHost.Make(g =>
+        {
+            rect = g.Window(3, rect, _ =>
+            {
+                g.Label(new Rect(5, 30, 100, 20), "拖动");
+                g.DragWindow();
+            }, "Log");
+        });
+        engine.Step();
+        var input = InputState.Of(engine.Runtime);
+        input.SetPointer(new Vector2(100, 60));
+        engine.Step();
+        input.SetKey(KeyCode.Mouse0, true);
+        engine.Step();
+        input.SetPointer(new Vector2(130, 80));
+        engine.Step();
+        input.SetPointer(new Vector2(160, 75));
+        engine.Step();
+        input.SetKey(KeyCode.Mouse0, false);
+        engine.Step();
+        input.SetPointer(new Vector2(400, 400));
+        engine.Step(2);
+        Assert.Equal(new Rect(110, 65, 200, 120), rect);
+    }
+
+    [Fact]
+    public void A_scroll_view_clips_its_content_and_the_wheel_scrolls_it()
+    {
+        using var engine = new TestEngine();
+        var scroll = Vector2.Zero;
+        var clicks = new List<int>();
+        GuiHost.Make(g =>
+        {
+            scroll = g.BeginScrollView(new Rect(0, 0, 200, 100), scroll, new Rect(0, 0, 180, 0));
+            for (int i = 0; i < 10; i++)
+            {
+                if (g.Button("row " + i, 40))
+                {
+                    clicks.Add(i);
+                }
+            }
+            g.EndScrollView();
+        });
+        engine.Step(2);
+        GuiHost.Click(engine, new Vector2(50, 60));     // row 1 (rows 42 pixels apart)
+        GuiHost.Click(engine, new Vector2(50, 150));    // below the view: row 3 is hidden there
+        var input = InputState.Of(engine.Runtime);
+        input.SetPointer(new Vector2(50, 50));
+        input.AddWheel(new Vector2(0, -3));           // down three notches: 120 pixels
+        engine.Step();
+        Assert.Equal(120f, scroll.Y);
+        GuiHost.Click(engine, new Vector2(50, 10));     // row 3 (content 126 to 166) now sits at the top
+        input.AddWheel(new Vector2(0, -100));
+        engine.Step();
+        Assert.Equal(10 * 42 - 100, scroll.Y);          // no further than the content's end
+        Assert.Equal([1, 3], clicks);
+    }
+
+    [Fact]
+    public void A_text_field_takes_the_keyboard_when_pressed_and_lets_it_go_on_return()
+    {
+        using var engine = new TestEngine();
+        string text = "ab";
+        var seenAfterField = new List<GuiEventKind>();
+        GuiHost.Make(g =>
+        {
+            text = g.TextField(new Rect(10, 10, 200, 30), text, 5);
+            if (g.currentEvent!.rawKind == GuiEventKind.KeyDown)
+            {
+                seenAfterField.Add(g.currentEvent.kind);
+            }
+        });
+        var input = InputState.Of(engine.Runtime);
+        input.AddTyped('x');
+        engine.Step();
+        Assert.Equal("ab", text);                       // not focused yet
+        Assert.Equal([GuiEventKind.KeyDown], seenAfterField);
+        GuiHost.Click(engine, new Vector2(20, 20));
+        Assert.True(ImmediateGui.Of(engine.Runtime).HasKeyboardFocus);
+        input.AddTyped('中');
+        input.AddTyped('d');
+        input.AddTyped('e');
+        input.AddTyped('f');                            // one past the limit of 5
+        engine.Step();
+        Assert.Equal("ab中de", text);
+        input.SetKey(KeyCode.Backspace, true);
+        engine.Step();
+        input.SetKey(KeyCode.Backspace, false);
+        input.SetKey(KeyCode.Return, true);
+        engine.Step();
+        input.SetKey(KeyCode.Return, false);
+        input.AddTyped('z');
+        engine.Step();
+        Assert.Equal("ab中d", text);
+        Assert.False(ImmediateGui.Of(engine.Runtime).HasKeyboardFocus);
+        Assert.Equal(GuiEventKind.KeyDown, seenAfterField[^1]);   // typed after return: not the field's
+        Assert.Equal(GuiEventKind.Used, seenAfterField[1]);
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_each_click()
+    {
+        using var engine = new TestEngine();
+        bool on = false;
+        GuiHost.Make(g => on = g.Toggle(new Rect(0, 0, 120, 24), on, "阴影"));
+        GuiHost.Click(engine, new Vector2(5, 5));
+        Assert.True(on);
+        GuiHost.Click(engine, new Vector2(100, 20));
+        Assert.False(on);
+        GuiHost.Click(engine, new Vector2(130, 20));
+        Assert.False(on);
+    }
+
+    [Fact]
+    public void A_failing_callback_is_logged_and_the_others_still_draw()
+    {
+        using var engine = new TestEngine();
+        var logged = engine.ExpectError("broken panel");
+        int clicks = 0;
+        GuiHost.Make(g =>
+        {
+            g.BeginScrollView(new Rect(0, 0, 50, 50), Vector2.Zero, new Rect(0, 0, 40, 0));
+            throw new InvalidOperationException("broken panel");
+        });
+        GuiHost.Make(g =>
+        {
+            if (g.Button(new Rect(0, 0, 50, 50), "ok"))
+            {
+                clicks++;
+            }
+        });
+        GuiHost.Click(engine, new Vector2(10, 10));
+        Assert.True(logged());
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Only_enabled_live_owners_draw()
+    {
+        using var engine = new TestEngine();
+        int calls = 0;
+        var host = GuiHost.Make(_ => calls++);
+        engine.Step();
+        Assert.Equal(2, calls);                          // layout and repaint
+        host.enabled = false;
+        engine.Step();
+        Assert.Equal(2, calls);
+        host.enabled = true;
+        engine.Step();
+        Assert.Equal(4, calls);
+        EngineObject.Destroy(host.gameObject);
+        engine.Step(2);
+        Assert.Equal(6, calls);                          // the frame it was destroyed in still drew
+    }
+
+    [Fact]
+    public void Elements_outside_a_callback_are_refused()
+    {
+        using var engine = new TestEngine();
+        var gui = ImmediateGui.Of(engine.Runtime);
+        Assert.Throws<InvalidOperationException>(() => gui.Button(new Rect(0, 0, 1, 1), "x"));
+    }
+}
