@@ -73,7 +73,19 @@ public sealed class TipManager : SingletonTemplate<TipManager>
         {
             return;
         }
+        if (EngineRuntime.CurrentOrNull is { } runtime)
+        {
+            Shown.Of(runtime).Tips.Add(tips);
+        }
         InitComontips(FGUICommFunc.setStrColor(tips, fontColor));
+    }
+
+    /// <summary>The texts of the tips put on the layer in one run, oldest first (the layer itself only holds the live ones).</summary>
+    public sealed class Shown
+    {
+        public List<string> Tips { get; } = [];
+
+        public static Shown Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new Shown());
     }
 
     public void ShowTipForlua(string tips) => ShowTip(tips, MessageItemType.Common, FontColor.None, false);
