@@ -9,7 +9,7 @@ namespace Client;
 /// parent, and the two full-screen components of the built-in package "Local" (the side component that
 /// frames the design area and the mask component that blocks input); plus small wait helpers.
 /// </summary>
-public sealed class VxUGUITools : Singleton<VxUGUITools>
+public sealed partial class VxUGUITools : Singleton<VxUGUITools>
 {
     public const int DesignHeight = 1136;
     private const int SideOrder = 99999;
@@ -117,10 +117,6 @@ public sealed class VxUGUITools : Singleton<VxUGUITools>
     }
 
     public void OnChangeScene()
-    {
-    }
-
-    public void OnMapLoadOK()
     {
     }
 
