@@ -69,13 +69,15 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         Attach(runtime);
         var world = RenderWorld.Of(runtime);
         world.Stats.Reset();
-        var screen = _textures.Target(_screen);
-        RL.BeginTextureMode(screen);
-        RL.ClearBackground(new RlColor(0, 0, 0, 255));
-        RL.EndTextureMode();
         // A copy: the world's list is refilled by any later query during drawing.
         _cameras.Clear();
         _cameras.AddRange(world.CamerasInDrawOrder());
+        if (!FirstCameraClearsScreen())
+        {
+            RL.BeginTextureMode(_textures.Target(_screen));
+            RL.ClearBackground(new RlColor(0, 0, 0, 255));
+            RL.EndTextureMode();
+        }
         foreach (var camera in _cameras)
         {
             RenderCamera(camera);
@@ -95,6 +97,21 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         Rlgl.DisableBackfaceCulling();
         _overlay.Draw(overlays.List);
         RL.EndTextureMode();
+    }
+
+    /// <summary>Whether the first camera clears all of the screen anyway, so that clearing it to black first would be wasted.</summary>
+    private bool FirstCameraClearsScreen()
+    {
+        if (_cameras.Count == 0)
+        {
+            return false;
+        }
+        var first = _cameras[0];
+        bool toScreen = first.targetTexture is not { } t || !t;
+        // A post effect blends its picture over what is there, so that must be black.
+        bool blitted = first.postEffect is { } m && m;
+        return toScreen && !blitted && (first.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) &&
+               first.rect == new Rect(0, 0, 1, 1);
     }
 
     public void RenderCamera(Camera camera)
@@ -171,19 +188,10 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     {
         var src = _textures.Target(source).Texture;
         RL.BeginTextureMode(_textures.Target(dest));
-        var shader = _shaders.Get(material.shader);
-        if (shader is { } gpu)
-        {
-            RL.BeginShaderMode(gpu);
-            _shaders.Apply(gpu, material, null, _textures);
-        }
-        // Render targets are stored bottom row first, hence the negative source height; drawing y runs down.
-        RL.DrawTexturePro(src, new Rectangle(v.X, v.Y, v.Width, -v.Height), new Rectangle(v.X, dest.height - v.Y - v.Height, v.Width, v.Height),
-            Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
-        if (shader is not null)
-        {
-            RL.EndShaderMode();
-        }
+        BeginViewport(v);
+        _submitter.DrawImage(src.Id, material, new Vector2((float)v.X / src.Width, (float)v.Y / src.Height),
+            new Vector2((float)(v.X + v.Width) / src.Width, (float)(v.Y + v.Height) / src.Height), v.Width, v.Height);
+        EndViewport();
         RL.EndTextureMode();
     }
 
@@ -263,6 +271,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         {
             RenderWorld.Of(_runtime).Device = null;
         }
+        _submitter.Dispose();
         _textures.Dispose();
         _shaders.Dispose();
         if (_ownsWindow)

@@ -3,20 +3,77 @@ using Client;
 
 namespace Benchmarks.map;
 
-/// <summary>A route corner to corner across a 200 × 200 map, open and with walls; no goal, time and allocations only.</summary>
+/// <summary>
+/// A route on a 200 × 200 map, against the dictionary search this one replaced (same rules, so the
+/// same routes and expansions, checked in the set-up): corner to corner open and with walls, and a
+/// typical click of at most 40 cells through a wall's gap. Goal: at most 0.5 times the dictionary
+/// search with walls; no slower than it on a click.
+/// </summary>
 [MemoryDiagnoser]
 public class AStarPathBenchmarks
 {
     private const int Size = 200;
     private readonly AStarPath _search = new();
-    private Grid _open = null!;
-    private Grid _walled = null!;
+    private readonly DictionaryAStarPath _dictionary = new();
+    private Grid _grid = null!;
+    private (int x, int y) _from;
+    private (int x, int y) _to;
+
+    public enum Route
+    {
+        Open,
+        WithWalls,
+        Click,
+    }
+
+    [Params(Route.Open, Route.WithWalls, Route.Click)]
+    public Route Case { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        _open = new Grid(Size, (_, _) => true);
-        // Vertical walls every 20 columns with one gap each, alternating top and bottom, plus scattered rocks.
+        _grid = Case == Route.Open ? new Grid(Size, (_, _) => true) : Walled();
+        (_from, _to) = Case == Route.Click ? ((4, 8), (27, 20)) : ((0, 0), (Size - 1, Size - 1));
+        VxGameMapMgr.CurMapData = _grid;
+        var ours = Ours();
+        var theirs = Dictionary();
+        if (ours is null || theirs is null || !ours.SequenceEqual(theirs) || _search.Step != _dictionary.Step ||
+            (Case == Route.Click && ours.Count > 40))
+        {
+            throw new InvalidOperationException($"set-up routes differ or miss: {ours?.Count} and {theirs?.Count} cells");
+        }
+    }
+
+    [Benchmark(Baseline = true)]
+    public int DictionarySearch() => Dictionary()!.Count;
+
+    [Benchmark]
+    public int StampArraySearch() => Ours()!.Count;
+
+    private List<stARoadPoint>? Ours()
+    {
+        var (start, end) = Ends();
+        return _search.PathFinder(start, end, 0);
+    }
+
+    private List<stARoadPoint>? Dictionary()
+    {
+        var (start, end) = Ends();
+        return _dictionary.PathFinder(start, end, 0);
+    }
+
+    private (stARoadPoint, stARoadPoint) Ends()
+    {
+        var start = _grid.Node(_from.x, _from.y);
+        var end = _grid.Node(_to.x, _to.y);
+        start.Normalize();
+        end.Normalize();
+        return (start, end);
+    }
+
+    // Vertical walls every 20 columns with one gap each, alternating top and bottom, plus scattered rocks.
+    private static Grid Walled()
+    {
         var random = new Random(7);
         var rocks = new HashSet<(int, int)>();
         for (int i = 0; i < Size * Size / 10; i++)
@@ -25,7 +82,9 @@ public class AStarPathBenchmarks
         }
         rocks.Remove((0, 0));
         rocks.Remove((Size - 1, Size - 1));
-        _walled = new Grid(Size, (x, y) =>
+        rocks.Remove((4, 8));
+        rocks.Remove((27, 20));
+        return new Grid(Size, (x, y) =>
         {
             if (x % 20 == 10)
             {
@@ -34,26 +93,6 @@ public class AStarPathBenchmarks
             }
             return !rocks.Contains((x, y));
         });
-        if (Run(_open) is null || Run(_walled) is null)
-        {
-            throw new InvalidOperationException("setup map has no route");
-        }
-    }
-
-    [Benchmark(Baseline = true)]
-    public int Open() => Run(_open)!.Count;
-
-    [Benchmark]
-    public int WithWalls() => Run(_walled)!.Count;
-
-    private List<stARoadPoint>? Run(Grid grid)
-    {
-        VxGameMapMgr.CurMapData = grid;
-        var start = grid.Node(0, 0);
-        var end = grid.Node(Size - 1, Size - 1);
-        start.Normalize();
-        end.Normalize();
-        return _search.PathFinder(start, end, 0);
     }
 
     private sealed class Grid : IMapGridData

@@ -69,7 +69,8 @@ public static partial class ValueComFunc
         {
             return result;
         }
-        Debug.LogError(failureText + value);
+        // One line per bad cell; the caller's stack would only repeat the table parser for each of them.
+        Debug.Hub.Write(LogLevel.Error, failureText + value, withStack: false);
         return fallback;
     }
 

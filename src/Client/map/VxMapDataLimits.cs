@@ -8,12 +8,15 @@ public sealed class VxMapDataLimits
 {
     public static readonly VxMapDataLimits Default = new();
 
-    /// <summary>Most bytes a file may have.</summary>
-    public int MaxFileBytes { get; init; } = 64 * 1024 * 1024;
-
     /// <summary>Most columns and rows.</summary>
     public int MaxSide { get; init; } = 4096;
 
     /// <summary>Most cells (columns × rows).</summary>
     public long MaxCells { get; init; } = 4L * 1024 * 1024;
+
+    /// <summary>
+    /// Most bytes a file may have, inflated: the header and two bytes for each of the most cells, so no
+    /// stream is inflated past the largest map that could be valid.
+    /// </summary>
+    public int MaxFileBytes { get; init; } = VxMapData.HeaderSize + 2 * 4 * 1024 * 1024;
 }

@@ -63,7 +63,7 @@ public class VxNativeBridgeManager : VxSingletonTemplate<VxNativeBridgeManager>
             funcName = Text(root, "funcName");
             strData = Text(root, "strData");
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonFaults.IsTextFault(e))
         {
             Debug.LogError("VxNativeBridgeManager OnNativeCall: unreadable message: " + e.Message);
             return;

@@ -54,10 +54,17 @@ public sealed partial class ImmediateGui : IPointerLayer
     private Vector2 _lastPointer;
     private bool _pointerKnown;
     private int _nextSequence;
+    private readonly Comparison<PendingWindow> _topFirst;
+    private readonly Comparison<PendingWindow> _bottomFirst;
+    private readonly Predicate<int> _notSeen;
 
     public ImmediateGui(EngineRuntime runtime)
     {
         _runtime = runtime;
+        // Made once: the pass runs every frame and should not make garbage.
+        _topFirst = (a, b) => _order.IndexOf(b.Id).CompareTo(_order.IndexOf(a.Id));
+        _bottomFirst = (a, b) => _order.IndexOf(a.Id).CompareTo(_order.IndexOf(b.Id));
+        _notSeen = id => !_seenWindows.Contains(id);
         ScreenOverlays.Of(runtime).Add(OverlayOrder, RunPass);
         InputArbiter.Of(runtime).Register(InputLayerRank.ImmediateGui, this);
     }
@@ -249,7 +256,7 @@ public sealed partial class ImmediateGui : IPointerLayer
         _containers.Clear();
         if (repaint)
         {
-            _order.RemoveAll(id => !_seenWindows.Contains(id));
+            _order.RemoveAll(_notSeen);
             into?.Append(_screenLayer);
             foreach (var id in _order)
             {
@@ -273,11 +280,7 @@ public sealed partial class ImmediateGui : IPointerLayer
     {
         bool topFirst = kind is not (GuiEventKind.Repaint or GuiEventKind.Layout);
         // Windows by their place in the order; a window new this pass was put on top by its call.
-        _windows.Sort((a, b) =>
-        {
-            int c = _order.IndexOf(a.Id).CompareTo(_order.IndexOf(b.Id));
-            return topFirst ? -c : c;
-        });
+        _windows.Sort(topFirst ? _topFirst : _bottomFirst);
         foreach (var w in _windows)
         {
             RunWindow(w);

@@ -6,7 +6,7 @@ namespace Engine;
 /// The touch-gesture package's joystick: a press that begins in <see cref="area"/> (screen pixels from
 /// the top-left) takes the stick, its drag from the press point is the deflection (x right, y up,
 /// full at <see cref="radius"/> pixels, never longer than 1), and lifting releases it. While no finger
-/// holds it, the arrow keys and W A S D deflect it fully. The stick tells its listeners: move start
+/// holds it, the arrow keys deflect it fully (only the arrows: letters are debug keys of the world input). The stick tells its listeners: move start
 /// once when taken, move every frame it is held (the start frame too), move end once when released.
 /// It is a canvas-layer element: a press in its area is the stick's and never reaches the world.
 /// </summary>
@@ -121,10 +121,10 @@ public sealed class Joystick : MonoBehaviour, IPointerLayer
     private static Vector2 KeyDeflection(InputState input)
     {
         float x = 0, y = 0;
-        if (input.GetKey(KeyCode.RightArrow) || input.GetKey(KeyCode.D)) x += 1;
-        if (input.GetKey(KeyCode.LeftArrow) || input.GetKey(KeyCode.A)) x -= 1;
-        if (input.GetKey(KeyCode.UpArrow) || input.GetKey(KeyCode.W)) y += 1;
-        if (input.GetKey(KeyCode.DownArrow) || input.GetKey(KeyCode.S)) y -= 1;
+        if (input.GetKey(KeyCode.RightArrow)) x += 1;
+        if (input.GetKey(KeyCode.LeftArrow)) x -= 1;
+        if (input.GetKey(KeyCode.UpArrow)) y += 1;
+        if (input.GetKey(KeyCode.DownArrow)) y -= 1;
         var v = new Vector2(x, y);
         return v == Vector2.Zero ? v : Vector2.Normalize(v);
     }

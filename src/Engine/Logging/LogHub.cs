@@ -44,9 +44,14 @@ public sealed class LogHub
         }
     }
 
-    public void Write(LogLevel level, string text, Exception? exception = null)
+    /// <param name="withStack">
+    /// Whether an error without an exception records the caller's stack; false for a fault of the data,
+    /// such as one bad table cell, where the text says where it is and a stack per line would cost far
+    /// more than the line.
+    /// </param>
+    public void Write(LogLevel level, string text, Exception? exception = null, bool withStack = true)
     {
-        string? stack = level >= LogLevel.Error && exception is null ? Environment.StackTrace : exception?.StackTrace;
+        string? stack = level >= LogLevel.Error && exception is null ? (withStack ? Environment.StackTrace : null) : exception?.StackTrace;
         var message = new LogMessage(level, Clean(text), exception, stack is null ? null : LogSecrets.Redact(stack));
         if (WriteToConsole && level >= ConsoleLevel)
         {

@@ -36,6 +36,7 @@ internal sealed class DrawOrder
         public float Distance;
         public int Sequence;
         public int Parent; // node index of the enclosing group, -1 at the top
+        public int ObjectLayer; // for the culling mask, read with the rest so the way out touches no object
     }
 
     public void Refresh(RenderWorld world, Camera camera)
@@ -57,14 +58,15 @@ internal sealed class DrawOrder
             if (n.Renderer is { } r)
             {
                 (layer, order, t) = (r.sortingLayerID, r.sortingOrder, r.transform);
+                n.ObjectLayer = t.gameObject.layer;
             }
             else
             {
                 var g = n.Group!;
                 (layer, order, t) = (g.sortingLayerID, g.sortingOrder, g.transform);
             }
-            var p = t.localToWorldMatrix.Translation;
-            float distance = p.X * view.M13 + p.Y * view.M23 + p.Z * view.M33 + view.M43;
+            ref readonly var placed = ref t.WorldMatrix;
+            float distance = placed.M41 * view.M13 + placed.M42 * view.M23 + placed.M43 * view.M33 + view.M43;
             if (layer != n.Layer || order != n.Order || distance != n.Distance)
             {
                 changed = true;
@@ -85,10 +87,9 @@ internal sealed class DrawOrder
         for (int k = 0; k < _drawnCount; k++)
         {
             ref var n = ref _nodes[_drawn[k]];
-            var r = n.Renderer!;
-            if ((mask & (1 << r.gameObject.layer)) != 0 && n.Distance >= near && n.Distance <= far)
+            if ((mask & (1 << n.ObjectLayer)) != 0 && n.Distance >= near && n.Distance <= far)
             {
-                into.Add(r);
+                into.Add(n.Renderer!);
             }
         }
     }

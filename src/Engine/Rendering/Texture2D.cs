@@ -27,7 +27,7 @@ public sealed class Texture2D : Texture
         _pixels = pixels;
     }
 
-    /// <summary>Decodes PNG (or JPEG, BMP, TGA) bytes; throws <see cref="InvalidDataException"/> on bad data.</summary>
+    /// <summary>Decodes PNG bytes within <see cref="ImageLimits.Default"/>; throws <see cref="InvalidDataException"/> on bad data.</summary>
     public static Texture2D Decode(byte[] data, string name = "")
     {
         var (w, h, pixels) = DecodePixels(data);
@@ -59,15 +59,12 @@ public sealed class Texture2D : Texture
         ImageResult image;
         try
         {
-            using (var probe = new MemoryStream(data, writable: false))
-            {
-                var info = ImageInfo.FromStream(probe) ?? throw new InvalidDataException("not an image");
-                if (info.Width <= 0 || info.Height <= 0 || info.Width > MaxSize || info.Height > MaxSize)
-                {
-                    throw new InvalidDataException($"image size {info.Width}x{info.Height} is outside 1..{MaxSize}");
-                }
-            }
+            var (declaredWidth, declaredHeight) = ImageLimits.Default.Check(data);
             image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            if (image.Width != declaredWidth || image.Height != declaredHeight || image.Data.Length < (long)declaredWidth * declaredHeight * 4)
+            {
+                throw new InvalidDataException("the decoded image does not match its header");
+            }
         }
         catch (InvalidDataException)
         {

@@ -65,6 +65,13 @@ internal static class PreferenceFile
             reason = e.Message;
             return false;
         }
+        catch (InvalidOperationException e)
+        {
+            // A key or value that is invalid UTF-8 or an escaped lone surrogate cannot become a .NET text.
+            reason = e.Message;
+            into.Clear();
+            return false;
+        }
     }
 
     private static bool TryEntry(string section, JsonElement value, out PreferenceEntry entry)

@@ -13,7 +13,10 @@ public static class FontLocator
     ];
 
     /// <summary>The font path to use, or null when none is found.</summary>
-    public static string? Find(string? configuredPath)
+    public static string? Find(string? configuredPath) => Find(configuredPath, quiet: false);
+
+    /// <summary>As <see cref="Find(string?)"/>; <paramref name="quiet"/> leaves a missing configured path unlogged, for a worker.</summary>
+    public static string? Find(string? configuredPath, bool quiet)
     {
         if (!string.IsNullOrWhiteSpace(configuredPath))
         {
@@ -21,7 +24,10 @@ public static class FontLocator
             {
                 return configuredPath;
             }
-            Debug.LogWarning($"font {configuredPath} not found; looking for a system font");
+            if (!quiet)
+            {
+                Debug.LogWarning($"font {configuredPath} not found; looking for a system font");
+            }
         }
         var matched = AskFontConfig();
         if (matched is not null && File.Exists(matched))
@@ -56,7 +62,13 @@ public static class FontLocator
                 p.Kill();
                 return null;
             }
-            return output.Wait(1000) ? output.GetAwaiter().GetResult().Trim() : null;
+            if (!output.Wait(TimeSpan.FromSeconds(1)))
+            {
+                return null;
+            }
+#pragma warning disable RS0030 // Wait above said the read has finished, so this does not block.
+            return output.GetAwaiter().GetResult().Trim();
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {

@@ -9,7 +9,7 @@ namespace Engine;
 /// touch ends on the object it began on, keys to the top window, the wheel to the object under the
 /// pointer) and draws its tree through the stage's camera after the scene's cameras.
 /// </summary>
-public sealed class UIRoot : UIComponent
+public sealed class UIRoot : UIComponent, IPointerLayer
 {
     /// <summary>Depth of the stage's quads, far behind any scene camera so only the stage camera draws them.</summary>
     internal const float StageZ = -50000f;
@@ -43,6 +43,7 @@ public sealed class UIRoot : UIComponent
         var screen = ScreenState.Of(runtime);
         root.SetSize(screen.Width, screen.Height);
         UIStage.Create(root);
+        InputArbiter.Of(runtime).Register(InputLayerRank.Toolkit, root);
         return root;
     }
 
@@ -177,6 +178,9 @@ public sealed class UIRoot : UIComponent
         }
     }
 
+    /// <summary>The toolkit's claim in the press order: any touchable object but the root view.</summary>
+    bool IPointerLayer.HitTest(Vector2 screenPoint) => HitTestPoint(screenPoint) is not null;
+
     /// <summary>The topmost touchable object at a root-view point, or null (the root itself does not count).</summary>
     public UIObject? HitTestPoint(Vector2 point)
     {
@@ -233,7 +237,8 @@ public sealed class UIRoot : UIComponent
             switch (t.phase)
             {
                 case TouchPhase.Began:
-                    var hit = HitTestPoint(t.position);
+                    // A press the immediate GUI took (it is asked first) never reaches the toolkit.
+                    var hit = ReferenceEquals(InputArbiter.Of(Runtime).OwnerOf(t.fingerId), this) ? HitTestPoint(t.position) : null;
                     if (hit is not null)
                     {
                         _touchTargets[t.fingerId] = hit;
@@ -263,7 +268,8 @@ public sealed class UIRoot : UIComponent
             }
         }
         var wheel = input.WheelDelta;
-        if (wheel.Y != 0 && HitTestPoint(input.PointerPosition) is { } over)
+        if (wheel.Y != 0 && ReferenceEquals(InputArbiter.Of(Runtime).LayerAt(input.PointerPosition), this) &&
+            HitTestPoint(input.PointerPosition) is { } over)
         {
             _context.inputEvent.mouseWheelDelta = -wheel.Y;
             Bubble(over, UIEventType.onMouseWheel, input.PointerPosition, 0);

@@ -78,7 +78,15 @@ public sealed class VxNativeBridgeManagerTests
     [InlineData("{\"funcName\":null,\"strData\":\"secret-token\"}")]
     [InlineData("{\"funcName\":\"Login\",\"strData\":{\"user_token\":\"secret-token\"}}")]
     [InlineData("{\"funcName\":\"Login\",\"strData\":\"secret-token\"")]
-    public void An_unroutable_message_is_logged_without_its_text_and_dropped(string message)
+    [InlineData("{\"funcName\":\"Login\",\"strData\":\"secret-token\\udc00\"}")]
+    public void An_unroutable_message_is_logged_without_its_text_and_dropped(string message) => Unroutable(message);
+
+    [Fact]
+    public void A_message_with_a_lone_surrogate_is_logged_and_dropped() =>
+        // Built here: a theory's data would carry the lone surrogate as a replacement character.
+        Unroutable("{\"funcName\":\"Login\",\"strData\":\"secret-token" + (char)0xD800 + "\"}");
+
+    private static void Unroutable(string message)
     {
         using var engine = new TestEngine();
         var logged = engine.ExpectError("OnNativeCall: unreadable message");

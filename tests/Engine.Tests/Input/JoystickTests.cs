@@ -71,17 +71,21 @@ public sealed class JoystickTests
         using var engine = new TestEngine();
         var (stick, rec) = MakeStick();
         var input = InputState.Of(engine.Runtime);
-        input.SetKey(KeyCode.W, true);
+        input.SetKey(KeyCode.UpArrow, true);
         engine.Step();
         input.SetKey(KeyCode.RightArrow, true);
         engine.Step();
-        input.SetKey(KeyCode.W, false);
+        input.SetKey(KeyCode.UpArrow, false);
         input.SetKey(KeyCode.RightArrow, false);
         engine.Step();
         engine.Step();
         Assert.Equal(["start", "move 0.00 1.00", "move 0.71 0.71", "end"], rec.Calls);
+        input.SetKey(KeyCode.A, true);      // letters are not the stick's
+        engine.Step();
+        Assert.Equal(4, rec.Calls.Count);
+        input.SetKey(KeyCode.A, false);
         stick.useKeys = false;
-        input.SetKey(KeyCode.A, true);
+        input.SetKey(KeyCode.LeftArrow, true);
         engine.Step();
         Assert.Equal(4, rec.Calls.Count);
     }

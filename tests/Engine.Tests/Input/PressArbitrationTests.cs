@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Tests.Gui;
+using Engine.Tests.UI;
 using Tests.Shared;
 
 namespace Engine.Tests.Input;
@@ -126,5 +127,49 @@ public sealed class PressArbitrationTests
         input.SetKey(KeyCode.Mouse1, true);
         engine.Step();
         Assert.Null(arbiter.ButtonOwner(1));
+    }
+
+    [Fact]
+    public void A_press_on_a_toolkit_button_clicks_it_and_never_reaches_the_world()
+    {
+        using var engine = new TestEngine();
+        var world = MakeWorld();
+        TestPackages.Add();
+        var window = new UIWindow { contentPane = (UIComponent)UIPackage.CreateObject("Test", "Dialog")! };
+        window.Show();
+        var ok = window.contentPane!.GetChild("Ok")!;
+        int clicks = 0;
+        ok.onClick.Add(() => clicks++);
+        engine.Step();
+        GuiHost.Click(engine, ok.LocalToGlobal(new Vector2(5, 5)));
+        engine.Step();
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, world.Presses);
+        GuiHost.Click(engine, new Vector2(Screen.width - 5, Screen.height - 5));
+        Assert.Equal(1, world.Presses);
+    }
+
+    [Fact]
+    public void The_immediate_gui_over_a_toolkit_button_takes_the_press_before_the_toolkit()
+    {
+        using var engine = new TestEngine();
+        TestPackages.Add();
+        var window = new UIWindow { contentPane = (UIComponent)UIPackage.CreateObject("Test", "Dialog")! };
+        window.Show();
+        var ok = window.contentPane!.GetChild("Ok")!;
+        int toolkitClicks = 0, guiClicks = 0;
+        ok.onClick.Add(() => toolkitClicks++);
+        var at = ok.LocalToGlobal(new Vector2(5, 5));
+        GuiHost.Make(g =>
+        {
+            if (g.Button(new Rect(at.X - 20, at.Y - 20, 40, 40), "GM"))
+            {
+                guiClicks++;
+            }
+        });
+        engine.Step();
+        GuiHost.Click(engine, at);
+        Assert.Equal((1, 0), (guiClicks, toolkitClicks));
+        Assert.False(UIRoot.Of(engine.Runtime).isTouchOnUI);
     }
 }

@@ -96,6 +96,28 @@ public sealed class PreferenceStoreTests
         Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
     }
 
+    [Theory]
+    [InlineData("invalid UTF-8 in a key", "{\"string\":{\"a\xff\":\"x\"}}")]
+    [InlineData("invalid UTF-8 in a value", "{\"string\":{\"a\":\"x\xc3\"}}")]
+    [InlineData("lone surrogate in a key", "{\"int\":{\"\\ud800\":1}}")]
+    [InlineData("lone surrogate in a value", "{\"string\":{\"a\":\"\\udc00z\"}}")]
+    public void A_file_whose_texts_cannot_be_read_starts_empty_with_the_file_kept_aside(string label, string latin1)
+    {
+        using var engine = new TestEngine();
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        var bytes = System.Text.Encoding.Latin1.GetBytes(latin1);
+        File.WriteAllBytes(path, bytes);
+        var logged = engine.ExpectError("is corrupt");
+
+        var store = PreferenceStore.Open(path, engine.Runtime.Log);
+
+        engine.Runtime.Log.DeliverPending();
+        Assert.True(logged(), label);
+        Assert.Equal(0, store.Count);
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".corrupt"));
+    }
+
     [Fact]
     public void A_second_corrupt_file_is_kept_beside_the_first_copy()
     {

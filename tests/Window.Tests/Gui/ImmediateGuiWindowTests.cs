@@ -41,25 +41,27 @@ public sealed class ImmediateGuiWindowTests(WindowFixture fixture)
         WindowEngine.Near(new Color32(0, 0, 0, 255), WindowEngine.At(before, 20, 20));
         Assert.True(LitText(before) > 30, "the button's Chinese title left no pixels");
 
-        var input = InputState.Of(engine.Runtime);
-        input.SetPointer(new Vector2(60, 120));
-        engine.Runtime.Step(1);
-        input.SetKey(KeyCode.Mouse0, true);
-        engine.Runtime.Step(1);
-        input.SetKey(KeyCode.Mouse0, false);
+        Press(engine, new Vector2(60, 120));
         var after = engine.Capture();
         Assert.Equal(1, panel.Clicks);
         WindowEngine.Near(new Color32(0, 255, 0, 255), WindowEngine.At(after, 50, 100));
         WindowEngine.Near(new Color32(0, 255, 0, 255), WindowEngine.At(after, 230, 70));
         // A click beside the button changes nothing.
-        input.SetPointer(new Vector2(280, 200));
+        Press(engine, new Vector2(280, 200));
+        var still = engine.Capture();
+        Assert.Equal(1, panel.Clicks);
+        WindowEngine.Near(new Color32(0, 255, 0, 255), WindowEngine.At(still, 50, 100));
+    }
+
+    /// <summary>Points, presses the left button for a frame and lets go; the next frame sees the release.</summary>
+    private static void Press(WindowEngine engine, Vector2 at)
+    {
+        var input = InputState.Of(engine.Runtime);
+        input.SetPointer(at);
         engine.Runtime.Step(1);
         input.SetKey(KeyCode.Mouse0, true);
         engine.Runtime.Step(1);
         input.SetKey(KeyCode.Mouse0, false);
-        var still = engine.Capture();
-        Assert.Equal(1, panel.Clicks);
-        WindowEngine.Near(new Color32(0, 255, 0, 255), WindowEngine.At(still, 50, 100));
     }
 
     /// <summary>Near-white pixels inside the button: its title's glyphs.</summary>

@@ -24,11 +24,15 @@ public sealed class Messenger
     /// <summary>Names present on the bus; a slot whose name leaves the bus stays, marked absent.</summary>
     private readonly Dictionary<string, Slot> m_eventDictionary = new(StringComparer.Ordinal);
 
-    // PERF: names are nearly always the same literal instances, so broadcasts find their slot by
-    // reference and skip hashing and comparing the text. Bounded, so names built at run time cannot
-    // grow it without end; past the bound they take the text look-up.
-    private const int ByReferenceLimit = 4096;
-    private readonly Dictionary<string, Slot> _byReference = new(ReferenceComparer.Instance);
+    // PERF: a broadcast first looks in a small direct-mapped table placed by a few sampled characters
+    // of the name, so it hashes no whole text; the names are nearly always the same literal
+    // instances, which compare by reference at once, and a name built at run time lands on the same
+    // entry, compares its text once and is then remembered by reference. A miss (a name new to the table, or two names sharing an entry)
+    // takes the dictionary and replaces the entry, so the table never grows, and a collision costs
+    // no more than the dictionary did. Entries are slots (one reference each), so a reader never
+    // sees a name paired with another name's slot.
+    private const int ByPlaceSize = 256;
+    private readonly Slot?[] _byPlace = new Slot?[ByPlaceSize];
 
     public static Messenger Instance => _instance ??= new Messenger();
 
@@ -109,7 +113,7 @@ public sealed class Messenger
     public void Cleanup()
     {
         m_eventDictionary.Clear();
-        _byReference.Clear();
+        Array.Clear(_byPlace);
     }
 
     private void Add(string eventType, Delegate handler)
@@ -117,7 +121,7 @@ public sealed class Messenger
         ArgumentNullException.ThrowIfNull(eventType);
         if (!m_eventDictionary.TryGetValue(eventType, out var slot))
         {
-            slot = new Slot();
+            slot = new Slot(eventType);
             m_eventDictionary.Add(eventType, slot);
         }
         slot.Present = true;
@@ -151,30 +155,43 @@ public sealed class Messenger
     private Slot? Find(string eventType)
     {
         ArgumentNullException.ThrowIfNull(eventType);
-        if (_byReference.TryGetValue(eventType, out var slot))
+        ref var entry = ref _byPlace[Place(eventType)];
+        var cached = entry;
+        if (cached is not null)
         {
-            return slot;
+            if (ReferenceEquals(cached.Name, eventType) || ReferenceEquals(cached.Alias, eventType))
+            {
+                return cached;
+            }
+            if (string.Equals(cached.Name, eventType))
+            {
+                cached.Alias = eventType;
+                return cached;
+            }
         }
-        if (m_eventDictionary.TryGetValue(eventType, out slot) && _byReference.Count < ByReferenceLimit)
+        // Slots stay in the dictionary until Cleanup, which empties the table too, so an entry never goes stale.
+        if (m_eventDictionary.TryGetValue(eventType, out var slot))
         {
-            _byReference.Add(eventType, slot);
+            entry = slot;
         }
         return slot;
     }
 
-    private sealed class Slot
+    private static int Place(string name)
     {
-        public Delegate? Value;
-        public bool Present;
+        int n = name.Length;
+        int h = n == 0 ? 0 : (((n * 31) + name[n - 1]) * 31 + name[n >> 1]) * 31 + name[n / 3];
+        return h & (ByPlaceSize - 1);
     }
 
-    private sealed class ReferenceComparer : IEqualityComparer<string>
+    private sealed class Slot(string name)
     {
-        public static readonly ReferenceComparer Instance = new();
+        public readonly string Name = name;
 
-        public bool Equals(string? x, string? y) => ReferenceEquals(x, y);
-
-        public int GetHashCode(string obj) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(obj);
+        /// <summary>The last other instance of the same text that found this slot: a name built once at run time and held.</summary>
+        public string? Alias;
+        public Delegate? Value;
+        public bool Present;
     }
 
     // Delegate types are sealed and these declare no variance, so "as" tests the exact type.

@@ -1,16 +1,15 @@
-using System.Diagnostics;
 using System.Globalization;
-using Debug = Engine.Debug;
+using Engine;
 
 namespace Client;
 
 /// <summary>Profiling prints: one restartable stopwatch, and named ones that speak up past a millisecond.</summary>
 public sealed class CodeTimer : SingletonTemplate<CodeTimer>
 {
-    private Stopwatch? singleWatch;
-    private readonly Dictionary<string, Stopwatch> m_dicWatch = new(StringComparer.Ordinal);
+    private ClockWatch? singleWatch;
+    private readonly Dictionary<string, ClockWatch> m_dicWatch = new(StringComparer.Ordinal);
 
-    public Stopwatch StopWatch => singleWatch ??= new Stopwatch();
+    public ClockWatch StopWatch => singleWatch ??= new ClockWatch();
 
     public void StartWatch(string name) => StopWatch.Restart();
 
@@ -27,7 +26,7 @@ public sealed class CodeTimer : SingletonTemplate<CodeTimer>
         {
             return;
         }
-        m_dicWatch[name] = Stopwatch.StartNew();
+        m_dicWatch[name] = ClockWatch.StartNew();
     }
 
     public void EndWatchCode(string name)

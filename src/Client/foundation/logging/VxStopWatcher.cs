@@ -1,11 +1,11 @@
-using System.Diagnostics;
+using Engine;
 
 namespace Client;
 
 /// <summary>Milliseconds spent in the current frame so far, restarted at every update.</summary>
 public sealed class VxStopWatcher : Singleton<VxStopWatcher>
 {
-    private readonly Stopwatch timeWatch = new();
+    private readonly ClockWatch timeWatch = new();
 
     public long curFrameElapsedTime => timeWatch.ElapsedMilliseconds;
 

@@ -135,12 +135,7 @@ public static partial class StringUtils
     /// </summary>
     public static string GetHtmlContent(string html)
     {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-        var doc = new XmlDocument { XmlResolver = null };
-        using (var reader = XmlReader.Create(new StringReader(FilterHTMLChar(html)), settings))
-        {
-            doc.Load(reader);
-        }
+        var doc = Client.SafeXml.Load(FilterHTMLChar(html));
         var div = doc.SelectSingleNode("//div[@class='content']") ?? throw new XmlException("the page has no content div");
         return div.InnerXml.Replace("&amp;", "&", StringComparison.Ordinal).Trim();
     }

@@ -231,7 +231,16 @@ public class CSVReader
     }
 
     // A text that is no number raises to the caller.
-    private static T Number<T>(string cell, T defaultValue) where T : System.Numerics.INumber<T> =>
-        cell.Length == 0 ? defaultValue : T.Parse(cell, typeof(T) == typeof(float) || typeof(T) == typeof(double) ? NumberStyles.Float | NumberStyles.AllowThousands : NumberStyles.Integer,
-            CultureInfo.InvariantCulture);
+    /// <summary>The cell as a number; a text that is not one of this type, out of its range included, is a <see cref="FormatException"/>.</summary>
+    private static T Number<T>(string cell, T defaultValue) where T : System.Numerics.INumber<T>
+    {
+        if (cell.Length == 0)
+        {
+            return defaultValue;
+        }
+        var style = typeof(T) == typeof(float) || typeof(T) == typeof(double) ? NumberStyles.Float | NumberStyles.AllowThousands : NumberStyles.Integer;
+        return T.TryParse(cell, style, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"the cell \"{cell}\" is not a number of type {typeof(T).Name}");
+    }
 }

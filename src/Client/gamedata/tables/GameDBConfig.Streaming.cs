@@ -23,7 +23,9 @@ public sealed partial class GameDBConfig
             ShowTip("配置表读取失败, " + address);
             RequestFromLoader(fileConfig);
         }
+#pragma warning disable RS0030 // The routine waited until the read finished, so this does not block.
         else if (read.GetAwaiter().GetResult() is { Length: > 0 } bytes)
+#pragma warning restore RS0030
         {
             fileConfig.callBack?.Invoke(bytes, fileConfig.abName);
         }

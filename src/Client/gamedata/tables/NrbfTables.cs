@@ -5,13 +5,40 @@ namespace Client;
 /// <summary>
 /// Reads the serialised dictionaries of the table files (the hash list and the body frame table).
 /// The decoder builds no types from the file: records are read member by member and checked against
-/// the shapes we expect. A root of another shape gives null; a stream that cannot be read throws.
+/// the shapes we expect. A root of another shape gives null; a stream that cannot be read throws a
+/// <see cref="System.Runtime.Serialization.SerializationException"/>, whatever the decoder ran into.
 /// </summary>
 internal static class NrbfTables
 {
     private const string DictionaryName = "System.Collections.Generic.Dictionary`2";
 
-    public static Dictionary<string, string>? ReadStringDictionary(byte[] bytes, TableReadLimits limits)
+    /// <summary>
+    /// What the MS-NRBF decoder and its record accessors throw on a forged stream: a member of another
+    /// type, a missing member, a bad length or a cut end.
+    /// </summary>
+    public static bool IsDecodeFault(Exception e) => e is System.Runtime.Serialization.SerializationException or InvalidCastException or
+        KeyNotFoundException or FormatException or NotSupportedException or IOException or OverflowException or ArgumentException or
+        InvalidOperationException;
+
+    public static Dictionary<string, string>? ReadStringDictionary(byte[] bytes, TableReadLimits limits) =>
+        Guarded(() => ReadStringDictionaryCore(bytes, limits));
+
+    public static Dictionary<string, Dictionary<string, VxAnimFrameInfo>>? ReadBodyFrames(byte[] bytes, TableReadLimits limits) =>
+        Guarded(() => ReadBodyFramesCore(bytes, limits));
+
+    private static T Guarded<T>(Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (IsDecodeFault(e) && e is not System.Runtime.Serialization.SerializationException)
+        {
+            throw Bad(e.Message);
+        }
+    }
+
+    private static Dictionary<string, string>? ReadStringDictionaryCore(byte[] bytes, TableReadLimits limits)
     {
         var root = Decode(bytes, limits);
         if (root is not ClassRecord dict || !IsDictionaryOf(dict.TypeName, IsString, IsString))
@@ -26,7 +53,7 @@ internal static class NrbfTables
         return result;
     }
 
-    public static Dictionary<string, Dictionary<string, VxAnimFrameInfo>>? ReadBodyFrames(byte[] bytes, TableReadLimits limits)
+    private static Dictionary<string, Dictionary<string, VxAnimFrameInfo>>? ReadBodyFramesCore(byte[] bytes, TableReadLimits limits)
     {
         var root = Decode(bytes, limits);
         if (root is not ClassRecord dict || !IsDictionaryOf(dict.TypeName, IsString, IsFrameDictionary))

@@ -1,28 +1,36 @@
-using System.Diagnostics;
 using Debug = Engine.Debug;
 
 namespace Client;
 
 /// <summary>
 /// A* over the eight neighbours of a cell on the current map's shared path-finding nodes. One per
-/// mover, reused for every search; it holds no node between searches that it relies on.
+/// mover, reused for every search. The nodes give the walls, blocks and weights; the search keeps
+/// its own state (costs, fathers, open and closed) in the thread's search space and writes nothing
+/// into them, so searches of different movers never disturb each other.
 /// </summary>
 public class AStarPath
 {
     /// <summary>Longest route kept, start excluded; a longer one is taken for a broken search.</summary>
     private const int MaxPathLength = 2001;
 
+    /// <summary>
+    /// Cells one search may touch (open or closed) before it gives up: a click's search touches a few
+    /// thousand, and this covers a 512 × 512 region; without it a large walled-off map is searched
+    /// whole, for seconds.
+    /// </summary>
+    public const int NodeBudget = 1 << 18;
+
     // Column offset outer, row offset inner: the order decides between routes of equal cost.
     private static readonly (int dx, int dy)[] Neighbours =
         [(-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 0), (1, 1)];
 
-    private stARoadPoint? _End;
-    private stARoadPoint? _Start;
     private stARoadPoint?[] _MapArray = [];
     private int _Width;
     private int _Height;
-    private readonly BinaryHeap _BinaryOpen;
-    private readonly Dictionary<int, stARoadPoint> _CloseList;
+    private PathSearchSpace _Space = null!;
+    private int _EndX;
+    private int _EndY;
+    private bool _OutOfBudget;
 
     /// <summary>Nodes expanded, route length and milliseconds of the last search.</summary>
     public int Step;
@@ -31,15 +39,10 @@ public class AStarPath
 
     private int _IgnorePointCount;
 
-    public AStarPath()
-    {
-        _BinaryOpen = new BinaryHeap();
-        _CloseList = [];
-    }
-
     /// <summary>
     /// The cells to walk from the one after <paramref name="start"/> to the end, less the last
-    /// <paramref name="ignorePoint"/> cells of a longer route; null when there is no route.
+    /// <paramref name="ignorePoint"/> cells of a longer route; null when there is no route, when
+    /// either end lies off the map, and when the search runs past <see cref="NodeBudget"/>.
     /// </summary>
     public List<stARoadPoint>? PathFinder(stARoadPoint? start, stARoadPoint? end, int ignorePoint)
     {
@@ -47,34 +50,31 @@ public class AStarPath
         {
             return null;
         }
-        Clear();
-        start.father = null;
-        end.father = null;
-        _End = end;
-        _Start = start;
         Step = 0;
         PathLen = 0;
-        long began = Stopwatch.GetTimestamp();
+        var watch = Engine.ClockWatch.StartNew();
         try
         {
-            if (!TakeMap())
+            if (!TakeMap() || !OnMap(start) || !OnMap(end))
             {
                 return null;
             }
             _IgnorePointCount = ignorePoint;
+            (_EndX, _EndY) = (end.px, end.py);
+            _OutOfBudget = false;
+            _Space = PathSearchSpace.Current;
+            _Space.Begin(_Width * _Height, NodeBudget);
             return Search(start, ignorePoint);
         }
         finally
         {
-            CostTime = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            CostTime = watch.Elapsed.TotalMilliseconds;
         }
     }
 
+    /// <summary>Nothing is held between searches; kept for callers that reset a mover.</summary>
     public void Clear()
     {
-        _CloseList.Clear();
-        _BinaryOpen.Clear();
-        _End = null;
     }
 
     public string PrintResult() =>
@@ -99,44 +99,52 @@ public class AStarPath
         _MapArray = nodes;
         _Width = (int)map.width;
         _Height = (int)map.height;
-        _BinaryOpen.MapWidth = _Width;
-        _BinaryOpen.MapHeight = _Height;
         return true;
     }
 
+    private bool OnMap(stARoadPoint point) => point.px >= 0 && point.px < _Width && point.py >= 0 && point.py < _Height;
+
     private List<stARoadPoint>? Search(stARoadPoint start, int ignorePoint)
     {
-        _BinaryOpen.Push(start);
-        stARoadPoint? reached;
+        var space = _Space;
+        int startSlot = space.Add(start.px * _Height + start.py, NodeBudget);
+        space.Father[startSlot] = -1;
+        space.G[startSlot] = start.G;
+        space.H[startSlot] = start.H;
+        space.F[startSlot] = start.F;
+        space.Push(startSlot);
+        int reached;
         while (true)
         {
-            if (_BinaryOpen.Count == 0)
+            if (space.HeapCount == 0)
             {
                 return null;
             }
-            reached = _BinaryOpen.Pop();
-            if (reached is null)
-            {
-                return null;
-            }
-            if (IsEnd(reached))
+            reached = space.Pop();
+            int key = space.Key[reached];
+            if (key / _Height == _EndX && key % _Height == _EndY)
             {
                 break;
             }
-            _CloseList[reached.Idex] = reached;
             Step++;
-            SearchPoint(reached);
+            SearchPoint(reached, reached == startSlot);
+            if (_OutOfBudget)
+            {
+                Debug.LogWarning($"AStarPath: no route from ({start.px},{start.py}) to ({_EndX},{_EndY}) " +
+                    $"within {NodeBudget} cells ({Step} expanded): giving up");
+                return null;
+            }
         }
 
         var path = new List<stARoadPoint>();
-        for (var node = reached; node.father is not null; node = node.father)
+        for (int slot = reached; space.Father[slot] >= 0; slot = space.Father[slot])
         {
             if (path.Count > MaxPathLength - 1)
             {
                 Debug.Log("寻路容错");
                 return null;
             }
-            path.Add(node);
+            path.Add(_MapArray[space.Key[slot]]!);
         }
         if (path.Count == 0)
         {
@@ -151,14 +159,16 @@ public class AStarPath
         return path;
     }
 
-    private bool IsEnd(stARoadPoint point) => point.px == _End!.px && point.py == _End.py;
-
-    private void SearchPoint(stARoadPoint currPoint)
+    private void SearchPoint(int current, bool isStart)
     {
+        var space = _Space;
+        int currentKey = space.Key[current];
+        int cx = currentKey / _Height, cy = currentKey % _Height;
+        int currentG = space.G[current];
         foreach (var (dx, dy) in Neighbours)
         {
-            int x = currPoint.px + dx;
-            int y = currPoint.py + dy;
+            int x = cx + dx;
+            int y = cy + dy;
             if (x < 0 || x >= _Width || y < 0 || y >= _Height)
             {
                 continue;
@@ -169,53 +179,65 @@ public class AStarPath
             {
                 continue;
             }
-            if (ReferenceEquals(currPoint, _Start) && !VxCommonHander.GridMoveChecker(new VxMapData.GridIndex(x, y)))
+            if (isStart && !VxCommonHander.GridMoveChecker(new VxMapData.GridIndex(x, y)))
             {
-                CalucNewEnd(point);
+                CalucNewEnd(x, y);
                 continue;
             }
             if (point.go == 1)
             {
-                CalucNewEnd(point);
+                CalucNewEnd(x, y);
             }
-            if (point.go != 0 || _CloseList.ContainsKey(key))
+            if (point.go != 0)
             {
                 continue;
             }
-            if (_BinaryOpen.ContainsKey(key))
+            int step = dx == 0 || dy == 0 ? Cost.StraightCost : Cost.DiagCost;
+            int slot = space.SlotOf(key);
+            if (slot >= 0)
             {
-                int tentative = currPoint.G + (StraightOrDiagonal(currPoint, point) ? Cost.StraightCost : Cost.DiagCost);
-                // The stored G includes the node's weight and the tentative cost does not.
-                if (tentative < point.G)
+                // Closed, or open and perhaps reached more cheaply now. The stored G includes the
+                // node's weight and the tentative cost does not.
+                int tentative = currentG + step;
+                if (space.HeapPos[slot] >= 0 && tentative < space.G[slot])
                 {
-                    point.UpdateGF(tentative, currPoint);
-                    _BinaryOpen.Update(point);
+                    space.Father[slot] = current;
+                    space.G[slot] = tentative + point.weight;
+                    space.F[slot] = space.G[slot] + space.H[slot];
+                    space.Lowered(slot);
                 }
                 continue;
             }
-            point.CalcGHF(currPoint, _End!);
-            _BinaryOpen.Push(point);
+            slot = space.Add(key, NodeBudget);
+            if (slot < 0)
+            {
+                _OutOfBudget = true;
+                return;
+            }
+            // H is measured against the end of this moment; a later re-targeted end leaves it.
+            space.Father[slot] = current;
+            space.G[slot] = step + currentG + point.weight;
+            space.H[slot] = (Math.Abs(_EndX - x) + Math.Abs(_EndY - y)) * Cost.StraightCost;
+            space.F[slot] = space.G[slot] + space.H[slot];
+            space.Push(slot);
         }
     }
-
-    private static bool StraightOrDiagonal(stARoadPoint currPoint, stARoadPoint point) =>
-        Math.Abs(currPoint.px - point.px) + Math.Abs(currPoint.py - point.py) == 1;
 
     /// <summary>
     /// An end that cannot be entered moves to the first free cell of the window from one before it
     /// to <c>ignorePoint</c> after it, in each direction; the walk stops that far short anyway.
     /// </summary>
-    private void CalucNewEnd(stARoadPoint curr)
+    private void CalucNewEnd(int cx, int cy)
     {
-        if (!IsEnd(curr) || _IgnorePointCount < 1)
+        if (cx != _EndX || cy != _EndY || _IgnorePointCount < 1)
         {
             return;
         }
-        var end = _End!;
+        int endX = _EndX, endY = _EndY;
         // Cells off the map never qualify, so the window is cut to the map; a huge count stays cheap.
         long n = _IgnorePointCount;
-        long iFrom = Math.Max(-1, -end.px), iTo = Math.Min(n, _Width - 1L - end.px);
-        long jFrom = Math.Max(-1, -end.py), jTo = Math.Min(n, _Height - 1L - end.py);
+        long iFrom = Math.Max(-1, -endX), iTo = Math.Min(n, _Width - 1L - endX);
+        long jFrom = Math.Max(-1, -endY), jTo = Math.Min(n, _Height - 1L - endY);
         for (long i = iFrom; i <= iTo; i++)
         {
             for (long j = jFrom; j <= jTo; j++)
@@ -224,16 +246,22 @@ public class AStarPath
                 {
                     continue;
                 }
-                int x = (int)(end.px + i);
-                int y = (int)(end.py + j);
+                int x = (int)(endX + i);
+                int y = (int)(endY + j);
                 int key = x * _Height + y;
                 var candidate = _MapArray[key];
-                if (candidate is not null && candidate.go == 0 && !_CloseList.ContainsKey(key))
+                if (candidate is not null && candidate.go == 0 && !IsClosed(key))
                 {
-                    _End = candidate;
+                    (_EndX, _EndY) = (x, y);
                     return;
                 }
             }
         }
+    }
+
+    private bool IsClosed(int key)
+    {
+        int slot = _Space.SlotOf(key);
+        return slot >= 0 && _Space.HeapPos[slot] < 0;
     }
 }

@@ -2,7 +2,8 @@ namespace Client;
 
 /// <summary>
 /// The path-finding node of one walkable cell. The loaded map owns the nodes and every search on
-/// that map shares them, so the route fields hold whatever the last search left.
+/// that map shares them; the search reads their blocks and weights, keeps its own costs and
+/// fathers, and leaves the route fields as their last writer left them.
 /// </summary>
 public class stARoadPoint
 {
@@ -20,7 +21,7 @@ public class stARoadPoint
     /// <summary>The raw attribute byte an older map reader stored; the search never reads it.</summary>
     public ushort chflag;
 
-    /// <summary>The key the node was given when it last entered an open list.</summary>
+    /// <summary>The key the node was given when it last entered a <see cref="BinaryHeap"/>.</summary>
     public int Idex;
 
     public bool jump;

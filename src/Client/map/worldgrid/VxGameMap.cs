@@ -120,8 +120,14 @@ public partial class VxGameMap : VxSingletonBehaviour<VxGameMap>
     }
 
     /// <summary>zlib inflation capped at the file limit, so that a forged stream cannot fill memory.</summary>
-    private static byte[]? Inflate(byte[] packed, VxMapDataLimits limits, uint mapId)
+    internal static byte[]? Inflate(byte[] packed, VxMapDataLimits limits, uint mapId)
     {
+        // A preset dictionary (header bit FDICT) is never set for map data; the stream cannot be inflated without it.
+        if (packed.Length >= 2 && (packed[1] & 0x20) != 0)
+        {
+            Debug.LogError($"VxGameMap: map {mapId} data asks for a preset dictionary");
+            return null;
+        }
         try
         {
             using var source = new MemoryStream(packed);
@@ -140,8 +146,9 @@ public partial class VxGameMap : VxSingletonBehaviour<VxGameMap>
             }
             return result.ToArray();
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // IOException: the zlib stream's own fault for a header it cannot take.
             Debug.LogError($"VxGameMap: map {mapId} data is not a zlib stream: {e.Message}");
             return null;
         }

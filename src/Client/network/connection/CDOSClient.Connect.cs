@@ -15,6 +15,7 @@ public partial class CDOSClient
         }
         m_ConnectTimeOut = TimeOut;
         m_ConnectStartTime = Now;
+        m_ConnectAttempt++;
         Status = CONNECT_STATUS.CONNECT_STATUS_CONNECTING;
         if (Port is < IPEndPoint.MinPort or > IPEndPoint.MaxPort)
         {
@@ -57,7 +58,7 @@ public partial class CDOSClient
             m_KeepAliveTimer = Now;
             m_KeepAliveCount = 0;
             m_RecentPing = 0;
-            var args = new SocketAsyncEventArgs { RemoteEndPoint = endPoint, UserToken = socket };
+            var args = new SocketAsyncEventArgs { RemoteEndPoint = endPoint, UserToken = CurrentAttempt };
             args.Completed += OnConnectCompleted;
             if (!socket.ConnectAsync(args))
             {
@@ -80,15 +81,7 @@ public partial class CDOSClient
     /// <summary>Socket thread: only the status changes here.</summary>
     private void OnConnectCompleted(object? sender, SocketAsyncEventArgs args)
     {
-        bool current = ReferenceEquals(args.UserToken, m_Socket);
-        if (current && args.SocketError == SocketError.Success)
-        {
-            Interlocked.CompareExchange(ref m_ConnectStatus, (int)CONNECT_STATUS.CONNECT_STATUS_CONNECTOK, (int)CONNECT_STATUS.CONNECT_STATUS_CONNECTING);
-        }
-        else if (current)
-        {
-            SetDisconnecting();
-        }
+        CompleteConnect((int)args.UserToken!, args.SocketError == SocketError.Success);
         args.Dispose();
     }
 
@@ -122,7 +115,7 @@ public partial class CDOSClient
         m_KeepAliveCount = 0;
     }
 
-    public void QueryDisconnect() => SetDisconnecting();
+    public void QueryDisconnect() => SetDisconnecting(null);
 
     /// <summary>The main-thread step: takes over a new connection, dispatches at most ProcessLimit frames, keeps the link alive.</summary>
     public int UpdateSocket(int ProcessLimit)
@@ -165,7 +158,9 @@ public partial class CDOSClient
         if (m_DNSTask is { IsCompleted: true } resolution)
         {
             m_DNSTask = null;
+#pragma warning disable RS0030 // Only a finished resolution gets here, so this does not block.
             var addresses = resolution.IsCompletedSuccessfully ? resolution.GetAwaiter().GetResult() : [];
+#pragma warning restore RS0030
             if (addresses.Length > 0)
             {
                 m_RemoteEP.Address = addresses[0];
@@ -214,14 +209,7 @@ public partial class CDOSClient
         connectionChanged = false;
         while (handled < processLimit && m_MsgRecvQueue.TryDequeue(out var frame))
         {
-            try
-            {
-                ProcessMsg(frame.Buffer, frame.Length);
-            }
-            finally
-            {
-                FrameQueue.Return(frame);
-            }
+            ProcessMsg(frame.Buffer, frame.Offset, frame.Length);
             handled++;
             m_KeepAliveCount = 0;
             if (m_MsgRecvQueue.Generation != generation || Status != status)

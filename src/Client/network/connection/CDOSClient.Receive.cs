@@ -7,14 +7,14 @@ namespace DOSSystem;
 public partial class CDOSClient
 {
     /// <summary>What a receive completion needs to know whether it still belongs to the current connection.</summary>
-    private sealed record ReceiveToken(Socket Socket, int Generation);
+    private sealed record ReceiveToken(Socket Socket, int Generation, int Attempt);
 
     /// <summary>Why the socket thread stopped receiving, for the main thread's log; null when nothing went wrong.</summary>
     private string? m_ReceiveFault;
 
     private void StartReceiving(Socket socket)
     {
-        var args = new SocketAsyncEventArgs { UserToken = new ReceiveToken(socket, m_MsgRecvQueue.Generation) };
+        var args = new SocketAsyncEventArgs { UserToken = new ReceiveToken(socket, m_MsgRecvQueue.Generation, CurrentAttempt) };
         args.SetBuffer(m_RecvBuffer, 0, m_RecvBuffer.Length);
         args.Completed += OnReceiveCompleted;
         DoRecv(args);
@@ -76,7 +76,7 @@ public partial class CDOSClient
         m_RecvPtr += received;
         if (!FrameCutter.Cut(m_RecvBuffer, ref m_RecvPtr, m_MsgRecvQueue, token.Generation, out uint badLength))
         {
-            EndReceiving(args, $"received a frame with length {badLength}, outside 12 to {m_RecvBuffer.Length}: disconnecting");
+            EndReceiving(args, CutFault(badLength));
             return false;
         }
         if (received == 0)
@@ -87,30 +87,32 @@ public partial class CDOSClient
         return true;
     }
 
+    private string CutFault(uint badLength) => m_MsgRecvQueue.Full
+        ? $"received frames waiting for the frame loop passed {m_MsgRecvQueue.MaxQueuedBytes} bytes: disconnecting"
+        : $"received a frame with length {badLength}, outside 12 to {m_RecvBuffer.Length}: disconnecting";
+
     /// <summary>Stops receiving on this socket; a fault is logged by the main thread when it disconnects.</summary>
     private void EndReceiving(SocketAsyncEventArgs args, string? fault = null)
     {
-        if (ReferenceEquals(((ReceiveToken)args.UserToken!).Socket, m_Socket))
+        var token = (ReceiveToken)args.UserToken!;
+        if (fault is not null && token.Attempt == CurrentAttempt)
         {
-            if (fault is not null)
-            {
-                Interlocked.CompareExchange(ref m_ReceiveFault, fault, null);
-            }
-            SetDisconnecting();
+            Interlocked.CompareExchange(ref m_ReceiveFault, fault, null);
         }
+        SetDisconnecting(token.Attempt);
         args.Dispose();
     }
 
     /// <summary>Main thread: inflates a compressed frame, then hands the payload to the system or message path.</summary>
-    private void ProcessMsg(byte[] frame, int length)
+    private void ProcessMsg(byte[] frame, int offset, int length)
     {
-        uint msgId = BinaryPrimitives.ReadUInt32LittleEndian(frame.AsSpan(4));
-        var flags = (DOS_MESSAGE_FLAG)BinaryPrimitives.ReadUInt16LittleEndian(frame.AsSpan(8));
+        uint msgId = BinaryPrimitives.ReadUInt32LittleEndian(frame.AsSpan(offset + 4));
+        var flags = (DOS_MESSAGE_FLAG)BinaryPrimitives.ReadUInt16LittleEndian(frame.AsSpan(offset + 8));
         byte[] payload = frame;
-        int index = FrameHeaderSize, payloadLength = length - FrameHeaderSize;
+        int index = offset + FrameHeaderSize, payloadLength = length - FrameHeaderSize;
         if ((flags & DOS_MESSAGE_FLAG.DOS_MESSAGE_FLAG_COMPRESSED) != 0)
         {
-            if (!Inflate(msgId, frame, length, out payloadLength))
+            if (!Inflate(msgId, frame.AsSpan(offset, length), out payloadLength))
             {
                 Disconnect(false);
                 return;
@@ -128,15 +130,16 @@ public partial class CDOSClient
     }
 
     /// <summary>Inflates into the reused buffer; the declared size is capped and must be exactly what comes out.</summary>
-    private bool Inflate(uint msgId, byte[] frame, int length, out int inflated)
+    private bool Inflate(uint msgId, ReadOnlySpan<byte> frame, out int inflated)
     {
+        int length = frame.Length;
         inflated = 0;
         if (length < FrameHeaderSize + 4)
         {
             Debug.LogError($"compressed frame 0x{msgId:X8} of {length} bytes has no inflated length: disconnecting");
             return false;
         }
-        uint declared = BinaryPrimitives.ReadUInt32LittleEndian(frame.AsSpan(FrameHeaderSize));
+        uint declared = BinaryPrimitives.ReadUInt32LittleEndian(frame[FrameHeaderSize..]);
         if (declared > m_Limits.MaxInflatedLength)
         {
             Debug.LogError($"compressed frame 0x{msgId:X8} declares {declared} bytes, above the limit of {m_Limits.MaxInflatedLength}: disconnecting");
@@ -146,7 +149,7 @@ public partial class CDOSClient
         {
             m_UncompressBuffer = new byte[declared];
         }
-        var source = frame.AsSpan(FrameHeaderSize + 4, length - FrameHeaderSize - 4);
+        var source = frame[(FrameHeaderSize + 4)..];
         if (!Lzo1x.TryDecompress(source, m_UncompressBuffer.AsSpan(0, (int)declared), out int written, out int code) || written != declared)
         {
             Debug.LogError($"compressed frame 0x{msgId:X8} does not inflate to its declared {declared} bytes " +
@@ -188,14 +191,14 @@ public partial class CDOSClient
     /// </summary>
     protected virtual void OnMsg(uint MsgID, byte[] Data, int Index, int Len)
     {
-        if (!m_MsgMap.ContainsKey(MsgID))
+        if (!m_MsgMap.TryGetValue(MsgID, out var handler))
         {
             return;
         }
         m_PayloadView.Attach(Data, (uint)Index, (uint)Len, false);
         try
         {
-            HandleMsg(MsgID, m_PayloadView);
+            handler(m_PayloadView);
         }
         finally
         {

@@ -56,7 +56,7 @@ public partial class CDOSClient : DistributedObjectOperator
     private byte[] m_UncompressBuffer;
     private readonly byte[] m_SendCacheBuffer;
     private int m_SendCacheLen;
-    private readonly FrameQueue m_MsgRecvQueue = new();
+    private readonly FrameQueue m_MsgRecvQueue;
     private uint m_KeepAliveTimer;
     private uint m_KeepAliveCount;
     private uint m_KeepAliveTime = DEFAULT_KEEP_ALIVE_TIME;
@@ -86,6 +86,7 @@ public partial class CDOSClient : DistributedObjectOperator
     {
         m_Limits = limits ?? ProtocolLimits.Default;
         m_Platform = platform ?? NetworkPlatform.Default;
+        m_MsgRecvQueue = new FrameQueue(m_Limits.MaxQueuedReceiveBytes);
         m_RecvBuffer = new byte[Math.Max(RecvBufferSize, 0)];
         m_UncompressBuffer = new byte[Math.Max(RecvBufferSize, 0)];
         m_SendCacheBuffer = new byte[Math.Max(SendCacheSize, 0)];
@@ -94,26 +95,61 @@ public partial class CDOSClient : DistributedObjectOperator
 
     private uint Now => m_Platform.TickCount();
 
+    // The status word holds the connect attempt above the status byte, so that a completion of an
+    // earlier attempt (a fast disconnect and reconnect) fails its compare-and-swap instead of marking
+    // the new attempt connected or broken; checking the socket first and swapping after would leave
+    // a window for exactly that.
+    private const int StatusBits = 8;
+    private const int StatusMask = (1 << StatusBits) - 1;
+
+    /// <summary>Counts connect attempts; main thread only.</summary>
+    private int m_ConnectAttempt;
+
+    private int AttemptBits => (m_ConnectAttempt & (int.MaxValue >> StatusBits)) << StatusBits;
+
+    private static int AttemptOf(int word) => word & ~StatusMask;
+
     private CONNECT_STATUS Status
     {
-        get => (CONNECT_STATUS)Volatile.Read(ref m_ConnectStatus);
-        set => Volatile.Write(ref m_ConnectStatus, (int)value);
+        get => (CONNECT_STATUS)(Volatile.Read(ref m_ConnectStatus) & StatusMask);
+        set => Volatile.Write(ref m_ConnectStatus, AttemptBits | (int)value);
     }
 
     /// <summary>Moves to DISCONNECTING from any live state; a disconnected client stays so. Safe from any thread.</summary>
-    private void SetDisconnecting()
+    private void SetDisconnecting() => SetDisconnecting(null);
+
+    /// <summary>As above, but only while <paramref name="attempt"/> (attempt bits of the status word) is still the current attempt.</summary>
+    private bool SetDisconnecting(int? attempt)
     {
         int seen = Volatile.Read(ref m_ConnectStatus);
-        while (seen != (int)CONNECT_STATUS.CONNECT_STATUS_DISCONNECTED)
+        while ((seen & StatusMask) != (int)CONNECT_STATUS.CONNECT_STATUS_DISCONNECTED && (attempt is null || AttemptOf(seen) == attempt))
         {
-            int previous = Interlocked.CompareExchange(ref m_ConnectStatus, (int)CONNECT_STATUS.CONNECT_STATUS_DISCONNECTING, seen);
+            int previous = Interlocked.CompareExchange(ref m_ConnectStatus, AttemptOf(seen) | (int)CONNECT_STATUS.CONNECT_STATUS_DISCONNECTING, seen);
             if (previous == seen)
             {
-                return;
+                return true;
             }
             seen = previous;
         }
+        return false;
     }
+
+    /// <summary>Socket thread: a connect of the given attempt finished; nothing changes once another attempt began.</summary>
+    internal void CompleteConnect(int attempt, bool succeeded)
+    {
+        if (succeeded)
+        {
+            Interlocked.CompareExchange(ref m_ConnectStatus, attempt | (int)CONNECT_STATUS.CONNECT_STATUS_CONNECTOK,
+                attempt | (int)CONNECT_STATUS.CONNECT_STATUS_CONNECTING);
+        }
+        else
+        {
+            SetDisconnecting(attempt);
+        }
+    }
+
+    /// <summary>The attempt bits of the current attempt, as completions carry them.</summary>
+    internal int CurrentAttempt => AttemptOf(Volatile.Read(ref m_ConnectStatus));
 
     public virtual bool IsConnectted() =>
         Status is CONNECT_STATUS.CONNECT_STATUS_CONNECTOK or CONNECT_STATUS.CONNECT_STATUS_CONNECTED;

@@ -11,13 +11,15 @@ internal static class FrameCutter
     public const int HeaderSize = 12;
 
     /// <summary>
-    /// Queues every complete frame of <c>buffer[0..count)</c> and moves the rest to the start. False when a
-    /// frame declares a length below the header or above the buffer (read unsigned), which can never be cut.
+    /// Queues every complete frame of <c>buffer[0..count)</c>, as one block, and moves the rest to the
+    /// start. False when a frame declares a length below the header or above the buffer (read
+    /// unsigned), which can never be cut, and when the queue refuses the block for its bound
+    /// (<see cref="FrameQueue.Full"/> tells which).
     /// </summary>
     public static bool Cut(byte[] buffer, ref int count, FrameQueue queue, int generation, out uint badLength)
     {
         badLength = 0;
-        int offset = 0;
+        int offset = 0, frames = 0;
         bool ok = true;
         while (count - offset >= LengthReadable)
         {
@@ -32,8 +34,12 @@ internal static class FrameCutter
             {
                 break;
             }
-            queue.Enqueue(buffer.AsSpan(offset, (int)length), generation);
             offset += (int)length;
+            frames++;
+        }
+        if (frames > 0 && !queue.Enqueue(buffer.AsSpan(0, offset), generation, frames))
+        {
+            ok = false;
         }
         if (offset > 0)
         {

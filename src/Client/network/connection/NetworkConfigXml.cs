@@ -7,14 +7,6 @@ namespace Client;
 /// <summary>Reads the network settings asset: root Main, child NetworkConfig, optional decimal attributes.</summary>
 public static class NetworkConfigXml
 {
-    private static readonly XmlReaderSettings s_settings = new()
-    {
-        DtdProcessing = DtdProcessing.Prohibit,
-        XmlResolver = null,
-        IgnoreComments = true,
-        IgnoreProcessingInstructions = true,
-    };
-
     /// <summary>Stores every attribute present; false (nothing stored) when Main/NetworkConfig is missing.</summary>
     public static bool Apply(byte[] bytes, DOSSystemConfig config)
     {
@@ -53,11 +45,10 @@ public static class NetworkConfigXml
         {
             text = text[3..];
         }
-        var document = new XmlDocument { XmlResolver = null };
+        XmlDocument document;
         try
         {
-            using var reader = XmlReader.Create(new StringReader(Encoding.UTF8.GetString(text)), s_settings);
-            document.Load(reader);
+            document = SafeXml.Load(Encoding.UTF8.GetString(text));
         }
         catch (XmlException)
         {

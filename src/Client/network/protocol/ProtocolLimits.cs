@@ -10,4 +10,11 @@ public sealed class ProtocolLimits
 
     /// <summary>Largest inflated payload a compressed frame may declare, in bytes (16 MiB).</summary>
     public uint MaxInflatedLength { get; init; } = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// Received bytes that may wait for the frame loop, in bytes (32 MiB). A loop that stalls while the
+    /// server keeps sending reaches it; the client then logs it and disconnects, since dropping frames
+    /// would leave the game state out of step with the server.
+    /// </summary>
+    public long MaxQueuedReceiveBytes { get; init; } = 32 * 1024 * 1024;
 }

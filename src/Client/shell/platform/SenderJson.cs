@@ -46,7 +46,7 @@ internal static class SenderJson
         {
             return JsonSerializer.Deserialize<T>(text, Options);
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonFaults.IsTextFault(e))
         {
             failure = e.Message;
             return null;
@@ -64,10 +64,31 @@ internal static class SenderJson
         {
             return JsonDocument.Parse(text, DocumentOptions);
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonFaults.IsTextFault(e))
         {
             Debug.Log("answer is not JSON: " + e.Message);
             return null;
+        }
+    }
+
+    /// <summary>
+    /// A member as text: a JSON text unescaped, anything else as written. A text holding an escaped lone
+    /// surrogate, which no .NET text can be read from, is given as written too, so the answer still reaches
+    /// its caller.
+    /// </summary>
+    public static string Text(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            return value.GetRawText();
+        }
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            return value.GetRawText();
         }
     }
 }

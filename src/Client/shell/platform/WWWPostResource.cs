@@ -43,5 +43,5 @@ public sealed class WWWPostResource : WWWPost<WWWPostResource>
         Debug.LogError("获取cdn地址失败: errorCode = " + code + " , message = " + message);
     }
 
-    private static string Text(JsonElement value) => value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();
+    private static string Text(JsonElement value) => SenderJson.Text(value);
 }

@@ -25,7 +25,7 @@ public static class BundleManifestSerializer
     {
         public static Limits Default { get; } = new();
 
-        public int MaxBytes { get; init; } = 64 << 20;
+        public int MaxBytes { get; init; } = UpdateLimits.MaxManifestBytes;
 
         public int MaxBundles { get; init; } = 200000;
 
@@ -91,8 +91,7 @@ public static class BundleManifestSerializer
             }
             return table;
         }
-        catch (Exception e) when (e is System.Runtime.Serialization.SerializationException or InvalidCastException or KeyNotFoundException or FormatException or
-            NotSupportedException or EndOfStreamException or OverflowException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (NrbfTables.IsDecodeFault(e))
         {
             return Refuse(e.Message);
         }
@@ -122,11 +121,17 @@ public static class BundleManifestSerializer
                 return false;
             }
         }
+        long size = value.GetInt64("fs");
+        if (size < 0)
+        {
+            why = "size";
+            return false;
+        }
         info = new AssetBundleInfo
         {
             abNameWithHash = hash,
             de = dependencies,
-            fs = value.GetInt64("fs"),
+            fs = size,
             pathType = value.GetByte("pathType"),
         };
         why = "";

@@ -3,18 +3,25 @@ using Engine;
 
 namespace Client;
 
-/// <summary>Zip extraction, zlib inflation and gzip conversion of byte arrays and streams.</summary>
+/// <summary>Zip extraction, zlib inflation and gzip conversion of byte arrays and streams, all inflation under <see cref="CompressLimits"/>.</summary>
 public static class CompressTools
 {
     /// <summary>
     /// Extracts a zip archive into <paramref name="outPath"/> (which ends in a separator). An entry
     /// whose name is absolute or climbs out of the folder is refused with an error log line and
-    /// skipped; the others are extracted.
+    /// skipped; the others are extracted. An archive of more entries, or inflating to more bytes, than
+    /// <see cref="CompressLimits.Default"/> allows stops with an error log line; the entry being written goes.
     /// </summary>
     public static void Descompress(string filePath, string outPath)
     {
+        var limits = CompressLimits.Default;
         using var zip = ZipFile.OpenRead(filePath);
-        var buffer = new byte[2048];
+        if (zip.Entries.Count > limits.MaxEntries)
+        {
+            Debug.LogError($"{filePath}: {zip.Entries.Count} entries, more than {limits.MaxEntries}; nothing is extracted");
+            return;
+        }
+        long budget = limits.BudgetFor(new FileInfo(filePath).Length);
         foreach (var entry in zip.Entries)
         {
             string entryName = entry.FullName.Replace('\\', '/');
@@ -28,12 +35,17 @@ public static class CompressTools
                 continue;
             }
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            using var input = entry.Open();
-            using var output = new FileStream(target, FileMode.Create, FileAccess.Write);
-            int read;
-            while ((read = input.Read(buffer, 0, buffer.Length)) > 0)
+            try
             {
-                output.Write(buffer, 0, read);
+                using var input = entry.Open();
+                using var output = new FileStream(target, FileMode.Create, FileAccess.Write);
+                budget -= CompressLimits.CopyBounded(input, output, budget);
+            }
+            catch (InvalidDataException e)
+            {
+                GameUtility.SafeDeleteFile(target);
+                Debug.LogError($"{filePath}: extraction stopped at \"{entryName}\": {e.Message}");
+                return;
             }
         }
     }
@@ -42,15 +54,29 @@ public static class CompressTools
     {
     }
 
-    /// <summary>A new stream with the zlib inflation of the whole source, positioned at its end.</summary>
+    /// <summary>A new stream with the zlib inflation of the whole source, positioned at its end; <see cref="InvalidDataException"/> for bad data or data over the limits.</summary>
     public static MemoryStream deCompressStream(Stream sourceStream)
     {
         var result = new MemoryStream();
+        long compressed = sourceStream.CanSeek ? sourceStream.Length - sourceStream.Position : CompressLimits.Default.MaxBytes;
         using (var inflater = new ZLibStream(sourceStream, CompressionMode.Decompress, leaveOpen: true))
         {
-            CopyStream(inflater, result);
+            Inflate(inflater, result, compressed);
         }
         return result;
+    }
+
+    private static void Inflate(Stream inflater, Stream result, long compressed)
+    {
+        try
+        {
+            CompressLimits.CopyBounded(inflater, result, CompressLimits.Default.BudgetFor(compressed));
+        }
+        catch (IOException e)
+        {
+            // The zlib stream reports a preset dictionary and some header faults as an I/O fault of its own.
+            throw new InvalidDataException(e.Message, e);
+        }
     }
 
     public static byte[] deCompressBytes(byte[] sourceByte)
@@ -87,12 +113,7 @@ public static class CompressTools
         using var source = new MemoryStream(zippedData);
         using var gzip = new GZipStream(source, CompressionMode.Decompress);
         using var result = new MemoryStream();
-        var buffer = new byte[4096];
-        int read;
-        while ((read = gzip.Read(buffer, 0, buffer.Length)) > 0)
-        {
-            result.Write(buffer, 0, read);
-        }
+        Inflate(gzip, result, zippedData.Length);
         return result.ToArray();
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Globalization;
 using Client.ResourceManager;
 using Engine;
@@ -31,7 +30,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
     public int nowCompleteNum;
     public long totalNeedDownBytes;
     public long receivedBytes;
-    public Stopwatch stopWatch = new();
+    public ClockWatch stopWatch = new();
     public Action<long, long, float, int>? callBack;
 
     public static UpdateMgr? Get() => instance ? instance : null;

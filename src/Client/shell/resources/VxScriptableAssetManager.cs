@@ -108,11 +108,7 @@ public sealed class VxScriptableAssetManager : Singleton<VxScriptableAssetManage
     {
         try
         {
-            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-            using var reader = XmlReader.Create(new StringReader(text), settings);
-            var doc = new XmlDocument { XmlResolver = null };
-            doc.Load(reader);
-            return doc.SelectSingleNode("gui") as XmlElement;
+            return SafeXml.Load(text).SelectSingleNode("gui") as XmlElement;
         }
         catch (XmlException e)
         {

@@ -24,8 +24,8 @@ public static class ZlipTool
     public const int Z_VERSION_ERROR = -6;
     public const string ZLibName = "z";
 
-    /// <summary>The largest uncompressed length <see cref="ZipToByte"/> allocates for (256 MiB): the length comes from stored data.</summary>
-    public const ulong MaxOriginLen = 256UL << 20;
+    /// <summary>The largest uncompressed length <see cref="ZipToByte"/> allocates for: the length comes from stored data.</summary>
+    public static ulong MaxOriginLen => (ulong)CompressLimits.Default.MaxBytes;
 
     public static int compress(byte[] dest, ref ulong destLen, byte[] source, ulong sourceLen) =>
         compress2(dest, ref destLen, source, sourceLen, Z_DEFAULT_COMPRESSION);
@@ -56,12 +56,21 @@ public static class ZlipTool
     public static ulong compressBound(ulong sourceLen) =>
         sourceLen + (sourceLen >> 12) + (sourceLen >> 14) + (sourceLen >> 25) + 13;
 
-    /// <summary>Inflates into <paramref name="dest"/>; <paramref name="destLen"/> becomes the bytes written.</summary>
+    /// <summary>
+    /// Inflates into <paramref name="dest"/>; <paramref name="destLen"/> becomes the bytes written. Data that
+    /// asks for a preset dictionary gives <see cref="Z_NEED_DICT"/>, as zlib does: none is ever set here.
+    /// </summary>
     public static int uncompress(byte[] dest, ref ulong destLen, byte[] source, ulong sourceLen)
     {
         if (sourceLen > (ulong)source.Length)
         {
             return Z_STREAM_ERROR;
+        }
+        // Header byte 2, bit 5 (FDICT): a dictionary's checksum follows and the data cannot be inflated without it.
+        if (sourceLen >= 2 && (source[1] & 0x20) != 0)
+        {
+            destLen = 0;
+            return Z_NEED_DICT;
         }
         int room = (int)Math.Min(destLen, (ulong)dest.Length);
         int written = 0;
@@ -77,8 +86,9 @@ public static class ZlipTool
             destLen = (ulong)written;
             return written == room && z.ReadByte() >= 0 ? Z_BUF_ERROR : Z_OK;
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // InvalidDataException for bad deflate data; the zlib stream's own exception for a bad header.
             destLen = (ulong)written;
             return Z_DATA_ERROR;
         }
@@ -101,9 +111,10 @@ public static class ZlipTool
     /// </summary>
     public static byte[] ZipToByte(byte[] src, ref ulong originLen)
     {
-        if (originLen > MaxOriginLen)
+        ulong allowed = Math.Min(MaxOriginLen, (ulong)CompressLimits.Default.BudgetFor(src.LongLength));
+        if (originLen > allowed)
         {
-            Debug.LogError($"ZipToByte: stored length {originLen} is over the limit of {MaxOriginLen} bytes");
+            Debug.LogError($"ZipToByte: stored length {originLen} is over the limit of {allowed} bytes for {src.LongLength} compressed bytes");
             originLen = 0;
             return [];
         }

@@ -108,7 +108,7 @@ public sealed class SDKDataManager : SingletonTemplate<SDKDataManager>
                 manifestPublicKey = key.GetString()!;
             }
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or FormatException or OverflowException or InvalidOperationException)
+        catch (Exception e) when (JsonFaults.IsTextFault(e) || e is KeyNotFoundException or OverflowException)
         {
             Debug.LogError(e.Message + "------------" + text);
         }

@@ -165,7 +165,7 @@ public sealed class SDKFunction
         }
         var info = new PayInfo
         {
-            OrderId = Number(DateTimeOffset.UtcNow.ToUnixTimeSeconds()),
+            OrderId = Number(CommonFunc.DeviceClock.GetUtcNow().ToUnixTimeSeconds()),
             paymentType = Number((int)product.type),
             ProductId = product.productID,
             Title = product.productName,

@@ -193,6 +193,29 @@ public sealed class MessengerTests
         Assert.Equal(["1x", "6"], _calls);
     }
 
+    [Fact]
+    public void Names_built_at_run_time_reach_the_listeners_of_the_same_text()
+    {
+        Bus.AddEventListener<int>(_name, v => _calls.Add("int " + v));
+        // Many distinct instances of one text, and other names whose instances share table places.
+        var others = Enumerable.Range(0, 600).Select(i => string.Concat(_name, ".other.", i.ToString())).ToList();
+        foreach (var other in others)
+        {
+            Bus.AddEventListener<int>(other, v => _calls.Add("other " + v));
+        }
+        for (int i = 0; i < 600; i++)
+        {
+            Bus.BroadCastEventMsg(string.Concat(_name.AsSpan(0, 5), _name.AsSpan(5)), i);
+            Bus.BroadCastEventMsg(string.Concat(others[i].AsSpan(0, 5), others[i].AsSpan(5)), -i);
+        }
+        Assert.Equal(Enumerable.Range(0, 600).SelectMany(i => new[] { "int " + i, "other " + -i }), _calls);
+        Assert.True(Bus.CheckEventListener<int>(string.Concat(_name, ""), _ => { }));
+        foreach (var other in others)
+        {
+            Bus.RemoveEventListener<int>(other, _ => { });
+        }
+    }
+
     private void Listen(string form)
     {
         switch (form)

@@ -136,6 +136,8 @@ public sealed class StringUtilsTests
     [InlineData("<!DOCTYPE d [<!ENTITY e \"boom\">]><div class=\"content\">&e;</div>")]
     [InlineData("<html><div class=\"content\">unclosed</html>")]
     [InlineData("<html><div class=\"other\">x</div></html>")]
+    [InlineData("<?xml version=\"1.0u\"?><div class=\"content\">x</div>")]
+    [InlineData("<?xml version=\"1.0\" standalone=\"maybe\"?><div class=\"content\">x</div>")]
     public void Pages_with_a_document_type_or_no_content_are_refused(string page) =>
         Assert.ThrowsAny<XmlException>(() => StringUtils.GetHtmlContent(page));
 

@@ -65,6 +65,27 @@ public sealed class CSVReaderTests : IDisposable
         Assert.Throws<FormatException>(() => reader.GetDataFloat(0, 2, 0));
     }
 
+    [Theory]
+    [InlineData("9999999999", "int")]
+    [InlineData("-2147483649", "int")]
+    [InlineData("99999999999999999999", "long")]
+    [InlineData("1.5.2", "float")]
+    [InlineData("12abc", "int")]
+    [InlineData("0x10", "long")]
+    public void A_cell_out_of_range_or_not_a_number_is_a_format_error(string cell, string type)
+    {
+        var reader = Open(Encoding.UTF8.GetBytes("a\r\n" + cell + "\r\n"), header: true);
+
+        Action get = type switch
+        {
+            "int" => () => reader.GetDataInt(0, 0, 0),
+            "long" => () => reader.GetDataLong(0, 0, 0),
+            _ => () => reader.GetDataFloat(0, 0, 0),
+        };
+
+        Assert.Contains(cell, Assert.Throws<FormatException>(get).Message);
+    }
+
     [Fact]
     public void Save_quotes_cells_that_need_it_and_reads_back()
     {

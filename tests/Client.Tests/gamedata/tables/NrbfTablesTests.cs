@@ -64,7 +64,43 @@ public class NrbfTablesTests
         var whole = NrbfTestWriter.StringDictionary([new("a.csv", "h1"), new("b.csv", "h2")]);
         var bytes = cut >= 0 ? whole[..cut] : [.. whole[..^1], 0x42];
 
-        Assert.ThrowsAny<Exception>(() => NrbfTables.ReadStringDictionary(bytes, TableReadLimits.Default));
+        Assert.Throws<SerializationException>(() => NrbfTables.ReadStringDictionary(bytes, TableReadLimits.Default));
+    }
+
+    public static TheoryData<string, byte[]> ForgedLengths => new()
+    {
+        // how the length prefix of the name "a.csv" is forged
+        { "negative", [0xFF, 0xFF, 0xFF, 0xFF, 0x0F] },
+        { "more than five 7-bit bytes", [0x80, 0x80, 0x80, 0x80, 0x80, 0x01] },
+        { "past the end", [0x7F] },
+        { "zero with the text left as garbage", [0x00] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForgedLengths))]
+    public void A_forged_text_length_raises_the_read_error(string how, byte[] prefix)
+    {
+        var whole = NrbfTestWriter.StringDictionary([new("a.csv", "h1")]);
+        var at = whole.AsSpan().IndexOf("a.csv"u8) - 1;
+        Assert.Equal(5, whole[at]);
+        byte[] forged = [.. whole[..at], .. prefix, .. whole[(at + 1)..]];
+
+        var error = Record.Exception(() => NrbfTables.ReadStringDictionary(forged, TableReadLimits.Default));
+
+        Assert.True(error is SerializationException, $"{how}: {error?.GetType().Name}");
+    }
+
+    [Fact]
+    public void Every_cut_of_both_table_shapes_raises_the_read_error()
+    {
+        var strings = NrbfTestWriter.StringDictionary([new("a.csv", "h1"), new("b.csv", "h2")]);
+        for (int cut = 0; cut < strings.Length; cut++)
+        {
+            var error = Record.Exception(() => NrbfTables.ReadStringDictionary(strings[..cut], TableReadLimits.Default));
+            Assert.True(error is SerializationException, $"cut at {cut}: {error?.GetType().Name}");
+            error = Record.Exception(() => NrbfTables.ReadBodyFrames(strings[..cut], TableReadLimits.Default));
+            Assert.True(error is SerializationException, $"frames cut at {cut}: {error?.GetType().Name}");
+        }
     }
 
     [Fact]

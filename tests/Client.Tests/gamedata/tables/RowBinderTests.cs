@@ -111,7 +111,9 @@ public class RowBinderTests
 
         Assert.Equal(0, record.i32);
         engine.Runtime.Log.DeliverPending();
-        Assert.Single(engine.Logged, m => m.Level >= Engine.LogLevel.Error);
+        var line = Assert.Single(engine.Logged, m => m.Level >= Engine.LogLevel.Error);
+        // A table of bad cells writes one short line each, not one stack trace each.
+        Assert.Null(line.StackTrace);
     }
 
     [Fact]

@@ -150,4 +150,31 @@ public class AStarPathTests
         Assert.Equal("1,1 2,1", Route(search.PathFinder(grid.Node(0, 1), grid.Node(2, 1), 0)));
         Assert.Contains("最终路径长度2", search.PrintResult());
     }
+
+    // 520 × 520 cells, more than the search may touch; the end corner is fenced off by a wall two
+    // cells from it, with or without a gap.
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(true, 521)]
+    public void A_search_that_outgrows_its_node_budget_gives_no_route_with_a_warning(bool gap, int length)
+    {
+        const int Size = 520;
+        Assert.True(Size * Size > AStarPath.NodeBudget);
+        using var engine = new TestEngine();
+        var rows = Enumerable.Range(0, Size).Select(y => string.Create(Size, y, (row, yy) =>
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                bool fence = (x == Size - 3 && yy >= Size - 3) || (yy == Size - 3 && x >= Size - 3);
+                row[x] = fence && !(gap && x == Size - 3 && yy == Size - 1) ? '#' : '.';
+            }
+        })).ToArray();
+        using var grid = new TestGrid(1002, rows);
+        var path = Find(grid, (0, 0), (Size - 1, Size - 1));
+        Assert.Equal(length, path?.Count ?? -1);
+        bool warned = engine.Logged.Any(m => m.Text.Contains("AStarPath: no route", StringComparison.Ordinal));
+        Assert.Equal(!gap, warned);
+        // The budget leaves the next search on the same thread unharmed.
+        Assert.Equal("1,1 2,2", Route(Find(grid, (0, 0), (2, 2))));
+    }
 }

@@ -149,7 +149,19 @@ public sealed class VxGameMapTests : IDisposable
         { "zlib cut", Packed()[..10], "rejected" },
         { "cells cut", MapFile.Zlib(MapFile.Build(4, 3, (_, _) => 1)[..60]), "rejected" },
         { "inflates past the limit", MapFile.Zlib(new byte[300]), "inflates past 200" },
+        { "preset dictionary", [0x78, 0xBB, 0, 0, 0, 1, 0x4B, 0x04, 0x00], "asks for a preset dictionary" },
+        { "bad zlib header", [0x78, 0x9D, 0x4B, 0x04, 0x00], "is not a zlib stream" },
     };
+
+    [Fact]
+    public void The_inflate_cap_is_the_largest_valid_map()
+    {
+        var limits = VxMapDataLimits.Default;
+        Assert.Equal(VxMapData.HeaderSize + 2 * limits.MaxCells, limits.MaxFileBytes);
+        m_engine.ExpectError("inflates past");
+        Assert.Null(VxGameMap.Inflate(MapFile.Zlib(new byte[limits.MaxFileBytes + 1]), limits, 3));
+        Assert.Equal(limits.MaxFileBytes, VxGameMap.Inflate(MapFile.Zlib(new byte[limits.MaxFileBytes]), limits, 3)!.Length);
+    }
 
     [Theory]
     [MemberData(nameof(BadLoads))]

@@ -120,4 +120,26 @@ public class CDOSClientConnectTests
         Assert.Equal(["connect False"], client.Events);
         Assert.True(logged());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_late_completion_of_an_earlier_attempt_leaves_the_new_attempt_as_it_is(bool succeeded)
+    {
+        using var engine = new TestEngine();
+        var never = new TaskCompletionSource<IPAddress[]>();
+        var client = new RecordingClient(resolve: (_, _) => never.Task);
+        client.Connect("game.invalid", 9900, 0);
+        int earlier = client.CurrentAttempt;
+        client.Disconnect(false);
+        client.Connect("game.invalid", 9900, 0);
+        Assert.NotEqual(earlier, client.CurrentAttempt);
+        client.CompleteConnect(earlier, succeeded);
+        client.UpdateSocket(32);
+        Assert.Equal(CONNECT_STATUS_CONNECTING, client.GetConnectStatus());
+        Assert.Empty(client.Events);
+        // The current attempt's own completion still counts.
+        client.CompleteConnect(client.CurrentAttempt, false);
+        Assert.Equal(CONNECT_STATUS_DISCONNECTING, client.GetConnectStatus());
+    }
 }

@@ -209,6 +209,31 @@ public class CDOSClientReceiveTests
         Assert.True(client.Pump(() => seen.Contains(3)));
     }
 
+    [Fact]
+    public async Task A_stalled_frame_loop_that_lets_the_queue_pass_its_bound_disconnects_with_a_log_line()
+    {
+        using var engine = new TestEngine();
+        var wasLogged = engine.ExpectError("waiting for the frame loop passed 4096 bytes");
+        var client = new RecordingClient(limits: new ProtocolLimits { MaxQueuedReceiveBytes = 4096 });
+        await using var f = await ClientFixture.StartAsync(client: client);
+        var seen = Handle(client, 2);
+        var burst = Enumerable.Range(0, 400).SelectMany(i => FrameWriter.Frame(2, 0, ClientFixture.Payload(i))).ToArray();
+        Assert.True(burst.Length > 2 * 4096);
+        await f.Peer.SendRawAsync(burst);
+        Assert.True(SpinWait.SpinUntil(() => client.GetConnectStatus() == CDOSClient.CONNECT_STATUS.CONNECT_STATUS_DISCONNECTING, Timeout));
+        Assert.True(client.QueuedFrames * 20 <= 4096);
+        client.UpdateSocket(32);
+        Assert.True(wasLogged());
+        Assert.Contains("disconnect False", client.Events);
+        // Frames of a lost connection are not handled.
+        Assert.Empty(seen);
+        await f.Peer.Closed.WaitAsync(Timeout);
+
+        await f.ConnectAsync();
+        await f.Peer.SendMessageAsync(2, ClientFixture.Payload(3));
+        Assert.True(client.Pump(() => seen.Contains(3)));
+    }
+
     private static byte[] WithLength(byte[] frame, uint length)
     {
         BinaryPrimitives.WriteUInt32LittleEndian(frame, length);

@@ -24,6 +24,8 @@ public class DOSSystemConfigTests
     [InlineData("", false, Defaults)]
     [InlineData("<!DOCTYPE Main [<!ENTITY p \"7001\">]><Main><NetworkConfig ServerPort=\"&p;\"/></Main>", false, Defaults)]
     [InlineData("<!DOCTYPE Main SYSTEM \"file:///etc/passwd\"><Main><NetworkConfig ServerPort=\"1\"/></Main>", false, Defaults)]
+    [InlineData("<?xml version=\"1.0u\"?><Main><NetworkConfig ServerPort=\"1\"/></Main>", false, Defaults)]
+    [InlineData("<?xml version=\"1.0\" encoding=\"utf-8\" standalone=\"maybe\"?><Main><NetworkConfig ServerPort=\"1\"/></Main>", false, Defaults)]
     public void The_asset_sets_what_it_carries(string xml, bool applied, string expected)
     {
         using var engine = new TestEngine();

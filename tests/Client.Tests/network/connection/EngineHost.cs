@@ -99,7 +99,9 @@ internal sealed class EngineHost : IDisposable
     public static T Within<T>(Task<T> task)
     {
         Assert.True(task.Wait(Timeout), "timed out");
+#pragma warning disable RS0030 // The task finished within the wait above, so this does not block.
         return task.GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 
     public static void Within(Task task) => Assert.True(task.Wait(Timeout), "timed out");

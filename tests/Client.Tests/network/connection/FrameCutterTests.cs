@@ -33,8 +33,7 @@ public class FrameCutterTests
         var frames = new List<byte[]>();
         while (queue.TryDequeue(out var f))
         {
-            frames.Add(f.Buffer.AsSpan(0, f.Length).ToArray());
-            FrameQueue.Return(f);
+            frames.Add(f.Span.ToArray());
         }
         Assert.Equal(offset - frames.Sum(f => f.Length), count);
         return frames;

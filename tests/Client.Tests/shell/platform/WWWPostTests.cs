@@ -123,7 +123,15 @@ public sealed class WWWPostTests : IDisposable
     [InlineData("""{"Data":"x"}""", "", "获取cdn地址失败: errorCode =  , message = ")]
     [InlineData("[1]", "", "无法获取cdn地址 : ")]
     [InlineData("", "", "无法获取cdn地址 : ")]
-    public void TheUpdateAddressIsTheDataOfAZeroCode(string answer, string expected, string? logged)
+    [InlineData("{\"ErrorCode\":\"5\",\"Message\":\"\\ud800x\"}", "", "获取cdn地址失败: errorCode = 5 , message = \"\\ud800x\"")]
+    public void TheUpdateAddressIsTheDataOfAZeroCode(string answer, string expected, string? logged) => UpdateAddress(answer, expected, logged);
+
+    [Fact]
+    public void AnAnswerWithALoneSurrogateStillReachesTheCallbackAsAFailure() =>
+        // Built here: a theory's data would carry the lone surrogate as a replacement character.
+        UpdateAddress("{\"ErrorCode\":0,\"Data\":\"x" + (char)0xD800 + "\"}", "", "无法获取cdn地址 : ");
+
+    private void UpdateAddress(string answer, string expected, string? logged)
     {
         var sender = new WWWPostResource();
         var answers = new List<string>();

@@ -39,7 +39,7 @@ public sealed class BundleManifestSerializerTests
         Assert.Empty(read);
     }
 
-    public static TheoryData<string> Forged => ["empty", "truncated", "garbage", "flipped"];
+    public static TheoryData<string> Forged => ["empty", "truncated", "garbage", "flipped", "negative name length", "overlong name length", "negative size"];
 
     [Theory]
     [MemberData(nameof(Forged))]
@@ -53,12 +53,35 @@ public sealed class BundleManifestSerializerTests
             "empty" => [],
             "truncated" => good[..(good.Length / 2)],
             "garbage" => [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 37))],
+            "negative name length" => ForgeNameLength(good, [0xFF, 0xFF, 0xFF, 0xFF, 0x0F]),
+            "overlong name length" => ForgeNameLength(good, [0x80, 0x80, 0x80, 0x80, 0x80, 0x01]),
+            "negative size" => BundleManifestSerializer.Write(new Dictionary<string, AssetBundleInfo> { ["a"] = new() { abNameWithHash = "h", fs = -5 } }),
             _ => Flip(good),
         };
 
         Assert.Null(BundleManifestSerializer.Read(bad));
         engine.Runtime.Log.DeliverPending();
         Assert.True(refused());
+    }
+
+    private static byte[] ForgeNameLength(byte[] good, byte[] prefix)
+    {
+        var name = System.Text.Encoding.UTF8.GetBytes(Sample().Keys.First());
+        var at = good.AsSpan().IndexOf(name) - 1;
+        Assert.Equal(name.Length, good[at]);
+        return [.. good[..at], .. prefix, .. good[(at + 1)..]];
+    }
+
+    [Fact]
+    public void EveryCutOfAManifestGivesNullNeverAnException()
+    {
+        using var engine = new TestEngine();
+        engine.ExpectError("bundle manifest refused");
+        var good = BundleManifestSerializer.Write(Sample());
+        for (int cut = 0; cut < good.Length; cut++)
+        {
+            Assert.Null(BundleManifestSerializer.Read(good[..cut]));
+        }
     }
 
     [Fact]

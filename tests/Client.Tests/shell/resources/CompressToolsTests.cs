@@ -125,4 +125,92 @@ public sealed class CompressToolsTests : IDisposable
         Assert.Equal(ZlipTool.Z_DATA_ERROR, ZlipTool.uncompress(new byte[200], ref room, [9, 9, 9, 9], 4));
         Assert.Equal(113UL, ZlipTool.compressBound(100));
     }
+
+    private static byte[] ZlibOf(byte[] data)
+    {
+        using var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            z.Write(data);
+        }
+        return packed.ToArray();
+    }
+
+    private static byte[] GzipOf(byte[] data) => CompressTools.Compress(data);
+
+    // A zlib header with the preset-dictionary flag (0x78 0xBB: FDICT set, check bits valid) and a dictionary id.
+    private static readonly byte[] PresetDictionary = [0x78, 0xBB, 0, 0, 0, 1, 0x4B, 0x04, 0x00];
+
+    public static TheoryData<string> ForgedStreams => ["zlib bomb", "gzip bomb", "preset dictionary", "bad header"];
+
+    [Theory]
+    [MemberData(nameof(ForgedStreams))]
+    public void AForgedStreamIsInvalidDataAndNotInflatedWhole(string how)
+    {
+        // 4 MiB of zeros packs to about 4 KiB: a ratio of a thousand.
+        var zeros = new byte[4 << 20];
+        Func<byte[]> inflate = how switch
+        {
+            "zlib bomb" => () => CompressTools.deCompressBytes(ZlibOf(zeros)),
+            "gzip bomb" => () => CompressTools.Decompress(GzipOf(zeros)),
+            "preset dictionary" => () => CompressTools.deCompressBytes(PresetDictionary),
+            _ => () => CompressTools.deCompressBytes([0x78, 0x9C, 0xFF, 0xFF, 0xFF]),
+        };
+
+        var error = Record.Exception(() => inflate());
+
+        Assert.True(error is InvalidDataException, $"{how}: {error?.GetType().Name}");
+    }
+
+    [Fact]
+    public void UncompressOfPresetDictionaryDataAsksForTheDictionary()
+    {
+        ulong room = 100;
+        Assert.Equal(ZlipTool.Z_NEED_DICT, ZlipTool.uncompress(new byte[100], ref room, PresetDictionary, (ulong)PresetDictionary.Length));
+        Assert.Equal(0UL, room);
+    }
+
+    [Fact]
+    public void ZipToByteRefusesALengthFarBeyondItsCompressedSize()
+    {
+        using var engine = new TestEngine();
+        engine.ExpectError("over the limit");
+        var zipped = ZlipTool.ByteToZip(new byte[4 << 20]);
+        ulong length = 4 << 20;
+
+        Assert.Empty(ZlipTool.ZipToByte(zipped, ref length));
+    }
+
+    [Fact]
+    public void AZipBombStopsExtractionAndLeavesNoPartialFile()
+    {
+        using var engine = new TestEngine();
+        var logged = engine.ExpectError("extraction stopped at \"bomb.bin\"");
+        string path = Path.Combine(_dir, "bomb.zip");
+        using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
+        {
+            using var s = zip.CreateEntry("bomb.bin").Open();
+            s.Write(new byte[4 << 20]);
+        }
+        string output = Path.Combine(_dir, "out") + Path.DirectorySeparatorChar;
+
+        CompressTools.Descompress(path, output);
+
+        Assert.False(File.Exists(Path.Combine(output, "bomb.bin")));
+        engine.Runtime.Log.DeliverPending();
+        Assert.True(logged());
+    }
+
+    [Fact]
+    public void AnArchiveOfTooManyEntriesExtractsNothing()
+    {
+        using var engine = new TestEngine();
+        engine.ExpectError("entries, more than");
+        var names = Enumerable.Range(0, CompressLimits.Default.MaxEntries + 1).Select(i => $"e{i}/").ToArray();
+        string output = Path.Combine(_dir, "many") + Path.DirectorySeparatorChar;
+
+        CompressTools.Descompress(Zip(names), output);
+
+        Assert.False(Directory.Exists(output) && Directory.EnumerateFileSystemEntries(output).Any());
+    }
 }

@@ -34,7 +34,7 @@ public static class VxUtility
         {
             return JsonSerializer.Serialize(obj, obj?.GetType() ?? typeof(object), s_options);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (JsonFaults.IsTextFault(e))
         {
             Warn(callerFile, caller, e.Message);
             return null;
@@ -74,7 +74,7 @@ public static class VxUtility
             }
             return value;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (JsonFaults.IsTextFault(e))
         {
             error = e.Message;
             return null;

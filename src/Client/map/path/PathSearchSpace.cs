@@ -1,0 +1,167 @@
+namespace Client;
+
+/// <summary>
+/// The working state of one path search, kept apart from the map's shared nodes: a ticket per cell
+/// says whether the search has touched it and in which slot its state lies, and the open list is a
+/// min-heap of slots by F that knows where each slot sits, so that lowering a node's F is
+/// logarithmic. Reused search after search on one thread, so a search allocates nothing once grown.
+/// </summary>
+internal sealed class PathSearchSpace
+{
+    [ThreadStatic]
+    private static PathSearchSpace? t_current;
+
+    // A cell is touched in this search when its ticket minus _base is a used slot; tickets of
+    // earlier searches are all below _base, so no clearing is needed between searches.
+    private int[] _ticket = [];
+    private int _base = 1;
+    private int _capacity;
+
+    public int[] Key = [];
+    public int[] G = [];
+    public int[] H = [];
+    public int[] F = [];
+    public int[] Father = [];
+
+    /// <summary>The slot's index in the heap while open; -1 once closed.</summary>
+    public int[] HeapPos = [];
+
+    private int[] _heap = [];
+
+    public int Count { get; private set; }
+
+    public int HeapCount { get; private set; }
+
+    /// <summary>The space of the calling thread; searches on one thread never overlap.</summary>
+    public static PathSearchSpace Current => t_current ??= new PathSearchSpace();
+
+    public void Begin(int cells, int budget)
+    {
+        if (_ticket.Length < cells)
+        {
+            _ticket = new int[cells];
+            _base = 1;
+        }
+        else
+        {
+            _base += Count;
+            if (_base > int.MaxValue - budget - 1)
+            {
+                Array.Clear(_ticket);
+                _base = 1;
+            }
+        }
+        Count = 0;
+        HeapCount = 0;
+    }
+
+    public int SlotOf(int key)
+    {
+        int slot = _ticket[key] - _base;
+        return (uint)slot < (uint)Count ? slot : -1;
+    }
+
+    /// <summary>A new slot for the cell, or -1 when <paramref name="budget"/> slots are in use.</summary>
+    public int Add(int key, int budget)
+    {
+        if (Count >= budget)
+        {
+            return -1;
+        }
+        if (Count == _capacity)
+        {
+            Grow(Math.Min(budget, Math.Max(256, _capacity * 2)));
+        }
+        int slot = Count++;
+        _ticket[key] = _base + slot;
+        Key[slot] = key;
+        return slot;
+    }
+
+    private void Grow(int capacity)
+    {
+        Array.Resize(ref Key, capacity);
+        Array.Resize(ref G, capacity);
+        Array.Resize(ref H, capacity);
+        Array.Resize(ref F, capacity);
+        Array.Resize(ref Father, capacity);
+        Array.Resize(ref HeapPos, capacity);
+        Array.Resize(ref _heap, capacity);
+        _capacity = capacity;
+    }
+
+    public void Push(int slot)
+    {
+        _heap[HeapCount] = slot;
+        HeapPos[slot] = HeapCount;
+        HeapCount++;
+        PercolateUp(HeapCount - 1);
+    }
+
+    /// <summary>Takes the slot of least F and marks it closed.</summary>
+    public int Pop()
+    {
+        int top = _heap[0];
+        HeapCount--;
+        if (HeapCount > 0)
+        {
+            _heap[0] = _heap[HeapCount];
+            HeapPos[_heap[0]] = 0;
+            PercolateDown(0);
+        }
+        HeapPos[top] = -1;
+        return top;
+    }
+
+    /// <summary>Restores the order after the slot's F went down; F of an open node never rises.</summary>
+    public void Lowered(int slot) => PercolateUp(HeapPos[slot]);
+
+    // The tie rules of the map's heap: an item never rises above a parent of equal F; on equal F the
+    // left child is taken and a sinking item goes below a child of equal F. They pick between routes
+    // of equal cost, so they must not change.
+    private void PercolateUp(int index)
+    {
+        int item = _heap[index];
+        int f = F[item];
+        while (index > 0)
+        {
+            int parent = (index - 1) / 2;
+            int above = _heap[parent];
+            if (F[above] <= f)
+            {
+                break;
+            }
+            _heap[index] = above;
+            HeapPos[above] = index;
+            index = parent;
+        }
+        _heap[index] = item;
+        HeapPos[item] = index;
+    }
+
+    private void PercolateDown(int index)
+    {
+        int count = HeapCount;
+        int item = _heap[index];
+        int f = F[item];
+        int child = 2 * index + 1;
+        while (child < count)
+        {
+            if (child + 1 < count && F[_heap[child]] > F[_heap[child + 1]])
+            {
+                child++;
+            }
+            int below = _heap[child];
+            if (f < F[below])
+            {
+                break;
+            }
+            _heap[index] = below;
+            HeapPos[below] = index;
+            index = child;
+            child = 2 * index + 1;
+        }
+        _heap[index] = item;
+        HeapPos[item] = index;
+    }
+}
