@@ -6,7 +6,7 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Compiled engine shaders and their uniform locations. Uniforms are fed from the material and then
-/// the property block by name; "_MainTex" is the drawn texture itself. A shader that fails to
+/// the property block by name; "_MainTex" is the drawn texture itself, on unit 0. A shader that fails to
 /// compile logs one error and draws as the default sprite shader.
 /// </summary>
 internal sealed class GpuShaders : IDisposable
@@ -17,6 +17,8 @@ internal sealed class GpuShaders : IDisposable
     // renderer's material and block lack must be reset, or it would leak from one to the other.
     private readonly Dictionary<uint, Dictionary<string, ShaderUniformDataType>> _lastSet = [];
     private readonly Dictionary<string, ShaderUniformDataType> _setNow = [];
+    // Texture units the last Apply gave its extra textures: bound when its batch is drawn.
+    private readonly List<(int Unit, uint Texture)> _samplers = [];
 
     /// <summary>The compiled shader, or null for the default one.</summary>
     public Raylib_cs.Shader? Get(Engine.Shader shader)
@@ -63,6 +65,7 @@ internal sealed class GpuShaders : IDisposable
     {
         int slot = 1;
         _setNow.Clear();
+        _samplers.Clear();
         Feed(gpu, material.Properties, textures, ref slot);
         if (block is not null)
         {
@@ -113,11 +116,26 @@ internal sealed class GpuShaders : IDisposable
             int loc = Location(gpu, name);
             if (loc >= 0 && name != Material.MainTextureProperty && t is Texture2D tex && tex && slot < 8)
             {
-                RL.SetShaderValueTexture(gpu, loc, textures.Get(tex));
+                // Unit 0 is the drawn texture; the others go on units 1 to 7.
+                int unit = slot;
+                Rlgl.EnableShader(gpu.Id);
+                Rlgl.SetUniform(loc, &unit, (int)ShaderUniformDataType.Int, 1);
+                _samplers.Add((unit, textures.Get(tex).Id));
                 _setNow[name] = ShaderUniformDataType.Sampler2D;
                 slot++;
             }
         }
+    }
+
+    /// <summary>Binds the extra textures of the last <see cref="Apply"/> to their units, leaving unit 0 active.</summary>
+    public void BindSamplers()
+    {
+        foreach (var (unit, texture) in _samplers)
+        {
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.EnableTexture(texture);
+        }
+        Rlgl.ActiveTextureSlot(0);
     }
 
     private unsafe void SetVec4(Raylib_cs.Shader gpu, string name, Vector4 v)

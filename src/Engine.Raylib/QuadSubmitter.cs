@@ -1,24 +1,56 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Sends renderers' quads to the GPU in draw order, projected to target pixels on the CPU. Quads of
-/// consecutive renderers that share texture, shader and values go out as one batch; the default
-/// shader with no property block needs only a texture change to start a new one.
+/// consecutive renderers that share texture, shader and values form one batch: its vertices are
+/// written into one managed array and go to the GPU in one buffer upload and one indexed draw,
+/// instead of several native calls per corner. The default shader with no property block needs
+/// only a texture change to start a new batch.
 /// </summary>
-internal sealed class QuadSubmitter
+internal sealed unsafe class QuadSubmitter : IDisposable
 {
+    /// <summary>16-bit indices reach 65,536 corners: a longer batch is drawn in parts.</summary>
+    private const int MaxQuadsPerDraw = 16384;
+
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    // Vertex attribute slots the GPU shaders are linked with.
+    private const uint PositionSlot = 0;
+    private const uint TexCoordSlot = 1;
+    private const uint ColorSlot = 3;
+
     private readonly GpuTextures _textures;
     private readonly GpuShaders _shaders;
     private readonly QuadBuffer _quads = new();
+    private GpuVertex[] _batch = new GpuVertex[1024];
+    private int _batchQuads;
+    private uint _vao;
+    private uint _vbo;
+    private uint _ebo;
+    private Matrix4x4 _projection;
     private uint _texture = uint.MaxValue;
     private Material? _material;
     private MaterialPropertyBlock? _block;
     private Raylib_cs.Shader? _shader;
     private bool _flipV;
-    private bool _open;
+    private int _draws;
+    private Texture? _lastTexture;
+    private uint _lastTextureId;
+    private bool _lastFlipped;
+
+    /// <summary>A corner as the GPU reads it: target pixels, texture coordinate, colour; 20 bytes.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct GpuVertex
+    {
+        public Vector2 Position;
+        public Vector2 UV;
+        public Color32 Color;
+    }
 
     public QuadSubmitter(GpuTextures textures, GpuShaders shaders)
     {
@@ -28,9 +60,11 @@ internal sealed class QuadSubmitter
 
     public RenderStats? Stats { get; set; }
 
-    /// <summary>Draws the renderers in order into the bound target of <paramref name="w"/> × <paramref name="h"/> pixels.</summary>
+    /// <summary>Draws the renderers in order into the bound target (or viewport) of <paramref name="w"/> × <paramref name="h"/> pixels.</summary>
     public void Draw(List<Renderer> renderers, in Matrix4x4 worldToPixel, bool perspective, int w, int h)
     {
+        int drawsBefore = _draws;
+        Begin(w, h);
         foreach (var r in renderers)
         {
             _quads.Clear();
@@ -40,8 +74,14 @@ internal sealed class QuadSubmitter
                 continue;
             }
             var tex = r.MainTexture;
-            uint id = tex is not null && tex ? _textures.Id(tex) : Rlgl.GetTextureIdDefault();
-            Bind(id, tex is not null && GpuTextures.IsFlipped(tex), r.EffectiveMaterial, r.PropertyBlock);
+            if (!ReferenceEquals(tex, _lastTexture))
+            {
+                // PERF: neighbours mostly share a texture; its GPU id is looked up once per run of them.
+                _lastTexture = tex;
+                _lastTextureId = tex is not null && tex ? _textures.Id(tex) : Rlgl.GetTextureIdDefault();
+                _lastFlipped = tex is not null && GpuTextures.IsFlipped(tex);
+            }
+            Bind(_lastTextureId, _lastFlipped, r.EffectiveMaterial, r.PropertyBlock);
             Emit(_quads.Vertices, worldToPixel, perspective, w, h);
             if (Stats is { } s)
             {
@@ -49,7 +89,51 @@ internal sealed class QuadSubmitter
                 s.Quads += _quads.QuadCount;
             }
         }
+        End();
+        _lastTexture = null;
+        if (Stats is { } stats)
+        {
+            stats.DrawCalls += _draws - drawsBefore;
+        }
+    }
+
+    /// <summary>
+    /// Draws a part of a GPU texture over all of the bound target (or viewport) of <paramref name="w"/> ×
+    /// <paramref name="h"/> pixels through <paramref name="material"/>; texture coordinates as the GPU
+    /// keeps them (v = 0 at the bottom row).
+    /// </summary>
+    public void DrawImage(uint texture, Material material, Vector2 uvMin, Vector2 uvMax, int w, int h)
+    {
+        Begin(w, h);
+        Bind(texture, flipV: true, material, null);
+        MakeRoom();
+        int i = _batchQuads * 4;
+        var white = new Color32(255, 255, 255, 255);
+        // Corners counter-clockwise from the bottom-left, as renderers' quads run; pixel y runs down.
+        _batch[i] = new GpuVertex { Position = new Vector2(0, h), UV = uvMin, Color = white };
+        _batch[i + 1] = new GpuVertex { Position = new Vector2(w, h), UV = new Vector2(uvMax.X, uvMin.Y), Color = white };
+        _batch[i + 2] = new GpuVertex { Position = new Vector2(w, 0), UV = uvMax, Color = white };
+        _batch[i + 3] = new GpuVertex { Position = new Vector2(0, 0), UV = new Vector2(uvMin.X, uvMax.Y), Color = white };
+        _batchQuads++;
+        End();
+    }
+
+    private void Begin(int w, int h)
+    {
+        // What the library queued on its own batch must reach the target first.
+        Rlgl.DrawRenderBatchActive();
+        EnsureBuffers();
+        // Near and far at -1 and 1 put the corners (z = 0) in the middle of the depth range.
+        _projection = Raymath.MatrixOrtho(0, w, h, 0, -1, 1);
+    }
+
+    private void End()
+    {
         Flush();
+        _shader = null;
+        _material = null;
+        _block = null;
+        _texture = uint.MaxValue;
     }
 
     private void Bind(uint texture, bool flipV, Material material, MaterialPropertyBlock? block)
@@ -57,54 +141,50 @@ internal sealed class QuadSubmitter
         var shader = _shaders.Get(material.shader);
         bool custom = shader is not null;
         bool valuesChanged = custom && (!ReferenceEquals(material, _material) || block is not null || _block is not null);
-        if (texture == _texture && !valuesChanged && Nullable.Equals(shader?.Id, _shader?.Id))
+        bool shaderChanged = !Nullable.Equals(shader?.Id, _shader?.Id);
+        if (texture == _texture && flipV == _flipV && !valuesChanged && !shaderChanged)
         {
             return;
         }
-        if (valuesChanged || !Nullable.Equals(shader?.Id, _shader?.Id))
+        // Uniforms apply to what is drawn next, so what is queued goes out first.
+        Flush();
+        if (shader is { } gpu && (valuesChanged || shaderChanged))
         {
-            // Uniforms apply to what is drawn next, so what is queued goes out first.
-            Flush();
-            if (shader is { } gpu)
-            {
-                Raylib.BeginShaderMode(gpu);
-                _shaders.Apply(gpu, material, block, _textures);
-            }
-            else
-            {
-                Raylib.EndShaderMode();
-            }
-        }
-        else if (_open)
-        {
-            Rlgl.End();
-            _open = false;
+            _shaders.Apply(gpu, material, block, _textures);
         }
         _shader = shader;
         _material = material;
         _block = block;
         _texture = texture;
         _flipV = flipV;
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        _open = true;
-        if (Stats is { } s)
+    }
+
+    /// <summary>Room for one more quad: a full draw goes out, a short array grows.</summary>
+    private void MakeRoom()
+    {
+        if (_batchQuads == MaxQuadsPerDraw)
         {
-            s.DrawCalls++;
+            Flush();
+        }
+        if (_batchQuads * 4 + 4 > _batch.Length)
+        {
+            Array.Resize(ref _batch, Math.Min(_batch.Length * 2, MaxQuadsPerDraw * 4));
         }
     }
 
     private void Emit(ReadOnlySpan<DrawVertex> vertices, in Matrix4x4 m, bool perspective, int w, int h)
     {
-        Span<Vector2> p = stackalloc Vector2[4];
         for (int q = 0; q + 4 <= vertices.Length; q += 4)
         {
+            MakeRoom();
+            int o = _batchQuads * 4;
             // Quads wholly outside the target are skipped.
             float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
             bool behind = false;
             for (int k = 0; k < 4; k++)
             {
-                var v = vertices[q + k].Position;
+                ref readonly var src = ref vertices[q + k];
+                var v = src.Position;
                 float x = v.X * m.M11 + v.Y * m.M21 + v.Z * m.M31 + m.M41;
                 float y = v.X * m.M12 + v.Y * m.M22 + v.Z * m.M32 + m.M42;
                 if (perspective)
@@ -114,52 +194,119 @@ internal sealed class QuadSubmitter
                     x /= pw;
                     y /= pw;
                 }
-                p[k] = new Vector2(x, y);
                 minX = Math.Min(minX, x);
                 maxX = Math.Max(maxX, x);
                 minY = Math.Min(minY, y);
                 maxY = Math.Max(maxY, y);
+                ref var dst = ref _batch[o + k];
+                dst.Position = new Vector2(x, y);
+                // Textures keep their rows bottom first, except render targets, which the GPU stores the other way.
+                dst.UV = new Vector2(src.UV.X, _flipV ? src.UV.Y : 1f - src.UV.Y);
+                dst.Color = src.Color;
             }
             if (behind || maxX < 0 || maxY < 0 || minX > w || minY > h)
             {
                 continue;
             }
-            var c = vertices[q].Color;
-            Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-            // World order (counter-clockwise from bottom-left) is raylib's quad order started at another
-            // corner; mirrored renderers turn it round, so the backend draws with culling off.
-            for (int k = 0; k < 4; k++)
-            {
-                var uv = vertices[q + k].UV;
-                var ck = vertices[q + k].Color;
-                if (ck != c)
-                {
-                    Rlgl.Color4ub(ck.r, ck.g, ck.b, ck.a);
-                    c = ck;
-                }
-                Rlgl.TexCoord2f(uv.X, _flipV ? uv.Y : 1f - uv.Y);
-                Rlgl.Vertex2f(p[k].X, p[k].Y);
-            }
+            _batchQuads++;
         }
     }
 
-    /// <summary>Ends the open batch and draws everything queued.</summary>
-    public void Flush()
+    /// <summary>Uploads the batch and draws it with the bound shader and textures.</summary>
+    private void Flush()
     {
-        if (_open)
+        if (_batchQuads == 0)
         {
-            Rlgl.End();
-            _open = false;
+            return;
         }
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+        uint program;
+        int* locs;
+        if (_shader is { } gpu)
+        {
+            program = gpu.Id;
+            locs = gpu.Locs;
+        }
+        else
+        {
+            program = Rlgl.GetShaderIdDefault();
+            locs = Rlgl.GetShaderLocsDefault();
+        }
+        Rlgl.EnableShader(program);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], _projection);
+        int diffuse = locs[(int)ShaderLocationIndex.ColorDiffuse];
+        if (diffuse >= 0)
+        {
+            // The tint is in the corners' colours; the material colour never doubles it.
+            var white = Vector4.One;
+            Rlgl.SetUniform(diffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        int sampler = locs[(int)ShaderLocationIndex.MapAlbedo];
+        if (sampler >= 0)
+        {
+            int unit = 0;
+            Rlgl.SetUniform(sampler, &unit, (int)ShaderUniformDataType.Int, 1);
+        }
         if (_shader is not null)
         {
-            Raylib.EndShaderMode();
+            _shaders.BindSamplers();
         }
-        _shader = null;
-        _material = null;
-        _block = null;
-        _texture = uint.MaxValue;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_texture);
+
+        Rlgl.EnableVertexArray(_vao);
+        fixed (GpuVertex* data = _batch)
+        {
+            Rlgl.UpdateVertexBuffer(_vbo, data, _batchQuads * 4 * sizeof(GpuVertex), 0);
+        }
+        Rlgl.DrawVertexArrayElements(0, _batchQuads * 6, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _batchQuads = 0;
+        _draws++;
+    }
+
+    /// <summary>One vertex array, made the first time a window's GPU context is there to make it.</summary>
+    private void EnsureBuffers()
+    {
+        if (_vao != 0)
+        {
+            return;
+        }
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        _vbo = Rlgl.LoadVertexBuffer(null, MaxQuadsPerDraw * 4 * sizeof(GpuVertex), true);
+        int stride = sizeof(GpuVertex);
+        Rlgl.SetVertexAttribute(PositionSlot, 2, GlFloat, false, stride, 0);
+        Rlgl.EnableVertexAttribute(PositionSlot);
+        Rlgl.SetVertexAttribute(TexCoordSlot, 2, GlFloat, false, stride, 8);
+        Rlgl.EnableVertexAttribute(TexCoordSlot);
+        Rlgl.SetVertexAttribute(ColorSlot, 4, GlUnsignedByte, true, stride, 16);
+        Rlgl.EnableVertexAttribute(ColorSlot);
+        var indices = new ushort[MaxQuadsPerDraw * 6];
+        for (int q = 0; q < MaxQuadsPerDraw; q++)
+        {
+            int b = q * 4, i = q * 6;
+            // Two triangles per quad: (0, 1, 2) and (0, 2, 3).
+            (indices[i], indices[i + 1], indices[i + 2]) = ((ushort)b, (ushort)(b + 1), (ushort)(b + 2));
+            (indices[i + 3], indices[i + 4], indices[i + 5]) = ((ushort)b, (ushort)(b + 2), (ushort)(b + 3));
+        }
+        fixed (ushort* p = indices)
+        {
+            _ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose()
+    {
+        if (_vao == 0)
+        {
+            return;
+        }
+        Rlgl.UnloadVertexBuffer(_vbo);
+        Rlgl.UnloadVertexBuffer(_ebo);
+        Rlgl.UnloadVertexArray(_vao);
+        _vao = 0;
     }
 }

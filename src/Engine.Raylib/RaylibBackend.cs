@@ -171,19 +171,10 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     {
         var src = _textures.Target(source).Texture;
         RL.BeginTextureMode(_textures.Target(dest));
-        var shader = _shaders.Get(material.shader);
-        if (shader is { } gpu)
-        {
-            RL.BeginShaderMode(gpu);
-            _shaders.Apply(gpu, material, null, _textures);
-        }
-        // Render targets are stored bottom row first, hence the negative source height; drawing y runs down.
-        RL.DrawTexturePro(src, new Rectangle(v.X, v.Y, v.Width, -v.Height), new Rectangle(v.X, dest.height - v.Y - v.Height, v.Width, v.Height),
-            Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
-        if (shader is not null)
-        {
-            RL.EndShaderMode();
-        }
+        BeginViewport(v);
+        _submitter.DrawImage(src.Id, material, new Vector2((float)v.X / src.Width, (float)v.Y / src.Height),
+            new Vector2((float)(v.X + v.Width) / src.Width, (float)(v.Y + v.Height) / src.Height), v.Width, v.Height);
+        EndViewport();
         RL.EndTextureMode();
     }
 
@@ -263,6 +254,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         {
             RenderWorld.Of(_runtime).Device = null;
         }
+        _submitter.Dispose();
         _textures.Dispose();
         _shaders.Dispose();
         if (_ownsWindow)

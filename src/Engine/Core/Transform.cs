@@ -123,6 +123,19 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The world matrix without a copy: the renderers read thousands of them a frame.</summary>
+    internal ref readonly Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                _ = localToWorldMatrix;
+            }
+            return ref _localToWorld;
+        }
+    }
+
     public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);

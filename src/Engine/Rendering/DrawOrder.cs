@@ -63,8 +63,8 @@ internal sealed class DrawOrder
                 var g = n.Group!;
                 (layer, order, t) = (g.sortingLayerID, g.sortingOrder, g.transform);
             }
-            var p = t.localToWorldMatrix.Translation;
-            float distance = p.X * view.M13 + p.Y * view.M23 + p.Z * view.M33 + view.M43;
+            ref readonly var placed = ref t.WorldMatrix;
+            float distance = placed.M41 * view.M13 + placed.M42 * view.M23 + placed.M43 * view.M33 + view.M43;
             if (layer != n.Layer || order != n.Order || distance != n.Distance)
             {
                 changed = true;

@@ -33,9 +33,21 @@ public sealed class QuadBuffer
     /// <summary>An axis-aligned rectangle in local space, placed by <paramref name="toWorld"/>.</summary>
     public void AddRect(in Matrix4x4 toWorld, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color32 color)
     {
-        Add(new DrawVertex(Vector3.Transform(new Vector3(min.X, min.Y, 0), toWorld), uvMin, color),
-            new DrawVertex(Vector3.Transform(new Vector3(max.X, min.Y, 0), toWorld), new Vector2(uvMax.X, uvMin.Y), color),
-            new DrawVertex(Vector3.Transform(new Vector3(max.X, max.Y, 0), toWorld), uvMax, color),
-            new DrawVertex(Vector3.Transform(new Vector3(min.X, max.Y, 0), toWorld), new Vector2(uvMin.X, uvMax.Y), color));
+        int i = QuadCount * 4;
+        if (i + 4 > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, _vertices.Length * 2);
+        }
+        // PERF: the corners share their x and y terms, so the placement is four sums, not four full products.
+        var origin = new Vector3(toWorld.M41, toWorld.M42, toWorld.M43);
+        var xAxis = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13);
+        var yAxis = new Vector3(toWorld.M21, toWorld.M22, toWorld.M23);
+        Vector3 x0 = xAxis * min.X, x1 = xAxis * max.X, y0 = origin + yAxis * min.Y, y1 = origin + yAxis * max.Y;
+        var v = _vertices.AsSpan(i, 4);
+        v[0] = new DrawVertex(x0 + y0, uvMin, color);
+        v[1] = new DrawVertex(x1 + y0, new Vector2(uvMax.X, uvMin.Y), color);
+        v[2] = new DrawVertex(x1 + y1, uvMax, color);
+        v[3] = new DrawVertex(x0 + y1, new Vector2(uvMin.X, uvMax.Y), color);
+        QuadCount++;
     }
 }

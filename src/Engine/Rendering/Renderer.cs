@@ -64,7 +64,13 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>The material drawn with.</summary>
-    internal Material EffectiveMaterial => _sharedMaterial ? _sharedMaterial! : RenderWorld.Of(gameObject.Runtime).DefaultMaterial;
+    internal Material EffectiveMaterial => _sharedMaterial ? _sharedMaterial! : World.DefaultMaterial;
+
+    // PERF: kept from awake, so that drawing thousands of renderers looks no service up per renderer.
+    [NonSerialized]
+    private RenderWorld? _world;
+
+    private RenderWorld World => _world ??= RenderWorld.Of(gameObject.Runtime);
 
     internal MaterialPropertyBlock? PropertyBlock => _block is { isEmpty: false } ? _block : null;
 
@@ -100,11 +106,11 @@ public abstract class Renderer : Behaviour
     /// <summary>Writes this renderer's quads in world space.</summary>
     internal abstract void BuildQuads(QuadBuffer buffer);
 
-    private protected override void RunAwake() => RenderWorld.Of(gameObject.Runtime).Add(this);
+    private protected override void RunAwake() => World.Add(this);
 
-    private protected override void RunEnable() => RenderWorld.Of(gameObject.Runtime).MembersChanged();
+    private protected override void RunEnable() => World.MembersChanged();
 
-    private protected override void RunDisable() => RenderWorld.Of(gameObject.Runtime).MembersChanged();
+    private protected override void RunDisable() => World.MembersChanged();
 
-    private protected override void RunDestroy() => RenderWorld.Of(gameObject.Runtime).Remove(this);
+    private protected override void RunDestroy() => World.Remove(this);
 }

@@ -32,6 +32,29 @@ public sealed class Sprite : EngineObject
     /// <summary>Fixed edges for sliced drawing, in pixels: left, bottom, right, top.</summary>
     public Vector4 border { get; }
 
+    // The simple quad in local units and its texture coordinates, made once per texture size.
+    private Vector4 _quad;
+    private Vector4 _uvs;
+    private int _quadForWidth = -1;
+    private int _quadForHeight = -1;
+
+    /// <summary>The quad a sprite draws unscaled: local corners from the pivot and the texture coordinates.</summary>
+    internal void SimpleQuad(out Vector2 min, out Vector2 max, out Vector2 uvMin, out Vector2 uvMax)
+    {
+        int tw = texture.width, th = texture.height;
+        if (tw != _quadForWidth || th != _quadForHeight)
+        {
+            var r = rect;
+            _quad = new Vector4(-pivot.X / pixelsPerUnit, -pivot.Y / pixelsPerUnit, (r.width - pivot.X) / pixelsPerUnit, (r.height - pivot.Y) / pixelsPerUnit);
+            _uvs = new Vector4(r.x / tw, r.y / th, r.xMax / tw, r.yMax / th);
+            (_quadForWidth, _quadForHeight) = (tw, th);
+        }
+        min = new Vector2(_quad.X, _quad.Y);
+        max = new Vector2(_quad.Z, _quad.W);
+        uvMin = new Vector2(_uvs.X, _uvs.Y);
+        uvMax = new Vector2(_uvs.Z, _uvs.W);
+    }
+
     /// <summary>Size in world units.</summary>
     public Vector2 size => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
 

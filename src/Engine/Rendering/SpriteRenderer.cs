@@ -41,6 +41,13 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
         var tint = (Color32)(color * EffectiveMaterial.color);
+        if (drawMode == SpriteDrawMode.Simple && !flipX && !flipY)
+        {
+            // The common case: the sprite's own quad, no copy of the world matrix.
+            s.SimpleQuad(out var qMin, out var qMax, out var qUvMin, out var qUvMax);
+            buffer.AddRect(transform.WorldMatrix, qMin, qMax, qUvMin, qUvMax, tint);
+            return;
+        }
         var toWorld = transform.localToWorldMatrix;
         if (flipX || flipY)
         {

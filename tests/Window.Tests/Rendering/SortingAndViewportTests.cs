@@ -103,4 +103,27 @@ public sealed class SortingAndViewportTests(WindowFixture fixture)
         var screen = corner.WorldToScreenPoint(Vector3.Zero);
         Assert.Equal((240f, 180f), (screen.X, screen.Y));
     }
+
+    [Fact]
+    public void A_batch_longer_than_one_draw_goes_out_in_parts_and_all_of_it_is_drawn()
+    {
+        using var engine = new WindowEngine(fixture);
+        // One white pixel tiled over 200 x 100 pixels: 20,000 quads, more than one 16-bit indexed draw holds.
+        var tex = new Texture2D(1, 1) { name = "dot", filterMode = FilterMode.Point };
+        tex.SetPixels32([White]);
+        tex.Apply();
+        var r = new GameObject("field").AddComponent<SpriteRenderer>();
+        r.sprite = Sprite.Create(tex, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 100);
+        r.drawMode = SpriteDrawMode.Tiled;
+        r.size = new Vector2(2f, 1f);
+        r.color = Color.green;
+        var shot = engine.Capture();
+        var stats = RenderWorld.Of(engine.Runtime).Stats;
+        Assert.Equal((20000, 2), (stats.Quads, stats.DrawCalls));
+        // Corners of the field: the first quads and the last ones.
+        WindowEngine.Near(Green, WindowEngine.At(shot, Cx - 99, Cy + 49));
+        WindowEngine.Near(Green, WindowEngine.At(shot, Cx + 99, Cy - 49));
+        WindowEngine.Near(Green, WindowEngine.At(shot, Cx + 99, Cy + 49));
+        WindowEngine.Near(Black, WindowEngine.At(shot, Cx + 102, Cy - 52));
+    }
 }
