@@ -1,10 +1,12 @@
 namespace Client;
 
-/// <summary>The actor sprite-atlas cache; only its release is here until the actors join.</summary>
+/// <summary>The actor sprite-atlas cache.</summary>
 public static class VxActorLoader
 {
-    /// <summary>Releases every cached actor atlas collection; none is cached yet.</summary>
+    /// <summary>Releases every cached actor atlas collection.</summary>
     public static void ClearAllRes()
     {
+        // STANDIN(actors): releases every cached actor atlas collection.
+        StandIn.Used("VxActorLoader.ClearAllRes", "the actor atlas cache");
     }
 }

@@ -1,10 +1,12 @@
 namespace Client;
 
-/// <summary>The attack-tip queue; only its reset is here until the combat subsystem joins.</summary>
+/// <summary>The attack-tip queue.</summary>
 public static class VxAttackTipManager
 {
-    /// <summary>Clears the queued attack tips and the playing flag; nothing is queued yet.</summary>
+    /// <summary>Clears the queued attack tips and the playing flag.</summary>
     public static void ClearData()
     {
+        // STANDIN(combat): clears the queued attack tips and the playing flag.
+        StandIn.Used("VxAttackTipManager.ClearData", "the attack-tip queue");
     }
 }

@@ -1,10 +1,12 @@
 namespace Client;
 
-/// <summary>The buff-state tables; only their reset is here until the buffs join.</summary>
+/// <summary>The buff-state tables.</summary>
 public static class VxDrugBuffManager
 {
-    /// <summary>Clears the buff-state tables; there are none yet.</summary>
+    /// <summary>Clears the buff-state tables.</summary>
     public static void ClearData()
     {
+        // STANDIN(combat): clears the buff-state tables.
+        StandIn.Used("VxDrugBuffManager.ClearData", "the buff-state tables");
     }
 }

@@ -1,10 +1,12 @@
 namespace Client;
 
-/// <summary>The free-standing effects; only their teardown is here until the effects join.</summary>
+/// <summary>The free-standing effects.</summary>
 public static class VxEffectGun
 {
-    /// <summary>Unregisters and disposes every tracked effect; none is tracked yet.</summary>
+    /// <summary>Unregisters and disposes every tracked effect.</summary>
     public static void BreakOffAllEffects()
     {
+        // STANDIN(combat): unregisters and disposes every tracked effect.
+        StandIn.Used("VxEffectGun.BreakOffAllEffects", "the effects");
     }
 }

@@ -1,6 +1,7 @@
 namespace Client;
 
-/// <summary>The skill-use helper. Only the default skill that the preferences set is here; the rest joins with the skills subsystem.</summary>
+// STANDIN(combat): the skill timers, the next-skill choice and the observer registration; only the default skill is here.
+/// <summary>The skill-use helper.</summary>
 public sealed class VxSkillHelper
 {
     private static VxSkillHelper? s_instance;
@@ -9,6 +10,6 @@ public sealed class VxSkillHelper
 
     public static VxSkillHelper Instance => s_instance ??= new VxSkillHelper();
 
-    /// <summary>Forgets the default skill; cooldowns and pending flags join with the skills subsystem.</summary>
+    /// <summary>Forgets the default skill.</summary>
     public void ClearData() => defaultSkillID = 0;
 }

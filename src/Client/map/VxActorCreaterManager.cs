@@ -1,6 +1,6 @@
 namespace Client;
 
-/// <summary>The actor creator manager; only its per-cell occupancy is here until the actors join.</summary>
+/// <summary>The actor creator manager.</summary>
 public static partial class VxActorCreaterManager
 {
     /// <summary>The occupancy of the current map's cells; none means no cell holds an actor.</summary>
@@ -11,8 +11,10 @@ public static partial class VxActorCreaterManager
     public static IReadOnlyDictionary<ulong, emMapObjType>? GetGridAllActorDic(VxMapData.GridIndex grid) =>
         GridActors?.GetGridAllActorDic(grid);
 
-    /// <summary>Despawns every actor but the player's own and forgets their records; there are no actors yet.</summary>
+    /// <summary>Despawns every actor but the player's own and forgets their records.</summary>
     public static void ClearData()
     {
+        // STANDIN(actors): despawns every actor but the player's own and forgets their records.
+        StandIn.Used("VxActorCreaterManager.ClearData", "the actor registry");
     }
 }

@@ -1,6 +1,7 @@
 namespace Client;
 
-/// <summary>The world input gate; only its touch switch is here until the input subsystem joins.</summary>
+// STANDIN(input): the world input component dispatches presses to the click receiver; only its touch switch is here.
+/// <summary>The world input gate.</summary>
 public sealed class VxInputManager : Singleton<VxInputManager>
 {
     /// <summary>World touch input is accepted while set.</summary>

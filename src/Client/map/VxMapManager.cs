@@ -1,6 +1,7 @@
 namespace Client;
 
-/// <summary>The map manager; only the current map record is here until the map subsystem joins.</summary>
+// STANDIN(map): the map manager loads maps and raises the map-ready events; only the current map record is here.
+/// <summary>The map manager.</summary>
 public static partial class VxMapManager
 {
     /// <summary>The record of the current map, null when none.</summary>

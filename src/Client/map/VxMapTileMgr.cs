@@ -1,10 +1,12 @@
 namespace Client;
 
-/// <summary>The pooled map tiles; only their pre-creation entry is here until the map subsystem joins.</summary>
+/// <summary>The pooled map tiles.</summary>
 public static class VxMapTileMgr
 {
-    /// <summary>Pre-creates the pooled background and object tiles; the tiles do not exist yet.</summary>
+    /// <summary>Pre-creates the pooled background and object tiles.</summary>
     public static void PreCreate()
     {
+        // STANDIN(map): pre-creates the pooled background and object tiles.
+        StandIn.Used("VxMapTileMgr.PreCreate", "the map tiles");
     }
 }

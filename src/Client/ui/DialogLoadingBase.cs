@@ -1,6 +1,7 @@
 namespace Client;
 
-/// <summary>The loading dialog as the scene switches drive it; the dialog itself comes with the loading screens.</summary>
+// STANDIN(shell): the loading dialogs derive from it; until they exist the scene switch has no dialog to drive.
+/// <summary>The loading dialog as the scene switches drive it.</summary>
 public abstract class DialogLoadingBase
 {
     /// <summary>Speed factor of the bar.</summary>

@@ -2,7 +2,8 @@ using Engine;
 
 namespace Client;
 
-/// <summary>The roots of the canvas widget layer; only the over-head display root is here so far.</summary>
+// STANDIN(ui): the canvas widget layer adds its other roots.
+/// <summary>The roots of the canvas widget layer.</summary>
 public sealed class VxUGUIRoot
 {
     public Transform? transHUDRoot;

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Client;
 
-/// <summary>The UI tools component; only the widget roots that the template pools clear and the scene-change hook are here so far.</summary>
+/// <summary>The UI tools component.</summary>
 public sealed class VxUGUITools : Singleton<VxUGUITools>
 {
     public VxUGUIRoot uguiRoot = new();
@@ -21,10 +21,14 @@ public sealed class VxUGUITools : Singleton<VxUGUITools>
 
     public void OnChangeScene()
     {
+        // STANDIN(ui): the tools close their scene-bound widgets.
+        StandIn.Used("VxUGUITools.OnChangeScene", "the UI tools");
     }
 
-    /// <summary>Puts the side component back in its first state; the side component is not built yet.</summary>
+    /// <summary>Puts the side component back in its first state.</summary>
     public void ResetSideComponent()
     {
+        // STANDIN(ui): the side component goes back to its first state.
+        StandIn.Used("VxUGUITools.ResetSideComponent", "the side component");
     }
 }

@@ -2,12 +2,14 @@ using Engine;
 
 namespace Client;
 
-/// <summary>Isometric grid meshes. Only the entry points the grid meshes call so far: the isometric layout comes with the big-world map, and until then the mesh is left empty.</summary>
+/// <summary>Isometric grid meshes.</summary>
 public static class ISOMapUtils
 {
     public static void FillLine(Mesh mesh, int GridSize_W, int GridSize_H, float tile_width, float tile_height)
     {
         ArgumentNullException.ThrowIfNull(mesh);
+        // STANDIN(map): the big-world map lays out the isometric lines; the mesh is left empty.
+        StandIn.Used("ISOMapUtils.FillLine", "the isometric layout");
         mesh.Clear();
     }
 
@@ -15,6 +17,8 @@ public static class ISOMapUtils
     {
         ArgumentNullException.ThrowIfNull(gridData);
         ArgumentNullException.ThrowIfNull(mesh);
+        // STANDIN(map): the big-world map lays out the isometric cells; the mesh is left empty.
+        StandIn.Used("ISOMapUtils.MakeMesh", "the isometric layout");
         mesh.Clear();
     }
 }

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Client;
 
-/// <summary>The older piece grid; its window of piece sprites joins with the sprite-piece map.</summary>
+/// <summary>The older piece grid.</summary>
 public class VxMapGrid : MonoBehaviour
 {
     /// <summary>The piece window refresh; it has no body in this map.</summary>
@@ -10,8 +10,10 @@ public class VxMapGrid : MonoBehaviour
     {
     }
 
-    /// <summary>Clears the references of every cached piece sprite; there are none until the window joins.</summary>
+    /// <summary>Clears the references of every cached piece sprite.</summary>
     public virtual void ClearSpritesReferenced()
     {
+        // STANDIN(map): clears the references of every cached piece sprite of the window.
+        StandIn.Used("VxMapGrid.ClearSpritesReferenced", "the sprite-piece window");
     }
 }

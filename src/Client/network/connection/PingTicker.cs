@@ -4,9 +4,10 @@ namespace Client;
 
 /// <summary>
 /// A repeating tick on unscaled frame time, late in every frame: fires at most once a frame when more
-/// than the period has run since the last firing, keeping the surplus. Stands in for the timer
-/// manager's repeating timer until it joins; its listener is guarded as timer listeners are.
+/// than the period has run since the last firing, keeping the surplus; its listener is guarded as timer
+/// listeners are.
 /// </summary>
+// STANDIN(foundation): the timer manager's repeating timer (1000 ms, late update, unscaled) drives the ping.
 internal sealed class PingTicker
 {
     private readonly float _period;

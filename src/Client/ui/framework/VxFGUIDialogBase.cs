@@ -2,7 +2,7 @@ using Client;
 
 namespace VxFGUI;
 
-/// <summary>Base of every dialog. So far only the data-change handler that the data hub binds to.</summary>
+/// <summary>Base of every dialog.</summary>
 public class VxFGUIDialogBase
 {
     /// <summary>Empty here; dialogs override it to follow their data.</summary>
@@ -13,5 +13,7 @@ public class VxFGUIDialogBase
     /// <summary>Shows or hides the dialog; dialogs with a view override it.</summary>
     public virtual void ShowDlg(bool isShowAnim, bool isHide)
     {
+        // STANDIN(ui): the dialog base shows or hides its window.
+        StandIn.Used("VxFGUIDialogBase.ShowDlg", "the dialog base");
     }
 }
