@@ -64,6 +64,17 @@ public sealed class AssetBundle : EngineObject
         try
         {
             zip = new ZipArchive(stream, ZipArchiveMode.Read, leaveOpen: false);
+            // Every entry inflates to exactly its declared length (ReadEntry holds it to that), so the
+            // declared total bounds all that the bundle can ever make its reader inflate.
+            long total = 0;
+            foreach (var entry in zip.Entries)
+            {
+                total += entry.Length;
+                if (total > limits.MaxBundleBytes)
+                {
+                    return Corrupt(label, $"its entries declare more than {limits.MaxBundleBytes} bytes in all", zip);
+                }
+            }
             var indexEntry = zip.GetEntry(BundleIndex.EntryName);
             if (indexEntry is null)
             {
@@ -73,7 +84,7 @@ public sealed class AssetBundle : EngineObject
             {
                 return Corrupt(label, $"its index of {indexEntry.Length} bytes is over the limit", zip);
             }
-            var bytes = ReadEntry(indexEntry, limits.MaxIndexBytes);
+            var bytes = ReadEntry(indexEntry, limits.MaxIndexBytes, limits);
             if (!BundleIndex.TryParse(bytes, limits, out var index, out var error))
             {
                 return Corrupt(label, error, zip);
@@ -96,23 +107,42 @@ public sealed class AssetBundle : EngineObject
         return null;
     }
 
-    /// <summary>The entry's bytes, read no further than its declared length (which the caller bounded).</summary>
-    internal static byte[] ReadEntry(ZipArchiveEntry entry, long limit)
+    /// <summary>
+    /// The entry's bytes, exactly its declared length. The declared length is only a claim: the buffer
+    /// grows with what really inflates, so a tiny archive declaring a huge entry allocates nothing
+    /// for it, and a length far beyond the compressed size is refused before inflating.
+    /// </summary>
+    internal static byte[] ReadEntry(ZipArchiveEntry entry, long limit, BundleLimits limits)
     {
-        if (entry.Length > limit)
+        long declared = entry.Length;
+        if (declared > limit)
         {
-            throw new InvalidDataException($"entry {entry.FullName} of {entry.Length} bytes is over the limit");
+            throw new InvalidDataException($"entry {entry.FullName} of {declared} bytes is over the limit");
         }
-        var bytes = new byte[entry.Length];
+        if (declared > limits.RatioFreeBytes && declared / Math.Max(1, entry.CompressedLength) > limits.MaxRatio)
+        {
+            throw new InvalidDataException($"entry {entry.FullName} declares {declared} bytes from {entry.CompressedLength}, more than {limits.MaxRatio} to one");
+        }
         using var s = entry.Open();
-        s.ReadExactly(bytes);
-        // A forged size that hides more data is as corrupt as a short one.
-        if (s.ReadByte() >= 0)
+        using var bytes = new MemoryStream((int)Math.Min(declared, 1 << 16));
+        var buffer = new byte[1 << 16];
+        int read;
+        while ((read = s.Read(buffer, 0, buffer.Length)) > 0)
         {
-            throw new InvalidDataException($"entry {entry.FullName} is longer than it says");
+            // A forged size that hides more data is as corrupt as a short one.
+            if (bytes.Length + read > declared)
+            {
+                throw new InvalidDataException($"entry {entry.FullName} is longer than it says");
+            }
+            bytes.Write(buffer, 0, read);
         }
-        return bytes;
+        if (bytes.Length != declared)
+        {
+            throw new InvalidDataException($"entry {entry.FullName} ends after {bytes.Length} of {declared} bytes");
+        }
+        return bytes.Length == bytes.Capacity ? bytes.GetBuffer() : bytes.ToArray();
     }
+
 
     /// <summary>The bytes of a zip entry of this bundle, or null with an error log line.</summary>
     internal byte[]? ReadBytes(string entryName)
@@ -125,7 +155,7 @@ public sealed class AssetBundle : EngineObject
                 Debug.LogError($"bundle \"{name}\" is corrupt: entry \"{entryName}\" is missing");
                 return null;
             }
-            return ReadEntry(entry, Limits.MaxEntryBytes);
+            return ReadEntry(entry, Limits.MaxEntryBytes, Limits);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or EndOfStreamException)
         {

@@ -77,8 +77,9 @@ public sealed class BundleIndex
             error = "";
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonFaults.IsTextFault(e))
         {
+            // Invalid UTF-8 or an escaped lone surrogate in a name surfaces only when the text is read.
             error = "index is not valid JSON: " + e.Message;
             return false;
         }

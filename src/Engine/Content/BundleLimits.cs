@@ -17,8 +17,20 @@ public sealed record BundleLimits
     /// <summary>Uncompressed bytes of one asset entry.</summary>
     public long MaxEntryBytes { get; init; } = 256L << 20;
 
-    /// <summary>Characters of an asset name or entry name.</summary>
+    /// <summary>Characters of an asset name, entry name or template object name.</summary>
     public int MaxNameLength { get; init; } = 1024;
+
+    /// <summary>Characters of a template object's path from its root: deep trees of long names would cost their depth times over.</summary>
+    public int MaxPathLength { get; init; } = 4096;
+
+    /// <summary>Uncompressed bytes of one bundle, all entries together.</summary>
+    public long MaxBundleBytes { get; init; } = 1L << 30;
+
+    /// <summary>Uncompressed bytes per compressed byte of an entry, past <see cref="RatioFreeBytes"/>; real assets stay far below.</summary>
+    public int MaxRatio { get; init; } = 200;
+
+    /// <summary>An entry this small is never refused for its ratio.</summary>
+    public long RatioFreeBytes { get; init; } = 1L << 20;
 
     /// <summary>Nesting of JSON in the index, templates and configuration assets.</summary>
     public int MaxJsonDepth { get; init; } = 64;

@@ -63,7 +63,7 @@ public static class ConfigAssetReader
             error = "";
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonFaults.IsTextFault(e))
         {
             error = "$: not valid JSON: " + e.Message;
             return false;

@@ -26,8 +26,9 @@ public static class TemplateReader
             template = new TemplateObject(assetName, new TemplatePlan([.. state.Nodes]));
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonFaults.IsTextFault(e))
         {
+            // Invalid UTF-8 or an escaped lone surrogate in a text surfaces only when the text is read.
             error = "$: not valid JSON: " + e.Message;
             return false;
         }
@@ -53,9 +54,14 @@ public static class TemplateReader
                 return false;
             }
             string? name = json.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
-            if (string.IsNullOrEmpty(name) || name.Contains('/', StringComparison.Ordinal))
+            if (string.IsNullOrEmpty(name) || name.Contains('/', StringComparison.Ordinal) || name.Length > limits.MaxNameLength)
             {
-                error = $"{at}.name: missing, empty or holding '/'";
+                error = $"{at}.name: missing, empty, holding '/' or longer than {limits.MaxNameLength}";
+                return false;
+            }
+            if (parentPath.Length + 1 + name.Length > limits.MaxPathLength)
+            {
+                error = $"{at}.name: the object's path would be longer than {limits.MaxPathLength}";
                 return false;
             }
             if (!ReadBool(json, "active", true, at, out bool active, out error) || !ReadLayer(json, at, out int layer, out error) ||

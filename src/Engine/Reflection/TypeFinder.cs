@@ -24,7 +24,7 @@ public static class TypeFinder
 
     private static Type? Search(string name)
     {
-        var direct = Type.GetType(name, throwOnError: false);
+        var direct = Direct(name);
         if (direct is not null)
         {
             return direct;
@@ -33,7 +33,7 @@ public static class TypeFinder
         // Newest first: a reloaded script assembly shadows the one it replaces.
         for (int i = assemblies.Length - 1; i >= 0; i--)
         {
-            var t = assemblies[i].GetType(name, throwOnError: false);
+            var t = InAssembly(assemblies[i], name);
             if (t is not null)
             {
                 return t;
@@ -50,6 +50,35 @@ public static class TypeFinder
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// The type of an assembly-qualified or plain full name; null for a name that cannot be one. The
+    /// lookup throws despite its flag for a malformed assembly part (a bad version, a culture, a key)
+    /// or an assembly that cannot be loaded, and names come from bundles.
+    /// </summary>
+    private static Type? Direct(string name)
+    {
+        try
+        {
+            return Type.GetType(name, throwOnError: false);
+        }
+        catch (Exception e) when (e is FileLoadException or FileNotFoundException or BadImageFormatException or ArgumentException or TypeLoadException)
+        {
+            return null;
+        }
+    }
+
+    private static Type? InAssembly(Assembly assembly, string name)
+    {
+        try
+        {
+            return assembly.GetType(name, throwOnError: false);
+        }
+        catch (Exception e) when (e is FileLoadException or FileNotFoundException or BadImageFormatException or ArgumentException or TypeLoadException)
+        {
+            return null;
+        }
     }
 
     private static Type[] SafeTypes(Assembly assembly)

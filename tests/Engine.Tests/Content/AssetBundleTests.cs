@@ -136,6 +136,73 @@ public sealed class AssetBundleTests
         Assert.True(logged());
     }
 
+    private static byte[] Index(string nameBytesAsLatin1) =>
+        [.. "{\"format\":1,\"assets\":[{\"name\":\""u8.ToArray(), .. System.Text.Encoding.Latin1.GetBytes(nameBytesAsLatin1),
+            .. "\",\"kind\":\"text\",\"entry\":\"a\"}]}"u8.ToArray()];
+
+    /// <summary>A zip of one small entry whose central directory and local header claim <paramref name="claimed"/> bytes.</summary>
+    private static byte[] ZipClaiming(uint claimed)
+    {
+        var zip = ZipWith((BundleIndex.EntryName, "{\"format\":1,\"assets\":[]}"u8.ToArray()), ("a", new byte[64]));
+        var span = zip.AsSpan();
+        for (int at = span.Length - 4; at >= 0; at--)
+        {
+            uint signature = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(span[at..]);
+            // The entry "a": its local header (uncompressed size at 22) and its central record (at 24).
+            if (signature == 0x04034b50 && span[at + 30] == (byte)'a' && span[at + 26] == 1)
+            {
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(span[(at + 22)..], claimed);
+            }
+            if (signature == 0x02014b50 && span[at + 46] == (byte)'a' && span[at + 28] == 1)
+            {
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(span[(at + 24)..], claimed);
+            }
+        }
+        return zip;
+    }
+
+    public static TheoryData<string, string> ForgedBundles => new()
+    {
+        { "invalid UTF-8 in an asset name", "not valid JSON" },
+        { "escaped lone surrogate in an asset name", "not valid JSON" },
+        { "entries declaring more than a bundle may hold", "in all" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForgedBundles))]
+    public void AForgedBundleGivesNullAndItsErrorWhenOpened(string how, string error)
+    {
+        using var engine = new TestEngine();
+        var logged = engine.ExpectError(error);
+        var bundle = how switch
+        {
+            "invalid UTF-8 in an asset name" => AssetBundle.LoadFromMemory(ZipWith((BundleIndex.EntryName, Index("a\xff\xfe")), ("a", [1]))),
+            "escaped lone surrogate in an asset name" => AssetBundle.LoadFromMemory(ZipWith((BundleIndex.EntryName, Index("a\\ud800")), ("a", [1]))),
+            _ => AssetBundle.Open(new MemoryStream(BundleFixtures.Sample().ToBytes()), "big", new BundleLimits { MaxBundleBytes = 100 }),
+        };
+
+        Assert.Null(bundle);
+        engine.Runtime.Log.DeliverPending();
+        Assert.True(logged(), how);
+    }
+
+    [Theory]
+    [InlineData(255u << 20, "to one")]
+    [InlineData(100_000u, "ends after 64 of 100000")]
+    public void AnEntryIsReadAsWhatReallyInflatesNotAsItsDeclaredLength(uint claimed, string error)
+    {
+        using var engine = new TestEngine();
+        var logged = engine.ExpectError(error);
+        var bundle = AssetBundle.LoadFromMemory(ZipClaiming(claimed))!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Null(bundle.ReadBytes("a"));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4 << 20);
+        engine.Runtime.Log.DeliverPending();
+        Assert.True(logged());
+    }
+
     private static byte[] ZipWith(params (string Name, byte[] Bytes)[] entries)
     {
         using var ms = new MemoryStream();

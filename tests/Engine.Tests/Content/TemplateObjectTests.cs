@@ -113,4 +113,42 @@ public sealed class TemplateObjectTests
         Assert.False(TemplateReader.TryRead("t", Encoding.UTF8.GetBytes(json), new BundleLimits { MaxTemplateObjects = 3 }, out _, out var error));
         Assert.Contains("more than 3 objects", error, StringComparison.Ordinal);
     }
+
+    private static string Nested(string name, int depth, int siblings)
+    {
+        var node = $"{{\"name\":\"{name}\"}}";
+        for (int d = 0; d < depth; d++)
+        {
+            node = $"{{\"name\":\"{name}\",\"children\":[{string.Join(",", Enumerable.Repeat(node, siblings))}]}}";
+        }
+        return node;
+    }
+
+    public static TheoryData<string, string, string> ForgedTemplates => new()
+    {
+        { "a name longer than any name", Nested(new string('n', 1025), 1, 1), "longer than 1024" },
+        { "long names nested deep", Nested(new string('n', 1000), 6, 1), "path would be longer than 4096" },
+        { "a bad assembly version in a type name", """{"name":"r","components":[{"type":"Engine.Camera, Engine, Version=x.y"}]}""", "is not a component type" },
+        { "a culture that cannot be", """{"name":"r","components":[{"type":"A.B, C, Culture=@@"}]}""", "is not a component type" },
+        { "an escaped lone surrogate in a name", """{"name":"\udc00"}""", "not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForgedTemplates))]
+    public void A_forged_template_gives_its_error_and_no_template(string how, string json, string error)
+    {
+        bool ok = TemplateReader.TryRead("t", Encoding.UTF8.GetBytes(json), BundleLimits.Default, out var template, out var why);
+
+        Assert.False(ok, how);
+        Assert.Null(template);
+        Assert.Contains(error, why);
+    }
+
+    [Fact]
+    public void A_template_with_invalid_utf8_in_a_name_gives_an_error()
+    {
+        byte[] json = [.. "{\"name\":\"a"u8.ToArray(), 0xC3, .. "\"}"u8.ToArray()];
+        Assert.False(TemplateReader.TryRead("t", json, BundleLimits.Default, out _, out var why));
+        Assert.Contains("not valid JSON", why);
+    }
 }
