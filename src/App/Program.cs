@@ -14,8 +14,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartJitProfile();
         int frames = ArgInt(args, "--frames", int.MaxValue);
         string? screenshot = Arg(args, "--screenshot");
+        // Probing the sound system and finding and reading the font pass while the window opens
+        // and the scene is built, instead of before the first frame.
+        var audio = RaylibAudioDevice.OpenInBackground();
         RaylibWindow window;
         try
         {
@@ -29,8 +33,10 @@ public static class Program
         var backend = new RaylibBackend(window, ownsWindow: true);
         using var runtime = new EngineRuntime(backend);
         runtime.Time.targetFrameRate = 60;
-        FontLibrary.Of(runtime).FontPath = Arg(args, "--font") ?? Environment.GetEnvironmentVariable("GAMECLIENT_FONT");
-        RaylibAudioDevice.Attach(runtime);
+        var fonts = FontLibrary.Of(runtime);
+        fonts.FontPath = Arg(args, "--font") ?? Environment.GetEnvironmentVariable("GAMECLIENT_FONT");
+        fonts.LoadInBackground();
+        RaylibAudioDevice.Attach(runtime, audio);
         RaylibClipboard.Attach(runtime);
         DemoScene.Build();
         runtime.Run(frames);
@@ -47,6 +53,27 @@ public static class Program
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Most of the first frame's cost is compiling the methods it runs. From the second start on, the
+    /// runtime compiles the methods the last start needed on spare cores, ahead of their first call,
+    /// from a profile it keeps in the temporary cache folder; a missing or unwritable folder only
+    /// means no head start.
+    /// </summary>
+    private static void StartJitProfile()
+    {
+        try
+        {
+            string folder = new ApplicationPaths().TemporaryCachePath;
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"no start-up profile: {e.Message}");
+        }
     }
 
     private static string? Arg(string[] args, string name)

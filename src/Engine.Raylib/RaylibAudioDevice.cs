@@ -18,9 +18,27 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>Opens the audio output for <paramref name="runtime"/>; without one, logs one warning and leaves it silent.</summary>
-    public static void Attach(EngineRuntime runtime)
+    public static void Attach(EngineRuntime runtime) => Attach(runtime, null);
+
+    /// <summary>
+    /// Starts opening the audio output on a worker: probing the sound system takes tens of
+    /// milliseconds, which can pass while the window opens. The audio module shares no state with
+    /// the window's. Hand the result to <see cref="Attach(EngineRuntime, Task?)"/>.
+    /// </summary>
+    public static Task OpenInBackground() => Task.Run(RL.InitAudioDevice);
+
+    /// <summary>As <see cref="Attach(EngineRuntime)"/>, with the output already being opened by <paramref name="opening"/>.</summary>
+    public static void Attach(EngineRuntime runtime, Task? opening)
     {
-        RL.InitAudioDevice();
+        if (opening is null)
+        {
+            RL.InitAudioDevice();
+        }
+        else if (!opening.Wait(TimeSpan.FromSeconds(10)))
+        {
+            Debug.LogWarning("the audio output did not open within 10 s: sound is off");
+            return;
+        }
         if (!RL.IsAudioDeviceReady())
         {
             Debug.LogWarning("no audio device: sound is off");

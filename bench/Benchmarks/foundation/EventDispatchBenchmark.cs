@@ -6,8 +6,8 @@ namespace Benchmarks.Foundation;
 
 /// <summary>
 /// A component dispatch to 3 listeners against calling the same delegate directly, and the plain
-/// dispatcher beside them. Goal: the component form allocates nothing per dispatch (it reuses one
-/// argument record); the plain form one record.
+/// dispatcher beside them. Goal: each form within 1.5 times the direct call; the component form
+/// allocates nothing per dispatch (it reuses one argument record), the plain form one record.
 /// </summary>
 [MemoryDiagnoser]
 public class EventDispatchBenchmark

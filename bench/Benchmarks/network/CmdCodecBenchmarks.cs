@@ -1,5 +1,6 @@
 using System.Reflection;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Client;
 using DOSSystem;
 
@@ -7,9 +8,13 @@ namespace Benchmarks.network;
 
 /// <summary>
 /// Reading a move result and a created actor (nested records, texts, arrays) through the compiled
-/// codec, against a member-by-member reflective reader of the same layout as the baseline.
+/// codec, against a hand-written BinaryPrimitives reader of the same layouts (checked in the set-up
+/// to give the same records); a member-by-member reflective reader is shown for scale. Goal: the
+/// codec within 2 times the hand-written reader.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class CmdCodecBenchmarks
 {
     private readonly stCretMoveRet _move = new();
@@ -33,15 +38,32 @@ public class CmdCodecBenchmarks
         {
             throw new InvalidOperationException("setup records do not read back");
         }
+        var move = HandWrittenCmdReader.ReadMove(_moveBytes, new stCretMoveRet(), out int moveRead);
+        var create = HandWrittenCmdReader.ReadCreate(_createBytes, new stMapCreateCret(), out int createRead);
+        if (moveRead != _moveBytes.Length || createRead != _createBytes.Length ||
+            !CMDFunc.GetBytes(move).AsSpan().SequenceEqual(_moveBytes) || !CMDFunc.GetBytes(create).AsSpan().SequenceEqual(_createBytes))
+        {
+            throw new InvalidOperationException("the hand-written reader does not read the same records");
+        }
     }
 
+    [BenchmarkCategory("Move")]
     [Benchmark(Baseline = true)]
+    public object HandWrittenMove() => HandWrittenCmdReader.ReadMove(_moveBytes, _move, out _);
+
+    [BenchmarkCategory("Create")]
+    [Benchmark(Baseline = true)]
+    public object HandWrittenCreate() => HandWrittenCmdReader.ReadCreate(_createBytes, _create, out _);
+
+    [BenchmarkCategory("Move")]
+    [Benchmark]
     public object? ReflectiveMove()
     {
         int offset = 0;
         return Reflective(_moveBytes, ref offset, _move);
     }
 
+    [BenchmarkCategory("Move")]
     [Benchmark]
     public object? CompiledMove()
     {
@@ -49,6 +71,7 @@ public class CmdCodecBenchmarks
         return CMDFunc.ToCmdObj(_moveBytes, ref offset, _move);
     }
 
+    [BenchmarkCategory("Create")]
     [Benchmark]
     public object? ReflectiveCreate()
     {
@@ -56,6 +79,7 @@ public class CmdCodecBenchmarks
         return Reflective(_createBytes, ref offset, _create);
     }
 
+    [BenchmarkCategory("Create")]
     [Benchmark]
     public object? CompiledCreate()
     {
@@ -63,6 +87,7 @@ public class CmdCodecBenchmarks
         return CMDFunc.ToCmdObj(_createBytes, ref offset, _create);
     }
 
+    [BenchmarkCategory("Write")]
     [Benchmark]
     public byte[] WriteCreate() => CMDFunc.GetBytes(_create);
 

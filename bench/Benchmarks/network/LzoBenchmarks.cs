@@ -3,7 +3,7 @@ using DOSSystem;
 
 namespace Benchmarks.network;
 
-/// <summary>Inflation through our wrapper against a direct call of the library (goal: under 1.1 times).</summary>
+/// <summary>Inflation through our wrapper against a direct call of the library. Goal: at most 1.1 times the direct call.</summary>
 [MemoryDiagnoser]
 public unsafe class LzoBenchmarks
 {

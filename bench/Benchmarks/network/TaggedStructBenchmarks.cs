@@ -7,7 +7,7 @@ namespace Benchmarks.network;
 
 /// <summary>
 /// Reading a 40-member tagged structure against MessagePack-CSharp reading the same 40 values from its own
-/// format (goal: at least as fast). Ten each of 32-bit signed, 32-bit unsigned, 64-bit signed, and five each
+/// format (goal: the walk at most 1.0 times MessagePack). Ten each of 32-bit signed, 32-bit unsigned, 64-bit signed, and five each
 /// of single floats and truth values. The walk visits members in order; the by-id lookup is the pattern
 /// of handlers that read a few named fields, shown for scale.
 /// </summary>

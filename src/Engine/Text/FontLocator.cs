@@ -13,7 +13,10 @@ public static class FontLocator
     ];
 
     /// <summary>The font path to use, or null when none is found.</summary>
-    public static string? Find(string? configuredPath)
+    public static string? Find(string? configuredPath) => Find(configuredPath, quiet: false);
+
+    /// <summary>As <see cref="Find(string?)"/>; <paramref name="quiet"/> leaves a missing configured path unlogged, for a worker.</summary>
+    public static string? Find(string? configuredPath, bool quiet)
     {
         if (!string.IsNullOrWhiteSpace(configuredPath))
         {
@@ -21,7 +24,10 @@ public static class FontLocator
             {
                 return configuredPath;
             }
-            Debug.LogWarning($"font {configuredPath} not found; looking for a system font");
+            if (!quiet)
+            {
+                Debug.LogWarning($"font {configuredPath} not found; looking for a system font");
+            }
         }
         var matched = AskFontConfig();
         if (matched is not null && File.Exists(matched))

@@ -75,6 +75,41 @@ public sealed class TextLayoutTests
     }
 
     [Theory]
+    [InlineData(false, "missing")]
+    [InlineData(true, "missing")]
+    [InlineData(false, "system")]
+    [InlineData(true, "system")]
+    [InlineData(false, "garbage")]
+    [InlineData(true, "garbage")]
+    public void A_font_loaded_in_the_background_is_the_one_first_use_finds_with_the_same_log(bool background, string configured)
+    {
+        using var engine = new TestEngine();
+        var readError = engine.ExpectError("could not be read");
+        string system = FontLocator.Find(null)!;
+        string garbage = Path.Combine(Path.GetTempPath(), "font-" + Guid.NewGuid().ToString("N") + ".ttf");
+        File.WriteAllBytes(garbage, [.. "true"u8, .. new byte[40]]);
+        try
+        {
+            var library = FontLibrary.Of(engine.Runtime);
+            library.FontPath = configured switch { "missing" => "/nonexistent/font.ttf", "system" => system, _ => garbage };
+            if (background)
+            {
+                library.LoadInBackground();
+            }
+            var font = library.DefaultFont;
+            engine.Runtime.Log.DeliverPending();
+            Assert.Equal(configured == "garbage" ? null : Path.GetFileNameWithoutExtension(system), font?.name);
+            Assert.Equal(configured == "missing" ? 1 : 0, engine.Logged.Count(m => m.Level == LogLevel.Warning && m.Text.Contains("not found")));
+            Assert.Equal(configured == "garbage", readError());
+            Assert.Same(font, library.DefaultFont);
+        }
+        finally
+        {
+            File.Delete(garbage);
+        }
+    }
+
+    [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]
     [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13 })]
