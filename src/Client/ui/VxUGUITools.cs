@@ -3,7 +3,7 @@ using Engine;
 namespace Client;
 
 /// <summary>The UI tools component.</summary>
-public sealed class VxUGUITools : Singleton<VxUGUITools>
+public sealed partial class VxUGUITools : Singleton<VxUGUITools>
 {
     public VxUGUIRoot uguiRoot = new();
 

@@ -246,6 +246,12 @@ public sealed class VxSceneManager : Singleton<VxSceneManager>, ISceneLoadProgre
 
     private void UnloadResources()
     {
+        // Leaving the map scenes unloads the map; a map change replaces it only once the new map's
+        // file has been read, so a bad file leaves the map shown.
+        if (m_CurScene is not MainCityScene)
+        {
+            VxGameMapMgr.Instance.OnClear();
+        }
         ResourceLoader.Get()?.FreeMemory();
         AssetBundleMgr.Get()?.UnloadSceneOnly();
         EngineAssets.UnloadUnusedAssets();
