@@ -1,3 +1,4 @@
+using VxFGUI;
 using System.Collections;
 using Engine;
 
@@ -136,7 +137,7 @@ public sealed class VxSceneManager : Singleton<VxSceneManager>, ISceneLoadProgre
             return;
         }
         // Without a dialog the switch runs as a NONE switch.
-        var dlg = VxFGUI.VxFGUIHelper.Instance.GetDialogFromLocal("Local", "DialogNLoading", true, false, "");
+        var dlg = VxFGUIHelper.Instance.GetDialogFromLocal("Local", "DialogNLoading", true, false, "") as DialogLoadingBase;
         if (dlg == null)
         {
             return;
