@@ -1,11 +1,7 @@
-using Engine;
-
 namespace Client;
 
 public sealed partial class VxUGUITools
 {
-    /// <summary>The scene object that carries the main camera; world drags move it.</summary>
-    public GameObject? mainCamParent;
 
     /// <summary>
     /// The map-change cloud fade-in; <paramref name="callback"/> runs when the clouds cover the screen:
