@@ -69,13 +69,15 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         Attach(runtime);
         var world = RenderWorld.Of(runtime);
         world.Stats.Reset();
-        var screen = _textures.Target(_screen);
-        RL.BeginTextureMode(screen);
-        RL.ClearBackground(new RlColor(0, 0, 0, 255));
-        RL.EndTextureMode();
         // A copy: the world's list is refilled by any later query during drawing.
         _cameras.Clear();
         _cameras.AddRange(world.CamerasInDrawOrder());
+        if (!FirstCameraClearsScreen())
+        {
+            RL.BeginTextureMode(_textures.Target(_screen));
+            RL.ClearBackground(new RlColor(0, 0, 0, 255));
+            RL.EndTextureMode();
+        }
         foreach (var camera in _cameras)
         {
             RenderCamera(camera);
@@ -95,6 +97,21 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         Rlgl.DisableBackfaceCulling();
         _overlay.Draw(overlays.List);
         RL.EndTextureMode();
+    }
+
+    /// <summary>Whether the first camera clears all of the screen anyway, so that clearing it to black first would be wasted.</summary>
+    private bool FirstCameraClearsScreen()
+    {
+        if (_cameras.Count == 0)
+        {
+            return false;
+        }
+        var first = _cameras[0];
+        bool toScreen = first.targetTexture is not { } t || !t;
+        // A post effect blends its picture over what is there, so that must be black.
+        bool blitted = first.postEffect is { } m && m;
+        return toScreen && !blitted && (first.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) &&
+               first.rect == new Rect(0, 0, 1, 1);
     }
 
     public void RenderCamera(Camera camera)

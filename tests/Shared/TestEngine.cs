@@ -21,6 +21,7 @@ public sealed class TestEngine : IDisposable
         // Preferences and credentials of a test never reach the user's own data folder.
         _dataFolder = Path.Combine(Path.GetTempPath(), "test-engine-" + Guid.NewGuid().ToString("N"));
         Runtime.Paths.PersistentDataPath = _dataFolder;
+        Configure?.Invoke(Runtime);
         Runtime.Log.Subscribe(m =>
         {
             lock (_logged)
@@ -29,6 +30,9 @@ public sealed class TestEngine : IDisposable
             }
         });
     }
+
+    /// <summary>Set-up a test assembly gives every engine it makes (its content roots, for one).</summary>
+    public static event Action<EngineRuntime>? Configure;
 
     public EngineRuntime Runtime { get; }
 

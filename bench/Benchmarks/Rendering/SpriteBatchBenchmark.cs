@@ -74,6 +74,9 @@ public class SpriteBatchBenchmark
         }
         _rawTarget = RL.LoadRenderTexture(Width, Height);
         _rawAtlas = UploadRaw(_atlas);
+        // The engine samples its sprites smoothly and clamped; the bare loop must fill the same way.
+        RL.SetTextureFilter(_rawAtlas, TextureFilter.Bilinear);
+        RL.SetTextureWrap(_rawAtlas, TextureWrap.Clamp);
         _runtime.Step(1); // uploads the atlas and makes the engine's target
     }
 

@@ -49,6 +49,7 @@ public sealed class AnimationClip
     internal string[] FrameNames { get; }
 
     /// <summary>The frame shown at <paramref name="time"/> seconds; -1 without frames.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public int FrameAt(float time)
     {
         int n = frames.Length;

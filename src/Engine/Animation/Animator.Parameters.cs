@@ -46,6 +46,7 @@ public sealed partial class Animator
         if (i >= 0)
         {
             _values[i] = value;
+            _version = (_version + 1) & int.MaxValue;
         }
     }
 

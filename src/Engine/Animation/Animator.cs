@@ -17,12 +17,25 @@ namespace Engine;
 public sealed partial class Animator : Behaviour
 {
     private AnimatorController? _controller;
-    private LayerRun[] _layers = [];
-    private float[] _values = [];
-    private SpriteRenderer? _renderer;
-    private HashSet<int>? _warned;
 
+    // A copy of the object plays the same controller from its start: the running state is not copied.
+    [NonSerialized]
+    private LayerRun[] _layers = [];
+    [NonSerialized]
+    private LayerRun? _single;
+    [NonSerialized]
+    private float[] _values = [];
+    [NonSerialized]
+    private SpriteRenderer? _renderer;
+    [NonSerialized]
+    private HashSet<int>? _warned;
+    [NonSerialized]
     internal bool Listed;
+
+    // Counts parameter changes: a state whose transitions test only parameters need not test them
+    // again until one changes.
+    [NonSerialized]
+    private int _version;
 
     /// <summary>Multiplies every layer's time; 0 holds the pose while parameters and transitions still work.</summary>
     public float speed { get; set; } = 1f;
@@ -53,6 +66,7 @@ public sealed partial class Animator : Behaviour
     private void Reset()
     {
         var c = _controller;
+        _single = null;
         if (c is null || !EngineObject.IsAlive(c))
         {
             _layers = [];
@@ -64,6 +78,7 @@ public sealed partial class Animator : Behaviour
         {
             _layers[i] = new LayerRun(c.Layers[i].States.Length);
         }
+        _single = _layers.Length == 1 ? _layers[0] : null;
         _values = new float[c.Parameters.Length];
         for (int i = 0; i < _values.Length; i++)
         {
@@ -72,12 +87,29 @@ public sealed partial class Animator : Behaviour
     }
 
     /// <summary>Advances every layer by <paramref name="deltaTime"/> seconds (before speeds); 0 shows the current pose at once.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void Update(float deltaTime)
     {
+        if (_single is { } single && single.Settled(_version) && _controller is { m_Destroyed: false } && !m_Destroyed)
+        {
+            // PERF: the common frame of a one-layer sprite animator: no state change can be due, so
+            // only the clock and the frame move. Holds while transitions test parameters alone.
+            StepSettled(single, deltaTime);
+            return;
+        }
+        UpdateLayers(deltaTime);
+    }
+
+    private void UpdateLayers(float deltaTime)
+    {
         var c = _controller;
-        if (c is null || !EngineObject.IsAlive(c) || m_Destroyed)
+        if (c is null || c.m_Destroyed || m_Destroyed)
         {
             return;
+        }
+        if (_layers.Length != c.Layers.Length)
+        {
+            Reset();
         }
         for (int i = 0; i < _layers.Length; i++)
         {
@@ -139,6 +171,7 @@ public sealed partial class Animator : Behaviour
         var run = _layers[layer];
         run.PendingState = state;
         run.PendingNormalized = normalizedTime;
+        run.CheckedVersion = -1;
     }
 
     private void StepLayer(AnimatorController c, int index, float delta)
@@ -182,14 +215,38 @@ public sealed partial class Animator : Behaviour
                 return;
             }
         }
-        TryTransition(c, index);
+        int version = _version;
+        if (!TryTransition(c, index))
+        {
+            run.CheckedVersion = run.Simple ? version : -1;
+        }
         if (ReferenceEquals(c, _controller) && !m_Destroyed)
         {
             ShowPose(c, index);
         }
     }
 
-    private void TryTransition(AnimatorController c, int index)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void StepSettled(LayerRun run, float delta)
+    {
+        float advance = delta * speed * run.StateSpeed;
+        if (advance > 0f && float.IsFinite(advance))
+        {
+            run.Time += advance;
+        }
+        var clip = run.Clip!;
+        int frame = clip.FrameAt(run.Time);
+        if (frame != run.ShownFrame)
+        {
+            run.ShownFrame = frame;
+            if (clip.frames[frame] is { } sprite && Renderer() is { } r)
+            {
+                r.sprite = sprite;
+            }
+        }
+    }
+
+    private bool TryTransition(AnimatorController c, int index)
     {
         var def = c.Layers[index];
         var run = _layers[index];
@@ -199,7 +256,7 @@ public sealed partial class Animator : Behaviour
             if (Holds(any[i], def, run))
             {
                 Take(any[i], c, index);
-                return;
+                return true;
             }
         }
         var own = def.States[run.State].Transitions;
@@ -208,9 +265,10 @@ public sealed partial class Animator : Behaviour
             if (Holds(own[i], def, run))
             {
                 Take(own[i], c, index);
-                return;
+                return true;
             }
         }
+        return false;
     }
 
     private bool Holds(AnimatorTransitionDef t, AnimatorLayerDef def, LayerRun run)
@@ -274,6 +332,7 @@ public sealed partial class Animator : Behaviour
         run.Time = Math.Max(0f, startTime);
         run.ShownFrame = -1;
         var state = def.States[target];
+        run.Enter(state, def);
         if (state.Behaviours.Length > 0)
         {
             var entering = run.Behaviours[target] ??= CreateBehaviours(state);
@@ -434,6 +493,37 @@ public sealed partial class Animator : Behaviour
         public int ShownFrame = -1;
         public int PendingState = -1;
         public float PendingNormalized;
+
+        // Of the current state, for the settled step.
+        public AnimationClip? Clip;
+        public float StateSpeed;
+        public bool Simple;
+        /// <summary>The parameter version at which a simple state last found no transition due; -1 when stale.</summary>
+        public int CheckedVersion = -1;
+
+        public void Enter(AnimatorStateDef state, AnimatorLayerDef layer)
+        {
+            Clip = state.Clip;
+            StateSpeed = state.Speed;
+            CheckedVersion = -1;
+            Simple = state.Clip.events.Length == 0 && state.Clip.curves.Length == 0 && state.Clip.frames.Length > 0 &&
+                OnlyParameters(state.Transitions) && OnlyParameters(layer.AnyStateTransitions);
+        }
+
+        /// <summary>A state that changes only by a parameter change, and shows only sprite frames.</summary>
+        public bool Settled(int version) => CheckedVersion == version;
+
+        private static bool OnlyParameters(AnimatorTransitionDef[] transitions)
+        {
+            foreach (var t in transitions)
+            {
+                if (t.ExitTime is not null)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
         public readonly StateBehaviour[]?[] Behaviours = new StateBehaviour[]?[states];
         public readonly Transform?[]?[] CurveTargets = new Transform?[]?[states];
     }

@@ -28,6 +28,32 @@ internal sealed class AnimatorSystem
 
     public int Count => _animators.Count;
 
+    /// <summary>Updates animators from <paramref name="i"/> up to <paramref name="count"/>; true when one was found disabled.</summary>
+    private int _cursor;
+
+    private bool Walk(ref int i, int count, float delta)
+    {
+        // An animator added meanwhile may grow the list: the walk reads the items it started with.
+        var items = CollectionsMarshal.AsSpan(_animators)[..count];
+        bool drop = false;
+        for (int k = i; k < items.Length; k++)
+        {
+            // Where a throw came from, for the caller to go on after it.
+            _cursor = k;
+            var a = items[k];
+            if (a.isActiveAndEnabled)
+            {
+                a.Update(delta);
+            }
+            else
+            {
+                drop = true;
+            }
+        }
+        i = items.Length;
+        return drop;
+    }
+
     public void Add(Animator animator)
     {
         if (!animator.Listed)
@@ -40,40 +66,39 @@ internal sealed class AnimatorSystem
     internal void Step()
     {
         float delta = _time.deltaTime;
-        // An animator enabled by another's callback joins at the end of the list and runs this frame;
+        // An animator enabled by another's callback joins at the end of the list and runs from the next frame;
         // one that was disabled is dropped after the walk.
         int count = _animators.Count;
         bool drop = false;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var a = _animators[i];
-            if (!a.isActiveAndEnabled)
-            {
-                drop = true;
-                continue;
-            }
+            // Resumed after a throw with the next animator. The walk itself is a method of its own, so
+            // that its loop keeps its counters in registers (a protected region would keep them in memory).
             try
             {
-                a.Update(delta);
+                drop |= Walk(ref i, count, delta);
             }
             catch (Exception e)
             {
+                var a = _animators[_cursor];
                 Debug.Hub.Write(LogLevel.Exception, $"{e.GetType().Name} in the animator on {a.name}: {e.Message}", e);
+                i = _cursor + 1;
             }
         }
         if (drop)
         {
             int keep = 0;
             var items = CollectionsMarshal.AsSpan(_animators);
-            for (int i = 0; i < items.Length; i++)
+            for (int j = 0; j < items.Length; j++)
             {
-                if (items[i].isActiveAndEnabled)
+                if (items[j].isActiveAndEnabled)
                 {
-                    items[keep++] = items[i];
+                    items[keep++] = items[j];
                 }
                 else
                 {
-                    items[i].Listed = false;
+                    items[j].Listed = false;
                 }
             }
             _animators.RemoveRange(keep, _animators.Count - keep);

@@ -36,6 +36,7 @@ internal sealed class DrawOrder
         public float Distance;
         public int Sequence;
         public int Parent; // node index of the enclosing group, -1 at the top
+        public int ObjectLayer; // for the culling mask, read with the rest so the way out touches no object
     }
 
     public void Refresh(RenderWorld world, Camera camera)
@@ -57,6 +58,7 @@ internal sealed class DrawOrder
             if (n.Renderer is { } r)
             {
                 (layer, order, t) = (r.sortingLayerID, r.sortingOrder, r.transform);
+                n.ObjectLayer = t.gameObject.layer;
             }
             else
             {
@@ -85,10 +87,9 @@ internal sealed class DrawOrder
         for (int k = 0; k < _drawnCount; k++)
         {
             ref var n = ref _nodes[_drawn[k]];
-            var r = n.Renderer!;
-            if ((mask & (1 << r.gameObject.layer)) != 0 && n.Distance >= near && n.Distance <= far)
+            if ((mask & (1 << n.ObjectLayer)) != 0 && n.Distance >= near && n.Distance <= far)
             {
-                into.Add(r);
+                into.Add(n.Renderer!);
             }
         }
     }

@@ -1,5 +1,3 @@
-using StbTrueTypeSharp;
-
 namespace Engine;
 
 /// <summary>

@@ -17,12 +17,15 @@ public class UIObject
     internal List<UIGear>? _gears;
     internal UIRelationType _relations;
 
+    private readonly EngineRuntime? _runtime;
+
     public UIObject()
     {
-        Runtime = EngineRuntime.Current;
+        _runtime = EngineRuntime.CurrentOrNull;
     }
 
-    internal EngineRuntime Runtime { get; }
+    /// <summary>The runtime the object was made in (the running one for objects made outside any).</summary>
+    public EngineRuntime Runtime => _runtime ?? EngineRuntime.Current;
 
     public string name { get; set; } = "";
 
@@ -369,7 +372,10 @@ public class UIObject
         }
         isDisposed = true;
         RemoveFromParent();
-        UIRoot.Of(Runtime).Tweener.Kill(this);
+        if ((_runtime ?? EngineRuntime.CurrentOrNull) is { } runtime)
+        {
+            UIRoot.Of(runtime).Tweener.Kill(this);
+        }
         _listeners?.Clear();
     }
 }

@@ -248,6 +248,23 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_an_animated_object_plays_the_same_graph_from_its_own_start()
+    {
+        var (animator, _, _) = Actor();
+        animator.SetFloat("speed", 1f);
+        _engine.Step(3, Step);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("run"));
+
+        var copy = EngineObject.Instantiate(animator.gameObject).GetComponent<Animator>()!;
+        Assert.Same(animator.runtimeAnimatorController, copy.runtimeAnimatorController);
+        _engine.Step(1, Step);
+        Assert.True(copy.GetCurrentAnimatorStateInfo(0).IsName("idle"));
+        Assert.Equal(0f, copy.GetFloat("speed"));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("run"));
+        Assert.Equal(0, FrameShown(copy));
+    }
+
+    [Fact]
     public void Stepping_animators_allocates_nothing()
     {
         var animators = new List<Animator>();

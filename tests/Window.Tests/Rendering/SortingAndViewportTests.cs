@@ -102,6 +102,14 @@ public sealed class SortingAndViewportTests(WindowFixture fixture)
         WindowEngine.Near(Black, WindowEngine.At(shot, Cx, Cy - 5));
         var screen = corner.WorldToScreenPoint(Vector3.Zero);
         Assert.Equal((240f, 180f), (screen.X, screen.Y));
+
+        // With only the corner camera left, the rest of the screen is black again, not the last frame.
+        engine.Camera.backgroundColor = Color.red;
+        engine.Capture();
+        engine.Camera.enabled = false;
+        shot = engine.Capture();
+        WindowEngine.Near(Black, WindowEngine.At(shot, 100, 60));
+        WindowEngine.Near(Blue, WindowEngine.At(shot, 315, 235));
     }
 
     [Fact]

@@ -23,6 +23,8 @@ public sealed class VxGameMain : MonoBehaviour
         UserInfo.Instance.systemMemorySize = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
         VxInputManager.Instance.m_enableTouch = true;
         Application.targetFrameRate = PlayerPreference.Instance.TargetFrameRate;
+        UIObjectFactory.SetLoaderExtension(typeof(VxGLoader));
+        UIRoot.inst.onUIClickSound = OnUIClickSound;
         AliLogTool.Instance.InitAliLog();
         VxHotFixEngine.Instance.StartHotFixEngine(OnReloadCommonComponent);
     }
@@ -89,6 +91,16 @@ public sealed class VxGameMain : MonoBehaviour
         if (PlayerPreference.Instance.IsShowLogTools)
         {
             VxOutLogTool.Instance.Toggle();
+        }
+    }
+
+    /// <summary>After every accepted click: the click sound, and the main camera's moves stop where they are.</summary>
+    private static void OnUIClickSound()
+    {
+        VxSoundPlayerManager.Instance.PlayOnClickSound();
+        if (VxUGUITools.Instance.mainCamParent is { } parent && parent)
+        {
+            Tweens.KillTarget(parent.transform);
         }
     }
 

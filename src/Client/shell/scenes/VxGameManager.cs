@@ -28,7 +28,7 @@ public sealed class VxGameManager : Singleton<VxGameManager>
     }
 
     public void PreHandle() =>
-        VxFGUIHelper.Instance.GetDialog("Main", "DialogMainCity", true, false, "", dialog =>
+        VxFGUIHelper.Instance.GetDialog("Main", "DialogMainCity", dialog =>
         {
             if (dialog is null)
             {
@@ -36,7 +36,7 @@ public sealed class VxGameManager : Singleton<VxGameManager>
             }
             PreLoadRes();
             dialog.ShowDlg(false, false);
-        });
+        }, true, false, "");
 
     /// <summary>Kinds whose pools exist are skipped by the pool manager; the tiles and the map hook run every time.</summary>
     public void PreLoadRes()

@@ -1,3 +1,4 @@
+using VxFGUI;
 using System.Collections;
 using Engine;
 
@@ -136,7 +137,7 @@ public sealed class VxSceneManager : Singleton<VxSceneManager>, ISceneLoadProgre
             return;
         }
         // Without a dialog the switch runs as a NONE switch.
-        var dlg = VxFGUI.VxFGUIHelper.Instance.GetDialogFromLocal("Local", "DialogNLoading", true, false, "");
+        var dlg = VxFGUIHelper.Instance.GetDialogFromLocal("Local", "DialogNLoading", true, false, "") as DialogLoadingBase;
         if (dlg == null)
         {
             return;
@@ -246,6 +247,12 @@ public sealed class VxSceneManager : Singleton<VxSceneManager>, ISceneLoadProgre
 
     private void UnloadResources()
     {
+        // Leaving the map scenes unloads the map; a map change replaces it only once the new map's
+        // file has been read, so a bad file leaves the map shown.
+        if (m_CurScene is not MainCityScene)
+        {
+            VxGameMapMgr.Instance.OnClear();
+        }
         ResourceLoader.Get()?.FreeMemory();
         AssetBundleMgr.Get()?.UnloadSceneOnly();
         EngineAssets.UnloadUnusedAssets();

@@ -2,10 +2,9 @@ using Engine;
 
 namespace Client;
 
-// STANDIN(ui): the message-box dialogs draw the boxes and take the clicks.
 /// <summary>
-/// The message boxes asked for in one run, in order: what the box stand-ins show, so that whoever
-/// draws them (or a test) can press their buttons.
+/// The message boxes asked for in one run, in order, with their texts and callbacks: the history of
+/// what the boxes showed (a box itself is gone once answered), which the log and tests read.
 /// </summary>
 public sealed class MessageBoxQueue
 {
@@ -13,9 +12,16 @@ public sealed class MessageBoxQueue
 
     public static MessageBoxQueue Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new MessageBoxQueue());
 
+    /// <summary>A box shown by a stand-in that does not draw it yet.</summary>
     internal static void Add(string member, MessageBoxRequest request)
     {
         StandIn.Used(member, "the message-box dialog");
+        Record(request);
+    }
+
+    /// <summary>A box that is shown.</summary>
+    internal static void Record(MessageBoxRequest request)
+    {
         Debug.Log("MessageBox: " + request.Text);
         if (EngineRuntime.CurrentOrNull is { } runtime)
         {

@@ -1,3 +1,5 @@
+using VxFGUI;
+
 namespace Client.Tests.shell.scenes;
 
 /// <summary>A loading dialog that records what the manager sends it and holds its callbacks for the test.</summary>

@@ -38,10 +38,13 @@ public sealed class VxGameMainTests
     public void Without_the_common_package_the_chain_stops_before_the_network_settings()
     {
         using var engine = new TestEngine();
+        var missing = engine.ExpectError("加载UIAB包失败, path = resourcesab/ui/common_fui.bytes");
         var game = new GameObject("GameMain");
         game.SetActive(false);
         var main = game.AddComponent<VxGameMain>();
         main.OnReloadCommonComponent();
+        engine.Runtime.Log.DeliverPending();
+        Assert.True(missing());
         Assert.Null(DOSSystemConfig.Instance.callback);
     }
 

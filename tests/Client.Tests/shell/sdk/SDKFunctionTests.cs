@@ -172,13 +172,19 @@ public sealed class SDKFunctionTests : IClassFixture<LoopbackHttpServer>
         using var host = Host(Platform.Pelund_Android);
         host.Reply("BackPressedEvent", "");
         Assert.Equal(["ExitGame"], host.Calls);
+        Client.Tests.ui.UiContent.UseBuiltIn(host.Engine.Runtime);
         host.Reply("ExitGame", "false");
 
-        var box = Assert.Single(host.Boxes);
-        Assert.Equal(("是否退出游戏？", "确定", "取消"), (box.Text, box.ConfirmText, box.CancelText));
-        box.Cancel();
+        var box = Assert.IsType<VxFGUI.DialogMessageTips>(VxFGUI.VxFGUIHelper.Instance.GetDialogOfExsit("DialogMessageTips"));
+        Assert.True(box.IsVisible());
+        Assert.Equal(("是否退出游戏？", "确定", "取消"), (box.m_TipsDescriptionText!.text, box.m_BtnSubmit!.title, box.m_BtnCancel!.title));
+        box.m_BtnCancel.FireClick();
         Assert.False(host.Engine.Runtime.QuitRequested);
-        box.Confirm();
+        Assert.False(box.IsVisible());
+        host.Engine.Step();
+        host.Reply("ExitGame", "false");
+        var second = Assert.IsType<VxFGUI.DialogMessageTips>(VxFGUI.VxFGUIHelper.Instance.GetDialogOfExsit("DialogMessageTips"));
+        second.m_BtnSubmit!.FireClick();
         Assert.True(host.Engine.Runtime.QuitRequested);
     }
 

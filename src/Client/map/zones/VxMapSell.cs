@@ -1,0 +1,41 @@
+using Engine;
+
+namespace Client;
+
+/// <summary>The outlines of the map's stall zones; its own child sprites go off with every clear.</summary>
+public sealed class VxMapSell : MapZoneOutline
+{
+    private static VxMapSell? instance;
+
+    public static readonly List<GameObject> m_ObjCache = [];
+
+    public SpriteRenderer[] sell = [];
+
+    public static VxMapSell Instance => instance ? instance! : VxMapRoot.EnsureInstance().gameObject.AddComponent<VxMapSell>();
+
+    /// <summary>The component if one exists; none is made.</summary>
+    public static VxMapSell? Current => instance ? instance : null;
+
+    protected override List<GameObject> Pieces => m_ObjCache;
+
+    protected override void Awake()
+    {
+        instance = this;
+        sell = GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        Clear();
+    }
+
+    public override void Clear()
+    {
+        foreach (var renderer in sell)
+        {
+            if (renderer)
+            {
+                renderer.enabled = false;
+            }
+        }
+        base.Clear();
+    }
+
+    protected override Bound[]? ZonesOf(MapData mapData) => mapData.boundBaiTan;
+}

@@ -1,0 +1,17 @@
+using Client;
+
+namespace VxFGUI;
+
+/// <summary>Small helpers of the dialogs: timers and the measured ping.</summary>
+public static class VxFunctionUtility
+{
+    /// <summary>A new timer of <paramref name="delay"/> ms that repeats until stopped; not started.</summary>
+    public static Client.Timer GetNewTimer(int delay) => new(delay, int.MaxValue);
+
+    /// <summary>The measured ping in ms, clamped to 0 .. 999; 0 before anything was measured.</summary>
+    public static int GetPing()
+    {
+        double ping = Ping.Instance.PingTime;
+        return double.IsNaN(ping) ? 0 : (int)Math.Clamp(ping, 0, 999);
+    }
+}

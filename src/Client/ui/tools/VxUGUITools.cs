@@ -1,0 +1,138 @@
+using System.Collections;
+using Engine;
+using VxFGUI;
+
+namespace Client;
+
+/// <summary>
+/// The screen layers the client needs: the toolkit's stage camera, the tips layer, the main camera's
+/// parent, and the two full-screen components of the built-in package "Local" (the side component that
+/// frames the design area and the mask component that blocks input); plus small wait helpers.
+/// </summary>
+public sealed partial class VxUGUITools : Singleton<VxUGUITools>
+{
+    public const int DesignHeight = 1136;
+    private const int SideOrder = 99999;
+    private const int MaskOrder = 999999;
+
+    public VxUGUIRoot uguiRoot = new();
+
+    /// <summary>The toolkit's stage camera object, found by name on first use.</summary>
+    public GameObject? camF2D;
+
+    /// <summary>Parent of the floating tips: a layer of the toolkit's root view.</summary>
+    public UIComponent? rectTipsParent;
+
+    public GameObject? mainCamParent;
+
+    /// <summary>The reconnect overlay; none until the UI lays it out.</summary>
+    public GameObject? ReLinePrefab;
+    public UIComponent? sideComponent;
+    public UIComponent? maskComponent;
+
+    protected override void Start()
+    {
+        if (!mainCamParent)
+        {
+            mainCamParent = new GameObject("mainCamParent");
+            DontDestroyOnLoad(mainCamParent);
+        }
+        EnsureTipsLayer();
+        var root = UIRoot.inst;
+        if (sideComponent is null)
+        {
+            sideComponent = VxFGUIHelper.Instance.GetComponentFromLocal("Local", "SideComponent", root, SideOrder, "");
+            if (sideComponent is not null)
+            {
+                sideComponent.visible = true;
+            }
+        }
+        if (maskComponent is null)
+        {
+            maskComponent = VxFGUIHelper.Instance.GetComponentFromLocal("Local", "MaskComponent", root, MaskOrder, "");
+            if (maskComponent is not null)
+            {
+                maskComponent.visible = false;
+            }
+        }
+    }
+
+    /// <summary>The tips layer over every window, made on first use; it lets touches through.</summary>
+    public UIComponent EnsureTipsLayer()
+    {
+        if (rectTipsParent is null || rectTipsParent.isDisposed)
+        {
+            var root = UIRoot.inst;
+            rectTipsParent = new UIComponent { name = "TipsLayer", opaque = false, touchable = false, sortingOrder = SideOrder - 1 };
+            rectTipsParent.SetSize(root.width, root.height);
+            rectTipsParent.relations = UIRelationType.Width | UIRelationType.Height;
+            root.AddChild(rectTipsParent);
+        }
+        return rectTipsParent;
+    }
+
+    /// <summary>Shows or hides the reconnect overlay when there is one.</summary>
+    public static void SetReLineActive(bool active)
+    {
+        if (Instance is { } tools && tools.ReLinePrefab)
+        {
+            tools.ReLinePrefab!.SetActive(active);
+        }
+    }
+
+    public bool IsTarget(UIObject? gComp) => gComp is not null && gComp != sideComponent && gComp != maskComponent;
+
+    public void ResetSideComponent()
+    {
+        if (sideComponent is null)
+        {
+            return;
+        }
+        var root = UIRoot.inst;
+        sideComponent.SetSize(root.width, DesignHeight);
+        sideComponent.SetXY(sideComponent.x, (root.height - DesignHeight) * 0.5f);
+        sideComponent.visible = true;
+    }
+
+    public void ShelterMask()
+    {
+        if (maskComponent is not null)
+        {
+            maskComponent.visible = true;
+        }
+    }
+
+    /// <summary>Switches the stage camera's object off and on again.</summary>
+    public void SetCamF2D()
+    {
+        if (!camF2D)
+        {
+            camF2D = GameObject.Find("Stage Camera");
+        }
+        if (camF2D)
+        {
+            camF2D!.SetActive(false);
+            camF2D.SetActive(true);
+        }
+    }
+
+    public void OnChangeScene()
+    {
+    }
+
+    public void WaitOneFrame(Action? callBack) => StartCoroutine(OneFrame(callBack));
+
+    public void WaitForSeconds(float time, Action? callBack) => StartCoroutine(Seconds(time, callBack));
+
+    private static IEnumerator OneFrame(Action? callBack)
+    {
+        yield return null;
+        callBack?.Invoke();
+    }
+
+    private static IEnumerator Seconds(float time, Action? callBack)
+    {
+        yield return new WaitForSeconds(time);
+        callBack?.Invoke();
+    }
+}
