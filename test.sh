@@ -19,7 +19,9 @@ fi
 status=0
 run() { # project, extra args...
   local proj=$1; shift
+  # A test that hangs is stopped after the time-out and named in the output, instead of stalling the run.
   "$@" dotnet test "tests/$proj/$proj.csproj" -c Release --no-build -nologo \
+    --blame-hang-timeout 5m --blame-hang-dump-type none \
     --logger "trx;LogFileName=$proj.trx" --results-directory "$results" || status=1
 }
 run Engine.Tests

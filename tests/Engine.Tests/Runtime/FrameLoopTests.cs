@@ -24,52 +24,61 @@ public sealed class FrameLoopTests : IDisposable
         protected override void Update() => Updates++;
     }
 
+    // Every delta below is a power of two, exact in binary, so the fixed-step counts are exact too.
+    private const float FixedStep = 1f / 64f;
+
+    /// <summary>A counter after one frame that ran exactly one fixed step, so no remainder is carried over.</summary>
+    private Counter Settled()
+    {
+        Time.fixedDeltaTime = FixedStep;
+        var c = new GameObject("c").AddComponent<Counter>();
+        _engine.Step(1, FixedStep);
+        Assert.Equal(1, c.Fixed);
+        c.Fixed = 0;
+        return c;
+    }
+
     [Theory]
-    [InlineData(0.02f, 1f, 50)]   // one second of frames at the fixed rate
-    [InlineData(0.01f, 1f, 50)]   // two frames per fixed step
-    [InlineData(0.1f, 0.5f, 25)]  // half speed halves the fixed steps
-    [InlineData(0.1f, 0f, 0)]     // paused: no fixed steps
+    [InlineData(1f / 64f, 1f, 64)]    // one second of frames at the fixed rate
+    [InlineData(1f / 128f, 1f, 64)]   // two frames per fixed step
+    [InlineData(1f / 8f, 0.5f, 32)]   // half speed halves the fixed steps
+    [InlineData(1f / 8f, 0f, 0)]      // paused: no fixed steps
     public void Fixed_steps_follow_scaled_time(float frameDelta, float scale, int expectedFixed)
     {
-        var c = new GameObject("c").AddComponent<Counter>();
-        _engine.Step();
-        c.Fixed = 0;
+        var c = Settled();
         Time.timeScale = scale;
-        int frames = (int)MathF.Round(1f / frameDelta);
+        int frames = (int)(1f / frameDelta);
 
         _engine.Step(frames, frameDelta);
 
-        Assert.InRange(c.Fixed, expectedFixed - 1, expectedFixed + 1);
+        Assert.Equal(expectedFixed, c.Fixed);
         if (expectedFixed > 0)
         {
-            Assert.Equal(Time.fixedDeltaTime, c.LastFixedDelta);
+            Assert.Equal(FixedStep, c.LastFixedDelta);
         }
     }
 
     [Fact]
     public void A_long_stall_catches_up_at_most_the_capped_number_of_fixed_steps()
     {
-        var c = new GameObject("c").AddComponent<Counter>();
-        _engine.Step();
-        c.Fixed = 0;
+        var c = Settled();
+        Time.maximumDeltaTime = 0.25f;
 
         _engine.Step(1, 5f);
 
-        int cap = (int)(Time.maximumDeltaTime / Time.fixedDeltaTime);
-        // Plus at most one step from what the previous frame left in the accumulator.
-        Assert.InRange(c.Fixed, cap, cap + 1);
-        Assert.Equal(Time.maximumDeltaTime, Time.unscaledDeltaTime);
+        Assert.Equal(16, c.Fixed);
+        Assert.Equal(0.25f, Time.unscaledDeltaTime);
     }
 
     [Fact]
     public void Scaled_and_unscaled_time_advance_apart()
     {
         Time.timeScale = 0.25f;
-        _engine.Step(10, 0.1f);
-        Assert.Equal(1f, Time.unscaledTime, 3);
-        Assert.Equal(0.25f, Time.time, 3);
-        Assert.Equal(10, Time.frameCount);
-        Assert.Equal(1f, Time.realtimeSinceStartup, 3);
+        _engine.Step(8, 0.125f);
+        Assert.Equal(1f, Time.unscaledTime);
+        Assert.Equal(0.25f, Time.time);
+        Assert.Equal(8, Time.frameCount);
+        Assert.Equal(1f, Time.realtimeSinceStartup);
     }
 
     [Fact]

@@ -76,11 +76,8 @@ public sealed class HttpGetRequestTests : IDisposable
     [Fact]
     public void ARefusedConnectionIsANetworkError()
     {
-        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        closed.Start();
-        int port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
-        closed.Stop();
-        var request = Run(HttpGetRequest.Get($"http://127.0.0.1:{port}/x"));
+        using var refusing = new global::Tests.Shared.RefusingPort();
+        var request = Run(HttpGetRequest.Get($"http://127.0.0.1:{refusing.Port}/x"));
         Assert.True(request.isNetworkError);
         Assert.NotNull(request.error);
     }

@@ -100,12 +100,9 @@ public class CDOSClientConnectTests
     public void A_refused_connection_ends_as_a_lost_connection()
     {
         using var engine = new TestEngine();
-        var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
+        using var refusing = new RefusingPort();
         var client = new RecordingClient();
-        client.Connect("127.0.0.1", port, 5000);
+        client.Connect("127.0.0.1", refusing.Port, 5000);
         Assert.True(client.Pump(() => client.GetConnectStatus() == CONNECT_STATUS_DISCONNECTED));
         Assert.Equal(["disconnect False"], client.Events);
     }

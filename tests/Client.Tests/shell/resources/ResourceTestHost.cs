@@ -11,15 +11,15 @@ namespace Client.Tests.shell.resources;
 /// </summary>
 internal sealed class ResourceTestHost : IDisposable
 {
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "resources-" + Guid.NewGuid().ToString("N"));
     private int _next;
 
     /// <summary>With <paramref name="shippedFolder"/>, bundles are read from that folder on disk instead.</summary>
     public ResourceTestHost(string? shippedFolder = null)
     {
         Engine = new TestEngine();
-        string root = Path.Combine(Path.GetTempPath(), "resources-" + Guid.NewGuid().ToString("N"));
-        Engine.Runtime.Paths.StreamingAssetsPath = shippedFolder ?? Path.Combine(root, "shipped");
-        Engine.Runtime.Paths.PersistentDataPath = Path.Combine(root, "data");
+        Engine.Runtime.Paths.StreamingAssetsPath = shippedFolder ?? Path.Combine(_root, "shipped");
+        Engine.Runtime.Paths.PersistentDataPath = Path.Combine(_root, "data");
         Utility.Reset();
         Utility.Init();
         if (shippedFolder is null)
@@ -82,5 +82,9 @@ internal sealed class ResourceTestHost : IDisposable
     {
         Utility.Reset();
         Engine.Dispose();
+        if (Directory.Exists(_root))
+        {
+            Directory.Delete(_root, recursive: true);
+        }
     }
 }
