@@ -50,4 +50,14 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => State.GetKeyDown(KeyCode.Mouse0 + button);
 
     public static bool GetMouseButtonUp(int button) => State.GetKeyUp(KeyCode.Mouse0 + button);
+
+    /// <summary>Named buttons ("Fire1", "Fire2", "Fire3"); see <see cref="InputState.ButtonHeld"/>.</summary>
+    public static bool ButtonHeld(string name) => State.ButtonHeld(name);
+
+    public static bool ButtonPressed(string name) => State.ButtonPressed(name);
+
+    public static bool ButtonReleased(string name) => State.ButtonReleased(name);
+
+    /// <summary>Named axes ("Mouse X", "Mouse Y", "Horizontal", "Vertical"); see <see cref="InputState.AxisValue"/>.</summary>
+    public static float AxisValue(string name) => State.AxisValue(name);
 }

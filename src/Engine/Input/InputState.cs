@@ -19,9 +19,11 @@ public sealed class InputState
     private readonly List<Touch> _touches = [];
     private readonly List<char> _rawTyped = [];
     private readonly List<char> _typed = [];
+    private readonly HashSet<string> _unknownNames = [];
     private Vector2 _rawPointer;
     private Vector2 _rawWheel;
     private int _latchedFrame = -1;
+    private bool _latchedOnce;
 
     public InputState(EngineRuntime runtime)
     {
@@ -33,6 +35,61 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
 
     public Vector2 WheelDelta { get; private set; }
+
+    /// <summary>Pointer movement since the last frame, in pixels (y down).</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Axis units per pixel of pointer movement.</summary>
+    public const float PointerAxisScale = 0.1f;
+
+    /// <summary>
+    /// A named button: "Fire1" the left mouse button (touch 0), "Fire2" the right, "Fire3" the middle.
+    /// An unknown name is false, with one error line per name.
+    /// </summary>
+    public bool ButtonHeld(string name) => ButtonKey(name) is { } key && GetKey(key);
+
+    public bool ButtonPressed(string name) => ButtonKey(name) is { } key && GetKeyDown(key);
+
+    public bool ButtonReleased(string name) => ButtonKey(name) is { } key && GetKeyUp(key);
+
+    /// <summary>
+    /// A named axis: "Mouse X" and "Mouse Y", the pointer's movement since the last frame (right and up
+    /// positive) at <see cref="PointerAxisScale"/> per pixel; "Horizontal" and "Vertical", the arrow keys
+    /// (-1, 0 or 1). An unknown name is 0, with one error line per name.
+    /// </summary>
+    public float AxisValue(string name)
+    {
+        Latch();
+        switch (name)
+        {
+            case "Mouse X": return PointerDelta.X * PointerAxisScale;
+            case "Mouse Y": return -PointerDelta.Y * PointerAxisScale;
+            case "Horizontal": return (GetKey(KeyCode.RightArrow) ? 1f : 0f) - (GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+            case "Vertical": return (GetKey(KeyCode.UpArrow) ? 1f : 0f) - (GetKey(KeyCode.DownArrow) ? 1f : 0f);
+        }
+        Unknown(name, "axis");
+        return 0f;
+    }
+
+    private KeyCode? ButtonKey(string name)
+    {
+        switch (name)
+        {
+            case "Fire1": return KeyCode.Mouse0;
+            case "Fire2": return KeyCode.Mouse1;
+            case "Fire3": return KeyCode.Mouse2;
+        }
+        Unknown(name, "button");
+        return null;
+    }
+
+    private void Unknown(string? name, string what)
+    {
+        if (_unknownNames.Add(what + ":" + name))
+        {
+            Debug.LogError($"input {what} \"{name}\" is not set up");
+        }
+    }
 
     public IReadOnlyList<Touch> Touches
     {
@@ -142,6 +199,8 @@ public sealed class InputState
         _previous.UnionWith(_held);
         _held.Clear();
         _held.UnionWith(_rawKeys);
+        PointerDelta = _latchedOnce ? _rawPointer - PointerPosition : Vector2.Zero;
+        _latchedOnce = true;
         PointerPosition = _rawPointer;
         WheelDelta = _rawWheel;
         _rawWheel = Vector2.Zero;

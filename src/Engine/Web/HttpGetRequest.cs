@@ -165,15 +165,10 @@ public sealed class HttpGetRequest : IDisposable
                 await ReceiveAsync(body, token).ConfigureAwait(false);
             }
         }
-        catch (OperationCanceledException)
-        {
-            _timedOut = !_aborted;
-            _pendingError = _aborted ? "Request aborted" : "Request timeout";
-        }
         catch (Exception e)
         {
             // Off the main thread nobody else would see the fault; whatever it is, the request failed.
-            _pendingError = e.Message;
+            Fail(e, token);
         }
         finally
         {
@@ -208,20 +203,27 @@ public sealed class HttpGetRequest : IDisposable
                 Receive(body, token);
             }
         }
-        catch (Exception e) when (e is OperationCanceledException || token.IsCancellationRequested)
-        {
-            _timedOut = !_aborted;
-            _pendingError = _aborted ? "Request aborted" : "Request timeout";
-        }
         catch (Exception e)
         {
-            // The caller only reads the outcome; whatever the fault, the request failed.
-            _pendingError = e.Message;
+            Fail(e, token);
         }
         finally
         {
             EndTransfer();
         }
+    }
+
+    /// <summary>Records a fault as the outcome; a cut by the token (an abort or the time-out) says which.</summary>
+    private void Fail(Exception e, CancellationToken token)
+    {
+        // A blocking read cut by the token ends in whatever the closed body throws.
+        if (e is OperationCanceledException || token.IsCancellationRequested)
+        {
+            _timedOut = !_aborted;
+            _pendingError = _aborted ? "Request aborted" : "Request timeout";
+            return;
+        }
+        _pendingError = e.Message;
     }
 
     private HttpRequestMessage BuildMessage()

@@ -180,6 +180,8 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
     public static IEnumerator ReadShippedManifest(Action<Dictionary<string, AssetBundleInfo>?> done)
     {
         using var request = HttpGetRequest.Get(ShippedManifestPath);
+        request.maxBytes = UpdateLimits.MaxManifestBytes;
+        request.timeout = 10;
         yield return request.SendWebRequest();
         done(request.error is null ? BundleManifestSerializer.Read(request.bytes) : null);
     }

@@ -78,6 +78,9 @@ public sealed class SDKDataManager : SingletonTemplate<SDKDataManager>
     private IEnumerator ReadPlatformSettings(Action? callBack)
     {
         var request = HttpGetRequest.Get(Application.streamingAssetsPath + "/" + SettingsFileName);
+        // A dozen short settings: a file of more than this is not one.
+        request.maxBytes = 64 * 1024;
+        request.timeout = 10;
         yield return request.SendWebRequest();
         if (request.error is null && request.text is { } text)
         {
