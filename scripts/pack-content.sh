@@ -6,9 +6,8 @@ cd "$(dirname "$0")/.."
 config=${1:-Release}
 packer=tools/ContentPacker/bin/$config/net10.0/ContentPacker.dll
 script=samples/ScriptLayer/bin/$config/net10.0/GameMain.dll
-if [ ! -f "$packer" ]; then
-  dotnet build tools/ContentPacker/ContentPacker.csproj -c "$config" -nologo -v q -clp:ErrorsOnly
-fi
-# Built every time (an incremental build is quick): run.sh builds only the app, which does not reference it.
+# Both built every time (an incremental build is quick), so that a pulled change to the packer or the
+# script layer is never packed with the old build; run.sh builds only the app, which references neither.
+dotnet build tools/ContentPacker/ContentPacker.csproj -c "$config" -nologo -v q -clp:ErrorsOnly
 dotnet build samples/ScriptLayer/ScriptLayer.csproj -c "$config" -nologo -v q -clp:ErrorsOnly
 dotnet "$packer" content artifacts/content --script "$script"

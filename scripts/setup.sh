@@ -31,7 +31,21 @@ if [ ${#need[@]} -gt 0 ]; then
   fi
 fi
 
+wanted=$(sed -n 's/.*"version"[[:space:]]*:[[:space:]]*"\([0-9.]*\)".*/\1/p' "$(dirname "$0")/../global.json")
 if ! command -v dotnet >/dev/null 2>&1; then
-  echo "The .NET 10 SDK is required (dotnet on PATH)."
+  echo "The .NET SDK $wanted or a later feature band of ${wanted%.*} is required (dotnet on PATH)."
+  exit 1
+fi
+# global.json rolls forward to the latest feature band: any installed SDK of the same major and minor
+# version that is not older than the one named there will do.
+sdk_ok=false
+while read -r v _; do
+  if [ "${v%.*}" = "${wanted%.*}" ] && [ "$(printf '%s\n%s\n' "$wanted" "$v" | sort -V | head -n 1)" = "$wanted" ]; then
+    sdk_ok=true
+  fi
+done < <(dotnet --list-sdks 2>/dev/null)
+if ! $sdk_ok; then
+  echo "global.json asks for the .NET SDK $wanted (or a later feature band of ${wanted%.*}); installed:"
+  dotnet --list-sdks | sed 's/^/  /'
   exit 1
 fi

@@ -9,7 +9,13 @@ Each record in the input is a line "`Name`: description." followed by a table
 --texts says what the constructor gives text members of the records of the files after it:
 null (absent) or empty text. A record's description may name exceptions: "`a` and `b` start
 absent", "sets only `x` to empty text", "sets `p` to -1", "makes the empty list", and a meaning
-cell may say "the constructor sets N". Run it once; the output is committed and checked by eye.
+cell may say "the constructor sets N". The output is committed; its inputs are kept in
+tools/records, and a re-run reproduces the committed records byte for byte:
+
+    tools/gen-records.py --texts null tools/records/native-tables.md \
+        --texts empty tools/records/script-tables.md src/Client/gamedata/tables/Records
+
+Hand-written partials (files with a second dot in their name) are not touched.
 """
 import re
 import sys

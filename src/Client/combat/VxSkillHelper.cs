@@ -2,7 +2,7 @@ namespace Client;
 
 // STANDIN(combat): the skill timers, the next-skill choice and the observer registration; only the default skill is here.
 /// <summary>The skill-use helper.</summary>
-public sealed class VxSkillHelper
+public sealed partial class VxSkillHelper
 {
     private static VxSkillHelper? s_instance;
 

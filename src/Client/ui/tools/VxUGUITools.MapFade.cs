@@ -2,6 +2,7 @@ namespace Client;
 
 public sealed partial class VxUGUITools
 {
+
     /// <summary>
     /// The map-change cloud fade-in; <paramref name="callback"/> runs when the clouds cover the screen:
     /// after 0.5 s on the battle map, after 0.999 s elsewhere.
