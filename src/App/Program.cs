@@ -5,7 +5,8 @@ namespace App;
 
 /// <summary>
 /// Opens the portrait window and runs the frame loop. "--frames N" stops after N frames,
-/// "--screenshot FILE" then writes the last frame as PNG, "--font FILE" picks the text font.
+/// "--screenshot FILE" then writes the last frame as PNG, "--font FILE" picks the text font. The run
+/// starts the start-up chain in the engine scene "UpdateScene"; "--demo" shows the generated demo scene instead.
 /// </summary>
 public static class Program
 {
@@ -38,7 +39,19 @@ public static class Program
         fonts.LoadInBackground();
         RaylibAudioDevice.Attach(runtime, audio);
         RaylibClipboard.Attach(runtime);
-        DemoScene.Build();
+        if (args.Contains("--demo"))
+        {
+            DemoScene.Build();
+        }
+        else
+        {
+            if (StartUpScenes.FindContent(Arg(args, "--content")) is { } content)
+            {
+                runtime.Paths.StreamingAssetsPath = content;
+            }
+            StartUpScenes.Register(runtime);
+            runtime.Scenes.LoadScene("UpdateScene");
+        }
         runtime.Run(frames);
         if (screenshot is not null)
         {

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Client;
+using Engine;
+
+namespace App;
+
+/// <summary>
+/// The engine scenes of the start-up chain: "UpdateScene" (resource loader, update screen and the
+/// content update), "GameMain" (the start-up component) and "InitScene". Each has a main camera that
+/// clears to the dark background the screens are drawn over.
+/// </summary>
+public static class StartUpScenes
+{
+    /// <summary>The packed content: "--content DIR", else the nearest "artifacts/content" above the program.</summary>
+    public static string? FindContent(string? given)
+    {
+        if (given is not null)
+        {
+            return Directory.Exists(given) ? Path.GetFullPath(given) : null;
+        }
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "artifacts", "content");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    public static void Register(EngineRuntime runtime)
+    {
+        runtime.Scenes.Register("UpdateScene", _ =>
+        {
+            MainCamera();
+            var loader = new GameObject("ResourceLoader");
+            loader.AddComponent<ResourceLoader>();
+            loader.AddComponent<AssetBundleMgr>();
+            // The screen outlives the update scene so that later notices (the start, map downloads) still show it.
+            var screen = new GameObject("UpdateScreen");
+            EngineObject.DontDestroyOnLoad(screen);
+            screen.AddComponent<DialogNUpdate>();
+            var update = new GameObject("ContentUpdate");
+            update.AddComponent<UpdateMgr>();
+            update.AddComponent<CodeUpdateMgr>();
+        });
+        runtime.Scenes.Register("GameMain", _ =>
+        {
+            MainCamera();
+            new GameObject("GameMain").AddComponent<VxGameMain>();
+        });
+        runtime.Scenes.Register("InitScene", _ => MainCamera());
+    }
+
+    private static void MainCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = go.AddComponent<Camera>();
+        camera.orthographicSize = Program.DesignHeight / 200f;
+        camera.backgroundColor = new Color(0.08f, 0.1f, 0.16f);
+        go.transform.position = new Vector3(0, 0, -10);
+    }
+}
