@@ -88,7 +88,8 @@ public static class ManifestTrust
         }
         try
         {
-            if (publicKeyPem.Contains("RSA", StringComparison.Ordinal) || !TryVerifyEcdsa(manifest, signature, publicKeyPem, out bool ecdsaOk))
+            // By the PEM label, not by any "RSA" in the text: the base64 of an EC key can spell it.
+            if (publicKeyPem.Contains("-----BEGIN RSA ", StringComparison.Ordinal) || !TryVerifyEcdsa(manifest, signature, publicKeyPem, out bool ecdsaOk))
             {
                 using var rsa = RSA.Create();
                 rsa.ImportFromPem(publicKeyPem);

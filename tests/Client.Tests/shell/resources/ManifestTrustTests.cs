@@ -25,6 +25,22 @@ public sealed class ManifestTrustTests
     }
 
     [Theory]
+    [InlineData("ecdsa", "")]
+    [InlineData("ecdsa", "RSA was the old key; this one is EC\n")]
+    [InlineData("rsa", "")]
+    [InlineData("rsa-pkcs1", "")]
+    public void A_key_is_read_by_its_pem_label_whatever_text_stands_around_it(string kind, string preamble)
+    {
+        using AsymmetricAlgorithm key = kind.StartsWith("rsa", StringComparison.Ordinal) ? RSA.Create(2048) : ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        byte[] signature = key is RSA rsa
+            ? rsa.SignData(Manifest, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1)
+            : ((ECDsa)key).SignData(Manifest, HashAlgorithmName.SHA256);
+        string pem = kind == "rsa-pkcs1" ? ((RSA)key).ExportRSAPublicKeyPem() : key.ExportSubjectPublicKeyInfoPem();
+
+        Assert.True(ManifestTrust.Verify(Manifest, signature, preamble + pem, out string reason), reason);
+    }
+
+    [Theory]
     [InlineData("", "no manifest public key")]
     [InlineData("-----BEGIN PUBLIC KEY-----\nAAAA\n-----END PUBLIC KEY-----", "cannot be read")]
     public void WithoutAUsableKeyNothingIsTrusted(string pem, string reason)
