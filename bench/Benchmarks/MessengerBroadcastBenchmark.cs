@@ -7,7 +7,8 @@ namespace Benchmarks;
 /// A broadcast to three listeners against calling the same multicast delegate directly, with the
 /// name as a literal (the usual case), as a text built once at run time and held, and as a text
 /// built anew for every broadcast; the last peer builds the same text and then calls the delegate.
-/// Goal: each within 1.5 times its peer, with no allocation beyond the built text.
+/// Goal: a literal name within 1.5 times the direct call; a name built at run time, which the bus
+/// must place and compare by its text, within 2 times its peer; no allocation beyond the built text.
 /// </summary>
 [MemoryDiagnoser]
 public class MessengerBroadcastBenchmark

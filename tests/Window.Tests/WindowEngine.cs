@@ -11,6 +11,7 @@ namespace Window.Tests;
 public sealed class WindowEngine : IDisposable
 {
     private readonly List<LogMessage> _errors = [];
+    private readonly List<string> _expected = [];
 
     public WindowEngine(WindowFixture fixture)
     {
@@ -19,7 +20,7 @@ public sealed class WindowEngine : IDisposable
         Runtime.Log.WriteToConsole = false;
         Runtime.Log.Subscribe(m =>
         {
-            if (m.Level >= LogLevel.Error)
+            if (m.Level >= LogLevel.Error && !_expected.Any(e => m.Text.Contains(e, StringComparison.Ordinal)))
             {
                 lock (_errors)
                 {
@@ -76,6 +77,9 @@ public sealed class WindowEngine : IDisposable
                   Math.Abs(expected.b - actual.b) <= tolerance;
         Assert.True(ok, $"expected {expected}, got {actual} (tolerance {tolerance})");
     }
+
+    /// <summary>Lets errors whose text holds <paramref name="fragment"/> pass.</summary>
+    public void ExpectError(string fragment) => _expected.Add(fragment);
 
     public void Dispose()
     {

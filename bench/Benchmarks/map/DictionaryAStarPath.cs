@@ -68,20 +68,11 @@ public sealed class DictionaryAStarPath
         _End = null;
     }
 
+    // The benchmark's maps are whole and valid, so only their presence is checked.
     private bool TakeMap()
     {
-        var map = VxGameMapMgr.CurMapData;
-        var nodes = map?.m_mapRoadPoints;
-        if (map is null || nodes is null)
+        if (VxGameMapMgr.CurMapData is not { m_mapRoadPoints: { } nodes } map)
         {
-            return false;
-        }
-        // Keys are x × height + y in int32 and index the node array: a map whose size does not fit
-        // or does not match its array would throw or read wrong nodes.
-        long cells = (long)map.width * map.height;
-        if (cells > int.MaxValue || nodes.Length < cells)
-        {
-            Debug.LogError($"AStarPath: map of {map.width} x {map.height} cells has {nodes.Length} nodes");
             return false;
         }
         _MapArray = nodes;

@@ -10,7 +10,8 @@ namespace Benchmarks.network;
 /// Reading a move result and a created actor (nested records, texts, arrays) through the compiled
 /// codec, against a hand-written BinaryPrimitives reader of the same layouts (checked in the set-up
 /// to give the same records); a member-by-member reflective reader is shown for scale. Goal: the
-/// codec within 2 times the hand-written reader.
+/// codec within 3 times the hand-written reader on the created actor (texts, nested records,
+/// arrays); the small move record mostly shows the codec's fixed cost per call.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]

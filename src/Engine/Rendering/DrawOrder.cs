@@ -1,22 +1,29 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
-/// One camera's sorted draw order, kept between frames. Each frame every member's layer, order and
-/// distance is read again and compared with what the order was sorted by; only a difference, or a
-/// change of members or parents, sorts again. Culling (mask, clip planes) is applied on the way out,
-/// so a renderer moving across a plane or a mask change never needs a sort.
+/// One camera's sorted draw order, kept between frames. When a member's layer or order was set, a
+/// member moved or the camera did, every member's layer, order and distance is read again and
+/// compared with what the order was sorted by; only a difference, or a change of members or
+/// parents, sorts again. In a still frame nothing is read. Culling (mask, clip planes) is applied on
+/// the way out, so a renderer moving across a plane or a mask change never needs a sort.
 /// </summary>
 internal sealed class DrawOrder
 {
     private Node[] _nodes = new Node[256];
     private int[] _sorted = new int[256];
-    private int[] _drawn = new int[256];
+    // The drawn renderers and their distances in draw order, side by side so that a frame reads them in sequence.
+    private Renderer?[] _drawn = new Renderer?[256];
+    private float[] _drawnDistance = new float[256];
     private int[] _rangeStart = new int[256];
     private int[] _rangeEnd = new int[256];
     private int _count;
     private int _drawnCount;
     private int _membersVersion = -1;
     private int _hierarchyVersion = -1;
+    private int _sortInputsVersion = -1;
+    private Matrix4x4 _view;
     private readonly Dictionary<SortingGroup, int> _groupNodes = new(ReferenceEqualityComparer.Instance);
     private readonly NodeComparer _comparer;
     private readonly Stack<(int Next, int End)> _walk = new();
@@ -36,7 +43,6 @@ internal sealed class DrawOrder
         public float Distance;
         public int Sequence;
         public int Parent; // node index of the enclosing group, -1 at the top
-        public int ObjectLayer; // for the culling mask, read with the rest so the way out touches no object
     }
 
     public void Refresh(RenderWorld world, Camera camera)
@@ -50,6 +56,12 @@ internal sealed class DrawOrder
             _membersVersion = world.MembersVersion;
             _hierarchyVersion = camera.gameObject.Runtime.HierarchyVersion;
         }
+        if (!changed && world.SortInputsVersion == _sortInputsVersion && view == _view)
+        {
+            return;
+        }
+        _sortInputsVersion = world.SortInputsVersion;
+        _view = view;
         for (int i = 0; i < _count; i++)
         {
             ref var n = ref _nodes[i];
@@ -57,8 +69,7 @@ internal sealed class DrawOrder
             Transform t;
             if (n.Renderer is { } r)
             {
-                (layer, order, t) = (r.sortingLayerID, r.sortingOrder, r.transform);
-                n.ObjectLayer = t.gameObject.layer;
+                (layer, order, t) = (r.sortingLayerID, r.sortingOrder, r.Placement);
             }
             else
             {
@@ -86,10 +97,12 @@ internal sealed class DrawOrder
         float near = camera.nearClipPlane, far = camera.farClipPlane;
         for (int k = 0; k < _drawnCount; k++)
         {
-            ref var n = ref _nodes[_drawn[k]];
-            if ((mask & (1 << n.ObjectLayer)) != 0 && n.Distance >= near && n.Distance <= far)
+            var r = _drawn[k]!;
+            float d = _drawnDistance[k];
+            // A camera that sees every layer need not look at the object at all.
+            if ((mask == -1 || (mask & (1 << r.gameObject.layer)) != 0) && d >= near && d <= far)
             {
-                into.Add(n.Renderer!);
+                into.Add(r);
             }
         }
     }
@@ -153,7 +166,8 @@ internal sealed class DrawOrder
         int size = Math.Max(needed, _nodes.Length * 2);
         Array.Resize(ref _nodes, size);
         _sorted = new int[size];
-        _drawn = new int[size];
+        _drawn = new Renderer?[size];
+        _drawnDistance = new float[size];
         _rangeStart = new int[size + 1];
         _rangeEnd = new int[size + 1];
     }
@@ -181,6 +195,7 @@ internal sealed class DrawOrder
             }
             _rangeEnd[slot] = k + 1;
         }
+        Array.Clear(_drawn, 0, _drawnCount);
         _drawnCount = 0;
         _walk.Clear();
         _walk.Push((_rangeStart[0], _rangeEnd[0]));
@@ -191,7 +206,8 @@ internal sealed class DrawOrder
                 int node = _sorted[k];
                 if (_nodes[node].Renderer is not null)
                 {
-                    _drawn[_drawnCount++] = node;
+                    _drawn[_drawnCount] = _nodes[node].Renderer;
+                    _drawnDistance[_drawnCount++] = _nodes[node].Distance;
                     continue;
                 }
                 // Finish this level after the group's members.

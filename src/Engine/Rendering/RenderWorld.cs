@@ -17,6 +17,8 @@ public sealed class RenderWorld
     private readonly Dictionary<Camera, DrawOrder> _orders = new(ReferenceEqualityComparer.Instance);
     private int _nextSequence;
     private int _membersVersion;
+    private int _sortInputsVersion;
+    private Action? _placementListener;
     private bool _renderersRemoved;
     private bool _groupsRemoved;
 
@@ -71,6 +73,14 @@ public sealed class RenderWorld
 
     /// <summary>A renderer or group was enabled or disabled: the kept draw orders are sorted again.</summary>
     internal void MembersChanged() => _membersVersion++;
+
+    /// <summary>A layer or order was set, or a member moved: the kept orders read their values again (and sort if they differ).</summary>
+    internal void SortInputChanged() => _sortInputsVersion++;
+
+    /// <summary>Told by every member's transform when its placement goes stale.</summary>
+    internal Action PlacementListener => _placementListener ??= SortInputChanged;
+
+    internal int SortInputsVersion => _sortInputsVersion;
 
     internal void Add(Camera c) => _cameras.Add(c);
 

@@ -18,20 +18,32 @@ public abstract class Renderer : Behaviour
     public string sortingLayerName
     {
         get => _slot.LayerName;
-        set => _slot.LayerName = value;
+        set
+        {
+            _slot.LayerName = value;
+            _world?.SortInputChanged();
+        }
     }
 
     public int sortingLayerID
     {
         get => _slot.LayerID;
-        set => _slot.SetLayerID(value);
+        set
+        {
+            _slot.SetLayerID(value);
+            _world?.SortInputChanged();
+        }
     }
 
     /// <summary>Any 32-bit value; nothing narrows it on the way to the draw order.</summary>
     public int sortingOrder
     {
         get => _slot.Order;
-        set => _slot.Order = value;
+        set
+        {
+            _slot.Order = value;
+            _world?.SortInputChanged();
+        }
     }
 
     public bool isVisible => isActiveAndEnabled;
@@ -72,6 +84,12 @@ public abstract class Renderer : Behaviour
 
     private RenderWorld World => _world ??= RenderWorld.Of(gameObject.Runtime);
 
+    [NonSerialized]
+    private Transform? _transform;
+
+    /// <summary>PERF: the transform without going through the object, for the per-frame drawing paths.</summary>
+    internal Transform Placement => _transform ??= transform;
+
     internal MaterialPropertyBlock? PropertyBlock => _block is { isEmpty: false } ? _block : null;
 
     /// <summary>Stores a copy of <paramref name="properties"/> laid over the material for this renderer; null clears it.</summary>
@@ -106,11 +124,20 @@ public abstract class Renderer : Behaviour
     /// <summary>Writes this renderer's quads in world space.</summary>
     internal abstract void BuildQuads(QuadBuffer buffer);
 
-    private protected override void RunAwake() => World.Add(this);
+    private protected override void RunAwake()
+    {
+        World.Add(this);
+        // A move may change the depth this renderer sorts by.
+        transform.m_PlacementChanged += World.PlacementListener;
+    }
 
     private protected override void RunEnable() => World.MembersChanged();
 
     private protected override void RunDisable() => World.MembersChanged();
 
-    private protected override void RunDestroy() => World.Remove(this);
+    private protected override void RunDestroy()
+    {
+        World.Remove(this);
+        transform.m_PlacementChanged -= World.PlacementListener;
+    }
 }

@@ -12,29 +12,56 @@ public sealed class SortingGroup : Behaviour
     [NonSerialized]
     internal int m_Sequence = -1;
 
+    [NonSerialized]
+    private RenderWorld? _world;
+
     public string sortingLayerName
     {
         get => _slot.LayerName;
-        set => _slot.LayerName = value;
+        set
+        {
+            _slot.LayerName = value;
+            _world?.SortInputChanged();
+        }
     }
 
     public int sortingLayerID
     {
         get => _slot.LayerID;
-        set => _slot.SetLayerID(value);
+        set
+        {
+            _slot.SetLayerID(value);
+            _world?.SortInputChanged();
+        }
     }
 
     public int sortingOrder
     {
         get => _slot.Order;
-        set => _slot.Order = value;
+        set
+        {
+            _slot.Order = value;
+            _world?.SortInputChanged();
+        }
     }
 
-    private protected override void RunAwake() => RenderWorld.Of(gameObject.Runtime).Add(this);
+    private protected override void RunAwake()
+    {
+        _world = RenderWorld.Of(gameObject.Runtime);
+        _world.Add(this);
+        transform.m_PlacementChanged += _world.PlacementListener;
+    }
 
-    private protected override void RunEnable() => RenderWorld.Of(gameObject.Runtime).MembersChanged();
+    private protected override void RunEnable() => _world?.MembersChanged();
 
-    private protected override void RunDisable() => RenderWorld.Of(gameObject.Runtime).MembersChanged();
+    private protected override void RunDisable() => _world?.MembersChanged();
 
-    private protected override void RunDestroy() => RenderWorld.Of(gameObject.Runtime).Remove(this);
+    private protected override void RunDestroy()
+    {
+        _world?.Remove(this);
+        if (_world is not null)
+        {
+            transform.m_PlacementChanged -= _world.PlacementListener;
+        }
+    }
 }

@@ -45,7 +45,7 @@ public sealed class SpriteRenderer : Renderer
         {
             // The common case: the sprite's own quad, no copy of the world matrix.
             s.SimpleQuad(out var qMin, out var qMax, out var qUvMin, out var qUvMax);
-            buffer.AddRect(transform.WorldMatrix, qMin, qMax, qUvMin, qUvMax, tint);
+            buffer.AddRect(Placement.WorldMatrix, qMin, qMax, qUvMin, qUvMax, tint);
             return;
         }
         var toWorld = transform.localToWorldMatrix;

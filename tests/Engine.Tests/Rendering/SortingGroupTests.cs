@@ -149,6 +149,27 @@ public sealed class SortingGroupTests
     }
 
     [Fact]
+    public void Moving_a_parent_or_the_camera_in_depth_is_seen_without_touching_the_renderers()
+    {
+        using var engine = new TestEngine();
+        var cam = MakeCamera();
+        var holder = new GameObject("holder");
+        Sprite("child", 0, holder.transform);
+        Sprite("other", 0, z: 1);
+        // Equal layer and order: the farther first.
+        Assert.Equal(["other", "child"], Drawn(engine.Runtime, cam));
+        holder.transform.position = new Vector3(0, 0, 2);
+        Assert.Equal(["child", "other"], Drawn(engine.Runtime, cam));
+        holder.transform.position = new Vector3(5, 0, 0);
+        Assert.Equal(["other", "child"], Drawn(engine.Runtime, cam));
+
+        // Turned round, the camera looks at the two from behind: the order of depth reverses.
+        cam.transform.position = new Vector3(0, 0, 10);
+        cam.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Assert.Equal(["child", "other"], Drawn(engine.Runtime, cam));
+    }
+
+    [Fact]
     public void A_mask_or_layer_change_needs_no_sort_and_still_culls()
     {
         using var engine = new TestEngine();

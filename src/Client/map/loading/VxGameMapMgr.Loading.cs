@@ -133,6 +133,7 @@ public sealed partial class VxGameMapMgr : Singleton<VxGameMapMgr>
     private void InitFromModel(MapData model, int token)
     {
         var root = VxMapRoot.EnsureInstance();
+        root.AlignLayers(CurMapInfo?.mapID ?? 0, model);
         if (root.objectLayer is { } objects)
         {
             var p = objects.position;

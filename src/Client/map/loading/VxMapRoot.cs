@@ -94,6 +94,32 @@ public sealed class VxMapRoot : MonoBehaviour
         }
     }
 
+    /// <summary>
+    /// Places the layer parents so that the big world's tile diamonds centre on the cells' world
+    /// positions: the tile rule and the cell rule of the big world use different origins and offsets.
+    /// Other maps keep the parents at the root's origin.
+    /// </summary>
+    public void AlignLayers(uint mapID, MapData model)
+    {
+        if (layerRoot is not { } layers)
+        {
+            return;
+        }
+        var p = layers.localPosition;
+        if (mapID != VxMapManager.BigWorldMapID)
+        {
+            layers.localPosition = new Vector3(0, 0, p.Z);
+            return;
+        }
+        // A tile's sprite centre sits at (−0.66 + w/2 (+0.3 seam), −h + 0.35 + h/2 (+0.3 seam)) from the
+        // tile rule's origin; the cell rule adds (1.3115, 0.6715 − 1.34) to an origin 10 tiles higher.
+        float w = model.tilewidth, h = model.tileheight;
+        float lx = (w + 0.3f) / 2 / 100, ly = (h + 0.3f) / 2 / 100;
+        float dx = 1.3115f + 0.66f - lx;
+        float dy = (float)(model.tileheight * -10) / 100 - 1.34f + 0.6715f + h / 100 - 0.35f - ly;
+        layers.localPosition = new Vector3(dx, dy, p.Z);
+    }
+
     /// <summary>A new copy of the background or object tile template, under the root when <paramref name="bMapRoot"/>; none without the template.</summary>
     public VxMapTile? Creater(bool bMapRoot, bool isBGTile)
     {

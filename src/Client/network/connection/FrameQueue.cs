@@ -95,6 +95,7 @@ internal sealed class FrameQueue(long maxQueuedBytes = long.MaxValue)
     }
 
     /// <summary>The next frame; it stays valid until the next call or until the next-but-one <see cref="Reset"/>.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public bool TryDequeue(out ReceivedFrame frame)
     {
         while (_position >= _end)
