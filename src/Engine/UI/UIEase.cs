@@ -1,9 +1,11 @@
 namespace Engine;
 
-/// <summary>Maps a linear progress 0..1 through an easing curve.</summary>
+/// <summary>Maps a linear progress 0..1 through an easing curve: the toolkit's ease names over the engine's ease functions.</summary>
 public static class UIEase
 {
-    public static float Evaluate(UIEaseType ease, float t) => EaseCurve.Evaluate(ease switch
+    public static float Evaluate(UIEaseType ease, float t) => EaseCurve.Evaluate(ToEngine(ease), Math.Clamp(t, 0f, 1f));
+
+    private static Ease ToEngine(UIEaseType ease) => ease switch
     {
         UIEaseType.QuadIn => Ease.InQuad,
         UIEaseType.QuadOut => Ease.OutQuad,
@@ -15,7 +17,7 @@ public static class UIEase
         UIEaseType.ExpoOut => Ease.OutExpo,
         UIEaseType.BackOut => Ease.OutBack,
         _ => Ease.Linear,
-    }, Math.Clamp(t, 0f, 1f));
+    };
 
     /// <summary>The curve of a name in a package description; unknown names are linear.</summary>
     public static UIEaseType Parse(string? name) =>
