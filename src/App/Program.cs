@@ -6,7 +6,8 @@ namespace App;
 /// <summary>
 /// Opens the portrait window and runs the frame loop. "--frames N" stops after N frames,
 /// "--screenshot FILE" then writes the last frame as PNG, "--font FILE" picks the text font. The run
-/// starts the start-up chain in the engine scene "UpdateScene"; "--demo" shows the generated demo scene instead.
+/// starts the start-up chain in the engine scene "UpdateScene"; "--demo" shows the generated demo scene instead;
+/// "--developer" adds the developer overlay and the GM panel.
 /// </summary>
 public static class Program
 {
@@ -49,7 +50,7 @@ public static class Program
             {
                 runtime.Paths.StreamingAssetsPath = content;
             }
-            StartUpScenes.Register(runtime);
+            StartUpScenes.Register(runtime, DeveloperMode(args));
             runtime.Scenes.LoadScene("UpdateScene");
         }
         runtime.Run(frames);
@@ -88,6 +89,10 @@ public static class Program
             Console.Error.WriteLine($"no start-up profile: {e.Message}");
         }
     }
+
+    /// <summary>The developer overlay and GM panel: "--developer" or GAMECLIENT_DEVELOPER=1; off by default.</summary>
+    private static bool DeveloperMode(string[] args) =>
+        args.Contains("--developer") || Environment.GetEnvironmentVariable("GAMECLIENT_DEVELOPER") == "1";
 
     private static string? Arg(string[] args, string name)
     {

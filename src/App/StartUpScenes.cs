@@ -29,7 +29,8 @@ public static class StartUpScenes
         return null;
     }
 
-    public static void Register(EngineRuntime runtime)
+    /// <param name="developer">Adds the developer overlay and the GM panel to "GameMain" (off unless asked for).</param>
+    public static void Register(EngineRuntime runtime, bool developer = false)
     {
         runtime.Scenes.Register("UpdateScene", _ =>
         {
@@ -49,6 +50,11 @@ public static class StartUpScenes
         {
             MainCamera();
             new GameObject("GameMain").AddComponent<VxGameMain>();
+            if (developer)
+            {
+                new GameObject("GMControl").AddComponent<GMControl>();
+                new GameObject("DialogGM").AddComponent<DialogGM>();
+            }
         });
         runtime.Scenes.Register("InitScene", _ => MainCamera());
     }

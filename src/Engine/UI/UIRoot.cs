@@ -42,12 +42,14 @@ public sealed class UIRoot : UIComponent, IPointerLayer
         runtime.Services.Set(root);
         var screen = ScreenState.Of(runtime);
         root.SetSize(screen.Width, screen.Height);
-        UIStage.Create(root);
+        root.Stage = UIStage.Create(root);
         InputArbiter.Of(runtime).Register(InputLayerRank.Toolkit, root);
         return root;
     }
 
     public UITweener Tweener { get; } = new();
+
+    internal UIStage? Stage { get; private set; }
 
     public UIDrawList DrawList { get; }
 

@@ -15,10 +15,11 @@ public sealed class UIStage : MonoBehaviour
     private readonly List<UIBatchRenderer> _renderers = [];
     private UIRoot? _root;
     private Camera? _camera;
+    private float _placedWidth = -1, _placedHeight = -1;
 
     public Camera? stageCamera => _camera;
 
-    internal static void Create(UIRoot root)
+    internal static UIStage Create(UIRoot root)
     {
         var go = new GameObject("UIStage");
         DontDestroyOnLoad(go);
@@ -35,6 +36,7 @@ public sealed class UIStage : MonoBehaviour
         camera.farClipPlane = 100f;
         stage._camera = camera;
         stage.PlaceCamera();
+        return stage;
     }
 
     /// <summary>The "UI" object layer.</summary>
@@ -47,6 +49,12 @@ public sealed class UIStage : MonoBehaviour
             return;
         }
         float w = _root.width, h = _root.height;
+        if (w == _placedWidth && h == _placedHeight)
+        {
+            return;
+        }
+        _placedWidth = w;
+        _placedHeight = h;
         _camera.orthographicSize = Math.Max(1f, h) / 200f;
         _camera.transform.position = new Vector3(w / 200f, -h / 200f, UIRoot.StageZ - 10f);
     }
@@ -67,6 +75,12 @@ public sealed class UIStage : MonoBehaviour
     }
 
     protected override void LateUpdate()
+    {
+        Sync();
+    }
+
+    /// <summary>Builds this frame's quads and hands them to the batch renderers.</summary>
+    internal void Sync()
     {
         if (_root is null)
         {

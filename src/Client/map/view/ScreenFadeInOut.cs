@@ -4,7 +4,8 @@ namespace Client;
 
 /// <summary>
 /// A full-screen image faded in or out with a completion callback; its object is inactive while the
-/// image is (nearly) transparent. Only the latest callback is kept, and the first fade to finish runs it.
+/// image is (nearly) transparent. A new fade replaces the running one: only the latest fade's end runs
+/// its callback.
 /// </summary>
 public class ScreenFadeInOut : MonoBehaviour
 {
@@ -42,6 +43,8 @@ public class ScreenFadeInOut : MonoBehaviour
 
     private void Run(float from, float to, float duration, float delay, Action? callBack)
     {
+        // The earlier fade stops here: left running, its end would run the new fade's callback early.
+        Tweens.KillTarget(this);
         OnOK = callBack;
         gameObject.SetActive(true);
         var colour = Image()?.color ?? Color.white;

@@ -20,6 +20,7 @@ public sealed class VxGameMain : MonoBehaviour
     protected override void Awake()
     {
         Application.runInBackground = true;
+        QualitySettings.antiAliasing = 0;
         UserInfo.Instance.systemMemorySize = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
         VxInputManager.Instance.m_enableTouch = true;
         Application.targetFrameRate = PlayerPreference.Instance.TargetFrameRate;

@@ -17,6 +17,9 @@ public sealed partial class VxUGUITools : Singleton<VxUGUITools>
 
     public VxUGUIRoot uguiRoot = new();
 
+    /// <summary>The camera of the canvas layer; none until that layer sets one.</summary>
+    public Camera? cam2D;
+
     /// <summary>The toolkit's stage camera object, found by name on first use.</summary>
     public GameObject? camF2D;
 
@@ -113,6 +116,16 @@ public sealed partial class VxUGUITools : Singleton<VxUGUITools>
         {
             camF2D!.SetActive(false);
             camF2D.SetActive(true);
+        }
+    }
+
+    /// <summary>Switches the canvas camera's object off and on again.</summary>
+    public void SetCam2D()
+    {
+        if (cam2D is { } camera && camera)
+        {
+            camera.gameObject.SetActive(false);
+            camera.gameObject.SetActive(true);
         }
     }
 

@@ -65,7 +65,7 @@ public sealed class ScreenFadeInOutTests : IDisposable
     }
 
     [Fact]
-    public void A_second_fade_replaces_the_pending_callback_which_the_first_completion_runs_once()
+    public void A_second_fade_replaces_the_first_and_its_callback_runs_once_at_its_own_end()
     {
         var fade = Scene();
         var calls = new List<string>();
@@ -74,10 +74,13 @@ public sealed class ScreenFadeInOutTests : IDisposable
         fade.FSMFade(1f, 0f, () => calls.Add("second"), 0.2f, 0.6f);
         _engine.Step(30);
 
-        Assert.Equal(["second"], calls);
-        Assert.Null(fade.OnOK);
+        // The first fade's end has passed: it neither runs the second's callback nor moves the alpha.
+        Assert.Empty(calls);
+        Assert.InRange(fade.imgFade!.color.a, 0.3f, 0.55f);
 
         _engine.Step(40);
         Assert.Equal(["second"], calls);
+        Assert.Null(fade.OnOK);
+        Assert.Equal(0.6f, fade.imgFade.color.a, 3);
     }
 }
