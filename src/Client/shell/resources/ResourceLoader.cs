@@ -226,7 +226,26 @@ public sealed class ResourceLoader : MonoBehaviour
 
     public void UnloadResInternal(string abName, string resName) => dicRes.Remove((abName, resName));
 
-    public Font? GetFont(string fontname) => dicFont.TryGetValue(fontname, out var font) ? font : null;
+    /// <summary>
+    /// The font of that name from the font table. The table is filled on the first ask for one of
+    /// <see cref="fontNames"/>, with the runtime's Chinese font, which every text of the client uses.
+    /// </summary>
+    public Font? GetFont(string fontname)
+    {
+        if (dicFont.TryGetValue(fontname, out var font))
+        {
+            return font;
+        }
+        if (Array.IndexOf(fontNames, fontname) < 0 || FontLibrary.Of(EngineRuntime.Current).DefaultFont is not { } system)
+        {
+            return null;
+        }
+        foreach (var name in fontNames)
+        {
+            dicFont.TryAdd(name, system);
+        }
+        return system;
+    }
 
     public void InitLoad()
     {
