@@ -11,9 +11,10 @@ public abstract class VxCharacterSMCtrlBase : MonoBehaviour
     public string RenderLayerName = "Actor";
     public int sortOrder = 1;
     public Renderer? _renderer;
-    protected bool _bEnabledWeapon;
-    protected bool _bEnabledDouli;
-    protected bool _bEnableCharacter;
+    // Shown until told otherwise, as the template objects are authored.
+    protected bool _bEnabledWeapon = true;
+    protected bool _bEnabledDouli = true;
+    protected bool _bEnableCharacter = true;
     protected bool _bIsInited;
     protected bool _enableHitColor;
     protected bool _enablePoisonColor;
