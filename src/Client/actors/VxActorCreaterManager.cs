@@ -3,6 +3,8 @@ namespace Client;
 /// <summary>The actor creator manager: the cell stores of the current map and the cell queries.</summary>
 public static class VxActorCreaterManager
 {
+    private static Dictionary<string, Engine.Sprite?>? m_DefaultSpriteDic;
+
     // [x, y] of the current map; a cell's store is made the first time it is asked for.
     private static VxGridActorStore?[,]? mMapGridFillRecord;
 
@@ -56,6 +58,32 @@ public static class VxActorCreaterManager
     public static List<VxActorBase>? GetGridAllActor(VxMapData.GridIndex grid) => GridRecorderFactor(grid)?.GetAllActor();
 
     public static int GetGridActorNumber(VxMapData.GridIndex grid) => GridRecorderFactor(grid)?.GetActorNumber() ?? 0;
+
+    /// <summary>Loads the placeholder sprites actors show while their look is not loaded.</summary>
+    public static void LoadDefaultSprite() =>
+        ResourceLoader.Get()?.LoadResource("resourcesab/default/default0.png", "default0", (res, _) =>
+        {
+            if (res?.sprites is { } table)
+            {
+                m_DefaultSpriteDic = table.GetSprites();
+            }
+        }, LoadOptions.Sprites, null);
+
+    public static Engine.Sprite? GetDefaultSpriteByActorType(EmMapLoadObjType type, emSexType sex)
+    {
+        if (m_DefaultSpriteDic is not { } sprites)
+        {
+            return null;
+        }
+        string? name = type switch
+        {
+            EmMapLoadObjType.NPCBase => "default_npc_1",
+            EmMapLoadObjType.SoldierBase => "default_mot_1",
+            EmMapLoadObjType.HeroBase => sex == emSexType.Male ? "default_man_1" : "default_wom_1",
+            _ => null,
+        };
+        return name is not null && sprites.TryGetValue(name, out var sprite) ? sprite : null;
+    }
 
     /// <summary>Despawns every actor but the player's own, forgets the records and drops the cell stores.</summary>
     public static void ClearData()

@@ -11,6 +11,10 @@ internal sealed class TestActor : VxActorBase
 
     public override EmMapLoadObjType loadType => EmMapLoadObjType.UnKnow;
 
+    public string? ClothFeature { get; set; }
+
+    public override string? GetClouthFeatureRoot() => ClothFeature;
+
     public static TestActor Make(emMapObjType kind, ulong tempId)
     {
         var actor = new Engine.GameObject($"actor{tempId}").AddComponent<TestActor>();
