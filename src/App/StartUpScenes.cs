@@ -42,6 +42,7 @@ public static class StartUpScenes
             var screen = new GameObject("UpdateScreen");
             EngineObject.DontDestroyOnLoad(screen);
             screen.AddComponent<DialogNUpdate>();
+            screen.AddComponent<VxShowMessageDialog>();
             var update = new GameObject("ContentUpdate");
             update.AddComponent<UpdateMgr>();
             update.AddComponent<CodeUpdateMgr>();

@@ -6,15 +6,17 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Sends renderers' quads to the GPU in draw order, projected to target pixels on the CPU. Quads of
-/// consecutive renderers that share texture, shader and values form one batch: its vertices are
-/// written into one managed array and go to the GPU in one buffer upload and one indexed draw,
-/// instead of several native calls per corner. The default shader with no property block needs
-/// only a texture change to start a new batch.
+/// consecutive renderers that share texture, shader and values form one batch. A whole pass (one
+/// camera, one blit) is written into one managed vertex array and goes to the GPU in one buffer
+/// upload; then each batch is one indexed draw from its part of the buffer, instead of several
+/// native calls per corner. Uploading once per pass also means no batch ever rewrites a buffer an
+/// earlier batch of the pass is still being drawn from. The default shader with no property block
+/// needs only a texture change to start a new batch.
 /// </summary>
 internal sealed unsafe class QuadSubmitter : IDisposable
 {
     /// <summary>16-bit indices reach 65,536 corners: a longer batch is drawn in parts.</summary>
-    private const int MaxQuadsPerDraw = 16384;
+    internal const int MaxQuadsPerDraw = 16384;
 
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
@@ -27,10 +29,12 @@ internal sealed unsafe class QuadSubmitter : IDisposable
     private readonly GpuTextures _textures;
     private readonly GpuShaders _shaders;
     private readonly QuadBuffer _quads = new();
-    private GpuVertex[] _batch = new GpuVertex[1024];
-    private int _batchQuads;
+    private readonly List<Batch> _batches = [];
+    private GpuVertex[] _pass = new GpuVertex[1024];
+    private int _passQuads;
     private uint _vao;
     private uint _vbo;
+    private int _vboQuads;
     private uint _ebo;
     private Matrix4x4 _projection;
     private uint _texture = uint.MaxValue;
@@ -42,6 +46,18 @@ internal sealed unsafe class QuadSubmitter : IDisposable
     private Texture? _lastTexture;
     private uint _lastTextureId;
     private bool _lastFlipped;
+
+    /// <summary>A run of quads of the pass drawn with one texture, shader and set of values.</summary>
+    private struct Batch
+    {
+        public uint Texture;
+        public Raylib_cs.Shader? Shader;
+        public Material Material;
+        public MaterialPropertyBlock? Block;
+        public bool ApplyValues; // the shader's uniforms are set from Material and Block before it is drawn
+        public int FirstQuad;
+        public int QuadCount;
+    }
 
     /// <summary>A corner as the GPU reads it: target pixels, texture coordinate, colour; 20 bytes.</summary>
     [StructLayout(LayoutKind.Sequential)]
@@ -107,14 +123,14 @@ internal sealed unsafe class QuadSubmitter : IDisposable
         Begin(w, h);
         Bind(texture, flipV: true, material, null);
         MakeRoom();
-        int i = _batchQuads * 4;
+        int i = _passQuads * 4;
         var white = new Color32(255, 255, 255, 255);
         // Corners counter-clockwise from the bottom-left, as renderers' quads run; pixel y runs down.
-        _batch[i] = new GpuVertex { Position = new Vector2(0, h), UV = uvMin, Color = white };
-        _batch[i + 1] = new GpuVertex { Position = new Vector2(w, h), UV = new Vector2(uvMax.X, uvMin.Y), Color = white };
-        _batch[i + 2] = new GpuVertex { Position = new Vector2(w, 0), UV = uvMax, Color = white };
-        _batch[i + 3] = new GpuVertex { Position = new Vector2(0, 0), UV = new Vector2(uvMin.X, uvMax.Y), Color = white };
-        _batchQuads++;
+        _pass[i] = new GpuVertex { Position = new Vector2(0, h), UV = uvMin, Color = white };
+        _pass[i + 1] = new GpuVertex { Position = new Vector2(w, h), UV = new Vector2(uvMax.X, uvMin.Y), Color = white };
+        _pass[i + 2] = new GpuVertex { Position = new Vector2(w, 0), UV = uvMax, Color = white };
+        _pass[i + 3] = new GpuVertex { Position = new Vector2(0, 0), UV = new Vector2(uvMin.X, uvMax.Y), Color = white };
+        AddQuad();
         End();
     }
 
@@ -146,12 +162,15 @@ internal sealed unsafe class QuadSubmitter : IDisposable
         {
             return;
         }
-        // Uniforms apply to what is drawn next, so what is queued goes out first.
-        Flush();
-        if (shader is { } gpu && (valuesChanged || shaderChanged))
+        _batches.Add(new Batch
         {
-            _shaders.Apply(gpu, material, block, _textures);
-        }
+            Texture = texture,
+            Shader = shader,
+            Material = material,
+            Block = block,
+            ApplyValues = custom && (valuesChanged || shaderChanged),
+            FirstQuad = _passQuads,
+        });
         _shader = shader;
         _material = material;
         _block = block;
@@ -159,17 +178,19 @@ internal sealed unsafe class QuadSubmitter : IDisposable
         _flipV = flipV;
     }
 
-    /// <summary>Room for one more quad: a full draw goes out, a short array grows.</summary>
+    /// <summary>Room for one more quad in the pass.</summary>
     private void MakeRoom()
     {
-        if (_batchQuads == MaxQuadsPerDraw)
+        if (_passQuads * 4 + 4 > _pass.Length)
         {
-            Flush();
+            Array.Resize(ref _pass, _pass.Length * 2);
         }
-        if (_batchQuads * 4 + 4 > _batch.Length)
-        {
-            Array.Resize(ref _batch, Math.Min(_batch.Length * 2, MaxQuadsPerDraw * 4));
-        }
+    }
+
+    private void AddQuad()
+    {
+        _passQuads++;
+        CollectionsMarshal.AsSpan(_batches)[^1].QuadCount++;
     }
 
     private void Emit(ReadOnlySpan<DrawVertex> vertices, in Matrix4x4 m, bool perspective, int w, int h)
@@ -177,7 +198,7 @@ internal sealed unsafe class QuadSubmitter : IDisposable
         for (int q = 0; q + 4 <= vertices.Length; q += 4)
         {
             MakeRoom();
-            int o = _batchQuads * 4;
+            int o = _passQuads * 4;
             // Quads wholly outside the target are skipped.
             float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
             bool behind = false;
@@ -198,7 +219,7 @@ internal sealed unsafe class QuadSubmitter : IDisposable
                 maxX = Math.Max(maxX, x);
                 minY = Math.Min(minY, y);
                 maxY = Math.Max(maxY, y);
-                ref var dst = ref _batch[o + k];
+                ref var dst = ref _pass[o + k];
                 dst.Position = new Vector2(x, y);
                 // Textures keep their rows bottom first, except render targets, which the GPU stores the other way.
                 dst.UV = new Vector2(src.UV.X, _flipV ? src.UV.Y : 1f - src.UV.Y);
@@ -208,21 +229,51 @@ internal sealed unsafe class QuadSubmitter : IDisposable
             {
                 continue;
             }
-            _batchQuads++;
+            AddQuad();
         }
     }
 
-    /// <summary>Uploads the batch and draws it with the bound shader and textures.</summary>
+    /// <summary>Uploads the pass's corners once, then draws its batches in order.</summary>
     private void Flush()
     {
-        if (_batchQuads == 0)
+        if (_passQuads == 0)
         {
+            _batches.Clear();
             return;
         }
+        Rlgl.EnableVertexArray(_vao);
+        if (_passQuads > _vboQuads)
+        {
+            Rlgl.UnloadVertexBuffer(_vbo);
+            _vboQuads = Math.Max(_passQuads, _vboQuads * 2);
+            _vbo = Rlgl.LoadVertexBuffer(null, _vboQuads * 4 * sizeof(GpuVertex), true);
+        }
+        fixed (GpuVertex* data = _pass)
+        {
+            Rlgl.UpdateVertexBuffer(_vbo, data, _passQuads * 4 * sizeof(GpuVertex), 0);
+        }
+        foreach (ref var batch in CollectionsMarshal.AsSpan(_batches))
+        {
+            DrawBatch(batch);
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _batches.Clear();
+        _passQuads = 0;
+    }
+
+    private void DrawBatch(in Batch batch)
+    {
         uint program;
         int* locs;
-        if (_shader is { } gpu)
+        if (batch.Shader is { } gpu)
         {
+            // Even with nothing to draw: the batches after it with the same values count on them being set.
+            if (batch.ApplyValues)
+            {
+                _shaders.Apply(gpu, batch.Material, batch.Block, _textures);
+            }
             program = gpu.Id;
             locs = gpu.Locs;
         }
@@ -230,6 +281,10 @@ internal sealed unsafe class QuadSubmitter : IDisposable
         {
             program = Rlgl.GetShaderIdDefault();
             locs = Rlgl.GetShaderLocsDefault();
+        }
+        if (batch.QuadCount == 0)
+        {
+            return;
         }
         Rlgl.EnableShader(program);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], _projection);
@@ -246,24 +301,25 @@ internal sealed unsafe class QuadSubmitter : IDisposable
             int unit = 0;
             Rlgl.SetUniform(sampler, &unit, (int)ShaderUniformDataType.Int, 1);
         }
-        if (_shader is not null)
+        if (batch.Shader is not null)
         {
             _shaders.BindSamplers();
         }
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(_texture);
-
-        Rlgl.EnableVertexArray(_vao);
-        fixed (GpuVertex* data = _batch)
+        Rlgl.EnableTexture(batch.Texture);
+        Rlgl.EnableVertexBuffer(_vbo);
+        int stride = sizeof(GpuVertex);
+        for (int first = batch.FirstQuad, end = batch.FirstQuad + batch.QuadCount; first < end; first += MaxQuadsPerDraw)
         {
-            Rlgl.UpdateVertexBuffer(_vbo, data, _batchQuads * 4 * sizeof(GpuVertex), 0);
+            // The attributes start at this part's first corner, so its indices start at 0 again.
+            int count = Math.Min(MaxQuadsPerDraw, end - first);
+            int start = first * 4 * stride;
+            Rlgl.SetVertexAttribute(PositionSlot, 2, GlFloat, false, stride, start);
+            Rlgl.SetVertexAttribute(TexCoordSlot, 2, GlFloat, false, stride, start + 8);
+            Rlgl.SetVertexAttribute(ColorSlot, 4, GlUnsignedByte, true, stride, start + 16);
+            Rlgl.DrawVertexArrayElements(0, count * 6, null);
+            _draws++;
         }
-        Rlgl.DrawVertexArrayElements(0, _batchQuads * 6, null);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
-        _batchQuads = 0;
-        _draws++;
     }
 
     /// <summary>One vertex array, made the first time a window's GPU context is there to make it.</summary>
@@ -275,7 +331,8 @@ internal sealed unsafe class QuadSubmitter : IDisposable
         }
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
-        _vbo = Rlgl.LoadVertexBuffer(null, MaxQuadsPerDraw * 4 * sizeof(GpuVertex), true);
+        _vboQuads = MaxQuadsPerDraw;
+        _vbo = Rlgl.LoadVertexBuffer(null, _vboQuads * 4 * sizeof(GpuVertex), true);
         int stride = sizeof(GpuVertex);
         Rlgl.SetVertexAttribute(PositionSlot, 2, GlFloat, false, stride, 0);
         Rlgl.EnableVertexAttribute(PositionSlot);

@@ -130,7 +130,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
 
         RL.BeginTextureMode(_textures.Target(drawInto));
         Rlgl.DisableBackfaceCulling();
-        BeginViewport(viewport);
+        BeginViewport(viewport, w, h);
         if (camera.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
         {
             RL.ClearBackground(ToRl(camera.backgroundColor));
@@ -154,7 +154,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     }
 
     /// <summary>Clears and draws go only into the viewport; drawing pixels (y down) start at its top-left corner.</summary>
-    private static void BeginViewport((int X, int Y, int Width, int Height) v)
+    private static void BeginViewport((int X, int Y, int Width, int Height) v, int targetWidth, int targetHeight)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(v.X, v.Y, v.Width, v.Height);
@@ -163,8 +163,12 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         Rlgl.Ortho(0, v.Width, v.Height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(v.X, v.Y, v.Width, v.Height);
+        // A viewport over the whole target needs no scissor, and a clear without one is the cheap kind.
+        if (v.X != 0 || v.Y != 0 || v.Width != targetWidth || v.Height != targetHeight)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(v.X, v.Y, v.Width, v.Height);
+        }
     }
 
     private static void EndViewport()
@@ -188,7 +192,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     {
         var src = _textures.Target(source).Texture;
         RL.BeginTextureMode(_textures.Target(dest));
-        BeginViewport(v);
+        BeginViewport(v, dest.width, dest.height);
         _submitter.DrawImage(src.Id, material, new Vector2((float)v.X / src.Width, (float)v.Y / src.Height),
             new Vector2((float)(v.X + v.Width) / src.Width, (float)(v.Y + v.Height) / src.Height), v.Width, v.Height);
         EndViewport();

@@ -1,38 +1,23 @@
 namespace Engine;
 
-/// <summary>Maps a linear progress 0..1 through an easing curve.</summary>
+/// <summary>Maps a linear progress 0..1 through an easing curve: the toolkit's ease names over the engine's ease functions.</summary>
 public static class UIEase
 {
-    public static float Evaluate(UIEaseType ease, float t)
+    public static float Evaluate(UIEaseType ease, float t) => EaseCurve.Evaluate(ToEngine(ease), Math.Clamp(t, 0f, 1f));
+
+    private static Ease ToEngine(UIEaseType ease) => ease switch
     {
-        t = Math.Clamp(t, 0f, 1f);
-        switch (ease)
-        {
-            case UIEaseType.QuadIn:
-                return t * t;
-            case UIEaseType.QuadOut:
-                return t * (2 - t);
-            case UIEaseType.QuadInOut:
-                return t < 0.5f ? 2 * t * t : -1 + (4 - 2 * t) * t;
-            case UIEaseType.CubicIn:
-                return t * t * t;
-            case UIEaseType.CubicOut:
-                float u = t - 1;
-                return u * u * u + 1;
-            case UIEaseType.SineInOut:
-                return -(MathF.Cos(MathF.PI * t) - 1) / 2;
-            case UIEaseType.ExpoIn:
-                return t == 0 ? 0 : MathF.Pow(2, 10 * (t - 1));
-            case UIEaseType.ExpoOut:
-                return t == 1 ? 1 : 1 - MathF.Pow(2, -10 * t);
-            case UIEaseType.BackOut:
-                const float s = 1.70158f;
-                float b = t - 1;
-                return b * b * ((s + 1) * b + s) + 1;
-            default:
-                return t;
-        }
-    }
+        UIEaseType.QuadIn => Ease.InQuad,
+        UIEaseType.QuadOut => Ease.OutQuad,
+        UIEaseType.QuadInOut => Ease.InOutQuad,
+        UIEaseType.CubicIn => Ease.InCubic,
+        UIEaseType.CubicOut => Ease.OutCubic,
+        UIEaseType.SineInOut => Ease.InOutSine,
+        UIEaseType.ExpoIn => Ease.InExpo,
+        UIEaseType.ExpoOut => Ease.OutExpo,
+        UIEaseType.BackOut => Ease.OutBack,
+        _ => Ease.Linear,
+    };
 
     /// <summary>The curve of a name in a package description; unknown names are linear.</summary>
     public static UIEaseType Parse(string? name) =>

@@ -3,7 +3,7 @@ using Client.Tests.shell.resources;
 using ContentPacker;
 using Engine;
 
-namespace Client.Tests.ContentPackerTool;
+namespace Client.Tests.ContentPacker;
 
 public sealed class UiPackagePackTests : IDisposable
 {

@@ -277,6 +277,11 @@ public sealed class AnimatorTests : IDisposable
         }
         _engine.Step(3, Step);
         var system = AnimatorSystem.Of(_engine.Runtime);
+        // Warmed up first: the runtime's own first-call and recompilation work may allocate on this thread.
+        for (int i = 0; i < 300; i++)
+        {
+            system.Step();
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 40; i++)
         {
@@ -284,7 +289,7 @@ public sealed class AnimatorTests : IDisposable
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(animators[1].GetCurrentAnimatorStateInfo(0).IsName("run"));
-        Assert.Equal(2.1f / 0.2f, animators[1].GetCurrentAnimatorStateInfo(0).normalizedTime, 3);
+        Assert.Equal(17.1f / 0.2f, animators[1].GetCurrentAnimatorStateInfo(0).normalizedTime, 3);
     }
 
     [Fact]

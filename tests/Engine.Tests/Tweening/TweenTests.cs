@@ -426,6 +426,11 @@ public sealed class TweenTests : IDisposable
         Tweens.Sequence().Append(Tweens.Value(0, 1, 50, _ => { })).Append(Tweens.Value(0, 1, 50, _ => { }));
         var runner = TweenRunner.Of(_engine.Runtime);
         _engine.Step(2, Step);
+        // Warmed up first: the runtime's own first-call and recompilation work may allocate on this thread.
+        for (int i = 0; i < 300; i++)
+        {
+            runner.Step();
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)

@@ -46,9 +46,14 @@ public sealed partial class VxGameMapMgr : Singleton<VxGameMapMgr>
         meet.Clear();
         meetCache.Clear();
         Messenger.Instance.AddEventListener("STR_VIEWSCALEVALUE_EVENT", ResetView);
+        Messenger.Instance.AddEventListener<Vector3>(MessageEventType.STR_AREA_LOAED, OnAreaLoaded);
     }
 
-    protected override void OnDestroy() => Messenger.Instance.RemoveEventListener("STR_VIEWSCALEVALUE_EVENT", ResetView);
+    protected override void OnDestroy()
+    {
+        Messenger.Instance.RemoveEventListener("STR_VIEWSCALEVALUE_EVENT", ResetView);
+        Messenger.Instance.RemoveEventListener<Vector3>(MessageEventType.STR_AREA_LOAED, OnAreaLoaded);
+    }
 
     public void MapChange(MapInfo mapInfo, Camera? mCamera, Action? onMapLoadOK)
     {

@@ -15,8 +15,9 @@ public sealed class VxSoundPlayerManager : Singleton<VxSoundPlayerManager>
 
     private const int UISoundMaxCopies = 10000;
 
-    private static ISoundManagerPackage? Package =>
-        EngineRuntime.CurrentOrNull is { } runtime ? SoundManagerPackage.Of(runtime) : null;
+    /// <summary>The sound-manager package of the running engine; null without one.</summary>
+    private static SoundManager? Package =>
+        EngineRuntime.CurrentOrNull is { } runtime ? SoundManager.Of(runtime) : null;
 
     public bool CheckPlaySound() => PlayerPreference.Instance.PlaySound;
 
@@ -64,9 +65,9 @@ public sealed class VxSoundPlayerManager : Singleton<VxSoundPlayerManager>
 
     public void StopSound(string? filename)
     {
-        if (filename is not null && Package is { } package && package.GetEffectSource(filename) is { } source)
+        if (filename is not null && Package is { } package && package.GetSFXSource(filename) is { } source)
         {
-            package.StopEffect(source);
+            package.StopSFXObject(source);
         }
     }
 
@@ -86,7 +87,7 @@ public sealed class VxSoundPlayerManager : Singleton<VxSoundPlayerManager>
         }
     }
 
-    public void StopSFXGroup(string grpName) => Package?.StopEffectGroup(grpName);
+    public void StopSFXGroup(string grpName) => Package?.StopSFXGroup(grpName);
 
     public void PlayBGM(int soundID)
     {
@@ -98,28 +99,58 @@ public sealed class VxSoundPlayerManager : Singleton<VxSoundPlayerManager>
 
     public void StopBGM() => Package?.StopMusic();
 
-    public void SetVolumeSFX(float value) => Package?.SetEffectsVolume(value);
+    public void SetVolumeSFX(float value)
+    {
+        if (Package is { } package)
+        {
+            package.SfxVolume = value;
+        }
+    }
 
-    public void SetVolumeBGM(float value) => Package?.SetMusicVolume(value);
+    public void SetVolumeBGM(float value)
+    {
+        if (Package is { } package)
+        {
+            package.MusicVolume = value;
+        }
+    }
 
     /// <summary>Mutes the music when <paramref name="value"/> is false, unmutes it when true.</summary>
-    public void ToggleBGM(bool value) => Package?.SetMusicMuted(!value);
+    public void ToggleBGM(bool value)
+    {
+        if (Package is { } package)
+        {
+            package.MusicMuted = !value;
+        }
+    }
 
     /// <summary>Mutes the effects when <paramref name="value"/> is false, unmutes them when true.</summary>
-    public void ToggleSFX(bool value) => Package?.SetEffectsMuted(!value);
+    public void ToggleSFX(bool value)
+    {
+        if (Package is { } package)
+        {
+            package.SfxMuted = !value;
+        }
+    }
 
     /// <summary>Mutes all sound when <paramref name="value"/> is false, unmutes it when true.</summary>
-    public void ToggleSound(bool value) => Package?.SetAllMuted(!value);
+    public void ToggleSound(bool value)
+    {
+        if (Package is { } package)
+        {
+            package.AllMuted = !value;
+        }
+    }
 
     private static AudioSource? PlayUIClip(string? clipName) =>
-        clipName is null ? null : Package?.PlayEffect(clipName, false, 0f, SoundManager.UseDefault, SoundManager.UseDefault,
+        clipName is null ? null : Package?.PlaySFX(clipName, false, 0f, SoundManager.UseDefault, SoundManager.UseDefault,
             Vector3.Zero, null, false, 0f, 1f, UISoundMaxCopies);
 
     private static void PlayEffect(string? clipName, Vector3 location, bool loop, float delay, float volume, int maxCount)
     {
         if (clipName is not null)
         {
-            Package?.PlayEffect(clipName, loop, delay, volume, SoundManager.UseDefault, location, null, false, 0f, 1f, maxCount);
+            Package?.PlaySFX(clipName, loop, delay, volume, SoundManager.UseDefault, location, null, false, 0f, 1f, maxCount);
         }
     }
 }

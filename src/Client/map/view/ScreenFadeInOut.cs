@@ -11,7 +11,8 @@ public class ScreenFadeInOut : MonoBehaviour
 {
     private const float HiddenBelow = 0.1f;
 
-    /// <summary>The image covering the screen; a sprite renderer until the UI framework's image exists.</summary>
+    // STANDIN(ui): the canvas widget layer's image covers the screen; a sprite renderer does it here.
+    /// <summary>The image covering the screen.</summary>
     public SpriteRenderer? imgFade;
 
     public Action? OnOK;

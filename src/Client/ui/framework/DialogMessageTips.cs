@@ -96,6 +96,14 @@ public sealed class DialogMessageTips : VxFGUIDialogBase
         OnDispose();
     }
 
+    /// <summary>Every setter first shows the box (the first time that runs its initialisation) and takes its callbacks.</summary>
+    private void Open(Action? submit, Action? cancel)
+    {
+        ShowDlg(true, true);
+        m_SubmitCallBack = submit;
+        m_CancelCallBack = cancel;
+    }
+
     private static string Fixed(string? text) => (text ?? "").Replace(' ', NoBreakSpace);
 
     private void SetMessage(string? text)
@@ -145,9 +153,7 @@ public sealed class DialogMessageTips : VxFGUIDialogBase
 
     public void SetMessageTips(string tips, Action? SubmitCallBack, Action? CancelCallBack, string submitText, string cancelText)
     {
-        ShowDlg(true, true);
-        m_SubmitCallBack = SubmitCallBack;
-        m_CancelCallBack = CancelCallBack;
+        Open(SubmitCallBack, CancelCallBack);
         SetPage(0);
         SetSubmitText(submitText);
         SetCancel(true, cancelText);
@@ -156,9 +162,7 @@ public sealed class DialogMessageTips : VxFGUIDialogBase
 
     public void SetMessageTips2(string tips, Action? SubmitCallBack, string submitText)
     {
-        ShowDlg(true, true);
-        m_SubmitCallBack = SubmitCallBack;
-        m_CancelCallBack = null;
+        Open(SubmitCallBack, null);
         SetPage(1);
         SetSubmitText(submitText);
         SetCancel(false, null);
@@ -176,9 +180,7 @@ public sealed class DialogMessageTips : VxFGUIDialogBase
 
     public void SetMessageTipsWithVIP(string title, string tips, Action? SubmitCallBack, Action? CancelCallBack, string submitText, string cancelText)
     {
-        ShowDlg(true, true);
-        m_SubmitCallBack = SubmitCallBack;
-        m_CancelCallBack = CancelCallBack;
+        Open(SubmitCallBack, CancelCallBack);
         SetSubmitText(submitText);
         SetCancel(true, cancelText);
         SetTitle(title);
@@ -187,9 +189,7 @@ public sealed class DialogMessageTips : VxFGUIDialogBase
 
     public void SetMessageTipsWithRename(string title, string tips, Action? SubmitCallBack, Action? CancelCallBack, string submitText, string cancelText)
     {
-        ShowDlg(true, true);
-        m_SubmitCallBack = SubmitCallBack;
-        m_CancelCallBack = CancelCallBack;
+        Open(SubmitCallBack, CancelCallBack);
         SetSubmitText(submitText);
         SetCancel(true, cancelText);
         SetTitle(title);
@@ -198,9 +198,7 @@ public sealed class DialogMessageTips : VxFGUIDialogBase
 
     public void SetMessageTips3(string title, string tips, Action? SubmitCallBack, Action? CancelCallBack, string submitText, string cancelText, bool isshow)
     {
-        ShowDlg(true, true);
-        m_SubmitCallBack = SubmitCallBack;
-        m_CancelCallBack = CancelCallBack;
+        Open(SubmitCallBack, CancelCallBack);
         SetSubmitText(submitText);
         SetCancel(isshow, cancelText);
         SetTitle(title);
@@ -216,9 +214,7 @@ public sealed class DialogMessageTips : VxFGUIDialogBase
     /// <summary>A box that confirms itself after <paramref name="TimeOut"/> seconds; the tick callback hears the seconds left.</summary>
     public void SetTimeMessageTips(Action? SubmitCallBack, Action? CancelCallBack, int TimeOut, Action<DialogMessageTips, int>? callBack)
     {
-        ShowDlg(true, true);
-        m_SubmitCallBack = SubmitCallBack;
-        m_CancelCallBack = CancelCallBack;
+        Open(SubmitCallBack, CancelCallBack);
         SetCancel(CancelCallBack is not null, null);
         StartCountdown(TimeOut, callBack, countsDown: false);
     }
@@ -227,9 +223,7 @@ public sealed class DialogMessageTips : VxFGUIDialogBase
     public void SetTimeMessageTipsCountDown(string tips, Action? SubmitCallBack, Action? CancelCallBack, int TimeOut,
         Action<DialogMessageTips, int>? callBack, string submitText, string cancelText)
     {
-        ShowDlg(true, true);
-        m_SubmitCallBack = SubmitCallBack;
-        m_CancelCallBack = CancelCallBack;
+        Open(SubmitCallBack, CancelCallBack);
         SetSubmitText(submitText);
         SetCancel(CancelCallBack is not null, null);
         SetMessage(tips);

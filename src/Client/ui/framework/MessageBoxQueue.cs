@@ -12,13 +12,6 @@ public sealed class MessageBoxQueue
 
     public static MessageBoxQueue Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new MessageBoxQueue());
 
-    /// <summary>A box shown by a stand-in that does not draw it yet.</summary>
-    internal static void Add(string member, MessageBoxRequest request)
-    {
-        StandIn.Used(member, "the message-box dialog");
-        Record(request);
-    }
-
     /// <summary>A box that is shown.</summary>
     internal static void Record(MessageBoxRequest request)
     {

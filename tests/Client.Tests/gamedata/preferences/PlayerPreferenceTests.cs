@@ -119,18 +119,19 @@ public sealed class PlayerPreferenceTests
     public void Without_a_role_the_volumes_answer_one_and_ignore_writes()
     {
         using var scope = new RoleScope(0);
+        (scope.Sound.MusicVolume, scope.Sound.SfxVolume) = (0.875f, 0.875f);
         var preference = new PlayerPreference();
         preference.BgVolume = 0.3f;
         preference.SoundVolume = 0.3f;
         Assert.Equal((1f, 1f), (preference.BgVolume, preference.SoundVolume));
         Assert.Equal(0, scope.Store.Count);
-        Assert.Empty(scope.Sound.Calls);
+        Assert.Equal((0.875f, 0.875f), (scope.Sound.MusicVolume, scope.Sound.SfxVolume));
 
         scope.Role = Role;
         preference.BgVolume = 0.3f;
         preference.SoundVolume = 0.6f;
         Assert.Equal((0.3f, 0.6f), (scope.Store.GetFloat("12345BgVolume"), scope.Store.GetFloat("12345SoundVolume")));
-        Assert.Equal(["music 0.3", "effects 0.6"], scope.Sound.Calls);
+        Assert.Equal((0.3f, 0.6f), (scope.Sound.MusicVolume, scope.Sound.SfxVolume));
     }
 
     [Fact]
@@ -168,7 +169,8 @@ public sealed class PlayerPreferenceTests
         {
             Messenger.Instance.RemoveEventListener(MessageEventType.STR_PLAYBACKGROUNDMUSIC_UPDATE, listener);
         }
-        Assert.Equal(["muted True"], scope.Sound.Calls);
+        Assert.True(scope.Sound.MusicMuted);
+        Assert.False(scope.Sound.SfxMuted);
         Assert.Equal([false], heard);
         Assert.Equal((0, 0), (scope.Store.GetInt("12345PlayBackgroundMusic", -1), scope.Store.GetInt("PlayBackgroundMusic", -1)));
     }

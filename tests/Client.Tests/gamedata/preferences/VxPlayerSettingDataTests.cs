@@ -199,10 +199,11 @@ public sealed class VxPlayerSettingDataTests : IDisposable
         m_data.nProtect1Value = 35;
         m_data.boEfMusic = false;
         m_scope.Store.SetFloat(Role + "SoundVolume", 0.5f);
-        m_scope.Sound.Calls.Clear();
+        var sound = m_scope.Sound;
+        (sound.MusicMuted, sound.SfxMuted, sound.SfxVolume, sound.MusicVolume) = (true, false, 1f, 0.25f);
         m_data.InitPlayerPreference();
         Assert.Equal(0.35f, m_scope.Store.GetFloat(Role + "LowHpAutomaticUseItem1", -1f));
-        Assert.Equal(["muted False", "muted False", "effects muted True", "effects 0.5", "music 1"], m_scope.Sound.Calls);
+        Assert.Equal((false, true, 0.5f, 1f), (sound.MusicMuted, sound.SfxMuted, sound.SfxVolume, sound.MusicVolume));
     }
 
     [Theory]

@@ -1,0 +1,106 @@
+using Engine;
+
+namespace Client;
+
+/// <summary>
+/// A sprite-frame animation on the object's sprite renderer: frames of <see cref="duration"/> seconds,
+/// looping or played <see cref="replayTimes"/> + 1 times, then <see cref="animFinish"/>, hidden or
+/// destroyed as asked. A frame counts at most 0.033 s, so a stall does not skip frames.
+/// </summary>
+public sealed class UIAnimation : MonoBehaviour
+{
+    private const float MaxStep = 0.033f;
+
+    public List<Sprite> lstFrames = [];
+    public SpriteRenderer? spriteRender;
+    public float duration = 0.1f;
+    public float stateTime;
+    public bool loop;
+    public int nowFrame;
+    public bool playing = true;
+    public Action? animFinish;
+    public bool autoHide;
+    public bool autoDestory;
+    public int replayTimes;
+    public int currPlayTimes;
+
+    public float Duration { get => duration; set => duration = value; }
+
+    public bool Playing { get => playing; set => playing = value; }
+
+    public bool Loop { get => loop; set => loop = value; }
+
+    public bool AutoHide { get => autoHide; set => autoHide = value; }
+
+    public bool AutoDestory { get => autoDestory; set => autoDestory = value; }
+
+    public int ReplayTimes { get => replayTimes; set => replayTimes = value; }
+
+    protected override void Awake() => spriteRender = GetComponent<SpriteRenderer>();
+
+    protected override void Start() => SetFrame(0);
+
+    public void SetFrame(int index)
+    {
+        if (index < lstFrames.Count && spriteRender is { } r && r)
+        {
+            r.sprite = lstFrames[index];
+        }
+        nowFrame = index;
+    }
+
+    public void SetFrames(IEnumerable<Sprite> sprites)
+    {
+        lstFrames = [.. sprites];
+        SetFrame(0);
+    }
+
+    protected override void Update()
+    {
+        if (!playing || lstFrames.Count == 0 || duration <= 0)
+        {
+            return;
+        }
+        stateTime += Math.Min(Time.deltaTime, MaxStep);
+        int frame = (int)(stateTime / duration) % lstFrames.Count;
+        if (frame == nowFrame)
+        {
+            return;
+        }
+        SetFrame(frame);
+        // A pass counts once, when its last frame comes up; the next pass follows on from the running time.
+        if (loop || frame != lstFrames.Count - 1 || replayTimes >= ++currPlayTimes)
+        {
+            return;
+        }
+        playing = false;
+        currPlayTimes = 0;
+        animFinish?.Invoke();
+        gameObject.SetActive(!autoHide);
+        if (autoDestory)
+        {
+            Destroy(gameObject);
+        }
+    }
+
+    public void Replay()
+    {
+        gameObject.SetActive(true);
+        playing = true;
+        stateTime = 0;
+    }
+
+    public void Stop(bool isResetFrame)
+    {
+        currPlayTimes = 0;
+        if (autoHide)
+        {
+            gameObject.SetActive(false);
+        }
+        playing = false;
+        if (isResetFrame)
+        {
+            SetFrame(0);
+        }
+    }
+}
