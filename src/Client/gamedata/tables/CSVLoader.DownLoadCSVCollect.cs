@@ -178,6 +178,31 @@ public sealed partial class CSVLoader
             }
         }
 
+        /// <summary>Removes the temporaries a killed download left in the cache folder (hash name, a GUID, ".part").</summary>
+        internal static void SweepPartials(string folder)
+        {
+            try
+            {
+                if (!Directory.Exists(folder))
+                {
+                    return;
+                }
+                foreach (var file in Directory.EnumerateFiles(folder, "*.part"))
+                {
+                    var stem = Path.GetFileNameWithoutExtension(file);
+                    int dot = stem.LastIndexOf('.');
+                    if (dot > 0 && stem.Length - dot - 1 == 32 && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower))
+                    {
+                        TryDelete(file);
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Leftovers only waste space; the next start tries again.
+            }
+        }
+
         private static void TryDelete(string path)
         {
             try

@@ -64,6 +64,7 @@ public sealed partial class CSVLoader : SingletonTemplate<CSVLoader>
             return;
         }
         this.url = url + Platform + "/csv/";
+        DownLoadCSVCollect.SweepPartials(localUrl);
         if (MonoEvent.Instance is not { } host)
         {
             Debug.LogError("the table server's hash list cannot be fetched while the application quits");

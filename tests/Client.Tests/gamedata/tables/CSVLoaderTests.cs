@@ -85,6 +85,24 @@ public sealed class CSVLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Init_removes_the_temporaries_of_a_killed_download_and_nothing_else()
+    {
+        _engine.ExpectError("该平台没有实现");
+        Directory.CreateDirectory(Cache);
+        var leftover = Cache + "h1." + Guid.NewGuid().ToString("N") + ".part";
+        string[] kept = [Cache + "h1", Cache + "notes.part", Cache + "h1.short.part"];
+        foreach (var file in kept.Append(leftover))
+        {
+            File.WriteAllText(file, "x");
+        }
+
+        new CSVLoader(Cache).Init(_server.Root, null);
+
+        Assert.False(File.Exists(leftover));
+        Assert.All(kept, file => Assert.True(File.Exists(file), file));
+    }
+
+    [Fact]
     public void A_cached_table_is_served_without_a_request()
     {
         Directory.CreateDirectory(Cache);
