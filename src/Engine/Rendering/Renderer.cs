@@ -18,32 +18,20 @@ public abstract class Renderer : Behaviour
     public string sortingLayerName
     {
         get => _slot.LayerName;
-        set
-        {
-            _slot.LayerName = value;
-            _world?.SortInputChanged();
-        }
+        set => _slot.LayerName = value;
     }
 
     public int sortingLayerID
     {
         get => _slot.LayerID;
-        set
-        {
-            _slot.SetLayerID(value);
-            _world?.SortInputChanged();
-        }
+        set => _slot.SetLayerID(value);
     }
 
     /// <summary>Any 32-bit value; nothing narrows it on the way to the draw order.</summary>
     public int sortingOrder
     {
         get => _slot.Order;
-        set
-        {
-            _slot.Order = value;
-            _world?.SortInputChanged();
-        }
+        set => _slot.Order = value;
     }
 
     public bool isVisible => isActiveAndEnabled;
@@ -127,6 +115,7 @@ public abstract class Renderer : Behaviour
     private protected override void RunAwake()
     {
         World.Add(this);
+        _slot.World = World;
         // A move may change the depth this renderer sorts by.
         transform.m_PlacementChanged += World.PlacementListener;
     }

@@ -18,36 +18,25 @@ public sealed class SortingGroup : Behaviour
     public string sortingLayerName
     {
         get => _slot.LayerName;
-        set
-        {
-            _slot.LayerName = value;
-            _world?.SortInputChanged();
-        }
+        set => _slot.LayerName = value;
     }
 
     public int sortingLayerID
     {
         get => _slot.LayerID;
-        set
-        {
-            _slot.SetLayerID(value);
-            _world?.SortInputChanged();
-        }
+        set => _slot.SetLayerID(value);
     }
 
     public int sortingOrder
     {
         get => _slot.Order;
-        set
-        {
-            _slot.Order = value;
-            _world?.SortInputChanged();
-        }
+        set => _slot.Order = value;
     }
 
     private protected override void RunAwake()
     {
         _world = RenderWorld.Of(gameObject.Runtime);
+        _slot.World = _world;
         _world.Add(this);
         transform.m_PlacementChanged += _world.PlacementListener;
     }

@@ -2,15 +2,28 @@ namespace Engine;
 
 /// <summary>
 /// A sorting layer (by name and id, kept in step) and a 32-bit order: the place of a renderer or a
-/// sorting group among what a camera draws.
+/// sorting group among what a camera draws. A change tells the render world, once its owner is in one.
 /// </summary>
 internal struct SortingSlot
 {
     private string? _layerName;
+    private int _layerID;
+    private int _order;
 
-    public int LayerID;
+    /// <summary>Set when the owner wakes; told of every change from then on.</summary>
+    public RenderWorld? World;
 
-    public int Order;
+    public readonly int LayerID => _layerID;
+
+    public int Order
+    {
+        readonly get => _order;
+        set
+        {
+            _order = value;
+            World?.SortInputChanged();
+        }
+    }
 
     public string LayerName
     {
@@ -18,14 +31,16 @@ internal struct SortingSlot
         set
         {
             _layerName = SortingLayer.IsValid(value) ? value : "Default";
-            LayerID = SortingLayer.NameToID(_layerName);
+            _layerID = SortingLayer.NameToID(_layerName);
+            World?.SortInputChanged();
         }
     }
 
     /// <summary>An id outside the table is the default layer, as an unknown name is.</summary>
     public void SetLayerID(int id)
     {
-        LayerID = (uint)id < (uint)SortingLayer.layers.Count ? id : 0;
-        _layerName = SortingLayer.IDToName(LayerID);
+        _layerID = (uint)id < (uint)SortingLayer.layers.Count ? id : 0;
+        _layerName = SortingLayer.IDToName(_layerID);
+        World?.SortInputChanged();
     }
 }
