@@ -38,6 +38,7 @@ internal sealed class MapHost : IDisposable
         constants.f_BigWorldOrthographicSize = 6.4f;
         constants.f_CombatOrthographicSize = 5.68f;
         var cameraObject = new GameObject("MainCamera");
+        cameraObject.tag = "MainCamera";
         Camera = cameraObject.AddComponent<Camera>();
         Camera.orthographic = true;
         Camera.orthographicSize = 5.68f;

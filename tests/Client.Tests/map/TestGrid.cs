@@ -1,4 +1,5 @@
 using Client;
+using Client.Tests.actors;
 
 namespace Client.Tests.map;
 
@@ -6,10 +7,10 @@ namespace Client.Tests.map;
 /// A map built from text rows: '.' walkable, '#' not walkable (no node), 'X' a node marked blocked,
 /// 'S' walkable and safe. Installed as the current map while it lives.
 /// </summary>
-internal sealed class TestGrid : IMapGridData, IGridActorQuery, IDisposable
+internal sealed class TestGrid : IMapGridData, IDisposable
 {
     private readonly string[] _rows;
-    private readonly Dictionary<(int, int), Dictionary<ulong, emMapObjType>> _actors = [];
+    private ulong _nextActorId = 1;
 
     public TestGrid(uint mapId, params string[] rows)
     {
@@ -29,7 +30,7 @@ internal sealed class TestGrid : IMapGridData, IGridActorQuery, IDisposable
             }
         }
         VxGameMapMgr.CurMapData = this;
-        VxActorCreaterManager.GridActors = this;
+        VxActorCreaterManager.Init();
         VxMapManager.m_CurMapInfo = mapId == 0 ? null : new MapInfo { mapID = mapId };
     }
 
@@ -47,11 +48,7 @@ internal sealed class TestGrid : IMapGridData, IGridActorQuery, IDisposable
 
     public void Occupy(int x, int y, emMapObjType kind)
     {
-        if (!_actors.TryGetValue((x, y), out var cell))
-        {
-            _actors[(x, y)] = cell = [];
-        }
-        cell[(ulong)cell.Count + 1] = kind;
+        VxActorCreaterManager.SetActorGrid(new VxMapData.GridIndex(x, y), TestActor.Make(kind, _nextActorId++), true);
     }
 
     public bool Check(VxMapData.GridIndex grid, VxMapData.emMapGridType gridType)
@@ -70,17 +67,10 @@ internal sealed class TestGrid : IMapGridData, IGridActorQuery, IDisposable
         return (flags & gridType) != 0;
     }
 
-    public int GetGridActorNumber(VxMapData.GridIndex grid) =>
-        _actors.TryGetValue((grid.xIndex, grid.yIndex), out var cell) ? cell.Count : 0;
-
-    public IReadOnlyDictionary<ulong, emMapObjType>? GetGridAllActorDic(VxMapData.GridIndex grid) =>
-        grid.xIndex < 0 || grid.yIndex < 0 || grid.xIndex >= width || grid.yIndex >= height ? null :
-        _actors.TryGetValue((grid.xIndex, grid.yIndex), out var cell) ? cell : new Dictionary<ulong, emMapObjType>();
-
     public void Dispose()
     {
         VxGameMapMgr.CurMapData = null;
-        VxActorCreaterManager.GridActors = null;
+        VxActorCreaterManager.ClearData();
         VxMapManager.m_CurMapInfo = null;
     }
 }

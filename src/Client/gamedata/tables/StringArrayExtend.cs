@@ -1,6 +1,6 @@
 namespace Client;
 
-public static class StringArrayExtend
+public static partial class StringArrayExtend
 {
     /// <summary>Whether some element equals <paramref name="item"/> under the current culture; false for no array.</summary>
     public static bool Contains(string[]? array, string? item) =>

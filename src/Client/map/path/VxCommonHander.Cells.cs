@@ -110,9 +110,9 @@ public static partial class VxCommonHander
         if (VxActorCreaterManager.GetGridActorNumber(grid) > 0 && grid.xIndex >= 0 && grid.yIndex >= 0 &&
             VxSceneManager.Instance.CurMap is not null && VxActorCreaterManager.GetGridAllActorDic(grid) is { } actors)
         {
-            foreach (var kind in actors.Values)
+            foreach (var actor in actors.Values)
             {
-                if (kind is emMapObjType.CRET_SOLDIER or emMapObjType.CRET_HERO)
+                if (actor.actorType is emMapObjType.CRET_SOLDIER or emMapObjType.CRET_HERO)
                 {
                     return false;
                 }

@@ -1,0 +1,67 @@
+namespace Client;
+
+/// <summary>An actor on the map: its companion components, its data record and the life cycle all kinds share.</summary>
+public abstract class VxActorBase : VxVisualBaseCom
+{
+    public VxActorBindData? actorBindData;
+    public VxActorTrmBindData? trmBindData;
+    public VxActorDataBase? data;
+    public VxActorLayerSubscribe[]? mVxActorLayerSubscribeArray;
+    public VxCharacterSMCtrlBase? mSMCtrl;
+    public VxActorAnimationCurveCom? curveCom;
+    public bool isDespawn;
+
+    public VxActorTrmBindData? TrmBindData => trmBindData;
+
+    public VxActorBindData? ActorBindData => actorBindData;
+
+    public VxActorAnimationCurveCom? CurveCom => curveCom;
+
+    public VxCharacterSMCtrlBase? smCtrl
+    {
+        get => mSMCtrl;
+        set => mSMCtrl = value;
+    }
+
+    public VxActorDataBase? actorData
+    {
+        get => data;
+        set => data = value;
+    }
+
+    /// <summary>Drawn as a three-dimensional model when the visual object names a 3D body.</summary>
+    public bool Is3DModel => trmBindData is not null && trmBindData.body3d is not null;
+
+    /// <summary>Dead without data or with no HP left.</summary>
+    public bool IsDie => data is null || data.nowHP == 0;
+
+    /// <summary>The feature id whose cloth frame records draw the body; none in the base.</summary>
+    public virtual string? GetClouthFeatureRoot() => null;
+
+    public virtual string GetClouthFeatureRootDefault() => "";
+
+    /// <summary>Takes a new base order when asked (a new row, or death) and passes it to every renderer subscriber.</summary>
+    public virtual void SortRenderLayer(VxMapData.GridIndex oldGrid, bool boLossLayer, bool reCalcLayer)
+    {
+        if (actorBindData is not { } bind)
+        {
+            return;
+        }
+        if (reCalcLayer)
+        {
+            int newLayer = bind.sortLayerBase;
+            if (Vx3DModelLayerMgr.TryGetLayer(bind.grid.yIndex, oldGrid.yIndex, bind.sortLayerBase, actorType != emMapObjType.CRET_HERO,
+                    boLossLayer, ref newLayer))
+            {
+                bind.sortLayerBase = newLayer;
+            }
+        }
+        if (mVxActorLayerSubscribeArray is { } subscribers && data is { } record)
+        {
+            foreach (var subscriber in subscribers)
+            {
+                subscriber?.SortLayer(bind.eFaceDir, bind.sortLayerBase, record.tempID);
+            }
+        }
+    }
+}

@@ -1,0 +1,95 @@
+namespace Client;
+
+/// <summary>The actor creator manager: the cell stores of the current map and the cell queries.</summary>
+public static class VxActorCreaterManager
+{
+    private static Dictionary<string, Engine.Sprite?>? m_DefaultSpriteDic;
+
+    // [x, y] of the current map; a cell's store is made the first time it is asked for.
+    private static VxGridActorStore?[,]? mMapGridFillRecord;
+
+    /// <summary>Sizes the cell stores for the map just loaded; without map data nothing changes.</summary>
+    public static void Init()
+    {
+        if (VxGameMapMgr.CurMapData is { } map)
+        {
+            mMapGridFillRecord = new VxGridActorStore?[map.width, map.height];
+        }
+    }
+
+    /// <summary>The store of a cell of the current map, made on first use; none outside the map or before <see cref="Init"/>.</summary>
+    public static VxGridActorStore? GridRecorderFactor(VxMapData.GridIndex grid)
+    {
+        var stores = mMapGridFillRecord;
+        var map = VxGameMapMgr.CurMapData;
+        if (stores is null || map is null || grid.xIndex < 0 || grid.yIndex < 0 ||
+            grid.xIndex >= map.width || grid.yIndex >= map.height ||
+            grid.xIndex >= stores.GetLength(0) || grid.yIndex >= stores.GetLength(1))
+        {
+            return null;
+        }
+        return stores[grid.xIndex, grid.yIndex] ??= new VxGridActorStore();
+    }
+
+    public static void SetActorGrid(VxMapData.GridIndex grid, VxActorBase actorBase, bool isAdd)
+    {
+        if (GridRecorderFactor(grid) is not { } store)
+        {
+            return;
+        }
+        if (isAdd)
+        {
+            store.StoreActor(actorBase);
+        }
+        else
+        {
+            store.RemoveActor(actorBase);
+        }
+    }
+
+    public static bool CheckGrid(VxMapData.GridIndex grid) => GridRecorderFactor(grid)?.CheckGrid() ?? false;
+
+    public static Dictionary<ulong, VxActorBase>? GetGridAllActorDic(VxMapData.GridIndex grid) =>
+        GridRecorderFactor(grid)?.GetAllActorDic();
+
+    public static List<VxActorBase>? GetGridNetWorkActorList(VxMapData.GridIndex grid) =>
+        GridRecorderFactor(grid)?.GetNetworkActor();
+
+    public static List<VxActorBase>? GetGridAllActor(VxMapData.GridIndex grid) => GridRecorderFactor(grid)?.GetAllActor();
+
+    public static int GetGridActorNumber(VxMapData.GridIndex grid) => GridRecorderFactor(grid)?.GetActorNumber() ?? 0;
+
+    /// <summary>Loads the placeholder sprites actors show while their look is not loaded.</summary>
+    public static void LoadDefaultSprite() =>
+        ResourceLoader.Get()?.LoadResource("resourcesab/default/default0.png", "default0", (res, _) =>
+        {
+            if (res?.sprites is { } table)
+            {
+                m_DefaultSpriteDic = table.GetSprites();
+            }
+        }, LoadOptions.Sprites, null);
+
+    public static Engine.Sprite? GetDefaultSpriteByActorType(EmMapLoadObjType type, emSexType sex)
+    {
+        if (m_DefaultSpriteDic is not { } sprites)
+        {
+            return null;
+        }
+        string? name = type switch
+        {
+            EmMapLoadObjType.NPCBase => "default_npc_1",
+            EmMapLoadObjType.SoldierBase => "default_mot_1",
+            EmMapLoadObjType.HeroBase => sex == emSexType.Male ? "default_man_1" : "default_wom_1",
+            _ => null,
+        };
+        return name is not null && sprites.TryGetValue(name, out var sprite) ? sprite : null;
+    }
+
+    /// <summary>Despawns every actor but the player's own, forgets the records and drops the cell stores.</summary>
+    public static void ClearData()
+    {
+        // STANDIN(actors): despawns every actor but the player's own and forgets the create records and caches.
+        StandIn.Used("VxActorCreaterManager.ClearData", "the actor registry");
+        mMapGridFillRecord = null;
+    }
+}

@@ -1,0 +1,25 @@
+using Client;
+
+namespace Client.Tests.actors;
+
+/// <summary>An actor of a chosen kind with a data record, for the stores and queries that only read kind and id.</summary>
+internal sealed class TestActor : VxActorBase
+{
+    private emMapObjType _kind;
+
+    public override emMapObjType actorType => _kind;
+
+    public override EmMapLoadObjType loadType => EmMapLoadObjType.UnKnow;
+
+    public string? ClothFeature { get; set; }
+
+    public override string? GetClouthFeatureRoot() => ClothFeature;
+
+    public static TestActor Make(emMapObjType kind, ulong tempId)
+    {
+        var actor = new Engine.GameObject($"actor{tempId}").AddComponent<TestActor>();
+        actor._kind = kind;
+        actor.data = new VxNPCBaseData { tempID = tempId };
+        return actor;
+    }
+}
