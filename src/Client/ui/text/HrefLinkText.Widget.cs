@@ -21,11 +21,7 @@ public partial class HrefLinkText : Text, IPointerClickHandler
         base.OnPopulateMesh(vh);
         // Four vertices per character of the output text, so a link's first vertex is four times its index.
         var verts = cachedTextGenerator.verts;
-        m_Positions.Clear();
-        for (int i = 0; i < verts.Count; i++)
-        {
-            m_Positions.Add(verts[i].position);
-        }
+        LinkHitBoxes.CopyPositions(verts, m_Positions);
         UpdateHitBoxes(m_Positions);
         if (m_bAddUnderlineQuad)
         {
@@ -75,7 +71,7 @@ public partial class HrefLinkText : Text, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(rectTransform, eventData.position, eventData.pressEventCamera, out var local))
+        if (LinkHitBoxes.TryLocalPoint(this, eventData, out var local))
         {
             ClickAt(local);
         }

@@ -20,11 +20,7 @@ public partial class HyperLinkText : Text, IPointerClickHandler
     {
         base.OnPopulateMesh(vh);
         var verts = cachedTextGenerator.verts;
-        m_Positions.Clear();
-        for (int i = 0; i < verts.Count; i++)
-        {
-            m_Positions.Add(verts[i].position);
-        }
+        LinkHitBoxes.CopyPositions(verts, m_Positions);
         UpdateHitBoxes(m_Positions);
         if (parseEmoji && isActiveAndEnabled)
         {
@@ -34,7 +30,7 @@ public partial class HyperLinkText : Text, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(rectTransform, eventData.position, eventData.pressEventCamera, out var local))
+        if (LinkHitBoxes.TryLocalPoint(this, eventData, out var local))
         {
             ClickAt(local);
         }
