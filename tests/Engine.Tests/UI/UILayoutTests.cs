@@ -85,4 +85,28 @@ public sealed class UILayoutTests
         Assert.Equal(new Vector2(130, 70), inner.LocalToGlobal(new Vector2(5, 5)));
         Assert.Equal(new Vector2(5, 5), inner.GlobalToLocal(new Vector2(130, 70)));
     }
+
+    [Fact]
+    public void AnUnchangedTreeIsDrawnAgainWithoutAllocating()
+    {
+        using var engine = new TestEngine();
+        TestPackages.Add();
+        var window = new UIWindow { contentPane = (UIComponent)UIPackage.CreateObject("Test", "Dialog")! };
+        window.Show();
+        var root = UIRoot.Of(engine.Runtime);
+        engine.Step(2);
+        root.BuildDrawList();
+        int quads = root.DrawList.QuadCount;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            root.BuildDrawList();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(quads > 10);
+        Assert.Equal(quads, root.DrawList.QuadCount);
+        Assert.Equal(0, allocated);
+    }
 }
