@@ -73,6 +73,7 @@ public sealed partial class Animator
             Warn(id, $"Animator on {this.name}: parameter \"{c.Parameters[i].Name}\" is a {c.Parameters[i].Type}, not a {type}");
             return -1;
         }
+        EnsureState(c);
         return i;
     }
 }

@@ -63,6 +63,15 @@ public sealed partial class Animator : Behaviour
 
     private protected override void RunEnable() => AnimatorSystem.Of(gameObject.Runtime).Add(this);
 
+    /// <summary>The running state fits the controller: a copied animator has the controller but not yet the state.</summary>
+    private void EnsureState(AnimatorController c)
+    {
+        if (_layers.Length != c.Layers.Length || _values.Length != c.Parameters.Length)
+        {
+            Reset();
+        }
+    }
+
     private void Reset()
     {
         var c = _controller;
@@ -107,10 +116,7 @@ public sealed partial class Animator : Behaviour
         {
             return;
         }
-        if (_layers.Length != c.Layers.Length)
-        {
-            Reset();
-        }
+        EnsureState(c);
         for (int i = 0; i < _layers.Length; i++)
         {
             StepLayer(c, i, deltaTime);
@@ -168,6 +174,7 @@ public sealed partial class Animator : Behaviour
             Warn(hash, $"Animator on {this.name}: controller \"{c.name}\" has no state \"{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}\"");
             return;
         }
+        EnsureState(c);
         var run = _layers[layer];
         run.PendingState = state;
         run.PendingNormalized = normalizedTime;

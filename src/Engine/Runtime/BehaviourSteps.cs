@@ -91,14 +91,7 @@ internal sealed class BehaviourSteps
         {
             try
             {
-                for (; i < items.Length; i++)
-                {
-                    var b = items[i];
-                    if (b.m_Ticking)
-                    {
-                        TStep.Invoke(b);
-                    }
-                }
+                Tick<TStep>(items, ref i);
             }
             catch (Exception e)
             {
@@ -106,6 +99,22 @@ internal sealed class BehaviourSteps
                 i++;
             }
         }
+    }
+
+    // PERF: the loop lives outside the try, where the compiler keeps its index and span in
+    // registers; it stores the index once per behaviour so that the caller knows which one threw.
+    private static void Tick<TStep>(Span<MonoBehaviour> items, ref int at) where TStep : struct, IStep
+    {
+        for (int i = at; i < items.Length; i++)
+        {
+            var b = items[i];
+            if (b.m_Ticking)
+            {
+                at = i;
+                TStep.Invoke(b);
+            }
+        }
+        at = items.Length;
     }
 
     /// <summary>Pause, focus and quit reach every awake behaviour of a type that listens, active or not.</summary>

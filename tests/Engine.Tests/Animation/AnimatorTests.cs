@@ -265,6 +265,20 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_fresh_copy_takes_parameters_and_play_requests_before_its_first_update()
+    {
+        var (animator, _, _) = Actor();
+        _engine.Step(1, Step);
+        var copy = EngineObject.Instantiate(animator.gameObject).GetComponent<Animator>()!;
+        copy.SetInteger("state", 9);
+        copy.Play("run", 0, 0.5f);
+        Assert.Equal(9, copy.GetInteger("state"));
+        copy.Update(0f);
+        Assert.True(copy.GetCurrentAnimatorStateInfo(0).IsName("die"));
+        Assert.Equal(0, animator.GetInteger("state"));
+    }
+
+    [Fact]
     public void Stepping_animators_allocates_nothing()
     {
         var animators = new List<Animator>();

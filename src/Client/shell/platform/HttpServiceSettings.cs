@@ -14,5 +14,5 @@ public sealed record HttpServiceSettings
 
     public string ServerAddressUrl { get; init; } = "http://localhost:3009/clients/serveraddress";
 
-    public static HttpServiceSettings Current => Engine.EngineRuntime.CurrentOrNull?.Services.Get<HttpServiceSettings>() ?? new HttpServiceSettings();
+    public static HttpServiceSettings Of(Engine.EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new HttpServiceSettings());
 }

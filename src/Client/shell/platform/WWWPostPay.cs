@@ -12,7 +12,7 @@ public sealed class WWWPostPay : WWWPost<WWWPostPay>
     public WWWPostPay()
     {
         var root = SDKDataManager.Instance.postPay;
-        url = string.IsNullOrEmpty(root) ? HttpServiceSettings.Current.OrderUrl : root;
+        url = string.IsNullOrEmpty(root) ? HttpServiceSettings.Of(Engine.EngineRuntime.Current).OrderUrl : root;
     }
 
     /// <summary>The order service's answer.</summary>

@@ -11,7 +11,7 @@ public sealed class WWWPostResource : WWWPost<WWWPostResource>
     public WWWPostResource()
     {
         var root = SDKDataManager.Instance.postGetUpdate;
-        url = string.IsNullOrEmpty(root) ? HttpServiceSettings.Current.UpdateAddressUrl : root;
+        url = string.IsNullOrEmpty(root) ? HttpServiceSettings.Of(Engine.EngineRuntime.Current).UpdateAddressUrl : root;
     }
 
     /// <summary>Values: application id, application version.</summary>

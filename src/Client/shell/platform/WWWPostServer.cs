@@ -14,7 +14,7 @@ public sealed partial class WWWPostServer : Singleton<WWWPostServer>
 {
     private const string FailureText = "获取服务器列表异常:{0},是否重试?";
 
-    public string url = HttpServiceSettings.Current.VersionDetailUrl;
+    public string url = HttpServiceSettings.Of(Engine.EngineRuntime.Current).VersionDetailUrl;
 
     private ResponseData? rData;
 
@@ -59,7 +59,7 @@ public sealed partial class WWWPostServer : Singleton<WWWPostServer>
 
     /// <summary>Asks the server-address service; <paramref name="a"/> gets the record or null and the failure's text.</summary>
     public void GetServerItemData(string serverID, Action<ServerItemData?, string>? a) =>
-        MonoEvent.Instance.StartCoroutine(GetServerAddress(HttpServiceSettings.Current.ServerAddressUrl + "?serverid=" + Uri.EscapeDataString(serverID ?? ""), a));
+        MonoEvent.Instance.StartCoroutine(GetServerAddress(HttpServiceSettings.Of(Engine.EngineRuntime.Current).ServerAddressUrl + "?serverid=" + Uri.EscapeDataString(serverID ?? ""), a));
 
     private static IEnumerator GetServerAddress(string address, Action<ServerItemData?, string>? a)
     {
