@@ -15,4 +15,10 @@ public static class QualitySettings
             }
         }
     }
+
+    public static AnisotropicFiltering anisotropicFiltering
+    {
+        get => QualityState.Of(EngineRuntime.Current).AnisotropicFiltering;
+        set => QualityState.Of(EngineRuntime.Current).AnisotropicFiltering = value;
+    }
 }

@@ -6,5 +6,7 @@ public sealed class QualityState
     /// <summary>Multisample count: 0 (off), 2, 4 or 8.</summary>
     public int AntiAliasing { get; set; }
 
+    public AnisotropicFiltering AnisotropicFiltering { get; set; } = AnisotropicFiltering.Enable;
+
     public static QualityState Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new QualityState());
 }

@@ -9,6 +9,12 @@ public static class Screen
 
     public static float dpi => ScreenState.Of(EngineRuntime.Current).Dpi;
 
+    public static int sleepTimeout
+    {
+        get => ScreenState.Of(EngineRuntime.Current).SleepTimeout;
+        set => ScreenState.Of(EngineRuntime.Current).SleepTimeout = value;
+    }
+
     public static bool fullScreen => ScreenState.Of(EngineRuntime.Current).FullScreen;
 
     public static ScreenOrientation orientation => ScreenState.Of(EngineRuntime.Current).Orientation;

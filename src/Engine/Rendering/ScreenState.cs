@@ -9,6 +9,9 @@ public sealed class ScreenState
 
     public float Dpi { get; set; } = 96f;
 
+    /// <summary>Seconds without input before the screen may sleep; <see cref="SleepTimeout"/> holds the special values.</summary>
+    public int SleepTimeout { get; set; } = Engine.SleepTimeout.SystemSetting;
+
     /// <summary>Asked for by the game; a windowed backend may honour it when it applies the size.</summary>
     public bool FullScreen { get; set; }
 

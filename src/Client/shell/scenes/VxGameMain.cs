@@ -21,6 +21,8 @@ public sealed class VxGameMain : MonoBehaviour
     {
         Application.runInBackground = true;
         QualitySettings.antiAliasing = 0;
+        QualitySettings.anisotropicFiltering = AnisotropicFiltering.Disable;
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
         UserInfo.Instance.systemMemorySize = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
         VxInputManager.Instance.m_enableTouch = true;
         Application.targetFrameRate = PlayerPreference.Instance.TargetFrameRate;

@@ -35,6 +35,22 @@ public sealed class VxGameMainTests
     }
 
     [Fact]
+    public void Waking_switches_smoothing_off_keeps_the_screen_awake_and_installs_the_loader_and_click_sound()
+    {
+        using var engine = new TestEngine();
+        engine.ExpectError("no resource loader: the script assembly cannot be loaded");
+        QualitySettings.antiAliasing = 4;
+
+        Wake();
+
+        Assert.Equal(0, QualitySettings.antiAliasing);
+        Assert.Equal(AnisotropicFiltering.Disable, QualitySettings.anisotropicFiltering);
+        Assert.Equal(SleepTimeout.NeverSleep, Screen.sleepTimeout);
+        Assert.IsType<VxFGUI.VxGLoader>(UIObjectFactory.Of(engine.Runtime).NewLoader());
+        Assert.NotNull(UIRoot.Of(engine.Runtime).onUIClickSound);
+    }
+
+    [Fact]
     public void Without_the_common_package_the_chain_stops_before_the_network_settings()
     {
         using var engine = new TestEngine();
