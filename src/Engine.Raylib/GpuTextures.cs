@@ -62,7 +62,7 @@ internal sealed class GpuTextures : IDisposable
             {
                 RL.UnloadTexture(existing);
             }
-            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var gpu = RL.LoadTextureFromImage(image);
             ApplySampling(gpu, texture);
             return gpu;

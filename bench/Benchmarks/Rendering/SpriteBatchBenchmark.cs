@@ -94,7 +94,7 @@ public class SpriteBatchBenchmark
         }
         fixed (byte* p = bytes)
         {
-            var image = new Image { Data = p, Width = atlas.width, Height = atlas.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = atlas.width, Height = atlas.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return RL.LoadTextureFromImage(image);
         }
     }

@@ -77,6 +77,37 @@ public sealed class OverlayList
         }
         QuadCount++;
     }
+
+    /// <summary>
+    /// A triangle in screen pixels, kept as a quad whose last corner repeats its third; its corners
+    /// are put in the rectangles' turning order so that it survives back-face culling.
+    /// </summary>
+    public void AddTriangle(Texture texture, DrawVertex a, DrawVertex b, DrawVertex c)
+    {
+        float cross = (b.Position.X - a.Position.X) * (c.Position.Y - a.Position.Y) - (b.Position.Y - a.Position.Y) * (c.Position.X - a.Position.X);
+        if (cross > 0)
+        {
+            (b, c) = (c, b);
+        }
+        int i = QuadCount * 4;
+        if (i + 4 > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, _vertices.Length * 2);
+        }
+        _vertices[i] = a;
+        _vertices[i + 1] = b;
+        _vertices[i + 2] = c;
+        _vertices[i + 3] = c;
+        if (_batches.Count > 0 && ReferenceEquals(_batches[^1].Texture, texture))
+        {
+            _batches[^1] = _batches[^1] with { QuadCount = _batches[^1].QuadCount + 1 };
+        }
+        else
+        {
+            _batches.Add(new OverlayBatch(texture, QuadCount, 1));
+        }
+        QuadCount++;
+    }
 }
 
 /// <summary>A run of overlay quads sharing one texture.</summary>

@@ -72,7 +72,7 @@ public partial class HrefLinkText
                 };
                 for (var c = s_HrefTextColorRegex.Match(body); c.Success; c = c.NextMatch())
                 {
-                    info.TextColor = HtmlColorReader.TryParse(c.Groups[1].Value, out var color) ? color : Color.clear;
+                    info.TextColor = HtmlColor.TryParse(c.Groups[1].Value, out var color) ? color : Color.clear;
                 }
                 m_HrefInfos.Add(info);
                 AppendSpaced(body);

@@ -1,10 +1,8 @@
 using System.Globalization;
-using Engine;
-
-namespace Client;
+namespace Engine;
 
 /// <summary>Reads the colour values of rich-text colour tags: hex forms and the tag names.</summary>
-internal static class HtmlColorReader
+public static class HtmlColor
 {
     private static readonly Dictionary<string, string> s_Names = new(StringComparer.OrdinalIgnoreCase)
     {
