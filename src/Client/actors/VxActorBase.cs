@@ -3,11 +3,13 @@ namespace Client;
 /// <summary>An actor on the map: its companion components, its data record and the life cycle all kinds share.</summary>
 public abstract class VxActorBase : VxVisualBaseCom
 {
+    public VxActorBehaviorCtrl? mVxActorBehaviorCtrl;
     public VxActorBindData? actorBindData;
     public VxActorTrmBindData? trmBindData;
     public VxActorDataBase? data;
     public VxActorLayerSubscribe[]? mVxActorLayerSubscribeArray;
     public VxCharacterSMCtrlBase? mSMCtrl;
+    public VxActorBuffCtrl? buffCtrl;
     public VxActorAnimationCurveCom? curveCom;
     public bool isDespawn;
 
@@ -39,6 +41,61 @@ public abstract class VxActorBase : VxVisualBaseCom
     public virtual string? GetClouthFeatureRoot() => null;
 
     public virtual string GetClouthFeatureRootDefault() => "";
+
+    /// <summary>Asks the behaviour's checker alone; true without one.</summary>
+    public bool CheckBehavior(emBehavior behavior, BehaviorParams? args) =>
+        mVxActorBehaviorCtrl?.GetBehaviorChecker(behavior, true)?.Checker(actorBindData, args) ?? true;
+
+    /// <summary>After a step: the cell of the new position, its store and, on a new row, a new sorting order.</summary>
+    public virtual void OnActorMove()
+    {
+        if (actorBindData is not { } bind)
+        {
+            return;
+        }
+        var position = transform.position;
+        var cell = VxGameMapMgr.Pos2Grid(new System.Numerics.Vector2(position.X, position.Y));
+        if (cell == bind.grid)
+        {
+            return;
+        }
+        var old = bind.grid;
+        bool rowChanged = old.yIndex != cell.yIndex;
+        UpdateGridPos(cell);
+        SortRenderLayer(old, false, rowChanged);
+        ShowShadowOrNot();
+    }
+
+    /// <summary>Moves the actor from its old cell's store to the new one's and records the cell.</summary>
+    public virtual void UpdateGridPos(VxMapData.GridIndex grid)
+    {
+        if (actorBindData is not { } bind || grid == bind.grid)
+        {
+            return;
+        }
+        VxActorCreaterManager.SetActorGrid(bind.grid, this, false);
+        VxActorCreaterManager.SetActorGrid(grid, this, true);
+        bind.grid = grid;
+        if (actorType == emMapObjType.CRET_HERO)
+        {
+            bind.gridServer = grid;
+        }
+        DispatchEvent(VxEventDispatchType.ActorMove, [grid]);
+        if (data is not null)
+        {
+            data.actorGrid = grid;
+        }
+    }
+
+    public virtual void ShowShadowOrNot()
+    {
+        if (mSMCtrl is not null)
+        {
+            mSMCtrl.enableShadow = IsRangeIn();
+        }
+    }
+
+    public virtual bool IsRangeIn() => false;
 
     /// <summary>Takes a new base order when asked (a new row, or death) and passes it to every renderer subscriber.</summary>
     public virtual void SortRenderLayer(VxMapData.GridIndex oldGrid, bool boLossLayer, bool reCalcLayer)

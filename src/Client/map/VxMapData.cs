@@ -3,8 +3,10 @@ using Engine;
 namespace Client;
 
 /// <summary>
-/// The older map data: a fixed-cell map of attribute flags, one path-search node per cell. A new one
-/// holds no map; a file that cannot be read leaves the map it held untouched.
+/// The older map data: a fixed-cell map of attribute flags. The flags are kept as they are read, two
+/// bytes a cell; a cell's path-search node is made the first time it is handed out and kept, so a
+/// caller that changes a node sees its change again and the search reads it. A new one holds no map;
+/// a file that cannot be read leaves the map it held untouched.
 /// </summary>
 public partial class VxMapData : IMapGridData
 {
@@ -25,7 +27,7 @@ public partial class VxMapData : IMapGridData
     public ushort usHigh;
     public uint nCurMapID;
 
-    private stARoadPoint?[]? _roadPoints;
+    private CellStore? _cells;
 
     public VxMapDataLimits Limits { get; set; } = VxMapDataLimits.Default;
 
@@ -41,8 +43,14 @@ public partial class VxMapData : IMapGridData
 
     public uint height => usHeight;
 
-    /// <summary>Column-major nodes, one per cell; blocked cells have <c>go</c> 1.</summary>
-    public stARoadPoint?[]? m_mapRoadPoints => _roadPoints;
+    /// <summary>
+    /// Column-major nodes, one per cell; blocked cells have <c>go</c> 1. Built whole on first use (the
+    /// path search does not need it) from the same nodes <see cref="GetRoadPoint"/> hands out.
+    /// </summary>
+    public stARoadPoint?[]? m_mapRoadPoints => _cells?.All();
+
+    /// <summary>The cells of the map held, as one whole that a reload replaces; null without a map.</summary>
+    internal CellStore? Cells => _cells;
 
     /// <summary>Reads a whole file; false (with an error logged) when it is truncated or oversized.</summary>
     public bool SetData(byte[]? data, uint nMapID)
@@ -73,14 +81,10 @@ public partial class VxMapData : IMapGridData
         {
             return Fail(nMapID, $"size {w} x {h} needs {cells * 2} cell bytes, {data.Length - offset} present");
         }
-        var nodes = new stARoadPoint?[cells];
-        for (int x = 0; x < w; x++)
+        var cellFlags = new ushort[cells];
+        for (int key = 0; key < cellFlags.Length; key++)
         {
-            for (int y = 0; y < h; y++)
-            {
-                ushort flags = ValueComFunc.ReadUInt16(data, ref offset);
-                nodes[x * h + y] = new stARoadPoint(x, y) { chflag = flags, go = Check(flags) ? 0 : 1 };
-            }
+            cellFlags[key] = ValueComFunc.ReadUInt16(data, ref offset);
         }
         mark = newMark;
         fmapver = ver;
@@ -90,7 +94,7 @@ public partial class VxMapData : IMapGridData
         usHeight = h;
         usHigh = high;
         nCurMapID = nMapID;
-        _roadPoints = nodes;
+        _cells = new CellStore(cellFlags, h);
         return true;
     }
 
@@ -100,19 +104,23 @@ public partial class VxMapData : IMapGridData
     /// <summary>Whether the cell has any of the flags; false outside the map or without a map.</summary>
     public bool Check(GridIndex grid, emMapGridType GridType)
     {
-        var node = GetRoadPoint(grid);
-        return node is not null && ((int)GridType & node.chflag) != 0;
+        var cells = _cells;
+        if (cells is null || (uint)grid.xIndex >= usWidth || (uint)grid.yIndex >= cells.Height)
+        {
+            return false;
+        }
+        return ((int)GridType & cells.Flags(grid.xIndex * cells.Height + grid.yIndex)) != 0;
     }
 
     /// <summary>The node of a cell; null outside the map.</summary>
     public stARoadPoint? GetRoadPoint(GridIndex cell)
     {
-        var nodes = _roadPoints;
-        if (nodes is null || (uint)cell.xIndex >= usWidth || (uint)cell.yIndex >= usHeight)
+        var cells = _cells;
+        if (cells is null || (uint)cell.xIndex >= usWidth || (uint)cell.yIndex >= cells.Height)
         {
             return null;
         }
-        return nodes[cell.xIndex * usHeight + cell.yIndex];
+        return cells.NodeAt(cell.xIndex * cells.Height + cell.yIndex);
     }
 
     private static bool Fail(uint mapId, string why)

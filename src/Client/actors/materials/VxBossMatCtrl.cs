@@ -19,24 +19,6 @@ public class VxBossMatCtrl : VxCharacterSMCtrlBase
     {
     }
 
-    public override bool douliIsUp
-    {
-        get => false;
-        set { }
-    }
-
-    public override bool douliIsMiddle
-    {
-        get => false;
-        set { }
-    }
-
-    public override bool weaponIsUpAsCharacter
-    {
-        get => false;
-        set { }
-    }
-
     public override bool flipX
     {
         set { }

@@ -65,11 +65,24 @@ public abstract class VxCharacterSMCtrlBase : MonoBehaviour
     {
     }
 
-    public abstract bool douliIsUp { get; set; }
+    // Only a body composed of slots layers its parts; every other body reads false and ignores writes.
+    public virtual bool douliIsUp
+    {
+        get => false;
+        set { }
+    }
 
-    public abstract bool douliIsMiddle { get; set; }
+    public virtual bool douliIsMiddle
+    {
+        get => false;
+        set { }
+    }
 
-    public abstract bool weaponIsUpAsCharacter { get; set; }
+    public virtual bool weaponIsUpAsCharacter
+    {
+        get => false;
+        set { }
+    }
 
     public abstract bool flipX { set; }
 

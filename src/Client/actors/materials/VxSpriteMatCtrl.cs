@@ -45,24 +45,6 @@ public class VxSpriteMatCtrl : VxCharacterSMCtrlBase
         }
     }
 
-    public override bool douliIsUp
-    {
-        get => false;
-        set { }
-    }
-
-    public override bool douliIsMiddle
-    {
-        get => false;
-        set { }
-    }
-
-    public override bool weaponIsUpAsCharacter
-    {
-        get => false;
-        set { }
-    }
-
     public override bool flipX
     {
         set

@@ -60,24 +60,6 @@ public class VxThreeDrawCallMatCtrl : VxCharacterSMCtrlBase
         }
     }
 
-    public override bool douliIsUp
-    {
-        get => false;
-        set { }
-    }
-
-    public override bool douliIsMiddle
-    {
-        get => false;
-        set { }
-    }
-
-    public override bool weaponIsUpAsCharacter
-    {
-        get => false;
-        set { }
-    }
-
     public override bool flipX
     {
         set

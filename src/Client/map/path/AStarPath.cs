@@ -24,7 +24,10 @@ public class AStarPath
     private static readonly (int dx, int dy)[] Neighbours =
         [(-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 0), (1, 1)];
 
-    private stARoadPoint?[] _MapArray = [];
+    private stARoadPoint?[]? _MapArray;
+    // A map that keeps flags rather than nodes is read cell by cell, so a search makes no node but
+    // those of its route.
+    private VxMapData.CellStore? _Cells;
     private int _Width;
     private int _Height;
     private PathSearchSpace _Space = null!;
@@ -83,6 +86,21 @@ public class AStarPath
     private bool TakeMap()
     {
         var map = VxGameMapMgr.CurMapData;
+        if (map is VxMapData { Cells: { } cells } flagMap)
+        {
+            // Taken once: a reload during the search replaces the store, not its cells.
+            long flagCells = (long)flagMap.width * cells.Height;
+            if (flagCells > cells.Count)
+            {
+                Debug.LogError($"AStarPath: map of {flagMap.width} x {cells.Height} cells has {cells.Count} nodes");
+                return false;
+            }
+            _MapArray = null;
+            _Cells = cells;
+            _Width = (int)flagMap.width;
+            _Height = cells.Height;
+            return true;
+        }
         var nodes = map?.m_mapRoadPoints;
         if (map is null || nodes is null)
         {
@@ -90,17 +108,39 @@ public class AStarPath
         }
         // Keys are x × height + y in int32 and index the node array: a map whose size does not fit
         // or does not match its array would throw or read wrong nodes.
-        long cells = (long)map.width * map.height;
-        if (cells > int.MaxValue || nodes.Length < cells)
+        long count = (long)map.width * map.height;
+        if (count > int.MaxValue || nodes.Length < count)
         {
             Debug.LogError($"AStarPath: map of {map.width} x {map.height} cells has {nodes.Length} nodes");
             return false;
         }
         _MapArray = nodes;
+        _Cells = null;
         _Width = (int)map.width;
         _Height = (int)map.height;
         return true;
     }
+
+    /// <summary>Whether the cell has a node, and its <c>go</c> and weight.</summary>
+    private bool ReadCell(int key, out int go, out int weight)
+    {
+        if (_Cells is { } cells)
+        {
+            cells.ReadCell(key, out go, out weight);
+            return true;
+        }
+        var point = _MapArray![key];
+        if (point is null)
+        {
+            go = weight = 0;
+            return false;
+        }
+        go = point.go;
+        weight = point.weight;
+        return true;
+    }
+
+    private stARoadPoint NodeAt(int key) => _Cells is { } cells ? cells.NodeAt(key) : _MapArray![key]!;
 
     private bool OnMap(stARoadPoint point) => point.px >= 0 && point.px < _Width && point.py >= 0 && point.py < _Height;
 
@@ -144,7 +184,7 @@ public class AStarPath
                 Debug.Log("寻路容错");
                 return null;
             }
-            path.Add(_MapArray[space.Key[slot]]!);
+            path.Add(NodeAt(space.Key[slot]));
         }
         if (path.Count == 0)
         {
@@ -174,8 +214,7 @@ public class AStarPath
                 continue;
             }
             int key = x * _Height + y;
-            var point = _MapArray[key];
-            if (point is null)
+            if (!ReadCell(key, out int go, out int weight))
             {
                 continue;
             }
@@ -184,11 +223,11 @@ public class AStarPath
                 CalucNewEnd(x, y);
                 continue;
             }
-            if (point.go == 1)
+            if (go == 1)
             {
                 CalucNewEnd(x, y);
             }
-            if (point.go != 0)
+            if (go != 0)
             {
                 continue;
             }
@@ -202,7 +241,7 @@ public class AStarPath
                 if (space.HeapPos[slot] >= 0 && tentative < space.G[slot])
                 {
                     space.Father[slot] = current;
-                    space.G[slot] = tentative + point.weight;
+                    space.G[slot] = tentative + weight;
                     space.F[slot] = space.G[slot] + space.H[slot];
                     space.Lowered(slot);
                 }
@@ -216,7 +255,7 @@ public class AStarPath
             }
             // H is measured against the end of this moment; a later re-targeted end leaves it.
             space.Father[slot] = current;
-            space.G[slot] = step + currentG + point.weight;
+            space.G[slot] = step + currentG + weight;
             space.H[slot] = (Math.Abs(_EndX - x) + Math.Abs(_EndY - y)) * Cost.StraightCost;
             space.F[slot] = space.G[slot] + space.H[slot];
             space.Push(slot);
@@ -249,8 +288,7 @@ public class AStarPath
                 int x = (int)(endX + i);
                 int y = (int)(endY + j);
                 int key = x * _Height + y;
-                var candidate = _MapArray[key];
-                if (candidate is not null && candidate.go == 0 && !IsClosed(key))
+                if (ReadCell(key, out int go, out _) && go == 0 && !IsClosed(key))
                 {
                     (_EndX, _EndY) = (x, y);
                     return;

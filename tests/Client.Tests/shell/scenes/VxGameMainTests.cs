@@ -90,6 +90,29 @@ public sealed class VxGameMainTests
     }
 
     [Fact]
+    public void The_packed_sample_content_carries_the_chain_through_the_network_settings_to_the_SDK_start()
+    {
+        using var host = new ResourceTestHost(map.SampleContent.Shipped);
+        host.Bundles.SetDicBundleInfo(map.SampleContent.Result.Manifest);
+        // The SDK's login flow asks the network engine for the script login dialog.
+        host.Engine.ExpectError("no usable message key");
+        host.Loader.EDITOR_MODEL = false;
+        var game = new GameObject("GameMain");
+        game.SetActive(false);
+        var main = game.AddComponent<VxGameMain>();
+        var config = DOSSystemConfig.Instance;
+        (config.ServerPort, config.ConnectTimeout, config.ServerDefaultAddress) = (1, 1, "");
+        using var notices = new Notices(VxDataSubjectManager.GetData<DataUpdate>());
+
+        main.OnReloadDialogBase();
+
+        Assert.True(host.Engine.StepUntil(() => notices.Codes.Contains(10), seconds: 10), "the SDK start was not announced");
+        Assert.Equal([4, 10], notices.Codes);
+        Assert.Null(config.callback);
+        Assert.Equal(("127.0.0.1", 9900, 30000u), (config.ServerDefaultAddress, config.ServerPort, config.ConnectTimeout));
+    }
+
+    [Fact]
     public void The_background_lowers_the_frame_rate_and_coming_back_early_keeps_the_connection()
     {
         using var host = new EngineHost();
