@@ -7,5 +7,7 @@ public class SkillData(SkillBaseData m_skillBaseData, stMagicData? m_stMagicData
 
     public stMagicData? m_stMagicData = m_stMagicData;
 
+    public bool IsStudyThisSkill() => m_stMagicData is not null;
+
     public bool SkillBuffCheck() => m_stMagicData is not null && m_stMagicData.isnew == 1;
 }

@@ -2,8 +2,6 @@ namespace Client;
 
 public sealed partial class VxSkillHelper
 {
-    // STANDIN(combat): the drag aiming of skill 2008 sets these; the skill casting is not built yet.
-
     /// <summary>Skill 2008 is being dragged to a target: presses are not picked on the actor layer.</summary>
     public static bool IsDragSkill2008;
 

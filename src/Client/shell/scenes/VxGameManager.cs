@@ -13,7 +13,7 @@ public sealed class VxGameManager : Singleton<VxGameManager>
         VxAttackTipManager.ClearData();
         VxSkillHelper.Instance.ClearData();
         VxDataSubjectManager.Instance.ClearAllData();
-        VxDrugBuffManager.ClearData();
+        VxDrugBuffManager.Instance.ClearData();
         VxActorCreaterManager.ClearData();
         VxPoolManagerNew.Instance.DestroyAll();
     }
