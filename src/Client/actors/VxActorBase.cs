@@ -9,6 +9,7 @@ public abstract class VxActorBase : VxVisualBaseCom
     public VxActorDataBase? data;
     public VxActorLayerSubscribe[]? mVxActorLayerSubscribeArray;
     public VxCharacterSMCtrlBase? mSMCtrl;
+    public VxActorBuffCtrl? buffCtrl;
     public VxActorAnimationCurveCom? curveCom;
     public bool isDespawn;
 

@@ -1,0 +1,7 @@
+namespace Client;
+
+/// <summary>A behaviour of the actor kind its name gives.</summary>
+public class HeroAttackBehavior : VxActorBehaviorBase
+{
+    public override emBehavior behaviorType => emBehavior.emAttack;
+}

@@ -1,0 +1,6 @@
+namespace Client;
+
+/// <summary>A behaviour of the actor kind its name gives.</summary>
+public class HeroMoveDo : VxMoveDoFamily
+{
+}

@@ -1,0 +1,7 @@
+namespace Client;
+
+/// <summary>A behaviour of the actor kind its name gives.</summary>
+public class NpcBeatenBehavior : VxActorBehaviorBase
+{
+    public override emBehavior behaviorType => emBehavior.emBeaten;
+}

@@ -1,0 +1,7 @@
+namespace Client;
+
+/// <summary>The checker of the behaviour its name gives.</summary>
+public class NpcBeatenChecker : VxAcceptingChecker
+{
+    public override emBehavior behaviorType => emBehavior.emBeaten;
+}

@@ -1,0 +1,15 @@
+using Engine;
+
+namespace Client;
+
+/// <summary>The buffs on an actor's loaded object.</summary>
+public class VxActorBuffCtrl : MonoBehaviour
+{
+    /// <summary>Whether a buff state is on.</summary>
+    public virtual bool CheckBuff(uint state)
+    {
+        // STANDIN(combat): the buff controller reports the actor's active buff states.
+        StandIn.Used("VxActorBuffCtrl.CheckBuff", "the buff controller");
+        return false;
+    }
+}
