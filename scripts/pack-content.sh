@@ -10,4 +10,5 @@ script=samples/ScriptLayer/bin/$config/net10.0/GameMain.dll
 # script layer is never packed with the old build; run.sh builds only the app, which references neither.
 dotnet build tools/ContentPacker/ContentPacker.csproj -c "$config" -nologo -v q -clp:ErrorsOnly
 dotnet build samples/ScriptLayer/ScriptLayer.csproj -c "$config" -nologo -v q -clp:ErrorsOnly
-dotnet "$packer" content artifacts/content --script "$script"
+# The manifest signing key is made here on first use and stays under artifacts/, outside the shipped folder.
+dotnet "$packer" content artifacts/content --script "$script" --signing-key artifacts/content-signing-key.pem

@@ -17,9 +17,10 @@ public static class Packer
 {
     public const string Platform = "windows";
 
-    public sealed record Result(string Folder, Dictionary<string, AssetBundleInfo> Manifest, string Version);
+    public sealed record Result(string Folder, Dictionary<string, AssetBundleInfo> Manifest, string Version, string? PublicKey = null);
 
-    public static Result Pack(string source, string output, TextWriter log, string? scriptAssembly = null)
+    /// <param name="signingKey">The private key file that signs the manifest (<see cref="ManifestSigner"/>); null: unsigned.</param>
+    public static Result Pack(string source, string output, TextWriter log, string? scriptAssembly = null, string? signingKey = null)
     {
         // The client's component and data asset types must be loaded for the template check to find them.
         _ = ClientAssembly.Assembly;
@@ -90,12 +91,18 @@ public static class Packer
         File.WriteAllBytes(Path.Combine(folder, Platform + ".bin"), manifestBytes);
         string version = Convert.ToHexStringLower(SHA256.HashData(manifestBytes))[..12];
         File.WriteAllText(Path.Combine(folder, "version.txt"), version, new UTF8Encoding(false));
+        string? publicKey = null;
+        if (signingKey is not null)
+        {
+            publicKey = ManifestSigner.Sign(folder, Platform, version, manifestBytes, signingKey);
+            ManifestSigner.WriteSettings(source, output, publicKey);
+        }
         var live = manifest.Values.Select(v => v.abNameWithHash).ToHashSet(StringComparer.Ordinal);
         foreach (var stale in Directory.GetFiles(folder, "*.ab").Where(f => !live.Contains(Path.GetFileName(f))))
         {
             File.Delete(stale);
         }
-        return new Result(folder, manifest, version);
+        return new Result(folder, manifest, version, publicKey);
     }
 
     private static void Write(string folder, SortedDictionary<string, (string Hash, string[] Dependencies, string Marker, long Size)> built,

@@ -4,15 +4,25 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string? script = args.Length == 4 && args[2] == "--script" ? args[3] : null;
-        if (args.Length != 2 && script is null)
+        string? script = null, signingKey = null;
+        bool usage = args.Length < 2 || args.Length % 2 != 0;
+        for (int i = 2; i + 1 < args.Length && !usage; i += 2)
         {
-            Console.Error.WriteLine("usage: ContentPacker SOURCE OUTPUT [--script ASSEMBLY]");
+            switch (args[i])
+            {
+                case "--script": script = args[i + 1]; break;
+                case "--signing-key": signingKey = args[i + 1]; break;
+                default: usage = true; break;
+            }
+        }
+        if (usage)
+        {
+            Console.Error.WriteLine("usage: ContentPacker SOURCE OUTPUT [--script ASSEMBLY] [--signing-key KEYFILE]");
             return 2;
         }
         try
         {
-            var result = Packer.Pack(args[0], args[1], Console.Error, script);
+            var result = Packer.Pack(args[0], args[1], Console.Error, script, signingKey);
             Console.WriteLine($"ContentPacker: {result.Manifest.Count} bundles, version {result.Version}, in {result.Folder}");
             return 0;
         }

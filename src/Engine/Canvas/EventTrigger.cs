@@ -4,9 +4,16 @@ namespace Engine;
 public class EventTrigger : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
     IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler
 {
-    public sealed class TriggerEvent
+    public sealed class TriggerEvent : ICopiedWithObject
     {
         private readonly List<Action<BaseEventData>> _calls = [];
+
+        object ICopiedWithObject.CopyForClone()
+        {
+            var copy = new TriggerEvent();
+            copy._calls.AddRange(_calls);
+            return copy;
+        }
 
         public void AddListener(Action<BaseEventData> call) => _calls.Add(call);
 

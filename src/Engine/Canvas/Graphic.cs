@@ -133,12 +133,22 @@ public abstract class Graphic : MonoBehaviour
         var verts = _mesh.vertices;
         var idx = _mesh.indices;
         float alpha = inheritedAlpha;
-        for (int i = 0; i + 2 < idx.Count; i += 3)
+        int i = 0;
+        while (i + 2 < idx.Count)
         {
             var a = ToScreen(verts[idx[i]], origin, scale, screenHeight, alpha);
             var b = ToScreen(verts[idx[i + 1]], origin, scale, screenHeight, alpha);
             var c = ToScreen(verts[idx[i + 2]], origin, scale, screenHeight, alpha);
+            // Two triangles (a, b, c) and (c, d, a) are one quad: half the corners to draw.
+            if (i + 5 < idx.Count && idx[i + 3] == idx[i + 2] && idx[i + 5] == idx[i])
+            {
+                var d = ToScreen(verts[idx[i + 4]], origin, scale, screenHeight, alpha);
+                list.AddQuad(tex, a, b, c, d);
+                i += 6;
+                continue;
+            }
             list.AddTriangle(tex, a, b, c);
+            i += 3;
         }
     }
 

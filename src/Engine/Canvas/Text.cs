@@ -6,7 +6,7 @@ namespace Engine;
 /// A canvas graphic drawing a text through its cached <see cref="TextGenerator"/> (see there for the
 /// vertex layout). Text classes that rewrite their text before layout override <see cref="GetLayoutText"/>.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     private string _text = "";
     private Font? _font;

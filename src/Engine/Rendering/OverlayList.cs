@@ -82,12 +82,18 @@ public sealed class OverlayList
     /// A triangle in screen pixels, kept as a quad whose last corner repeats its third; its corners
     /// are put in the rectangles' turning order so that it survives back-face culling.
     /// </summary>
-    public void AddTriangle(Texture texture, DrawVertex a, DrawVertex b, DrawVertex c)
+    public void AddTriangle(Texture texture, DrawVertex a, DrawVertex b, DrawVertex c) => AddQuad(texture, a, b, c, c);
+
+    /// <summary>
+    /// A quad in screen pixels, corners in order around it; turned into the rectangles' turning order
+    /// when it comes the other way round, so that it survives back-face culling.
+    /// </summary>
+    public void AddQuad(Texture texture, DrawVertex a, DrawVertex b, DrawVertex c, DrawVertex d)
     {
         float cross = (b.Position.X - a.Position.X) * (c.Position.Y - a.Position.Y) - (b.Position.Y - a.Position.Y) * (c.Position.X - a.Position.X);
         if (cross > 0)
         {
-            (b, c) = (c, b);
+            (b, d) = (d, b);
         }
         int i = QuadCount * 4;
         if (i + 4 > _vertices.Length)
@@ -97,7 +103,7 @@ public sealed class OverlayList
         _vertices[i] = a;
         _vertices[i + 1] = b;
         _vertices[i + 2] = c;
-        _vertices[i + 3] = c;
+        _vertices[i + 3] = d;
         if (_batches.Count > 0 && ReferenceEquals(_batches[^1].Texture, texture))
         {
             _batches[^1] = _batches[^1] with { QuadCount = _batches[^1].QuadCount + 1 };

@@ -101,6 +101,8 @@ internal static class ObjectCloner
         {
             case EngineObject eo:
                 return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case ICopiedWithObject own:
+                return own.CopyForClone();
             case Array array when !array.GetType().GetElementType()!.IsValueType:
                 var copy = (Array)array.Clone();
                 for (int i = 0; i < copy.Length; i++)

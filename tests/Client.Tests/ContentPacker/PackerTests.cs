@@ -88,6 +88,78 @@ public sealed class PackerTests : IDisposable
         Assert.False(File.Exists(Path.Combine(b.Folder, "old.ab")));
     }
 
+    private const string UnsignedSettings = """
+        { "platformid": 1, "accountflag": "", "resourceMode": "3", "mapResourceMode": "0", "postGetUpdate": "",
+          "postAccount": "", "postServer": "", "postNotice": "", "fenbushiMode": "0", "manifestPublicKey": "" }
+        """;
+
+    private string ShippedKey()
+    {
+        using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Output, ManifestSigner.SettingsFile)));
+        return settings.RootElement.GetProperty("manifestPublicKey").GetString()!;
+    }
+
+    [Fact]
+    public void ASigningKeySignsTheManifestAsTheUpdateFlowChecksItAndShipsOnlyThePublicKey()
+    {
+        Write(ManifestSigner.SettingsFile, UnsignedSettings);
+        string keyFile = Path.Combine(_root, "keys", "signing.pem");
+
+        var result = Packer.Pack(Source, Output, TextWriter.Null, signingKey: keyFile);
+
+        var manifest = File.ReadAllBytes(Path.Combine(result.Folder, "windows.bin"));
+        var signature = File.ReadAllBytes(Path.Combine(result.Folder, "windows.bin" + ManifestTrust.SignatureEnding));
+        string key = ShippedKey();
+        Assert.Equal(result.PublicKey, key);
+        Assert.True(ManifestTrust.VerifyManifest("windows", result.Version, manifest, signature, key, out var reason), reason);
+        var forged = (byte[])manifest.Clone();
+        forged[^1] ^= 1;
+        Assert.False(ManifestTrust.VerifyManifest("windows", result.Version, forged, signature, key, out _));
+        Assert.False(ManifestTrust.VerifyManifest("windows", result.Version + "1", manifest, signature, key, out _));
+        Assert.DoesNotContain(Directory.GetFiles(Output, "*", SearchOption.AllDirectories),
+            f => File.ReadAllText(f).Contains("PRIVATE KEY", StringComparison.Ordinal));
+        Assert.Contains("PRIVATE KEY", File.ReadAllText(keyFile), StringComparison.Ordinal);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
+        }
+        // The shipped settings read back with the key the signature verifies against.
+        var data = SDKDataManager.Instance;
+        string before = data.manifestPublicKey;
+        try
+        {
+            data.ApplyPlatformSettings(File.ReadAllText(Path.Combine(Output, ManifestSigner.SettingsFile)));
+            Assert.Equal(key, data.manifestPublicKey);
+        }
+        finally
+        {
+            data.manifestPublicKey = before;
+        }
+    }
+
+    [Fact]
+    public void RepackingKeepsTheSigningKeyAndWithoutOneNothingIsSigned()
+    {
+        Write(ManifestSigner.SettingsFile, UnsignedSettings);
+        string keyFile = Path.Combine(_root, "signing.pem");
+        var first = Packer.Pack(Source, Output, TextWriter.Null, signingKey: keyFile);
+        Write("ui/atlas/more.txt", "a changed bundle");
+
+        var second = Packer.Pack(Source, Output, TextWriter.Null, signingKey: keyFile);
+
+        Assert.NotEqual(first.Version, second.Version);
+        Assert.Equal(first.PublicKey, second.PublicKey);
+        var signature = File.ReadAllBytes(Path.Combine(second.Folder, "windows.bin.sig"));
+        Assert.True(ManifestTrust.VerifyManifest("windows", second.Version, File.ReadAllBytes(Path.Combine(second.Folder, "windows.bin")),
+            signature, ShippedKey(), out var reason), reason);
+
+        string plain = Path.Combine(_root, "plain");
+        var unsigned = Packer.Pack(Source, plain, TextWriter.Null);
+        Assert.Null(unsigned.PublicKey);
+        Assert.False(File.Exists(Path.Combine(unsigned.Folder, "windows.bin.sig")));
+        Assert.False(File.Exists(Path.Combine(plain, ManifestSigner.SettingsFile)));
+    }
+
     [Fact]
     public void TheRepositorysSampleContentPacksAndEveryAssetLoads()
     {

@@ -87,6 +87,7 @@ public sealed class ImageTests
         engine.Step();
         Assert.Equal(rebuilt + 1, effect.Rebuilds);
         Assert.Equal(new Vector3(-50, -50, 0), image.mesh.GetVertex(0).position);
-        Assert.Equal(2, ScreenOverlays.Of(engine.Runtime).List.QuadCount);
+        // The image's two triangles go to the overlays as one quad.
+        Assert.Equal(1, ScreenOverlays.Of(engine.Runtime).List.QuadCount);
     }
 }

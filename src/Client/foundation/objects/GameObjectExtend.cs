@@ -2,7 +2,7 @@ using Engine;
 
 namespace Client;
 
-/// <summary>Get-or-add of components that tolerates a null object.</summary>
+/// <summary>Component look-ups that tolerate a null object.</summary>
 public static class GameObjectExtend
 {
     public static T? GetOrAddComponent<T>(this GameObject? obj) where T : Component =>
@@ -10,4 +10,7 @@ public static class GameObjectExtend
 
     public static Component? GetOrAddComponent(this GameObject? obj, Type type) =>
         obj is null ? null : obj.GetComponent(type) ?? obj.AddComponent(type);
+
+    /// <summary>The object's layout rectangle; null for a null object or one without.</summary>
+    public static RectTransform? GetRectTransform(this GameObject? obj) => obj is null ? null : obj.GetComponent<RectTransform>();
 }

@@ -48,7 +48,11 @@ public partial class HrefLinkText
         set => m_OnHrefClick = value;
     }
 
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get => text;
+        set => text = value;
+    }
 
     public IReadOnlyList<HrefInfo> HrefInfos => m_HrefInfos;
 

@@ -29,7 +29,11 @@ public partial class HyperLinkText
 
     public readonly List<HyperLinkInfo> listHyperLink = [];
 
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get => text;
+        set => text = value;
+    }
 
     public string GetOutputText()
     {

@@ -50,4 +50,18 @@ internal static class LinkHitBoxes
         }
         return -1;
     }
+
+    /// <summary>The generator's vertex positions, four per character of the laid-out text.</summary>
+    public static void CopyPositions(IReadOnlyList<UIVertex> verts, List<Vector3> into)
+    {
+        into.Clear();
+        for (int i = 0; i < verts.Count; i++)
+        {
+            into.Add(verts[i].position);
+        }
+    }
+
+    /// <summary>The press point in the text's local space, as the link boxes are kept.</summary>
+    public static bool TryLocalPoint(Text text, PointerEventData eventData, out Vector2 local) =>
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(text.rectTransform, eventData.position, eventData.pressEventCamera, out local);
 }

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Engine;
+using Tests.Shared;
+
+namespace Engine.Tests.Canvas;
+
+public sealed class ControlTests
+{
+    private static void Press(TestEngine engine, Vector2 at)
+    {
+        var input = InputState.Of(engine.Runtime);
+        input.SetPointer(at);
+        input.SetKey(KeyCode.Mouse0, true);
+        engine.Step();
+    }
+
+    private static void Release(TestEngine engine)
+    {
+        InputState.Of(engine.Runtime).SetKey(KeyCode.Mouse0, false);
+        engine.Step();
+    }
+
+    // A 200 x 100 control at the centre of 1280 x 720: screen x 540..740.
+    private static T Make<T>(TestEngine engine, out Image image) where T : Component
+    {
+        var canvas = CanvasFixture.MakeCanvas(engine, 1280, 720);
+        image = CanvasFixture.Add<Image>(canvas, typeof(T).Name, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200, 100));
+        return image.gameObject.AddComponent<T>();
+    }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 0)]  // not interactable
+    [InlineData(true, false, 0)]  // inside a group that is not interactable
+    public void A_button_clicks_only_when_it_and_its_groups_allow(bool interactable, bool groupAllows, int clicks)
+    {
+        using var engine = new TestEngine();
+        var button = Make<Button>(engine, out _);
+        button.interactable = interactable;
+        button.gameObject.AddComponent<CanvasGroup>().interactable = groupAllows;
+        int n = 0;
+        button.onClick.AddListener(() => n++);
+        Press(engine, new Vector2(640, 360));
+        Release(engine);
+        Assert.Equal(clicks, n);
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_a_click_and_shows_its_check_mark_while_on()
+    {
+        using var engine = new TestEngine();
+        var toggle = Make<Toggle>(engine, out _);
+        var check = new GameObject("check").AddComponent<Image>();
+        check.transform.SetParent(toggle.transform, false);
+        toggle.graphic = check;
+        toggle.SetIsOnWithoutNotify(false);
+        var seen = new List<bool>();
+        toggle.onValueChanged.AddListener(seen.Add);
+        Press(engine, new Vector2(640, 360));
+        Release(engine);
+        Press(engine, new Vector2(640, 360));
+        Release(engine);
+        Assert.Equal([true, false], seen);
+        Assert.False(check.enabled);
+    }
+
+    [Theory]
+    [InlineData(540f, 0f)]
+    [InlineData(590f, 25f)]
+    [InlineData(740f, 100f)]
+    [InlineData(900f, 100f)] // dragged past the end stays at the maximum
+    public void A_slider_follows_a_drag_and_moves_its_fill(float x, float expected)
+    {
+        using var engine = new TestEngine();
+        var slider = Make<Slider>(engine, out var image);
+        var fill = CanvasFixture.Add<RectTransform>(image, "fill", new(0, 0), new(0, 1), new(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        slider.fillRect = fill;
+        slider.maxValue = 100;
+        slider.wholeNumbers = true;
+        Press(engine, new Vector2(700, 360));
+        Assert.Equal(80f, slider.value);
+        var input = InputState.Of(engine.Runtime);
+        input.SetPointer(new Vector2(x, 360));
+        engine.Step();
+        input.SetPointer(new Vector2(x, 361));
+        engine.Step();
+        Release(engine);
+        Assert.Equal(expected, slider.value);
+        Assert.Equal(200 * expected / 100, fill.rect.width, 3);
+    }
+
+    [Fact]
+    public void An_input_field_takes_typed_chinese_while_selected_and_ends_on_return()
+    {
+        using var engine = new TestEngine();
+        var field = Make<InputField>(engine, out var image);
+        var text = CanvasFixture.Add<Engine.Text>(image, "text", new(0, 0), new(1, 1), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        field.textComponent = text;
+        field.characterLimit = 4;
+        string? ended = null;
+        field.onEndEdit.AddListener(s => ended = s);
+        var input = InputState.Of(engine.Runtime);
+        input.AddTyped('x');
+        engine.Step();
+        Assert.Equal("", field.text); // not selected yet
+        Press(engine, new Vector2(640, 360));
+        Release(engine);
+        foreach (char c in "你好世界啊")
+        {
+            input.AddTyped(c);
+        }
+        engine.Step();
+        Assert.Equal("你好世界", field.text);
+        Assert.Equal("你好世界", text.text);
+        input.SetKey(KeyCode.Backspace, true);
+        engine.Step();
+        input.SetKey(KeyCode.Backspace, false);
+        input.SetKey(KeyCode.Return, true);
+        engine.Step();
+        Assert.Equal("你好世", ended);
+        Assert.False(field.isFocused);
+    }
+
+    [Fact]
+    public void A_horizontal_layout_lines_children_up_and_a_fitter_sizes_the_row_to_them()
+    {
+        using var engine = new TestEngine();
+        var canvas = CanvasFixture.MakeCanvas(engine, 1280, 720);
+        var row = CanvasFixture.Add<HorizontalLayoutGroup>(canvas, "row", new(0, 1), new(0, 1), new(0, 1), Vector2.Zero, new(10, 10));
+        row.padding = new RectOffset(5, 5, 2, 2);
+        row.spacing = 4;
+        var fitter = row.gameObject.AddComponent<ContentSizeFitter>();
+        fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var a = CanvasFixture.Add<LayoutElement>(row, "a", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(1, 1));
+        a.preferredWidth = 30;
+        a.preferredHeight = 20;
+        var b = CanvasFixture.Add<Engine.Text>(row, "b", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(1, 1));
+        b.fontSize = 20;
+        b.wrap = false;
+        b.text = "abc"; // 30 wide, 20 high headless
+        var hidden = CanvasFixture.Add<LayoutElement>(row, "c", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(1, 1));
+        hidden.ignoreLayout = true;
+        row.SetLayoutHorizontal();
+        fitter.SetLayout();
+        Assert.Equal(new Rect(5, 698, 30, 20), a.GetComponent<RectTransform>()!.CanvasRect());
+        Assert.Equal(new Rect(39, 698, 30, 20), b.rectTransform.CanvasRect());
+        Assert.Equal(new Vector2(5 + 30 + 4 + 30 + 5, 24), row.GetComponent<RectTransform>()!.rect.size);
+    }
+}
