@@ -4,7 +4,7 @@ using Engine;
 namespace App;
 
 /// <summary>
-/// The picture shown until the shell exists: generated tiles on the map layer, overlapping shapes
+/// The picture shown by --demo: generated tiles on the map layer, overlapping shapes
 /// on the actor layer, a sliced panel, a line, a line of Chinese text and the frame rate.
 /// </summary>
 public sealed class DemoScene : MonoBehaviour

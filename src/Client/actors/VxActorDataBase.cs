@@ -121,6 +121,15 @@ public abstract class VxActorDataBase
         IsAccelerate = cmd.IsAccelerate;
     }
 
+    /// <summary>What heroes and soldiers copy alike; answers the creature's monster row.</summary>
+    protected MonsterInfo? InitFighterRecord(stMapCreateCret cmd)
+    {
+        InitCommon(cmd);
+        InitVitals(cmd);
+        InitFighter(cmd);
+        return LookUpMonster(feature);
+    }
+
     protected static MonsterInfo? LookUpMonster(stCretFeature? feature) =>
         GameDBConfig.Instance.GetMonsterInfo(feature?.crettypeid ?? 0);
 }

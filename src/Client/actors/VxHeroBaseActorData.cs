@@ -21,10 +21,7 @@ public class VxHeroBaseActorData : VxActorDataBase
         {
             return;
         }
-        InitCommon(cmd);
-        InitVitals(cmd);
-        InitFighter(cmd);
-        monsterInfo = LookUpMonster(feature);
+        monsterInfo = InitFighterRecord(cmd);
     }
 
     /// <summary>Hook of the feature refresh; nothing of its own to do.</summary>

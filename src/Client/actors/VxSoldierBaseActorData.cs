@@ -21,14 +21,11 @@ public class VxSoldierBaseActorData : VxActorDataBase
         {
             return;
         }
-        InitCommon(cmd);
-        InitVitals(cmd);
-        InitFighter(cmd);
+        monsterInfo = InitFighterRecord(cmd);
         marchId = cmd.marchId;
         marchTimer = cmd.marchTimer;
         curWorldPos = cmd.curWorldPos;
         targetWorldPos = cmd.targetWorldPos;
-        monsterInfo = LookUpMonster(feature);
     }
 
     /// <summary>Hook of the feature refresh; nothing of its own to do.</summary>

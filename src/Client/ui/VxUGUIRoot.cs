@@ -2,9 +2,11 @@ using Engine;
 
 namespace Client;
 
-// STANDIN(ui): the canvas widget layer adds its other roots.
+// STANDIN(ui): the canvas root behaviour (portrait on wake, the 2D and 3D canvas objects) replaces this holder.
 /// <summary>The roots of the canvas widget layer.</summary>
 public sealed class VxUGUIRoot
 {
+    public VxUGUIRoot() => StandIn.Used("VxUGUIRoot", "the canvas root behaviour");
+
     public Transform? transHUDRoot;
 }

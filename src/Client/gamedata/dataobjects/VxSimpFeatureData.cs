@@ -29,14 +29,14 @@ public class VxSimpFeatureData : VxBaseData
     public void OnCreatureFeatureDataUpdate(stCretFeature feature)
     {
         m_stCreatureFeature = feature;
-        var seam = UserInfo.Instance;
+        var user = UserInfo.Instance;
         if (feature.siFeature is { } look)
         {
-            seam.sex = (emSexType)look.bytesex;
-            seam.job = (emJobType)look.bytejob;
+            user.sex = (emSexType)look.bytesex;
+            user.job = (emJobType)look.bytejob;
         }
-        seam.m_nGroupID = feature.dwGroupId;
-        seam.m_btGroupMaster = feature.btGroupMaster != 0;
+        user.m_nGroupID = feature.dwGroupId;
+        user.m_btGroupMaster = feature.btGroupMaster != 0;
         Notify(SimpFeatureEventType.emCreatureFeature, feature);
     }
 

@@ -128,11 +128,11 @@ public class VxUserRoleData : VxBaseData
             return;
         }
         m_CurSelectPlayerInfo = role;
-        var seam = UserInfo.Instance;
-        seam.m_strName = role.szName;
+        var user = UserInfo.Instance;
+        user.m_strName = role.szName;
         UserInfo.Instance.m_dwUserOnlyId = role.i64UserOnlyId;
-        seam.job = (emJobType)role.siFeature.bytejob;
-        seam.sex = (emSexType)role.siFeature.bytesex;
+        user.job = (emJobType)role.siFeature.bytejob;
+        user.sex = (emSexType)role.siFeature.bytesex;
     }
 
     public int GetRoleCount() => mRoleArray?.Count(role => role is not null) ?? 0;

@@ -5,9 +5,6 @@ namespace Client;
 
 public sealed partial class GameDBConfig
 {
-    /// <summary>Shows a floating tip; until the UI sets it, the tip goes to the error log.</summary>
-    public Action<string> ShowTip { get; set; } = Debug.LogError;
-
     /// <summary>
     /// Reads one table from the streaming-assets folder, falling back to the resource loader when the
     /// file cannot be read or is empty.
@@ -20,7 +17,7 @@ public sealed partial class GameDBConfig
         yield return new WaitUntil(() => read.IsCompleted);
         if (!read.IsCompletedSuccessfully)
         {
-            ShowTip("配置表读取失败, " + address);
+            TipManager.Instance.ShowTip("配置表读取失败, " + address, TipManager.MessageItemType.Common, FontColor.None, false);
             RequestFromLoader(fileConfig);
         }
 #pragma warning disable RS0030 // The routine waited until the read finished, so this does not block.

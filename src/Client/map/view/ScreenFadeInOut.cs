@@ -67,6 +67,7 @@ public class ScreenFadeInOut : MonoBehaviour
 
     private void SetAlpha(float alpha)
     {
+        StandIn.Used("ScreenFadeInOut.imgFade", "the canvas image covering the screen");
         if (Image() is { } image)
         {
             var c = image.color;

@@ -11,7 +11,6 @@ public sealed class VxMapTiledSprite : MonoBehaviour
     public SpriteRenderer? m_renderer;
     public VxMapData.GridIndex m_spriteGrid = GRIDNULL;
 
-    private static Texture2D? s_black;
 
     private MaterialPropertyBlock? _block;
 
@@ -46,23 +45,11 @@ public sealed class VxMapTiledSprite : MonoBehaviour
         }, options, null);
     }
 
-    /// <summary>The shared black texture a cleared piece shows (the material controllers' shared one is not built yet).</summary>
-    private static Texture2D Black()
-    {
-        if (s_black is null)
-        {
-            s_black = new Texture2D(1, 1) { name = "black" };
-            s_black.SetPixels32([new Color32(0, 0, 0, 255)]);
-            s_black.Apply();
-        }
-        return s_black;
-    }
-
     public void ClearSpriteReferenced()
     {
         if (m_renderer)
         {
-            Block.SetTexture("_MainTex", Black());
+            Block.SetTexture("_MainTex", StringArrayExtend.NullTexure);
             m_renderer!.SetPropertyBlock(Block);
             Block.Clear();
         }

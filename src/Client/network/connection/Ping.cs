@@ -19,7 +19,7 @@ public sealed class Ping : SingletonTemplate<Ping>
 
     /// <summary>Real seconds of the last reply.</summary>
     private double recordTime2;
-    private readonly PingTicker timer;
+    private readonly Timer timer;
     private float fpstime;
     private readonly List<double> fs = [];
 
@@ -33,7 +33,8 @@ public sealed class Ping : SingletonTemplate<Ping>
     {
         m_Now = now;
         recordTime = now();
-        timer = new PingTicker(PeriodMilliseconds, OnTimer);
+        timer = new Timer(PeriodMilliseconds, int.MaxValue);
+        timer.addEventListener((_, _) => OnTimer());
         timer.Start();
     }
 

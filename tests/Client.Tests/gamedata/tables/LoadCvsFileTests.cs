@@ -12,9 +12,8 @@ public sealed class LoadCvsFileTests : IDisposable
     private (GameDBConfig Store, FileConfig Entry, List<string> Tips) Setup(TestEngine engine, string resName)
     {
         engine.Runtime.Paths.StreamingAssetsPath = _folder;
-        var tips = new List<string>();
+        var tips = TipManager.Shown.Of(engine.Runtime).Tips;
         var store = new GameDBConfig { Source = new MemoryTableSource().Add(resName, "地图编号,地图名称\r\n2,bundle\r\n") };
-        store.ShowTip = tips.Add;
         var entry = new FileConfig { abName = "ab", resName = resName, callBack = store.LoadMapInfoDone };
         return (store, entry, tips);
     }
