@@ -48,8 +48,14 @@ public sealed partial class GameDBConfig : VxSingleton<GameDBConfig>
 
     private CSVLoader? _tableServer;
 
-    /// <summary>The resource loader; until the shell sets it, every bundle file counts as missing.</summary>
-    public ITableAssetSource? Source { get; set; }
+    private ITableAssetSource? _source;
+
+    /// <summary>Where bundled tables come from: the running resource loader unless a test gives its own.</summary>
+    public ITableAssetSource? Source
+    {
+        get => _source ?? (ResourceLoader.Get() is { } loader ? new ResourceLoaderTableSource(loader) : null);
+        set => _source = value;
+    }
 
     /// <summary>The loading display; none until the shell sets it.</summary>
     public ISceneLoadProgress? Progress { get; set; }

@@ -5,8 +5,11 @@ namespace Client.Tests.gamedata.tables;
 
 public class ResourceLoaderTableSourceTests
 {
-    [Fact]
-    public void Tables_load_from_the_csv_bundle_through_the_resource_loader()
+    // Without a source of its own, the store reads through the running loader, as the game does.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Tables_load_from_the_csv_bundle_through_the_resource_loader(bool givenSource)
     {
         using var host = new ResourceTestHost();
         var missing = host.Engine.ExpectError("did not load");
@@ -14,7 +17,11 @@ public class ResourceLoaderTableSourceTests
         var bundle = new BundleWriter();
         bundle.Add("mydb_mapinfo_tbl", AssetKind.Text, "mydb_mapinfo_tbl.csv", System.Text.Encoding.UTF8.GetBytes("地图编号,地图名称\r\n1001,主城\r\n"));
         host.Add(GameDBConfig.csvDataBundleName, bundle);
-        var store = new GameDBConfig { Source = new ResourceLoaderTableSource(host.Loader), Names = new NameClass(new Random(1)) };
+        var store = new GameDBConfig { Names = new NameClass(new Random(1)) };
+        if (givenSource)
+        {
+            store.Source = new ResourceLoaderTableSource(host.Loader);
+        }
         bool completed = false;
 
         store.Init(() => completed = true);
