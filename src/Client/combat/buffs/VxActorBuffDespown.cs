@@ -35,8 +35,6 @@ public class VxActorBuffDespown : MonoBehaviour
         MonoEvent.Instance.EngineTimer(LifeSeconds, () => Expire(token));
     }
 
-    protected override void OnDisable() => m_PlayToken++;
-
     private void Expire(int token)
     {
         if (this && token == m_PlayToken)
