@@ -50,8 +50,8 @@ public abstract class VxActorBase : VxVisualBaseCom
 
     public virtual string GetClouthFeatureRootDefault() => "";
 
-    /// <summary>Whether this actor may be taken as a target by <paramref name="actor"/>'s auto battle or skills.</summary>
-    public abstract bool ActorFilter(emMapObjType actorType, SkillBaseData? skillData, bool bIsNormalBattle, VxActorBase? actor);
+    /// <summary>Whether this actor's auto battle or skills may take <paramref name="actor"/> as a target; each kind answers for itself.</summary>
+    public virtual bool ActorFilter(emMapObjType actorType, SkillBaseData? skillData, bool bIsNormalBattle, VxActorBase? actor) => false;
 
     /// <summary>Runs a behaviour through the controller; <paramref name="inAnyCase"/> is for the kinds that test their state first.</summary>
     public virtual bool DoBehavior(emBehavior behavior, bool inAnyCase, bool bCheck, BehaviorParams? args)

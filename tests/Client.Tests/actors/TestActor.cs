@@ -15,9 +15,6 @@ internal sealed class TestActor : VxActorBase
 
     public override string? GetClouthFeatureRoot() => ClothFeature;
 
-    /// <summary>A test actor accepts no target of its own.</summary>
-    public override bool ActorFilter(emMapObjType actorType, SkillBaseData? skillData, bool bIsNormalBattle, VxActorBase? actor) => false;
-
     public static TestActor Make(emMapObjType kind, ulong tempId)
     {
         var actor = new Engine.GameObject($"actor{tempId}").AddComponent<TestActor>();
