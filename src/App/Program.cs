@@ -1,3 +1,4 @@
+using Client;
 using Engine;
 using Engine.RaylibBackend;
 
