@@ -1,0 +1,30 @@
+namespace Client;
+
+/// <summary>
+/// What the player's hero and soldiers share: both walk and fight locally, so they hold the same
+/// companions and state and answer the same operations; the two kinds differ only in camera work,
+/// displays and the big-world entries.
+/// </summary>
+public abstract class VxLocalActorBase : VxActorBase
+{
+    public VxActorStateManager? mVxActorStateManager;
+    public ulong lastTmepID;
+    public bool shouldShowClickEffect;
+    public bool bIsMoveUpdate;
+    public bool boETCLocker;
+    public bool isWaitCollide;
+    public bool isMoveCompensateFlag = true;
+    public bool bIsDeadState;
+    public bool footGhostFlag = true;
+    public ulong lastSelectTempID;
+    public VxActorBase? followTarget;
+    public bool isForceFollow;
+    public int gridOut;
+    public bool bClearMoveDataSpaceMove = true;
+
+    /// <summary>Seconds the position pin has held.</summary>
+    public float timer;
+    public bool posLocker;
+
+    public bool BIsDeadState => bIsDeadState;
+}
