@@ -231,23 +231,6 @@ public abstract class VxActorBase : VxVisualBaseCom
         }
     }
 
-    public bool m_bIsVisible;
-
-    public virtual bool Visible => m_bIsVisible;
-
-    /// <summary>Runs a behaviour through the controller; <paramref name="inAnyCase"/> is for the kinds that test their state first.</summary>
-    public virtual bool DoBehavior(emBehavior behavior, bool inAnyCase, bool bCheck, BehaviorParams? args)
-    {
-        if (mVxActorBehaviorCtrl is null)
-        {
-            Engine.Debug.LogError("没有行为驱动类，请检查。");
-            return false;
-        }
-        return mVxActorBehaviorCtrl.DoBehavior(behavior, bCheck, actorBindData, args);
-    }
-
-    public virtual bool BehaviorStateChecker(emBehavior behavior) => true;
-
     /// <summary>The hit feedback of a struck actor; the kinds that shake or flash override it.</summary>
     public virtual void SetEffectOnHit(bool isShakeDo, bool isPlayHitEffect)
     {
