@@ -5,7 +5,7 @@ namespace Client;
 /// companions and state and answer the same operations; the two kinds differ only in camera work,
 /// displays and the big-world entries.
 /// </summary>
-public abstract class VxLocalActorBase : VxActorBase
+public abstract partial class VxLocalActorBase : VxActorBase
 {
     public VxActorStateManager? mVxActorStateManager;
     public ulong lastTmepID;
