@@ -27,6 +27,7 @@ public static class BundleSource
             }
         }
         var controllers = new List<(string Path, string Name)>();
+        var templates = new List<(string Path, string Name)>();
         foreach (var path in Directory.GetFiles(folder).Order(StringComparer.Ordinal))
         {
             string file = Path.GetFileName(path);
@@ -51,13 +52,9 @@ public static class BundleSource
             }
             else if (TryStrip(file, ".template.json", out var template))
             {
-                var bytes = File.ReadAllBytes(path);
-                if (!TemplateReader.TryRead(template, bytes, BundleLimits.Default, out _, out var error))
-                {
-                    throw new PackException(path, error);
-                }
+                // Checked once every asset of the bundle is known: a template may name them.
                 Claim(path, AssetKind.Template, template);
-                writer.Add(template, AssetKind.Template, file, bytes);
+                templates.Add((path, template));
             }
             else if (TryStrip(file, ".config.json", out var config))
             {
@@ -106,6 +103,16 @@ public static class BundleSource
                 throw new PackException(path, error);
             }
             writer.Add(name, AssetKind.AnimatorController, Path.GetFileName(path), bytes);
+        }
+        foreach (var (path, name) in templates)
+        {
+            var bytes = File.ReadAllBytes(path);
+            bool HasAsset(string asset, string kind) => names.Contains((kind, asset.ToLowerInvariant()));
+            if (!TemplateReader.TryRead(name, bytes, BundleLimits.Default, HasAsset, out _, out var error))
+            {
+                throw new PackException(path, error);
+            }
+            writer.Add(name, AssetKind.Template, Path.GetFileName(path), bytes);
         }
         return writer;
     }
