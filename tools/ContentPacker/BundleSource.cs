@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Client;
 using Engine;
 
 namespace ContentPacker;
@@ -15,10 +16,16 @@ public static class BundleSource
 {
     public const string MarkerFile = "bundle.json";
 
-    public static BundleWriter Build(string folder, TextWriter log)
+    /// <summary>The asset kinds and lower-case names a bundle holds, and the frame tables that name other bundles' sprites.</summary>
+    public sealed record Contents(HashSet<(string Kind, string Name)> Assets, List<(string Path, Dictionary<string, Dictionary<string, VxAnimFrameInfo>> Table)> FrameTables);
+
+    public static BundleWriter Build(string folder, TextWriter log) => Build(folder, log, out _);
+
+    public static BundleWriter Build(string folder, TextWriter log, out Contents contents)
     {
         var writer = new BundleWriter();
         var names = new HashSet<(string Kind, string Name)>();
+        contents = new Contents(names, []);
         void Claim(string path, string kind, string name)
         {
             if (!names.Add((kind, name.ToLowerInvariant())))
@@ -55,6 +62,13 @@ public static class BundleSource
                 // Checked once every asset of the bundle is known: a template may name them.
                 Claim(path, AssetKind.Template, template);
                 templates.Add((path, template));
+            }
+            else if (TryStrip(file, BodyFrameSource.Ending, out var frames))
+            {
+                Claim(path, AssetKind.Text, frames);
+                var table = BodyFrameSource.Read(path);
+                contents.FrameTables.Add((path, table));
+                writer.Add(frames, AssetKind.Text, frames + ".bytes", NrbfTableWriter.BodyFrames(table));
             }
             else if (TryStrip(file, ".config.json", out var config))
             {
