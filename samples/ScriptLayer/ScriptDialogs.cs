@@ -8,6 +8,8 @@ public static class ScriptDialogs
     private static readonly Dictionary<string, Type> Classes = new(StringComparer.Ordinal)
     {
         [nameof(DialogHotFixHello)] = typeof(DialogHotFixHello),
+        [nameof(DialogLogin)] = typeof(DialogLogin),
+        [nameof(DialogRoleList)] = typeof(DialogRoleList),
     };
 
     public static VxFGUIDialogBase? Create(string dlgName) =>

@@ -97,6 +97,7 @@ public static class Packer
             publicKey = ManifestSigner.Sign(folder, Platform, version, manifestBytes, signingKey);
             ManifestSigner.WriteSettings(source, output, publicKey);
         }
+        CopySampleLogin(source, output);
         var live = manifest.Values.Select(v => v.abNameWithHash).ToHashSet(StringComparer.Ordinal);
         foreach (var stale in Directory.GetFiles(folder, "*.ab").Where(f => !live.Contains(Path.GetFileName(f))))
         {
@@ -104,6 +105,30 @@ public static class Packer
         }
         return new Result(folder, manifest, version, publicKey);
     }
+
+    /// <summary>The sample script layer's login file goes beside the settings when the content has one; it must be a JSON object.</summary>
+    private static void CopySampleLogin(string source, string output)
+    {
+        string from = Path.Combine(source, SampleLoginFile);
+        if (!File.Exists(from))
+        {
+            return;
+        }
+        try
+        {
+            if (System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllBytes(from)) is not System.Text.Json.Nodes.JsonObject)
+            {
+                throw new PackException(from, "not a JSON object");
+            }
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new PackException(from, "not valid JSON: " + e.Message);
+        }
+        File.Copy(from, Path.Combine(output, SampleLoginFile), overwrite: true);
+    }
+
+    public const string SampleLoginFile = "SampleLogin.txt";
 
     private static void Write(string folder, SortedDictionary<string, (string Hash, string[] Dependencies, string Marker, long Size)> built,
         string plain, BundleWriter content, string[] dependencies, string origin)
