@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -89,7 +90,7 @@ public static class Packer
         }
         var manifestBytes = BundleManifestSerializer.Write(manifest);
         File.WriteAllBytes(Path.Combine(folder, Platform + ".bin"), manifestBytes);
-        string version = Convert.ToHexStringLower(SHA256.HashData(manifestBytes))[..12];
+        string version = NextVersion(folder, Convert.ToHexStringLower(SHA256.HashData(manifestBytes))[..12]);
         File.WriteAllText(Path.Combine(folder, "version.txt"), version, new UTF8Encoding(false));
         string? publicKey = null;
         if (signingKey is not null)
@@ -104,6 +105,30 @@ public static class Packer
             File.Delete(stale);
         }
         return new Result(folder, manifest, version, publicKey);
+    }
+
+    /// <summary>
+    /// "PACKTIME-DIGEST": the UTC pack time (yyyyMMddHHmmss) of the first pack of this manifest and its
+    /// digest. Unchanged content keeps the version it had; changed content gets a later one, so a client
+    /// that refuses versions lower than one it accepted (a replay) takes every repack.
+    /// </summary>
+    private static string NextVersion(string folder, string digest)
+    {
+        string file = Path.Combine(folder, "version.txt");
+        string? previous = File.Exists(file) ? File.ReadAllText(file).Trim() : null;
+        if (previous is not null && previous.EndsWith("-" + digest, StringComparison.Ordinal))
+        {
+            return previous;
+        }
+        const string stampFormat = "yyyyMMddHHmmss";
+        var stamp = DateTime.UtcNow;
+        // Two packs within one second, or a clock set back, still move forward.
+        if (previous is { Length: > 15 } && DateTime.TryParseExact(previous[..14], stampFormat, CultureInfo.InvariantCulture,
+                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var last) && last >= stamp.AddTicks(-(stamp.Ticks % TimeSpan.TicksPerSecond)))
+        {
+            stamp = last.AddSeconds(1);
+        }
+        return stamp.ToString(stampFormat, CultureInfo.InvariantCulture) + "-" + digest;
     }
 
     /// <summary>The sample script layer's login file goes beside the settings when the content has one; it must be a JSON object.</summary>
