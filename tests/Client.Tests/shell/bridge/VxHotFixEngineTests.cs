@@ -30,6 +30,8 @@ public sealed class VxHotFixEngineTests : IDisposable
         Directory.CreateDirectory(source);
         var packed = Packer.Pack(source, Path.Combine(_root, "out"), TextWriter.Null, ScriptLayerFiles.AssemblyPath);
         using var host = new ResourceTestHost(Path.Combine(_root, "out"));
+        // The script layer registers its message handlers on the network engine, which has no message key here.
+        host.Engine.ExpectError("no usable message key");
         host.Bundles.SetDicBundleInfo(packed.Manifest);
 
         int continued = 0;
@@ -124,6 +126,8 @@ public sealed class VxHotFixEngineTests : IDisposable
     public void ACacheFileReplacedBetweenTheCheckAndTheLoadDoesNotRun()
     {
         using var host = new ResourceTestHost();
+        // The script layer registers its message handlers on the network engine, which has no message key here.
+        host.Engine.ExpectError("no usable message key");
         var bundle = ScriptLayerFiles.Bundle(File.ReadAllBytes(ScriptLayerFiles.AssemblyPath));
         ScriptLayerFiles.AddToCache(host, bundle, bundle);
         var refused = host.Engine.ExpectError("does not verify");
