@@ -195,15 +195,19 @@ public sealed class SampleGame
                 return;
             }
             dialog.ShowDlg(true, false);
-            if (dialog.GetCtrlByName<UIObject>("BtnMenu") is { } menu)
-            {
-                menu.onClick.Clear();
-                menu.onClick.Add(BackToLogin);
-            }
+            (dialog as DialogMainCity)?.ShowMapName(VxMapManager.CurMapInfo?.mapName ?? "");
         }, false, false, "");
         Wire.Send(new stClientIsReady());
     }
 
     /// <summary>Leaves the game: every piece of game state goes, and the login dialog comes back.</summary>
-    public static void BackToLogin() => VxNetworkEngine.Instance.GoLoginDialog();
+    /// <remarks>Not while a scene switch runs: the switch to login would be refused after the game state had gone.</remarks>
+    public static void BackToLogin()
+    {
+        if (VxSceneManager.Instance.m_bIsChanging)
+        {
+            return;
+        }
+        VxNetworkEngine.Instance.GoLoginDialog();
+    }
 }

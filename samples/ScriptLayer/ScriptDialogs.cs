@@ -10,6 +10,7 @@ public static class ScriptDialogs
         [nameof(DialogHotFixHello)] = typeof(DialogHotFixHello),
         [nameof(DialogLogin)] = typeof(DialogLogin),
         [nameof(DialogRoleList)] = typeof(DialogRoleList),
+        [nameof(DialogMainCity)] = typeof(DialogMainCity),
     };
 
     public static VxFGUIDialogBase? Create(string dlgName) =>

@@ -69,7 +69,8 @@ public sealed class VxHotFixEngineTests : IDisposable
         // The script layer binds to the program's own Client, not to a copy of it in its context.
         Assert.Equal(["GameMain"], context.Assemblies.Select(a => a.GetName().Name));
 
-        Assert.Equal(1, bridge.GetPhaseCount());
+        // The init scene's two native phases and the sample's own.
+        Assert.Equal(3, bridge.GetPhaseCount());
         var dialog = Assert.IsAssignableFrom<VxFGUIDialogBase>(bridge.GetDialogBase("DialogHotFixHello"));
         Assert.Same(context, AssemblyLoadContext.GetLoadContext(dialog.GetType().Assembly));
         Assert.IsType<VxFGUIDialogBaseAdapter>(bridge.Appdomain!.Registry.AdaptorFor(dialog.GetType()));
@@ -148,6 +149,8 @@ public sealed class VxHotFixEngineTests : IDisposable
     public void ACacheBundleThatVerifiesRuns()
     {
         using var host = new ResourceTestHost();
+        // The script layer registers its message handlers on the network engine, which has no message key here.
+        host.Engine.ExpectError("no usable message key");
         var bundle = ScriptLayerFiles.Bundle(File.ReadAllBytes(ScriptLayerFiles.AssemblyPath));
         ScriptLayerFiles.AddToCache(host, bundle, bundle);
 
