@@ -74,7 +74,7 @@ public sealed class VxHotFixEngineTests : IDisposable
         var dialog = Assert.IsAssignableFrom<VxFGUIDialogBase>(bridge.GetDialogBase("DialogHotFixHello"));
         Assert.Same(context, AssemblyLoadContext.GetLoadContext(dialog.GetType().Assembly));
         Assert.IsType<VxFGUIDialogBaseAdapter>(bridge.Appdomain!.Registry.AdaptorFor(dialog.GetType()));
-        Assert.Null(bridge.GetDialogBase("DialogMainCity"));
+        Assert.Null(bridge.GetDialogBase("DialogTheScriptHasNot"));
         Assert.Same(dialog.GetType(), bridge.GetType("DialogHotFixHello"));
         Assert.Null(bridge.GetData("anything"));
 
