@@ -9,4 +9,11 @@ public static class VxActorStruckCtrlManager
         // STANDIN(combat): drops stored attack results and queued damage numbers.
         StandIn.Used("VxActorStruckCtrlManager.ClearData", "the struck displays");
     }
+
+    /// <summary>Shows the hurts stored for the attacker's cast.</summary>
+    public static void OnCastSkillDamageDelay(ulong attackerID, SkillBaseData? skillData, int step)
+    {
+        // STANDIN(combat): queues the damage numbers of the attacker's stored attack result.
+        StandIn.Used("VxActorStruckCtrlManager.OnCastSkillDamageDelay", "the struck handling");
+    }
 }
