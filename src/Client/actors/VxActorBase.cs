@@ -25,6 +25,7 @@ public abstract partial class VxActorBase : VxVisualBaseCom
     public VxActorAvatarPart? part;
     public VxCharacterSMCtrlBase? mSMCtrl;
     public VxActorAnimationCurveCom? curveCom;
+    public VxAutoBattleCom? autoBattleCom;
     public GameObject? root;
     public Vector3 vv;
     public bool isLoadOKInit;
@@ -47,6 +48,12 @@ public abstract partial class VxActorBase : VxVisualBaseCom
     public VxActorBuffCtrl? BuffCtrl => buffCtrl;
 
     public int Phase => phase;
+
+    public VxAutoBattleCom? AutoBattleCom
+    {
+        get => autoBattleCom;
+        set => autoBattleCom = value;
+    }
 
     public VxCharacterSMCtrlBase? smCtrl
     {
@@ -77,11 +84,11 @@ public abstract partial class VxActorBase : VxVisualBaseCom
     /// <summary>Dead without data or with no HP left; a negative count is not dead.</summary>
     public bool IsDie => data is null || data.nowHP == 0;
 
-    /// <summary>Whether this actor may be taken as a target.</summary>
-    public abstract bool ActorFilter(emMapObjType actorType, SkillBaseData? skillData, bool bIsNormalBattle, VxActorBase? actor);
+    /// <summary>Whether this actor's auto battle or skills may take <paramref name="actor"/> as a target; each kind answers for itself.</summary>
+    public virtual bool ActorFilter(emMapObjType actorType, SkillBaseData? skillData, bool bIsNormalBattle, VxActorBase? actor) => false;
 
-    /// <summary>The data record as the kind's own record class, none when it is not one.</summary>
-    public abstract T? GetActorData<T>() where T : VxActorDataBase;
+    /// <summary>The data record as the kind's own record class, none when it is not one; every kind answers alike.</summary>
+    public virtual T? GetActorData<T>() where T : VxActorDataBase => data as T;
 
     public virtual void OnPlayerSettingValueChange(object? o1, object? o2, object? o3)
     {
