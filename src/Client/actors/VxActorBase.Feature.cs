@@ -180,7 +180,7 @@ public abstract partial class VxActorBase
         }
     }
 
-    public void RegisterBuildLateUpdateCallBack(Action callback)
+    public void RegisterBuildLateUpdateCallBack(DelegateBaseLateUpdate callback)
     {
         if (mHUDCtrl is not null && mHUDCtrl)
         {
@@ -188,7 +188,7 @@ public abstract partial class VxActorBase
         }
     }
 
-    public void DisposeBuildLateUpdateCallBack(Action callback)
+    public void DisposeBuildLateUpdateCallBack(DelegateBaseLateUpdate callback)
     {
         if (mHUDCtrl is not null && mHUDCtrl)
         {

@@ -30,22 +30,8 @@ internal sealed class TestGrid : IMapGridData, IDisposable
             }
         }
         VxGameMapMgr.CurMapData = this;
-        InitActorStores();
-        VxMapManager.m_CurMapInfo = mapId == 0 ? null : new MapInfo { mapID = mapId };
-    }
-
-    // The map set-up also works out the move speeds, which read the configuration asset: that needs a
-    // running engine the first time, and a test without one borrows one for the call.
-    private static void InitActorStores()
-    {
-        if (Engine.EngineRuntime.CurrentOrNull is not null)
-        {
-            VxActorCreaterManager.Init();
-            return;
-        }
-        using var engine = new global::Tests.Shared.TestEngine();
-        engine.ExpectError("你在资源热更之前调用了序列化类");
         VxActorCreaterManager.Init();
+        VxMapManager.m_CurMapInfo = mapId == 0 ? null : new MapInfo { mapID = mapId };
     }
 
     public ushort tilewidth { get; set; } = 64;
