@@ -5,9 +5,6 @@ namespace Client;
 /// <summary>Placement on the cell grid: cell store, draw order, depth and transparency follow every move.</summary>
 public abstract partial class VxActorBase
 {
-    /// <summary>The buff state that draws an actor translucent.</summary>
-    public const uint STATE_Yinshen = 64;
-
     public virtual void BreakMoveRet(Vector3 target, EFaceDir eFaceDir) => WarpToPos(target, eFaceDir, true);
 
     public virtual void WarpToPos(VxMapData.GridIndex grid, EFaceDir eFaceDir, bool bNeedWarpPos)
@@ -133,7 +130,7 @@ public abstract partial class VxActorBase
     public void SetActorTransColor(VxMapData.GridIndex grid)
     {
         bool trans = (actorType != emMapObjType.CRET_HERO && VxGameMapMgr.Check(grid, VxMapData.emMapGridType._TranSparent_)) ||
-            (buffCtrl is not null && buffCtrl && buffCtrl.CheckBuff(STATE_Yinshen));
+            (buffCtrl is not null && buffCtrl && buffCtrl.CheckBuff(FeatureType.STATE_Yinshen));
         ShowColor(trans);
     }
 

@@ -198,7 +198,7 @@ public abstract partial class VxActorBase : VxVisualBaseCom
             return;
         }
         var row = SkillDataManager.Instance.GetSkillBaseData(castInfo.skillID, -1);
-        VxActorStruckCtrlManager.OnCastSkillDamageDelay(castInfo.casterID, row, isSplitDo ? 0 : -1);
+        VxActorStruckCtrlManager.Instance.OnCastSkillDamageDelay(castInfo.casterID, row, isSplitDo ? 0 : -1);
     }
 
     public virtual bool BehaviorStateChecker(emBehavior behavior) => true;

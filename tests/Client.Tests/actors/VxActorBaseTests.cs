@@ -178,7 +178,7 @@ public sealed class VxActorBaseTests : IDisposable
 
     private sealed class Hidden : VxActorBuffCtrl
     {
-        public override bool CheckBuff(uint state) => state == VxActorBase.STATE_Yinshen;
+        public override bool CheckBuff(FeatureType type) => type == FeatureType.STATE_Yinshen;
     }
 
     [Fact]
