@@ -22,8 +22,8 @@ public sealed class VxGameManager : Singleton<VxGameManager>
     public void ResetGameData()
     {
         VxActorLoader.ClearAllRes();
-        VxEffectGun.BreakOffAllEffects();
-        VxActorStruckCtrlManager.ClearData();
+        VxEffectGun.Instance.BreakOffAllEffects();
+        VxActorStruckCtrlManager.Instance.ClearData();
         Vx3DModelLayerMgr.ClearData();
     }
 
