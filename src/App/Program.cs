@@ -1,3 +1,4 @@
+using Client;
 using Engine;
 using Engine.RaylibBackend;
 
@@ -46,9 +47,10 @@ public static class Program
         }
         else
         {
-            if (StartUpScenes.FindContent(Arg(args, "--content")) is { } content)
+            if (FindContent(Arg(args, "--content")) is { } content)
             {
                 runtime.Paths.StreamingAssetsPath = content;
+                TestServer.LocalServers.Start(runtime, content);
             }
             StartUpScenes.Register(runtime, DeveloperMode(args));
             runtime.Scenes.LoadScene("UpdateScene");
@@ -88,6 +90,24 @@ public static class Program
         {
             Console.Error.WriteLine($"no start-up profile: {e.Message}");
         }
+    }
+
+    /// <summary>The packed content: "--content DIR", else the nearest "artifacts/content" above the program.</summary>
+    public static string? FindContent(string? given)
+    {
+        if (given is not null)
+        {
+            return Directory.Exists(given) ? Path.GetFullPath(given) : null;
+        }
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "artifacts", "content");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
     }
 
     /// <summary>The developer overlay and GM panel: "--developer" or GAMECLIENT_DEVELOPER=1; off by default.</summary>

@@ -11,6 +11,8 @@ public abstract class VxActorBase : VxVisualBaseCom
     public VxCharacterSMCtrlBase? mSMCtrl;
     public VxActorBuffCtrl? buffCtrl;
     public VxActorAnimationCurveCom? curveCom;
+    public VxAutoBattleCom? autoBattleCom;
+    public bool m_bIsVisible;
     public bool isDespawn;
     public bool m_bIsVisible;
 
@@ -32,6 +34,12 @@ public abstract class VxActorBase : VxVisualBaseCom
         set => data = value;
     }
 
+    public VxAutoBattleCom? AutoBattleCom
+    {
+        get => autoBattleCom;
+        set => autoBattleCom = value;
+    }
+
     /// <summary>Drawn as a three-dimensional model when the visual object names a 3D body.</summary>
     public bool Is3DModel => trmBindData is not null && trmBindData.body3d is not null;
 
@@ -48,6 +56,107 @@ public abstract class VxActorBase : VxVisualBaseCom
     public virtual string? GetClouthFeatureRoot() => null;
 
     public virtual string GetClouthFeatureRootDefault() => "";
+
+    /// <summary>Whether this actor's auto battle or skills may take <paramref name="actor"/> as a target; each kind answers for itself.</summary>
+    public virtual bool ActorFilter(emMapObjType actorType, SkillBaseData? skillData, bool bIsNormalBattle, VxActorBase? actor) => false;
+
+    /// <summary>Runs a behaviour through the controller; <paramref name="inAnyCase"/> is for the kinds that test their state first.</summary>
+    public virtual bool DoBehavior(emBehavior behavior, bool inAnyCase, bool bCheck, BehaviorParams? args)
+    {
+        if (mVxActorBehaviorCtrl is null)
+        {
+            Engine.Debug.LogError("没有行为驱动类，请检查。");
+            return false;
+        }
+        return mVxActorBehaviorCtrl.DoBehavior(behavior, bCheck, actorBindData, args);
+    }
+
+    public virtual bool BehaviorStateChecker(emBehavior behavior) => true;
+
+    public virtual bool IsState(emStateType stateType) => false;
+
+    public virtual bool Visible => m_bIsVisible;
+
+    /// <summary>Speed factor of this kind on server moves.</summary>
+    public virtual float MoveSpeedRatio() => 1f;
+
+    public virtual void StartAutoBattle()
+    {
+    }
+
+    public virtual void EndAutoBattle()
+    {
+    }
+
+    public virtual void DoTurnTo(EFaceDir eFaceDir)
+    {
+    }
+
+    /// <summary>A server move result for this actor: the base keeps only the server's cell.</summary>
+    public virtual void AddMove(stCretMoveRet cmd)
+    {
+        if (cmd.location is { } at)
+        {
+            SetGridServer(at.ncurx, at.ncury);
+        }
+    }
+
+    public virtual void BreakToTarget(Action<bool>? onBreakCallBack, bool boNeedClearCallBack)
+    {
+    }
+
+    public virtual void OnRefreshAttackActor(ulong tempID)
+    {
+    }
+
+    public virtual void ClearMoveData(bool bDeepClearData, bool boNeedClearCallBack)
+    {
+    }
+
+    public virtual void MoveToTarget(VxMapData.GridIndex gridTarget, int offsetRatio, Action<bool>? onNextFinishdCallBack, bool shouldShowClickEffect,
+        Action<MoveFailType>? onMoveFailed, bool bNeedFaceToTarget, bool boForceMove, bool bRevise)
+    {
+    }
+
+    public virtual void MoveToTarget(System.Numerics.Vector3 v, int offsetRatio, Action<bool>? onNextFinishCallBack, Action<MoveFailType>? onMoveFailCallBack,
+        bool shouldShowClickEffect, bool boForceMove, bool bRevise)
+    {
+    }
+
+    public virtual void OnCastSkill(uint skillID, bool isMoveSkill, VxActorBase? actor)
+    {
+    }
+
+    public virtual void BreakMoveRet(System.Numerics.Vector3 target, EFaceDir eFaceDir) => WarpToPos(target, eFaceDir, true);
+
+    public virtual void WarpToPos(VxMapData.GridIndex grid, EFaceDir eFaceDir, bool bNeedWarpPos)
+    {
+        var p = VxGameMapMgr.Grid2Pos(grid);
+        WarpToPos(new System.Numerics.Vector3(p.X, p.Y, 0), eFaceDir, bNeedWarpPos);
+    }
+
+    /// <summary>Puts the actor on a position (z kept) when asked, turns it, and brings its cell up to date.</summary>
+    public virtual void WarpToPos(System.Numerics.Vector3 pos, EFaceDir eFaceDir, bool bNeedWarpPos)
+    {
+        if (bNeedWarpPos)
+        {
+            transform.position = new System.Numerics.Vector3(pos.X, pos.Y, transform.position.Z);
+        }
+        if (actorBindData is { } bind)
+        {
+            bind.eFaceDir = eFaceDir;
+        }
+        OnActorMove();
+    }
+
+    /// <summary>The server's cell of an actor the client does not walk itself.</summary>
+    public void SetGridServer(int ncurX, int ncurY)
+    {
+        if (actorType != emMapObjType.CRET_HERO && actorBindData is { } bind)
+        {
+            bind.gridServer = new VxMapData.GridIndex(ncurX, ncurY);
+        }
+    }
 
     /// <summary>Asks the behaviour's checker alone; true without one.</summary>
     public bool CheckBehavior(emBehavior behavior, BehaviorParams? args) =>

@@ -1,7 +1,7 @@
 namespace Client;
 
 /// <summary>The actor creator manager: the cell stores of the current map and the cell queries.</summary>
-public static class VxActorCreaterManager
+public static partial class VxActorCreaterManager
 {
     private static Dictionary<string, Engine.Sprite?>? m_DefaultSpriteDic;
 
@@ -14,6 +14,7 @@ public static class VxActorCreaterManager
         if (VxGameMapMgr.CurMapData is { } map)
         {
             mMapGridFillRecord = new VxGridActorStore?[map.width, map.height];
+            CalcSpeedAllDir();
         }
     }
 

@@ -21,4 +21,15 @@ public interface IMapGridData
 
     /// <summary>Whether the cell has any of the attribute flags; false outside the map.</summary>
     bool Check(VxMapData.GridIndex grid, VxMapData.emMapGridType gridType);
+
+    /// <summary>The path-finding node of a cell; null on a cell that cannot be walked or outside the map.</summary>
+    stARoadPoint? GetRoadPoint(VxMapData.GridIndex grid)
+    {
+        if (m_mapRoadPoints is not { } nodes || (uint)grid.xIndex >= width || (uint)grid.yIndex >= height)
+        {
+            return null;
+        }
+        long at = grid.xIndex * (long)height + grid.yIndex;
+        return at < nodes.Length ? nodes[at] : null;
+    }
 }

@@ -5,9 +5,11 @@ namespace Client;
 /// companions and state and answer the same operations; the two kinds differ only in camera work,
 /// displays and the big-world entries.
 /// </summary>
-public abstract class VxLocalActorBase : VxActorBase
+public abstract partial class VxLocalActorBase : VxActorBase
 {
     public VxActorStateManager? mVxActorStateManager;
+    public VxActorGridMoveCtrl? mVxActorGridMoveCtrl;
+    public VxPlayerActorGridMoveCtrl? mVxPlayerActorGridMoveCtrl;
     public ulong lastTmepID;
     public bool shouldShowClickEffect;
     public bool bIsMoveUpdate;
@@ -27,4 +29,14 @@ public abstract class VxLocalActorBase : VxActorBase
     public bool posLocker;
 
     public bool BIsDeadState => bIsDeadState;
+
+    /// <summary>Another living actor of another camp, while both have data and a skill is given.</summary>
+    public override bool ActorFilter(emMapObjType actorType, SkillBaseData? skillData, bool bIsNormalBattle, VxActorBase? actor)
+    {
+        if (actor is null || !actor || actor.IsDie || data is null || skillData is null || actor.data is not { } other)
+        {
+            return false;
+        }
+        return other.tempID != data.tempID && other.m_CampType != data.m_CampType;
+    }
 }

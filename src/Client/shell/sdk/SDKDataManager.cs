@@ -87,6 +87,7 @@ public sealed class SDKDataManager : SingletonTemplate<SDKDataManager>
             ApplyPlatformSettings(text);
         }
         request.Dispose();
+        UseEmbeddedServers();
         callBack?.Invoke();
     }
 
@@ -114,6 +115,18 @@ public sealed class SDKDataManager : SingletonTemplate<SDKDataManager>
         catch (Exception e) when (JsonFaults.IsTextFault(e) || e is KeyNotFoundException or OverflowException)
         {
             Debug.LogError(e.Message + "------------" + text);
+        }
+    }
+
+    /// <summary>
+    /// Settings that name no content server mean the one this run started, if any: filled in after every
+    /// read, so that reading the file again never loses it.
+    /// </summary>
+    internal void UseEmbeddedServers()
+    {
+        if (postGetUpdate.Length == 0 && EngineRuntime.CurrentOrNull is { } runtime && EmbeddedServers.Of(runtime).ContentRoot is { Length: > 0 } root)
+        {
+            postGetUpdate = root;
         }
     }
 

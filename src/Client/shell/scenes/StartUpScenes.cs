@@ -1,8 +1,7 @@
 using System.Numerics;
-using Client;
 using Engine;
 
-namespace App;
+namespace Client;
 
 /// <summary>
 /// The engine scenes of the start-up chain: "UpdateScene" (resource loader, update screen and the
@@ -11,24 +10,6 @@ namespace App;
 /// </summary>
 public static class StartUpScenes
 {
-    /// <summary>The packed content: "--content DIR", else the nearest "artifacts/content" above the program.</summary>
-    public static string? FindContent(string? given)
-    {
-        if (given is not null)
-        {
-            return Directory.Exists(given) ? Path.GetFullPath(given) : null;
-        }
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "artifacts", "content");
-            if (Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        return null;
-    }
-
     /// <param name="developer">Adds the developer overlay and the GM panel to "GameMain" (off unless asked for).</param>
     public static void Register(EngineRuntime runtime, bool developer = false)
     {
@@ -38,13 +19,15 @@ public static class StartUpScenes
             var loader = new GameObject("ResourceLoader");
             loader.AddComponent<ResourceLoader>();
             loader.AddComponent<AssetBundleMgr>();
+            // The downloads and the update manager serve map downloads later, so they live on the loader's kept object.
+            loader.AddComponent<DownloadMgr>();
+            loader.AddComponent<UpdateMgr>();
             // The screen outlives the update scene so that later notices (the start, map downloads) still show it.
             var screen = new GameObject("UpdateScreen");
             EngineObject.DontDestroyOnLoad(screen);
             screen.AddComponent<DialogNUpdate>();
             screen.AddComponent<VxShowMessageDialog>();
             var update = new GameObject("ContentUpdate");
-            update.AddComponent<UpdateMgr>();
             update.AddComponent<CodeUpdateMgr>();
         });
         runtime.Scenes.Register("GameMain", _ =>
@@ -64,7 +47,7 @@ public static class StartUpScenes
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = go.AddComponent<Camera>();
-        camera.orthographicSize = Program.DesignHeight / 200f;
+        camera.orthographicSize = VxUGUITools.DesignHeight / 200f;
         camera.backgroundColor = new Color(0.08f, 0.1f, 0.16f);
         go.transform.position = new Vector3(0, 0, -10);
     }

@@ -1,0 +1,159 @@
+using Client.ResourceManager;
+using Engine;
+using global::TestServer;
+using Tests.Shared;
+
+namespace Client.Tests.tools.TestServer.content;
+
+public sealed class LocalServersTests
+{
+    [Theory]
+    [InlineData("""{"postGetUpdate":"https://cdn.example/"}""", false)]
+    [InlineData("""{"postGetUpdate":""}""", true)]
+    [InlineData("""{"platformid":0}""", true)]
+    [InlineData("""{"postGetUpdate":""", true)]
+    [InlineData(null, true)]
+    public void A_content_server_starts_only_when_the_settings_name_no_content_root(string? settings, bool started)
+    {
+        using var engine = new TestEngine();
+        string folder = Directory.CreateTempSubdirectory("shipped").FullName;
+        try
+        {
+            if (settings is not null)
+            {
+                File.WriteAllText(Path.Combine(folder, SDKDataManager.SettingsFileName), settings);
+            }
+
+            var servers = LocalServers.Start(engine.Runtime, folder);
+
+            Assert.Equal(started, servers.Content is not null);
+            Assert.Equal(servers.Content?.Root ?? "", EmbeddedServers.Of(engine.Runtime).ContentRoot);
+            Assert.Same(servers, engine.Runtime.Services.Get<LocalServers>());
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void Reading_the_settings_again_keeps_the_embedded_root_and_a_named_root_wins()
+    {
+        using var engine = new TestEngine();
+        var data = SDKDataManager.Instance;
+        string before = data.postGetUpdate;
+        EmbeddedServers.Set(engine.Runtime, new EmbeddedServers { ContentRoot = "http://127.0.0.1:1/" });
+        try
+        {
+            data.ApplyPlatformSettings("""{"platformid":0,"accountflag":"","resourceMode":"3","mapResourceMode":"0","postGetUpdate":"","postAccount":"","postServer":"","postNotice":"","fenbushiMode":"0"}""");
+            data.UseEmbeddedServers();
+            Assert.Equal("http://127.0.0.1:1/", data.postGetUpdate);
+
+            data.ApplyPlatformSettings("""{"platformid":0,"accountflag":"","resourceMode":"3","mapResourceMode":"0","postGetUpdate":"https://cdn.example/","postAccount":"","postServer":"","postNotice":"","fenbushiMode":"0"}""");
+            data.UseEmbeddedServers();
+            Assert.Equal("https://cdn.example/", data.postGetUpdate);
+        }
+        finally
+        {
+            data.postGetUpdate = before;
+        }
+    }
+
+    /// <summary>The update scene of the app on a headless engine, the embedded server serving <paramref name="served"/>.</summary>
+    private static (TestEngine Engine, LocalServers Servers) StartUpdateScene(string served)
+    {
+        var engine = new TestEngine();
+        engine.Runtime.Paths.StreamingAssetsPath = TwoVersions.ShippedFolder;
+        Utility.Reset();
+        var servers = LocalServers.Start(engine.Runtime, TwoVersions.ShippedFolder, served);
+        StartUpScenes.Register(engine.Runtime);
+        // The main scene is entered for real; what it starts is not this test's.
+        engine.Runtime.Scenes.Register("GameMain", _ => { });
+        engine.Runtime.Scenes.LoadScene("UpdateScene");
+        return (engine, servers);
+    }
+
+    private static string CacheFile(string name) => Path.Combine(Utility.CACHE_PATH, name);
+
+    private static string[] BundleRequests(LocalServers servers) => [.. servers.Content!.Log.Where(l => l.Contains(".ab ", StringComparison.Ordinal))];
+
+    [Fact]
+    public void The_update_scene_downloads_verifies_and_installs_the_changed_bundle_from_the_embedded_server()
+    {
+        var settings = Settings.Save();
+        var (engine, servers) = StartUpdateScene(TwoVersions.ServedFolder);
+        using (engine)
+        {
+            try
+            {
+                Assert.True(engine.StepUntil(() => VxSceneManager.Instance.CurScene is MainScene, 20), "the main scene was not entered");
+
+                string hash = TwoVersions.Served.Manifest[TwoVersions.ChangedBundle].abNameWithHash;
+                Assert.NotEqual(TwoVersions.Shipped.Manifest[TwoVersions.ChangedBundle].abNameWithHash, hash);
+                Assert.Equal([$"200 GET /windows/{TwoVersions.Served.Version}/{hash} HTTP/1.1"], BundleRequests(servers));
+                Assert.Equal(File.ReadAllBytes(Path.Combine(TwoVersions.Served.Folder, hash)), File.ReadAllBytes(CacheFile(hash)));
+                Assert.Equal(TwoVersions.Served.Version, File.ReadAllText(CacheFile(CodeUpdateMgr.VersionFileName)));
+                var installed = AssetBundleMgr.Get()!.dicAllBundleInfo[TwoVersions.ChangedBundle];
+                Assert.Equal((hash, 1), (installed.abNameWithHash, (int)installed.pathType));
+
+                LoadedRes? loaded = null;
+                ResourceLoader.Get()!.LoadResource(DOSSystemConfig.ConfigBundle, DOSSystemConfig.ConfigAsset, (res, _) => loaded = res, LoadOptions.LowPriority, null);
+                Assert.True(engine.StepUntil(() => loaded is not null, 10), "the downloaded bundle did not load");
+                var text = System.Text.Encoding.UTF8.GetString(((TextAsset)loaded!.obj!).bytes);
+                Assert.Contains($"ConnectTimeout=\"{TwoVersions.ChangedTimeout}\"", text, StringComparison.Ordinal);
+            }
+            finally
+            {
+                settings.Restore();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_forged_manifest_from_the_embedded_server_downloads_nothing_and_the_shipped_content_stays()
+    {
+        var settings = Settings.Save();
+        byte[] forged = [.. Enumerable.Range(0, 512).Select(i => (byte)(i * 7))];
+        string folder = TwoVersions.ForgedCopy(forged);
+        var (engine, servers) = StartUpdateScene(folder);
+        var refused = engine.ExpectError("is not trusted");
+        using (engine)
+        {
+            try
+            {
+                Assert.True(engine.StepUntil(() => VxSceneManager.Instance.CurScene is MainScene, 20), "the main scene was not entered");
+
+                Assert.Empty(BundleRequests(servers));
+                Assert.Contains(servers.Content!.Log, l => l.StartsWith("200 GET /windows/", StringComparison.Ordinal) && l.Contains("windows.bin ", StringComparison.Ordinal));
+                Assert.False(File.Exists(CacheFile(BundleDigest.HashName(forged))));
+                Assert.False(File.Exists(CacheFile(CodeUpdateMgr.VersionFileName)));
+                var installed = AssetBundleMgr.Get()!.dicAllBundleInfo[TwoVersions.ChangedBundle];
+                Assert.Equal(TwoVersions.Shipped.Manifest[TwoVersions.ChangedBundle].abNameWithHash, installed.abNameWithHash);
+                engine.Runtime.Log.DeliverPending();
+                Assert.True(refused());
+            }
+            finally
+            {
+                settings.Restore();
+                Directory.Delete(folder, true);
+            }
+        }
+    }
+
+    /// <summary>The process-wide settings the update scene reads, put back after a test.</summary>
+    private sealed record Settings(SDK.Platform Platform, string Root, string Key)
+    {
+        public static Settings Save()
+        {
+            var d = SDKDataManager.Instance;
+            return new Settings(d.platformId, d.postGetUpdate, d.manifestPublicKey);
+        }
+
+        public void Restore()
+        {
+            var d = SDKDataManager.Instance;
+            (d.platformId, d.postGetUpdate, d.manifestPublicKey) = (Platform, Root, Key);
+            Utility.Reset();
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Client.Tests.map;
+using Client.Tests.shell.bridge;
+using ContentPacker;
+
+namespace Client.Tests.tools.TestServer.content;
+
+/// <summary>
+/// The repository's content packed twice with one signing key, once per test run: the shipped folder
+/// (with its platform settings naming no servers) and a newer served version in which the network
+/// settings bundle changed (its connect time-out reads <see cref="ChangedTimeout"/>).
+/// </summary>
+internal static class TwoVersions
+{
+    public const string ChangedTimeout = "12345";
+
+    public const string ChangedBundle = "resourcesab/xmlmsg/xmlmsg.package";
+
+    private static readonly Lazy<(Packer.Result Shipped, Packer.Result Served)> Packed = new(() =>
+    {
+        string root = Path.Combine(Path.GetTempPath(), "two-versions-" + Guid.NewGuid().ToString("N"));
+        string source = Path.Combine(root, "source");
+        Copy(SampleContent.ContentFolder, source);
+        string key = Path.Combine(root, "signing.pem");
+        var shipped = Packer.Pack(source, Path.Combine(root, "shipped"), TextWriter.Null, ScriptLayerFiles.AssemblyPath, key);
+        string xml = Path.Combine(source, "resourcesab", "xmlmsg", "xmlmsg", "xmlMsg.xml");
+        File.WriteAllText(xml, File.ReadAllText(xml).Replace("ConnectTimeout=\"30000\"", $"ConnectTimeout=\"{ChangedTimeout}\"", StringComparison.Ordinal));
+        var served = Packer.Pack(source, Path.Combine(root, "served"), TextWriter.Null, ScriptLayerFiles.AssemblyPath, key);
+        return (shipped, served);
+    });
+
+    public static Packer.Result Shipped => Packed.Value.Shipped;
+
+    public static Packer.Result Served => Packed.Value.Served;
+
+    /// <summary>The folder given as the shipped content folder (the parent of the platform folder).</summary>
+    public static string ShippedFolder => Path.GetDirectoryName(Shipped.Folder)!;
+
+    public static string ServedFolder => Path.GetDirectoryName(Served.Folder)!;
+
+    /// <summary>A copy of the served content whose manifest lists <paramref name="forgedBundle"/> in place of the changed bundle, under the genuine signature.</summary>
+    public static string ForgedCopy(byte[] forgedBundle)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "forged-" + Guid.NewGuid().ToString("N"));
+        Copy(ServedFolder, folder);
+        string platform = Path.Combine(folder, "windows");
+        var manifest = new Dictionary<string, AssetBundleInfo>(Served.Manifest, StringComparer.Ordinal);
+        string hash = BundleDigest.HashName(forgedBundle);
+        manifest[ChangedBundle] = new AssetBundleInfo { abNameWithHash = hash, fs = forgedBundle.Length };
+        File.WriteAllBytes(Path.Combine(platform, hash), forgedBundle);
+        File.WriteAllBytes(Path.Combine(platform, "windows.bin"), BundleManifestSerializer.Write(manifest));
+        return folder;
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        }
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
+    }
+}
