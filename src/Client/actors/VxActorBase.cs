@@ -14,7 +14,6 @@ public abstract class VxActorBase : VxVisualBaseCom
     public VxAutoBattleCom? autoBattleCom;
     public bool m_bIsVisible;
     public bool isDespawn;
-    public bool m_bIsVisible;
 
     public VxActorTrmBindData? TrmBindData => trmBindData;
 
@@ -42,12 +41,6 @@ public abstract class VxActorBase : VxVisualBaseCom
 
     /// <summary>Drawn as a three-dimensional model when the visual object names a 3D body.</summary>
     public bool Is3DModel => trmBindData is not null && trmBindData.body3d is not null;
-
-    public virtual bool Visible
-    {
-        get => m_bIsVisible;
-        set => m_bIsVisible = value;
-    }
 
     /// <summary>Dead without data or with no HP left.</summary>
     public bool IsDie => data is null || data.nowHP == 0;

@@ -15,7 +15,7 @@ public sealed class VxSkillCompnentTests : IDisposable
     public VxSkillCompnentTests()
     {
         m_hero = new GameObject("hero").AddComponent<VxHeroActor>();
-        m_hero.Visible = true;
+        m_hero.m_bIsVisible = true;
         m_skills = m_hero.gameObject.AddComponent<VxSkillCompnent>();
         m_skills.Init(m_hero);
         m_skills.RegistEvent((sender, type, data) => m_events.Add((sender, type, data)));
@@ -96,7 +96,7 @@ public sealed class VxSkillCompnentTests : IDisposable
     [Fact]
     public void A_hidden_actor_gets_no_item_and_its_event_at_once_from_the_component()
     {
-        m_hero.Visible = false;
+        m_hero.m_bIsVisible = false;
         m_stage.Hold(Fx);
         var cast = EffectStage.Cast(Fx);
 
