@@ -1,7 +1,7 @@
 namespace Client;
 
 /// <summary>The player's hero: moved locally, casts with camera work on its first attack.</summary>
-public class VxHeroActor : VxLocalActorBase
+public partial class VxHeroActor : VxLocalActorBase
 {
     public bool isFirstAttack = true;
 

@@ -11,6 +11,12 @@ public sealed class BehaviourFamilyTests : IDisposable
     private static readonly string[] Facings = ActionHashCode.FaceDirNames;
     private readonly TestEngine _engine = new();
 
+    public BehaviourFamilyTests()
+    {
+        // A step's speed reads the configuration constants, and no configuration asset is loaded here.
+        _engine.ExpectError("你在资源热更之前调用了序列化类");
+    }
+
     public void Dispose() => _engine.Dispose();
 
     private sealed class Buffs : VxActorBuffCtrl
