@@ -21,12 +21,12 @@ public sealed class BehaviourFamilyTests : IDisposable
 
     private sealed class Buffs : VxActorBuffCtrl
     {
-        public HashSet<uint> On { get; } = [];
+        public HashSet<FeatureType> On { get; } = [];
 
-        public override bool CheckBuff(uint state) => On.Contains(state);
+        public override bool CheckBuff(FeatureType state) => On.Contains(state);
     }
 
-    private static AnimatorController Graph()
+    internal static AnimatorController Graph(params string[] extraStates)
     {
         var parameters = new List<string>();
         foreach (var f in Facings)
@@ -43,7 +43,8 @@ public sealed class BehaviourFamilyTests : IDisposable
         }
         parameters.Add("{\"name\": \"speed\", \"type\": \"float\"}");
         string json = "{\"parameters\": [" + string.Join(",", parameters) + "], \"layers\": [{\"name\": \"base\", \"default\": \"idle\", \"states\": [" +
-            "{\"name\": \"idle\"}, {\"name\": \"die_Bttm\"}, {\"name\": \"die\"}]}]}";
+            "{\"name\": \"idle\"}, {\"name\": \"die_Bttm\"}, {\"name\": \"die\"}" +
+            string.Concat(extraStates.Select(n => ", {\"name\": \"" + n + "\"}")) + "]}]}";
         Assert.True(AnimatorControllerReader.TryRead("actor", Encoding.UTF8.GetBytes(json), BundleLimits.Default, _ => true, out var c, out string e), e);
         return c!;
     }
@@ -157,7 +158,7 @@ public sealed class BehaviourFamilyTests : IDisposable
         var buffs = hero.gameObject.AddComponent<Buffs>();
         hero.buffCtrl = buffs;
         Assert.True(hero.CheckBehavior(emBehavior.emAttack, null));
-        buffs.On.Add(VxBlockingChecker.STATE_Petrifaction);
+        buffs.On.Add(FeatureType.STATE_Petrifaction);
         Assert.False(hero.CheckBehavior(emBehavior.emAttack, null));
         Assert.False(hero.CheckBehavior(emBehavior.emMove, null));
         Assert.True(hero.CheckBehavior(emBehavior.emIdle, null));
@@ -169,7 +170,7 @@ public sealed class BehaviourFamilyTests : IDisposable
         var (npc, _, _) = Make(emMapObjType.CRET_NPC);
         var npcBuffs = npc.gameObject.AddComponent<Buffs>();
         npc.buffCtrl = npcBuffs;
-        npcBuffs.On.Add(VxBlockingChecker.STATE_YUANSHEN3);
+        npcBuffs.On.Add(FeatureType.STATE_YUANSHEN3);
         Assert.False(npc.CheckBehavior(emBehavior.emMove, null));
         Assert.True(npc.CheckBehavior(emBehavior.emBeaten, null));
         Assert.True(npc.CheckBehavior(emBehavior.emAttack, null));
