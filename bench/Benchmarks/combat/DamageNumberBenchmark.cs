@@ -8,10 +8,11 @@ using Engine;
 namespace Benchmarks.combat;
 
 /// <summary>
-/// One headless frame of 100 damage numbers in flight over 100 actors. Numbers: pooled damage widgets
-/// with three digit images each, moved and faded along their facing's curves by their movers. Plain:
-/// 100 plain objects with three digit sprites each that one behaviour's loop moves and fades along the
-/// same curves. Every iteration starts all numbers afresh (outside the measured frames) and runs
+/// One headless frame of 100 damage numbers in flight over 100 actors, on one canvas. Numbers: pooled
+/// damage widgets with three digit images each in their laid-out digit row, placed over their actors,
+/// moved and faded along their facing's curves by their movers. Plain: 100 plain canvas objects with the
+/// same three digit images, placed over the same actors and moved and faded along the same curves by
+/// one behaviour's loop. Every iteration starts all numbers afresh (outside the measured frames) and runs
 /// 240 frames, 4 s of a 6 s flight. Goal: numbers within 2 times plain; 0 bytes per frame once warm.
 /// </summary>
 [MemoryDiagnoser]
@@ -32,6 +33,7 @@ public class DamageNumberBenchmark
     private VxActorStruckCtrlBase[] _numbers = [];
     private VxActorBase[] _actors = [];
     private PlainNumbers? _plain;
+    private RectTransform _hud = null!;
 
     [Params("plain", "numbers")]
     public string Side { get; set; } = "numbers";
@@ -43,12 +45,12 @@ public class DamageNumberBenchmark
         public override EmMapLoadObjType loadType => EmMapLoadObjType.BuildBase;
     }
 
-    /// <summary>The peer: one loop that moves and fades plain three-digit sprites along the same curves the movers read.</summary>
+    /// <summary>The peer: one loop that moves and fades plain three-digit canvas objects along the same curves the movers read.</summary>
     public sealed class PlainNumbers : MonoBehaviour
     {
-        public Transform[] Numbers = [];
-        public SpriteRenderer[][] Digits = [];
-        public Vector3[] Starts = [];
+        public RectTransform[] Numbers = [];
+        public CanvasGroup[] Groups = [];
+        public Vector2[] Starts = [];
         public Dir Curves = new();
         public AnimationCurve Fade = new();
         public float Elapsed;
@@ -62,13 +64,8 @@ public class DamageNumberBenchmark
             for (int i = 0; i < Numbers.Length; i++)
             {
                 float flip = (i & 1) == 0 ? -1f : 1f;
-                Numbers[i].localPosition = Starts[i] + new Vector3(x * flip / 100f, y / 100f, 0);
-                var digits = Digits[i];
-                for (int d = 0; d < digits.Length; d++)
-                {
-                    var c = digits[d].color;
-                    digits[d].color = new Color(c.r, c.g, c.b, alpha);
-                }
+                Numbers[i].anchoredPosition = Starts[i] + new Vector2(x * flip, y);
+                Groups[i].alpha = alpha;
             }
             Elapsed += Time.deltaTime;
         }
@@ -94,6 +91,15 @@ public class DamageNumberBenchmark
             actor.transform.position = new Vector3(i % 10 - 5, i / 10 - 5, 0);
             _actors[i] = actor;
         }
+        var canvas = new GameObject("Canvas2D");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Engine.Canvas>();
+        canvas.AddComponent<CanvasScaler>().referenceResolution = new Vector2(640, 1136);
+        _hud = new GameObject("HUDRoot").AddComponent<RectTransform>();
+        _hud.transform.SetParent(canvas.transform, false);
+        VxUGUITools.Instance.uguiRoot.gmobjCanvas2D = canvas;
+        VxUGUITools.Instance.uguiRoot.transHUDRoot = _hud.transform;
+
         if (Side == "numbers")
         {
             SetUpNumbers(texture);
@@ -133,16 +139,6 @@ public class DamageNumberBenchmark
         var loader = new GameObject("ResourceLoader");
         loader.AddComponent<ResourceLoader>();
         loader.AddComponent<AssetBundleMgr>().SetDicBundleInfo(manifest);
-
-        var canvas = new GameObject("Canvas2D");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Engine.Canvas>();
-        canvas.AddComponent<CanvasScaler>().referenceResolution = new Vector2(640, 1136);
-        var hud = new GameObject("HUDRoot");
-        hud.AddComponent<RectTransform>();
-        hud.transform.SetParent(canvas.transform, false);
-        VxUGUITools.Instance.uguiRoot.gmobjCanvas2D = canvas;
-        VxUGUITools.Instance.uguiRoot.transHUDRoot = hud.transform;
 
         var json = $$"""
             { "name": "{{Widget}}",
@@ -207,24 +203,30 @@ public class DamageNumberBenchmark
         var mover = template!.Instantiate().GetComponent<VxActorStruckCurveMoveHUDBase>()!;
         _plain.Curves = mover.m_Dir![0];
         _plain.Fade = mover.fadeCurve!;
-        _plain.Numbers = new Transform[Count];
-        _plain.Digits = new SpriteRenderer[Count][];
-        _plain.Starts = new Vector3[Count];
+        _plain.Numbers = new RectTransform[Count];
+        _plain.Groups = new CanvasGroup[Count];
+        _plain.Starts = new Vector2[Count];
+        var camera = VxCameraCtrl.Instance.MainCamera!;
+        float s = _hud.transform.parent!.GetComponent<CanvasScaler>()!.ScaleFor(Screen.width, Screen.height);
         for (int i = 0; i < Count; i++)
         {
             var number = new GameObject("number" + i);
-            number.transform.position = _actors[i].transform.position;
-            _plain.Starts[i] = number.transform.localPosition;
-            _plain.Numbers[i] = number.transform;
-            _plain.Digits[i] = new SpriteRenderer[3];
+            number.transform.SetParent(_hud.transform, false);
+            var rect = number.AddComponent<RectTransform>();
+            rect.anchorMin = rect.anchorMax = Vector2.Zero;
+            var p = camera.WorldToScreenPoint(_actors[i].transform.position);
+            rect.anchoredPosition = new Vector2(p.X, Screen.height - p.Y) / s;
+            _plain.Starts[i] = rect.anchoredPosition;
+            _plain.Numbers[i] = rect;
+            _plain.Groups[i] = number.AddComponent<CanvasGroup>();
             for (int d = 0; d < 3; d++)
             {
                 var digit = new GameObject("d" + d);
                 digit.transform.SetParent(number.transform, false);
-                digit.transform.localPosition = new Vector3(d * 0.2f, 0, 0);
-                var renderer = digit.AddComponent<SpriteRenderer>();
-                renderer.sprite = sprites[(i + d) % 10];
-                _plain.Digits[i][d] = renderer;
+                var image = digit.AddComponent<Image>();
+                image.sprite = sprites[(i + d) % 10];
+                image.SetNativeSize();
+                image.rectTransform.anchoredPosition = new Vector2(d * 20, 0);
             }
         }
         _runtime.Step(3);
