@@ -173,29 +173,31 @@ public sealed class SmallDisplayTests : IDisposable
         HudStage.CacheTemplate("AttackTipManager", json, EmMapLoadObjType.UIPrefab);
         var tips = VxAttackTipManager.Instance;
         tips.ClearData();
-        var started = new List<float>();
-        int seen = 0;
         tips.EnqueueStr("a");
         tips.EnqueueStr("b");
         tips.EnqueueStr("c");
         Assert.True(tips.m_bPlayTips);
         Assert.Equal(2, tips.AttackUpTipsStrQueue.Count);
+
+        // A tip is requested when it leaves the queue; the first left it at once.
+        var started = new List<float> { Time.time };
         for (int i = 0; i < 400 && started.Count < 3; i++)
         {
+            int waiting = tips.AttackUpTipsStrQueue.Count;
             m_stage.Engine.Step(1, 0.01f);
-            var shown = EngineObject.FindObjectsOfType<AttackTipsCtrl>();
-            int fresh = shown.Count(t => t.RectTrans.anchoredPosition == new Vector2(0, 450) || t.RectTrans.anchoredPosition.X > -30);
-            if (3 - tips.AttackUpTipsStrQueue.Count - (tips.m_bPlayTips ? 0 : 1) > seen)
+            if (tips.AttackUpTipsStrQueue.Count < waiting)
             {
-                seen++;
                 started.Add(Time.time);
             }
-            _ = fresh;
         }
         Assert.Equal(3, started.Count);
         Assert.InRange(started[1] - started[0], 1.1f, 1.25f);
         Assert.InRange(started[2] - started[1], 1.1f, 1.25f);
-        Assert.True(EngineObject.FindObjectsOfType<AttackTipsCtrl>().Length >= 2, "a fading tip overlaps the next one");
+        m_stage.Engine.Step(5, 0.01f);
+        var shown = EngineObject.FindObjectsOfType<AttackTipsCtrl>();
+        Assert.Equal(2, shown.Length);
+        Assert.Contains(shown, t => t.ctrlCanvasGroup!.alpha < 1f);
+        Assert.Contains(shown, t => t.ctrlCanvasGroup!.alpha == 1f);
     }
 
     [Fact]
