@@ -189,7 +189,10 @@ public abstract class VxActorBase : VxVisualBaseCom
         {
             bind.gridServer = grid;
         }
-        DispatchEvent(VxEventDispatchType.ActorMove, [grid]);
+        if (HasEventListener)
+        {
+            DispatchEvent(VxEventDispatchType.ActorMove, [grid]);
+        }
         if (data is not null)
         {
             data.actorGrid = grid;
