@@ -85,27 +85,4 @@ public static partial class VxActorCreaterManager
         };
         return name is not null && sprites.TryGetValue(name, out var sprite) ? sprite : null;
     }
-
-    /// <summary>Despawns every actor but the player's own, forgets the records and drops the cell stores.</summary>
-    public static void ClearData()
-    {
-        // STANDIN(actors): despawns every actor but the player's own and forgets the create records and caches.
-        StandIn.Used("VxActorCreaterManager.ClearData", "the actor registry");
-        mMapGridFillRecord = null;
-    }
-
-    /// <summary>The live actor of a temp id, or none.</summary>
-    public static VxActorBase? GetActorBase(ulong tempID)
-    {
-        // STANDIN(actors): the creators' registry answers by temp id; until then the live actors are searched.
-        StandIn.Used("VxActorCreaterManager.GetActorBase", "the actor registry");
-        foreach (var actor in Engine.EngineObject.FindObjectsOfType<VxActorBase>())
-        {
-            if (actor && !actor.isDespawn && actor.data is { } data && data.tempID == tempID)
-            {
-                return actor;
-            }
-        }
-        return null;
-    }
 }

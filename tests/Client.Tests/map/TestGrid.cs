@@ -5,7 +5,7 @@ namespace Client.Tests.map;
 
 /// <summary>
 /// A map built from text rows: '.' walkable, '#' not walkable (no node), 'X' a node marked blocked,
-/// 'S' walkable and safe. Installed as the current map while it lives.
+/// 'S' walkable and safe, 'T' walkable and see-through. Installed as the current map while it lives.
 /// </summary>
 internal sealed class TestGrid : IMapGridData, IDisposable
 {
@@ -68,6 +68,7 @@ internal sealed class TestGrid : IMapGridData, IDisposable
         {
             '.' or 'X' => VxMapData.emMapGridType._CanWalk_,
             'S' => VxMapData.emMapGridType._CanWalk_ | VxMapData.emMapGridType._SafeZone_,
+            'T' => VxMapData.emMapGridType._CanWalk_ | VxMapData.emMapGridType._TranSparent_,
             _ => (VxMapData.emMapGridType)0,
         };
         return (flags & gridType) != 0;
@@ -77,7 +78,7 @@ internal sealed class TestGrid : IMapGridData, IDisposable
     {
         VxGameMapMgr.CurMapData = null;
         VxActorCreaterManager.ClearData();
-        // The draw-order slots of the actors that stood on this map go with it.
+        // Row slots belong to the map's actors; a later test starts from free rows.
         Vx3DModelLayerMgr.ClearData();
         VxMapManager.m_CurMapInfo = null;
     }

@@ -63,10 +63,13 @@ internal sealed partial class WorldSession
         Ready = true;
         // The hero first, so that the client has its own actor before the others arrive.
         Send(WorldRecords.Create(hero));
-        foreach (var actor in _world.ActorsOn(hero.MapId).Where(a => a != hero && (a.Alive || a.DeadSteps == 0)))
+        int seen = 0;
+        foreach (var actor in _world.ActorsOn(hero.MapId).Where(a => a != hero && a.Alive))
         {
             Send(WorldRecords.Create(actor));
+            seen++;
         }
+        Log($"\"{hero.Name}\" is on map {hero.MapId} and sees {seen} others");
         _world.Broadcast(hero.MapId, WorldRecords.Create(hero), this);
         SendBuffStates();
         return null;
@@ -86,9 +89,9 @@ internal sealed partial class WorldSession
         var to = new Cell(request.ncurx, request.ncury);
         int steps = hero.Cell.StepsTo(to);
         int allowed = request.btMoveType == (byte)emMoveType.emMove_Run ? RunSteps : 1;
-        if (!map.Contains(to) || steps > allowed || _world.ActorsOn(hero.MapId).Any(a => a != hero && a.Cell == to && a.Kind != WorldActorKind.Hero && a.Alive))
+        if (!_world.CanStand(map, to) || steps > allowed || _world.ActorsOn(hero.MapId).Any(a => a != hero && a.Cell == to && a.Kind != WorldActorKind.Hero && a.Alive))
         {
-            // The client puts the hero back where the world has it.
+            // Off the map, too far, into a wall or onto a creature: the client puts the hero back where the world has it.
             Send(WorldRecords.Move(hero, 0, request.btMoveType, WorldCodes.MoveRefused));
             return null;
         }
