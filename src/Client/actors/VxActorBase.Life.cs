@@ -11,6 +11,22 @@ public abstract partial class VxActorBase
     /// <summary>True while the life that started a delay or tween is still the current one.</summary>
     protected bool IsSameLife(int life) => life == m_Life && !isDespawn;
 
+    /// <summary>The current life, for a kind's own delays and loads to compare with <see cref="IsSameLife"/>.</summary>
+    protected int CurrentLife => m_Life;
+
+    /// <summary>A one-shot delay of scaled game time that is dropped when the actor is despawned first.</summary>
+    protected void DelayInLife(float seconds, Action callBack)
+    {
+        int life = m_Life;
+        MonoEvent.Instance.EngineTimer(seconds, () =>
+        {
+            if (IsSameLife(life))
+            {
+                callBack();
+            }
+        });
+    }
+
     public virtual void Init(VxActorDataBase actorData)
     {
         data = actorData;
@@ -45,9 +61,9 @@ public abstract partial class VxActorBase
     /// <summary>Loads the visual object through the avatar loader, or takes the own object on a later frame.</summary>
     public virtual void Loader()
     {
-        int life = m_Life;
         if (part is { } loader && data?.feature is not null)
         {
+            int life = m_Life;
             loader.Loader(data.tempID, GetFeatureID(), null, g =>
             {
                 if (IsSameLife(life))
@@ -57,13 +73,7 @@ public abstract partial class VxActorBase
             }, 0);
             return;
         }
-        MonoEvent.Instance.EngineTimer(0f, () =>
-        {
-            if (IsSameLife(life))
-            {
-                OnLoadOKInit(gameObject);
-            }
-        });
+        DelayInLife(0f, () => OnLoadOKInit(gameObject));
     }
 
     public virtual void UnLoader()
@@ -131,13 +141,8 @@ public abstract partial class VxActorBase
             DoBehavior(emBehavior.emIdle, false, true, null);
             return;
         }
-        int life = m_Life;
-        MonoEvent.Instance.EngineTimer(DeadPoseDelay, () =>
+        DelayInLife(DeadPoseDelay, () =>
         {
-            if (!IsSameLife(life))
-            {
-                return;
-            }
             var args = BehaviorParams.GetMe();
             args.doDeadth = false;
             DoBehavior(emBehavior.emDeadth, false, true, args);
