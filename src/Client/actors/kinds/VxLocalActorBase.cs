@@ -7,6 +7,7 @@ namespace Client;
 /// </summary>
 public abstract partial class VxLocalActorBase : VxActorBase
 {
+    public VxSkillCompnent? skillCom;
     public VxActorStateManager? mVxActorStateManager;
     public VxActorGridMoveCtrl? mVxActorGridMoveCtrl;
     public VxPlayerActorGridMoveCtrl? mVxPlayerActorGridMoveCtrl;
@@ -29,6 +30,8 @@ public abstract partial class VxLocalActorBase : VxActorBase
     public bool posLocker;
 
     public bool BIsDeadState => bIsDeadState;
+
+    public void CastSkillEffect(VxEffectCastInfo castInfo) => skillCom?.CastSkill(castInfo);
 
     /// <summary>Another living actor of another camp, while both have data and a skill is given.</summary>
     public override bool ActorFilter(emMapObjType actorType, SkillBaseData? skillData, bool bIsNormalBattle, VxActorBase? actor)
