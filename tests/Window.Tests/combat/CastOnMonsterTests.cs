@@ -74,12 +74,13 @@ public sealed class CastOnMonsterTests(WindowFixture fixture)
         var packed = Packer.Pack(Path.Combine(repository, "content"), output, TextWriter.Null);
         using var engine = new WindowEngine(fixture);
         engine.ExpectError("序列化类");
+        ResourceLoader? loader = null;
         try
         {
             engine.Runtime.Paths.StreamingAssetsPath = output;
             Utility.Init();
             var host = new GameObject("ResourceLoader");
-            host.AddComponent<ResourceLoader>();
+            loader = host.AddComponent<ResourceLoader>();
             host.AddComponent<AssetBundleMgr>().SetDicBundleInfo(packed.Manifest);
             VxMapManager.m_CurMapInfo = new MapInfo { mapID = VxMapManager.BattleMapID };
             GameDBConfig.Instance.LoadMagicInfoDataDone(Encoding.UTF8.GetBytes(Skills), null);
@@ -181,11 +182,18 @@ public sealed class CastOnMonsterTests(WindowFixture fixture)
         }
         finally
         {
+            // Loads still running read the packed folder: they end before it goes.
+            for (int i = 0; i < 600 && loader is not null && loader.dicLoadingRes.Count > 0; i++)
+            {
+                engine.Runtime.Step(1, 1f / 60);
+            }
             VxMapManager.m_CurMapInfo = null;
             VxActorCreaterBase.mActorBaseDic.Clear();
             UserInfo.Instance.ClearData();
             GameDBConfig.Instance.m_PlayerGameSettingInfoDic.Clear();
-            Directory.Delete(output, true);
+            // HACK: an opened bundle outlives its engine and a later test that packs the same content finds
+            // it by its hash name, so the folder stays until the process ends; goes once bundles close with their engine.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(output, true);
         }
     }
 }
