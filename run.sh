@@ -5,6 +5,8 @@ set -euo pipefail
 cd "$(dirname "$0")"
 ./scripts/setup.sh
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+# The deployment's message key, made by the packing step; a key already in the environment wins.
+export GAME_PROTOCOL_SECRETS_FILE="${GAME_PROTOCOL_SECRETS_FILE:-$PWD/artifacts/protocol-secrets.json}"
 dotnet build src/App/App.csproj -c Release -nologo -v q -clp:ErrorsOnly
 ./scripts/pack-content.sh Release
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then

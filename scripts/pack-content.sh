@@ -10,5 +10,7 @@ script=samples/ScriptLayer/bin/$config/net10.0/GameMain.dll
 # script layer is never packed with the old build; run.sh builds only the app, which references neither.
 dotnet build tools/ContentPacker/ContentPacker.csproj -c "$config" -nologo -v q -clp:ErrorsOnly
 dotnet build samples/ScriptLayer/ScriptLayer.csproj -c "$config" -nologo -v q -clp:ErrorsOnly
-# The manifest signing key is made here on first use and stays under artifacts/, outside the shipped folder.
-dotnet "$packer" content artifacts/content --script "$script" --signing-key artifacts/content-signing-key.pem
+# The manifest signing key and the message key file are made here on first use and stay under artifacts/,
+# outside the shipped folder; run.sh names the message key file to the client and its embedded world.
+dotnet "$packer" content artifacts/content --script "$script" --signing-key artifacts/content-signing-key.pem \
+  --protocol-secrets artifacts/protocol-secrets.json

@@ -7,7 +7,10 @@ namespace ContentPacker;
 /// <summary>
 /// Draws the sample art: an atlas of plain shapes and seven-segment digits laid out in a grid of
 /// cells, described by a "NAME.art.json" file, {"cell": [w, h], "columns": n, "sprites": [{"name",
-/// "shape": "square" | "circle" | "frame" | "diamond" | "digit", "color": "#rrggbb", "digit": 0-9, "pivot", "border"}]}.
+/// "shape": "square" | "circle" | "frame" | "diamond" | "digit" | "figure", "color": "#rrggbb", "digit": 0-9,
+/// "pivot", "border"}]}. A figure is a standing body seen from above at an angle, with "facing" (Left,
+/// LeftUp, Up, RightUp, Right, RightDown, Down, LeftDown), "pose" (idle, walk, attack, cast, hurt, death)
+/// and "frame", so that a facing and a pose can be told apart in a screenshot.
 /// </summary>
 public static class ArtGenerator
 {
@@ -56,6 +59,10 @@ public static class ArtGenerator
                     break;
                 case "digit":
                     Digit(pixels, width, x0, y0, cw, ch, color, sprite.GetProperty("digit").GetInt32());
+                    break;
+                case "figure":
+                    Figure(pixels, width, x0, y0, cw, ch, color, sprite.GetProperty("facing").GetString()!,
+                        sprite.GetProperty("pose").GetString()!, sprite.TryGetProperty("frame", out var f) ? f.GetInt32() : 0);
                     break;
                 default:
                     throw new InvalidDataException($"atlas {textureName}: sprite {name}: unknown shape \"{shape}\"");
@@ -173,6 +180,96 @@ public static class ArtGenerator
                 case 'e': Bar(left, bottom, t, middle - bottom); break;
                 case 'f': Bar(left, middle, t, top - middle); break;
                 case 'g': Bar(left, middle - t / 2, right - left, t); break;
+            }
+        }
+    }
+
+    private static readonly Dictionary<string, (float X, float Y)> Facings = new(StringComparer.Ordinal)
+    {
+        ["Left"] = (-1, 0), ["LeftUp"] = (-0.7071f, 0.7071f), ["Up"] = (0, 1), ["RightUp"] = (0.7071f, 0.7071f),
+        ["Right"] = (1, 0), ["RightDown"] = (0.7071f, -0.7071f), ["Down"] = (0, -1), ["LeftDown"] = (-0.7071f, -0.7071f),
+    };
+
+    /// <summary>
+    /// A body (torso and head) with a dark pointer toward its facing. Walking swings the feet by frame,
+    /// attacking reaches the pointer out by frame, casting rings the head, hurt flushes red, death lies down.
+    /// </summary>
+    private static void Figure(Color32[] pixels, int width, int x0, int y0, int w, int h, Color32 color, string facing, string pose, int frame)
+    {
+        if (!Facings.TryGetValue(facing, out var dir))
+        {
+            throw new InvalidDataException($"facing \"{facing}\" is not one of {string.Join(", ", Facings.Keys)}");
+        }
+        if (pose is not ("idle" or "walk" or "attack" or "cast" or "hurt" or "death"))
+        {
+            throw new InvalidDataException($"pose \"{pose}\" is not idle, walk, attack, cast, hurt or death");
+        }
+        var body = pose switch
+        {
+            "hurt" => new Color32((byte)Math.Min(255, color.r / 2 + 128), (byte)(color.g / 2), (byte)(color.b / 2), 255),
+            "death" => new Color32((byte)((color.r + 128) / 3), (byte)((color.g + 128) / 3), (byte)((color.b + 128) / 3), 255),
+            _ => color,
+        };
+        var edge = Darker(body);
+        var head = new Color32((byte)((body.r + 255) / 2), (byte)((body.g + 255) / 2), (byte)((body.b + 255) / 2), 255);
+        void Ellipse(float cx, float cy, float rx, float ry, Color32 fill, Color32 rim)
+        {
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    float dx = (x + 0.5f - cx) / rx, dy = (y + 0.5f - cy) / ry, d = dx * dx + dy * dy;
+                    if (d <= 1f)
+                    {
+                        Put(pixels, width, x0 + x, y0 + y, d > 0.7f ? rim : fill);
+                    }
+                }
+            }
+        }
+        void Line(float ax, float ay, float bx, float by, float thickness, Color32 ink)
+        {
+            float len = MathF.Max(1f, MathF.Sqrt((bx - ax) * (bx - ax) + (by - ay) * (by - ay)));
+            for (float t = 0; t <= len; t += 0.5f)
+            {
+                float px = ax + (bx - ax) * t / len, py = ay + (by - ay) * t / len;
+                for (int y = (int)(py - thickness); y <= (int)(py + thickness); y++)
+                {
+                    for (int x = (int)(px - thickness); x <= (int)(px + thickness); x++)
+                    {
+                        if (x >= 0 && y >= 0 && x < w && y < h)
+                        {
+                            Put(pixels, width, x0 + x, y0 + y, ink);
+                        }
+                    }
+                }
+            }
+        }
+        float mx = w / 2f, unit = Math.Min(w, h * 0.8f) / 8f;
+        var ink = new Color32(24, 24, 32, 255);
+        if (pose == "death")
+        {
+            // Lying along the facing, low on the cell.
+            Ellipse(mx, unit * 1.8f, unit * 3.4f, unit * 1.3f, body, edge);
+            Ellipse(mx + dir.X * unit * 3f, unit * 1.8f, unit * 1.1f, unit * 1.1f, head, edge);
+            return;
+        }
+        float step = pose == "walk" ? (frame % 2 == 0 ? 1f : -1f) * unit * 0.9f : 0f;
+        Line(mx - unit, unit * 0.6f, mx - unit + step, unit * 2.4f, unit * 0.35f, edge);
+        Line(mx + unit, unit * 0.6f, mx + unit - step, unit * 2.4f, unit * 0.35f, edge);
+        float bob = pose == "idle" ? (frame % 2) * unit * 0.25f : 0f;
+        float torsoY = unit * 4f + bob, headY = unit * 6.6f + bob;
+        Ellipse(mx, torsoY, unit * 2.2f, unit * 2f, body, edge);
+        Ellipse(mx, headY, unit * 1.3f, unit * 1.3f, head, edge);
+        // The pointer shows the facing; an attack reaches further with every frame.
+        float reach = unit * (pose == "attack" ? 2.2f + frame * 0.9f : 2.2f);
+        Line(mx, torsoY, mx + dir.X * reach, torsoY + dir.Y * reach * 0.8f, unit * 0.45f, ink);
+        if (pose == "cast")
+        {
+            var glow = new Color32(120, 220, 255, 255);
+            float r = unit * (1.6f + frame * 0.3f);
+            for (float a = 0; a < MathF.Tau; a += 0.05f)
+            {
+                Line(mx + MathF.Cos(a) * r, headY + MathF.Sin(a) * r * 0.5f, mx + MathF.Cos(a) * r, headY + MathF.Sin(a) * r * 0.5f, unit * 0.2f, glow);
             }
         }
     }

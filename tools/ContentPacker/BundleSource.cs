@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Client;
 using Engine;
 
 namespace ContentPacker;
@@ -15,10 +16,16 @@ public static class BundleSource
 {
     public const string MarkerFile = "bundle.json";
 
-    public static BundleWriter Build(string folder, TextWriter log)
+    /// <summary>The asset kinds and lower-case names a bundle holds, and the frame tables that name other bundles' sprites.</summary>
+    public sealed record Contents(HashSet<(string Kind, string Name)> Assets, List<(string Path, Dictionary<string, Dictionary<string, VxAnimFrameInfo>> Table)> FrameTables);
+
+    public static BundleWriter Build(string folder, TextWriter log) => Build(folder, log, out _);
+
+    public static BundleWriter Build(string folder, TextWriter log, out Contents contents)
     {
         var writer = new BundleWriter();
         var names = new HashSet<(string Kind, string Name)>();
+        contents = new Contents(names, []);
         void Claim(string path, string kind, string name)
         {
             if (!names.Add((kind, name.ToLowerInvariant())))
@@ -27,6 +34,7 @@ public static class BundleSource
             }
         }
         var controllers = new List<(string Path, string Name)>();
+        var templates = new List<(string Path, string Name)>();
         foreach (var path in Directory.GetFiles(folder).Order(StringComparer.Ordinal))
         {
             string file = Path.GetFileName(path);
@@ -51,13 +59,16 @@ public static class BundleSource
             }
             else if (TryStrip(file, ".template.json", out var template))
             {
-                var bytes = File.ReadAllBytes(path);
-                if (!TemplateReader.TryRead(template, bytes, BundleLimits.Default, out _, out var error))
-                {
-                    throw new PackException(path, error);
-                }
+                // Checked once every asset of the bundle is known: a template may name them.
                 Claim(path, AssetKind.Template, template);
-                writer.Add(template, AssetKind.Template, file, bytes);
+                templates.Add((path, template));
+            }
+            else if (TryStrip(file, BodyFrameSource.Ending, out var frames))
+            {
+                Claim(path, AssetKind.Text, frames);
+                var table = BodyFrameSource.Read(path);
+                contents.FrameTables.Add((path, table));
+                writer.Add(frames, AssetKind.Text, frames + ".bytes", NrbfTableWriter.BodyFrames(table));
             }
             else if (TryStrip(file, ".config.json", out var config))
             {
@@ -106,6 +117,16 @@ public static class BundleSource
                 throw new PackException(path, error);
             }
             writer.Add(name, AssetKind.AnimatorController, Path.GetFileName(path), bytes);
+        }
+        foreach (var (path, name) in templates)
+        {
+            var bytes = File.ReadAllBytes(path);
+            bool HasAsset(string asset, string kind) => names.Contains((kind, asset.ToLowerInvariant()));
+            if (!TemplateReader.TryRead(name, bytes, BundleLimits.Default, HasAsset, out _, out var error))
+            {
+                throw new PackException(path, error);
+            }
+            writer.Add(name, AssetKind.Template, Path.GetFileName(path), bytes);
         }
         return writer;
     }

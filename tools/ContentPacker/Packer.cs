@@ -31,6 +31,7 @@ public static class Packer
         string folder = Path.Combine(output, Platform);
         Directory.CreateDirectory(folder);
         var built = new SortedDictionary<string, (string Hash, string[] Dependencies, string Marker, long Size)>(StringComparer.Ordinal);
+        var contents = new Dictionary<string, BundleSource.Contents>(StringComparer.Ordinal);
         foreach (var marker in Directory.GetFiles(source, BundleSource.MarkerFile, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             string bundleFolder = Path.GetDirectoryName(marker)!;
@@ -39,8 +40,10 @@ public static class Packer
             {
                 throw new PackException(marker, $"a second bundle named \"{plain}\"");
             }
-            Write(folder, built, plain, BundleSource.Build(bundleFolder, log), dependencies, marker);
+            Write(folder, built, plain, BundleSource.Build(bundleFolder, log, out var held), dependencies, marker);
+            contents[plain] = held;
         }
+        BodyFrameSource.CheckAtlases(contents);
         foreach (var ui in UiPackageSource.Read(source))
         {
             string file = Path.Combine(ui.Folder, UiPackageSource.DescriptionFile);

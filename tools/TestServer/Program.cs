@@ -1,65 +1,89 @@
 using System.Globalization;
-using DOSSystem;
+using TestServer.World;
 
 namespace TestServer;
 
 /// <summary>
-/// Runs the loopback server from the command line, for a demo client: answers pings and prints what
-/// arrives (ids and sizes only). The message key comes from the environment, as for the client.
+/// Runs the game world on 127.0.0.1 for a client: "TestServer [--port N] [--accounts FILE]". The message
+/// key comes from the deployment, as for the client. "TestServer --add-account FILE ACCOUNT ROLE" adds an
+/// account with one role to an accounts file, reading the password from the standard input so that it
+/// appears in no process list.
 /// </summary>
 public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
+        if (args.Length == 4 && args[0] == "--add-account")
+        {
+            return AddAccount(args[1], args[2], args[3]);
+        }
         int port = 9900;
-        if (args.Length == 2 && args[0] == "--port" && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p <= 65535)
+        string? accounts = null;
+        for (int i = 0; i < args.Length; i += 2)
         {
-            port = p;
-        }
-        else if (args.Length != 0)
-        {
-            await Console.Error.WriteLineAsync("usage: TestServer [--port N]");
-            return 2;
-        }
-        var secrets = ProtocolSecrets.FromEnvironment();
-        await using var server = new LoopbackServer(new ServerOptions { Secrets = secrets }, port);
-        Console.WriteLine($"listening on 127.0.0.1:{server.Port} ({secrets}); Ctrl+C stops");
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        try
-        {
-            while (!stop.IsCancellationRequested)
+            if (i + 1 < args.Length && args[i] == "--port" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p <= 65535)
             {
-                var peer = await server.AcceptAsync(Timeout.InfiniteTimeSpan).WaitAsync(stop.Token);
-                _ = Task.Run(() => ReportAsync(peer, stop.Token));
+                port = p;
+            }
+            else if (i + 1 < args.Length && args[i] == "--accounts")
+            {
+                accounts = args[i + 1];
+            }
+            else
+            {
+                await Console.Error.WriteLineAsync("usage: TestServer [--port N] [--accounts FILE] | TestServer --add-account FILE ACCOUNT ROLE");
+                return 2;
             }
         }
-        catch (OperationCanceledException)
+        WorldServer world;
+        try
         {
-            // Ctrl+C.
+            world = WorldServer.Start(new WorldOptions { Port = port, AccountsFile = accounts ?? new WorldOptions().AccountsFile });
+        }
+        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or System.Net.Sockets.SocketException)
+        {
+            await Console.Error.WriteLineAsync("TestServer: " + e.Message);
+            return 1;
+        }
+        await using (world)
+        {
+            Console.WriteLine($"listening on 127.0.0.1:{world.Port}; Ctrl+C stops");
+            using var stop = new CancellationTokenSource();
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                stop.Cancel();
+            };
+            try
+            {
+                await Task.Delay(Timeout.Infinite, stop.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                // Ctrl+C.
+            }
         }
         return 0;
     }
 
-    private static async Task ReportAsync(ServerPeer peer, CancellationToken stop)
+    private static int AddAccount(string file, string account, string role)
     {
-        Console.WriteLine("client connected");
-        try
+        string? password = Console.In.ReadLine();
+        if (string.IsNullOrEmpty(password))
         {
-            while (!stop.IsCancellationRequested)
-            {
-                var frame = await peer.ReceiveAsync(Timeout.InfiniteTimeSpan);
-                Console.WriteLine($"frame 0x{frame.MsgID:X8} flags {frame.Flags} payload {frame.Payload.Length} bytes" +
-                    (frame.IsSystem ? "" : $" sequence {frame.Sequence} checksum {(frame.ChecksumValid ? "ok" : "BAD")}"));
-            }
+            Console.Error.WriteLine("TestServer: no password on the standard input");
+            return 2;
         }
-        catch (Exception e) when (e is OperationCanceledException or System.Threading.Channels.ChannelClosedException)
+        var records = File.Exists(file) ? AccountStore.Load(file).Accounts.Where(a => a.Account != account).ToList() : [];
+        long id = records.SelectMany(a => a.Roles).Select(r => r.Id).DefaultIfEmpty(100000).Max() + 1;
+        var home = SampleWorld.Maps[0];
+        records.Add(AccountStore.CreateRecord(account, password, [new RoleRecord
         {
-            Console.WriteLine($"client gone: {peer.CloseReason}");
-        }
+            Id = id, Name = role, Map = home.Id, X = home.Arrival.X, Y = home.Arrival.Y, Level = 10,
+            CreateTime = (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds(),
+        }]));
+        AccountStore.Save(file, records);
+        Console.WriteLine($"account \"{account}\" with role \"{role}\" written to {file}");
+        return 0;
     }
 }

@@ -8,5 +8,8 @@ public sealed class VxUGUIRoot
 {
     public VxUGUIRoot() => StandIn.Used("VxUGUIRoot", "the canvas root behaviour");
 
+    /// <summary>The canvas object that carries the canvas scaler the over-world widgets convert by.</summary>
+    public GameObject? gmobjCanvas2D;
+
     public Transform? transHUDRoot;
 }

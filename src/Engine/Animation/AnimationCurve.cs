@@ -6,6 +6,12 @@ namespace Engine;
 /// </summary>
 public sealed class AnimationCurve
 {
+    /// <summary>A curve without keys (content fills them).</summary>
+    public AnimationCurve()
+    {
+        keys = [];
+    }
+
     public AnimationCurve(params Keyframe[] keys)
     {
         this.keys = keys;

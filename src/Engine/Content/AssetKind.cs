@@ -27,6 +27,8 @@ public static class AssetKind
     /// <summary>A JSON state graph for animators; its sprite frames are sprites of the same bundle.</summary>
     public const string AnimatorController = "animator";
 
+    public static readonly string[] All = [Texture, Sprite, Text, Template, Config, Audio, Shader, AnimatorController];
+
     public static bool IsKnown(string kind) =>
         kind is Texture or Sprite or Text or Template or Config or Audio or Shader or AnimatorController;
 }

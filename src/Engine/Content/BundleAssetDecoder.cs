@@ -29,11 +29,12 @@ internal static class BundleAssetDecoder
                 {
                     return null;
                 }
-                if (!TemplateReader.TryRead(entry.Name, bytes, bundle.Limits, out var template, out var error))
+                if (!TemplateReader.TryRead(entry.Name, bytes, bundle.Limits, bundle.HasAsset, out var template, out var error))
                 {
                     Debug.LogError($"bundle \"{bundle.name}\": template \"{entry.Name}\": {error}");
                     return null;
                 }
+                template!.BindAssets(bundle.LoadAsset);
                 return template;
             }
             case AssetKind.Config:

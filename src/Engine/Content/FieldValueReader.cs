@@ -6,20 +6,28 @@ namespace Engine;
 /// Turns a JSON field value into a <see cref="TemplateValue"/> of the field's type: numbers, bools,
 /// strings, enums (by name or number), arrays and lists, structs and plain classes (from an array in
 /// field order or from an object by field name) and, where a resolver is given, references
-/// {"ref": "path/in/template"} to objects and components of the same template.
+/// {"ref": "path/in/template"} to objects and components of the same template, and, where an asset
+/// check is given, {"asset": "name"} to a sprite, controller, texture, sound or shader of the same bundle.
 /// </summary>
 internal sealed class FieldValueReader
 {
     /// <summary>Finds the template object at a reference path for a field of the given type: its index, or an error.</summary>
     public delegate bool ReferenceResolver(JsonElement reference, Type fieldType, out int node, out Type target, out string error);
 
+    /// <summary>Whether the bundle holds an asset of that name whose object fits the field's type.</summary>
+    public delegate bool AssetCheck(string name, Type fieldType);
+
     private readonly BundleLimits _limits;
     private readonly ReferenceResolver? _resolve;
+    private readonly AssetCheck? _hasAsset;
+    private readonly TemplateAssets? _assets;
 
-    public FieldValueReader(BundleLimits limits, ReferenceResolver? resolve)
+    public FieldValueReader(BundleLimits limits, ReferenceResolver? resolve, AssetCheck? hasAsset = null, TemplateAssets? assets = null)
     {
         _limits = limits;
         _resolve = resolve;
+        _hasAsset = hasAsset;
+        _assets = assets;
     }
 
     public bool TryRead(JsonElement json, Type type, out TemplateValue value, out string error)
@@ -73,6 +81,10 @@ internal sealed class FieldValueReader
     private bool TryReadReference(JsonElement json, Type type, out TemplateValue value, out string error)
     {
         value = null!;
+        if (json.ValueKind == JsonValueKind.Object && json.TryGetProperty("asset", out var asset))
+        {
+            return TryReadAsset(asset, type, out value, out error);
+        }
         if (_resolve is null)
         {
             error = $"references are not allowed here ({type.Name})";
@@ -88,6 +100,29 @@ internal sealed class FieldValueReader
             return false;
         }
         value = new TemplateValue.Reference(node, target);
+        return true;
+    }
+
+    private bool TryReadAsset(JsonElement asset, Type type, out TemplateValue value, out string error)
+    {
+        value = null!;
+        if (_hasAsset is null || _assets is null)
+        {
+            error = $"asset references are not allowed here ({type.Name})";
+            return false;
+        }
+        if (asset.ValueKind != JsonValueKind.String || asset.GetString() is not { Length: > 0 } name)
+        {
+            error = "an asset reference takes a name {\"asset\": name}";
+            return false;
+        }
+        if (!_hasAsset(name, type))
+        {
+            error = $"the bundle holds no {type.Name} named \"{name}\"";
+            return false;
+        }
+        value = new TemplateValue.BundleAsset(name, type, _assets);
+        error = "";
         return true;
     }
 

@@ -9,13 +9,25 @@ namespace Engine;
 /// </summary>
 public sealed class TemplateObject : EngineObject
 {
-    internal TemplateObject(string assetName, TemplatePlan plan)
+    private readonly TemplateAssets? _assets;
+
+    internal TemplateObject(string assetName, TemplatePlan plan, TemplateAssets? assets = null)
     {
         name = assetName;
         Plan = plan;
+        _assets = assets;
     }
 
     internal TemplatePlan Plan { get; }
+
+    /// <summary>Where the template's asset references come from: the bundle that holds it.</summary>
+    internal void BindAssets(Func<string, Type, EngineObject?> load)
+    {
+        if (_assets is not null)
+        {
+            _assets.Load = load;
+        }
+    }
 
     /// <summary>Number of objects in the tree.</summary>
     public int objectCount => Plan.Nodes.Length;

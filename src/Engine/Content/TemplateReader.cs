@@ -7,23 +7,28 @@ namespace Engine;
 /// Reads a template: a JSON object tree of {"name", "active", "layer", "tag", "transform":
 /// {"position", "rotation" (Euler degrees or a quaternion), "scale"}, "components": [{"type",
 /// "enabled", "fields"}], "children": [...]}. Every type name and reference is checked; the first bad
-/// one fails the read with its JSON path ("$.children[0].components[1].fields.target").
+/// one fails the read with its JSON path ("$.children[0].components[1].fields.target"). A field may name
+/// an asset of the template's own bundle ({"asset": "name"}) when the reader is told what the bundle holds.
 /// </summary>
 public static class TemplateReader
 {
     public static bool TryRead(string assetName, ReadOnlySpan<byte> json, BundleLimits limits,
+        out TemplateObject? template, out string error) => TryRead(assetName, json, limits, null, out template, out error);
+
+    /// <param name="hasAsset">Whether the bundle holds an asset of that name and kind (see <see cref="AssetKind"/>); null allows no asset references.</param>
+    public static bool TryRead(string assetName, ReadOnlySpan<byte> json, BundleLimits limits, Func<string, string, bool>? hasAsset,
         out TemplateObject? template, out string error)
     {
         template = null;
         try
         {
             using var doc = JsonDocument.Parse(json.ToArray(), new JsonDocumentOptions { MaxDepth = limits.MaxJsonDepth });
-            var state = new State(limits);
+            var state = new State(limits, hasAsset);
             if (!state.ReadNode(doc.RootElement, -1, "", "$", out error) || !state.ResolveTypes(out error) || !state.CompileFields(out error))
             {
                 return false;
             }
-            template = new TemplateObject(assetName, new TemplatePlan([.. state.Nodes]));
+            template = new TemplateObject(assetName, new TemplatePlan([.. state.Nodes]), state.Assets);
             return true;
         }
         catch (Exception e) when (JsonFaults.IsTextFault(e))
@@ -34,8 +39,9 @@ public static class TemplateReader
         }
     }
 
-    private sealed class State(BundleLimits limits)
+    private sealed class State(BundleLimits limits, Func<string, string, bool>? hasAsset)
     {
+        public readonly TemplateAssets Assets = new();
         public readonly List<TemplateNode> Nodes = [];
         private readonly List<(int Node, JsonElement Json, string Path)> _components = [];
         private readonly List<(TemplateComponent Component, int Node, JsonElement Json, string Path)> _resolved = [];
@@ -142,7 +148,7 @@ public static class TemplateReader
 
         public bool CompileFields(out string error)
         {
-            var reader = new FieldValueReader(limits, Resolve);
+            var reader = new FieldValueReader(limits, Resolve, hasAsset is null ? null : HasAsset, Assets);
             foreach (var (component, _, json, at) in _resolved)
             {
                 if (!json.TryGetProperty("fields", out var fields))
@@ -176,6 +182,11 @@ public static class TemplateReader
             error = "";
             return true;
         }
+
+        // Any kind whose object fits the field will do: a sprite field takes a sprite, an object field anything.
+        private bool HasAsset(string name, Type fieldType) =>
+            AssetKind.All.Any(kind => BundleAssetDecoder.ProducedType(kind) is { } produced && fieldType.IsAssignableFrom(produced) &&
+                hasAsset!(name, kind));
 
         private bool Resolve(JsonElement reference, Type fieldType, out int node, out Type target, out string error)
         {

@@ -62,6 +62,12 @@ internal abstract class TemplateValue
         }
     }
 
+    /// <summary>An asset of the template's own bundle by name; null until the bundle binds its assets.</summary>
+    public sealed class BundleAsset(string name, Type type, TemplateAssets assets) : TemplateValue
+    {
+        public override object? Create(GameObject[]? nodes) => assets.Load?.Invoke(name, type);
+    }
+
     /// <summary>An object, its transform or one of its components, by the object's index in the template.</summary>
     public sealed class Reference(int node, Type target) : TemplateValue
     {
@@ -77,4 +83,10 @@ internal abstract class TemplateValue
             return target == typeof(Transform) ? go.transform : go.GetComponent(target);
         }
     }
+}
+
+/// <summary>How a template's asset references are loaded: set by the bundle that holds the template.</summary>
+internal sealed class TemplateAssets
+{
+    public Func<string, Type, EngineObject?>? Load;
 }

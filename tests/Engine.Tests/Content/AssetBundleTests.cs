@@ -25,6 +25,45 @@ public sealed class AssetBundleTests
     }
 
     [Fact]
+    public void A_template_takes_sprites_and_controllers_of_its_own_bundle_by_name()
+    {
+        using var engine = new TestEngine();
+        const string body = """
+            { "name": "Body", "components": [
+                { "type": "SpriteRenderer", "fields": { "sprite": { "asset": "right" } } },
+                { "type": "Animator", "fields": { "runtimeAnimatorController": { "asset": "hero" } } } ] }
+            """;
+        var writer = BundleFixtures.Sample()
+            .Add("hero", AssetKind.AnimatorController, "hero.controller.json", System.Text.Encoding.UTF8.GetBytes(
+                """{ "layers": [ { "name": "Base", "default": "idle", "states": [ { "name": "idle", "frames": ["left"] } ] } ] }"""))
+            .Add("Body", AssetKind.Template, "Body.template.json", System.Text.Encoding.UTF8.GetBytes(body));
+        var bundle = AssetBundle.LoadFromMemory(writer.ToBytes())!;
+
+        var first = bundle.LoadAsset<TemplateObject>("Body")!.Instantiate();
+        var second = bundle.LoadAsset<TemplateObject>("Body")!.Instantiate();
+        Assert.Same(bundle.LoadAsset<Sprite>("right"), first.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Same(bundle.LoadAsset<AnimatorController>("hero"), second.GetComponent<Animator>()!.runtimeAnimatorController);
+    }
+
+    [Theory]
+    [InlineData("{ \"asset\": \"missing\" }", true, "the bundle holds no Sprite named \"missing\"")]
+    [InlineData("{ \"asset\": \"notes\" }", true, "the bundle holds no Sprite named \"notes\"")]
+    [InlineData("{ \"asset\": \"\" }", true, "takes a name")]
+    [InlineData("{ \"asset\": \"left\" }", false, "asset references are not allowed here")]
+    public void A_bad_asset_reference_fails_the_read_at_its_path(string value, bool inBundle, string why)
+    {
+        string json = "{ \"name\": \"Body\", \"components\": [ { \"type\": \"SpriteRenderer\", \"fields\": { \"sprite\": " + value + " } } ] }";
+        // The bundle holds a sprite "left" and a text "notes".
+        bool Has(string name, string kind) => (name, kind) is ("left", AssetKind.Sprite) or ("notes", AssetKind.Text);
+        bool ok = inBundle
+            ? TemplateReader.TryRead("Body", System.Text.Encoding.UTF8.GetBytes(json), BundleLimits.Default, Has, out _, out var error)
+            : TemplateReader.TryRead("Body", System.Text.Encoding.UTF8.GetBytes(json), BundleLimits.Default, out _, out error);
+        Assert.False(ok);
+        Assert.Contains("$.components[0].fields.sprite", error);
+        Assert.Contains(why, error);
+    }
+
+    [Fact]
     public void UntypedLoadGivesTheFirstAssetOfTheNameAndTypedLoadPicksByType()
     {
         using var engine = new TestEngine();

@@ -65,11 +65,16 @@ public class VxOneDrawCallMatCtrl : VxCharacterSMCtrlBase
 
     protected override void Awake()
     {
-        if (mat is null || matNoShadow is null)
+        if (mat is null || matNoShadow is null || _renderer is SpriteRenderer { sprite: null })
         {
             var shaders = VxBodyShaders.Of(EngineRuntime.Current);
             mat ??= shaders.Shadow;
             matNoShadow ??= shaders.NoShadow;
+            // A body from content has no quad of its own: the parts are drawn over the shared one.
+            if (_renderer is SpriteRenderer { sprite: null } quad)
+            {
+                quad.sprite = shaders.BaseSprite;
+            }
         }
         base.Awake();
         spriteAnimator = _renderer?.GetComponent<Animator>();

@@ -10,7 +10,7 @@ public sealed class VxGameManager : Singleton<VxGameManager>
     {
         ResetGameData();
         UserInfo.Instance.ClearData();
-        VxAttackTipManager.ClearData();
+        VxAttackTipManager.Instance.ClearData();
         VxSkillHelper.Instance.ClearData();
         VxDataSubjectManager.Instance.ClearAllData();
         VxDrugBuffManager.Instance.ClearData();

@@ -17,6 +17,9 @@ public sealed partial class VxUGUITools : Singleton<VxUGUITools>
 
     public VxUGUIRoot uguiRoot = new();
 
+    /// <summary>The top layer of the canvas widgets (experience popups); none until that layer sets one.</summary>
+    public RectTransform? rectTopLayer;
+
     /// <summary>The camera of the canvas layer; none until that layer sets one.</summary>
     public Camera? cam2D;
 

@@ -52,7 +52,7 @@ public sealed class CSVLoaderTests : IDisposable
     {
         var engine = _engine;
         engine.ExpectError("该平台没有实现");
-        _server.Serve(Tables + "csv.bin", NrbfTestWriter.StringDictionary([new("a.csv", "h1")]));
+        _server.Serve(Tables + "csv.bin", NrbfTableWriter.StringDictionary([new("a.csv", "h1")]));
         var loader = new CSVLoader(Cache);
         var called = false;
 

@@ -23,7 +23,7 @@ public class GameDBConfigTests
         {
             source.Add(name, "id,v\r\n");
         }
-        source.Add("bodymale", NrbfTestWriter.BodyFrames(new() { ["1000000"] = new() { ["idle"] = new VxAnimFrameInfo { layer = "body" } } }));
+        source.Add("bodymale", NrbfTableWriter.BodyFrames(new() { ["1000000"] = new() { ["idle"] = new VxAnimFrameInfo { layer = "body" } } }));
         return source;
     }
 
@@ -168,11 +168,11 @@ public class GameDBConfigTests
     {
         using var engine = new TestEngine();
         var store = Store();
-        store.LoadBodyMaleAnimaFrameInfo(NrbfTestWriter.BodyFrames(new() { ["1000000"] = new() { ["idle"] = new VxAnimFrameInfo { layer = "body" } } }), null);
+        store.LoadBodyMaleAnimaFrameInfo(NrbfTableWriter.BodyFrames(new() { ["1000000"] = new() { ["idle"] = new VxAnimFrameInfo { layer = "body" } } }), null);
         Assert.Equal("body", store.m_DicBodyMaleAnimaFrameInfo!["1000000"]["idle"].layer);
 
         engine.ExpectError("no body frame table");
-        store.LoadBodyMaleAnimaFrameInfo(NrbfTestWriter.StringDictionary([new("a", "b")]), null);
+        store.LoadBodyMaleAnimaFrameInfo(NrbfTableWriter.StringDictionary([new("a", "b")]), null);
 
         Assert.Null(store.m_DicBodyMaleAnimaFrameInfo);
         Assert.Equal(2, store.loadDoneCSVAmount);
@@ -253,7 +253,7 @@ public class GameDBConfigTests
 
     public static TheoryData<string, byte[]> BrokenTables() => new()
     {
-        { "truncated frame table", NrbfTestWriter.BodyFrames(new() { ["1"] = new() { ["idle"] = new VxAnimFrameInfo() } })[..30] },
+        { "truncated frame table", NrbfTableWriter.BodyFrames(new() { ["1"] = new() { ["idle"] = new VxAnimFrameInfo() } })[..30] },
         { "frame table of noise", [1, 2, 3, 4, 5] },
         { "frame table of text", Utf8("id,v\r\n1,2\r\n") },
     };

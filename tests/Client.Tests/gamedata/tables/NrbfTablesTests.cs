@@ -7,7 +7,7 @@ public class NrbfTablesTests
     [Fact]
     public void Reads_a_string_dictionary()
     {
-        var bytes = NrbfTestWriter.StringDictionary([new("a.csv", "h1"), new("b.csv", "h2")]);
+        var bytes = NrbfTableWriter.StringDictionary([new("a.csv", "h1"), new("b.csv", "h2")]);
 
         var dict = NrbfTables.ReadStringDictionary(bytes, TableReadLimits.Default);
 
@@ -17,13 +17,13 @@ public class NrbfTablesTests
     [Fact]
     public void Reads_an_empty_dictionary()
     {
-        Assert.Empty(NrbfTables.ReadStringDictionary(NrbfTestWriter.StringDictionary([]), TableReadLimits.Default)!);
+        Assert.Empty(NrbfTables.ReadStringDictionary(NrbfTableWriter.StringDictionary([]), TableReadLimits.Default)!);
     }
 
     [Fact]
     public void Reads_the_two_level_frame_dictionary()
     {
-        var bytes = NrbfTestWriter.BodyFrames(new()
+        var bytes = NrbfTableWriter.BodyFrames(new()
         {
             ["1000000"] = new()
             {
@@ -49,8 +49,8 @@ public class NrbfTablesTests
     [Fact]
     public void Another_root_shape_gives_null()
     {
-        Assert.Null(NrbfTables.ReadStringDictionary(NrbfTestWriter.RootString("x"), TableReadLimits.Default));
-        Assert.Null(NrbfTables.ReadBodyFrames(NrbfTestWriter.StringDictionary([new("k", "v")]), TableReadLimits.Default));
+        Assert.Null(NrbfTables.ReadStringDictionary(NrbfTableWriter.RootString("x"), TableReadLimits.Default));
+        Assert.Null(NrbfTables.ReadBodyFrames(NrbfTableWriter.StringDictionary([new("k", "v")]), TableReadLimits.Default));
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public class NrbfTablesTests
     [InlineData(-1)]
     public void Truncated_or_forged_streams_raise_a_read_error(int cut)
     {
-        var whole = NrbfTestWriter.StringDictionary([new("a.csv", "h1"), new("b.csv", "h2")]);
+        var whole = NrbfTableWriter.StringDictionary([new("a.csv", "h1"), new("b.csv", "h2")]);
         var bytes = cut >= 0 ? whole[..cut] : [.. whole[..^1], 0x42];
 
         Assert.Throws<SerializationException>(() => NrbfTables.ReadStringDictionary(bytes, TableReadLimits.Default));
@@ -80,7 +80,7 @@ public class NrbfTablesTests
     [MemberData(nameof(ForgedLengths))]
     public void A_forged_text_length_raises_the_read_error(string how, byte[] prefix)
     {
-        var whole = NrbfTestWriter.StringDictionary([new("a.csv", "h1")]);
+        var whole = NrbfTableWriter.StringDictionary([new("a.csv", "h1")]);
         var at = whole.AsSpan().IndexOf("a.csv"u8) - 1;
         Assert.Equal(5, whole[at]);
         byte[] forged = [.. whole[..at], .. prefix, .. whole[(at + 1)..]];
@@ -93,7 +93,7 @@ public class NrbfTablesTests
     [Fact]
     public void Every_cut_of_both_table_shapes_raises_the_read_error()
     {
-        var strings = NrbfTestWriter.StringDictionary([new("a.csv", "h1"), new("b.csv", "h2")]);
+        var strings = NrbfTableWriter.StringDictionary([new("a.csv", "h1"), new("b.csv", "h2")]);
         for (int cut = 0; cut < strings.Length; cut++)
         {
             var error = Record.Exception(() => NrbfTables.ReadStringDictionary(strings[..cut], TableReadLimits.Default));
@@ -106,7 +106,7 @@ public class NrbfTablesTests
     [Fact]
     public void Too_many_entries_are_refused_before_reading_them()
     {
-        var bytes = NrbfTestWriter.StringDictionary([new("a", "1"), new("b", "2"), new("c", "3")]);
+        var bytes = NrbfTableWriter.StringDictionary([new("a", "1"), new("b", "2"), new("c", "3")]);
 
         Assert.Throws<SerializationException>(() => NrbfTables.ReadStringDictionary(bytes, new TableReadLimits { MaxEntries = 2 }));
     }

@@ -1,13 +1,13 @@
 using System.Text;
-using Client;
 
-namespace Client.Tests.gamedata.tables;
+namespace Client;
 
 /// <summary>
 /// Writes the serialised dictionaries the table code reads, in the binary record format of the
-/// table files: a string-to-string dictionary and the two-level body frame dictionary.
+/// table files: a string-to-string dictionary and the two-level body frame dictionary. The content
+/// packer writes the body frame tables with it.
 /// </summary>
-internal sealed class NrbfTestWriter
+public sealed class NrbfTableWriter
 {
     private const string Corlib = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
     private const string GameLibrary = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
@@ -19,11 +19,11 @@ internal sealed class NrbfTestWriter
     private readonly Queue<Action> _later = new();
     private int _nextId = 10;
 
-    private NrbfTestWriter() => _w = new BinaryWriter(_buffer, Encoding.UTF8);
+    private NrbfTableWriter() => _w = new BinaryWriter(_buffer, Encoding.UTF8);
 
     public static byte[] StringDictionary(IEnumerable<KeyValuePair<string, string>> entries)
     {
-        var writer = new NrbfTestWriter();
+        var writer = new NrbfTableWriter();
         writer.Header();
         writer.Dictionary(StringName, BinaryTypeString, null, [.. entries.Select(e => (e.Key, (Action)(() => writer.String(e.Value))))]);
         return writer.End();
@@ -31,7 +31,7 @@ internal sealed class NrbfTestWriter
 
     public static byte[] BodyFrames(Dictionary<string, Dictionary<string, VxAnimFrameInfo>> table)
     {
-        var writer = new NrbfTestWriter();
+        var writer = new NrbfTableWriter();
         writer.Header();
         writer.Library();
         var frameName = $"[VxAnimFrameInfo, {GameLibrary}]";
@@ -46,7 +46,7 @@ internal sealed class NrbfTestWriter
     /// <summary>A stream whose root is a single text, for the "other root" cases.</summary>
     public static byte[] RootString(string value)
     {
-        var writer = new NrbfTestWriter();
+        var writer = new NrbfTableWriter();
         writer.Header();
         writer._w.Write((byte)6);
         writer._w.Write(1);

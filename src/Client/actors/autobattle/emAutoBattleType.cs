@@ -1,0 +1,7 @@
+namespace Client;
+
+public enum emAutoBattleType
+{
+    emNone = 0,
+    emNormal = 1,
+}

@@ -1,0 +1,7 @@
+namespace Client;
+
+/// <summary>The refresher a display runs for one kind of actor change.</summary>
+public interface IVxUpdateActorName
+{
+    void Execute();
+}

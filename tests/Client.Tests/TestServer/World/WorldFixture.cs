@@ -1,0 +1,74 @@
+using Client.Tests.network.connection;
+using DOSSystem;
+using TestServer.World;
+
+namespace Client.Tests.TestServer.World;
+
+/// <summary>A world on a free port that only steps when a test says so, with one account and its log kept.</summary>
+internal sealed class WorldFixture : IAsyncDisposable
+{
+    public const string Account = "tester";
+    public const string Password = "open sesame";
+    public const string RoleName = "侠客";
+    public const uint CheckCode = 0x5EED1234;
+
+    /// <summary>Few iterations: the hash form is what is tested, not its cost.</summary>
+    private static readonly AccountStore s_accounts = AccountStore.FromRecords(
+    [
+        AccountStore.CreateRecord(Account, Password, [new RoleRecord { Id = 7, Name = RoleName, Level = 3, Map = 1001, X = 80, Y = 60 }], iterations: 1000),
+    ]);
+
+    private readonly List<string> _log = [];
+
+    public WorldFixture(IReadOnlyList<WorldMap>? maps = null)
+    {
+        World = WorldServer.Start(new WorldOptions
+        {
+            Secrets = new ProtocolSecrets { SecretKey = RecordingClient.Key, PreLoginCheckCode = CheckCode },
+            Accounts = s_accounts,
+            Maps = maps ?? SampleWorld.Maps,
+            StepInterval = null,
+            Log = Keep,
+        });
+    }
+
+    public WorldServer World { get; }
+
+    public string[] Log
+    {
+        get
+        {
+            lock (_log)
+            {
+                return [.. _log];
+            }
+        }
+    }
+
+    private void Keep(string line)
+    {
+        lock (_log)
+        {
+            _log.Add(line);
+        }
+    }
+
+    /// <summary>Waits (bounded) until the world has logged a line containing the text.</summary>
+    public bool Logged(string text, double seconds = 5)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!Log.Any(l => l.Contains(text, StringComparison.Ordinal)))
+        {
+            if (DateTime.UtcNow > until)
+            {
+                return false;
+            }
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    public WorldClient Connect() => new(World);
+
+    public async ValueTask DisposeAsync() => await World.DisposeAsync();
+}

@@ -1,0 +1,129 @@
+using System.Threading.Channels;
+using Client;
+
+namespace TestServer.World;
+
+/// <summary>
+/// One client in the world: checks every request frame (sequence, checksum, cipher, the record's layout
+/// size, the order of the road), drops and logs what fails, and answers the rest. Requests are handled one
+/// at a time, in order; answers go out in the order they were made.
+/// </summary>
+internal sealed partial class WorldSession : IAsyncDisposable
+{
+    private readonly WorldServer _world;
+    private readonly ServerPeer _peer;
+    private readonly string _name;
+    private readonly Channel<byte[]> _out = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Dictionary<ushort, Func<ServerFrame, string?>> _handlers;
+
+    public WorldSession(WorldServer world, ServerPeer peer, string name)
+    {
+        _world = world;
+        _peer = peer;
+        _name = name;
+        _handlers = new()
+        {
+            [WireMessage.CommandId<stUserPreLogin>()] = OnPreLogin,
+            [WireMessage.CommandId<stNormalUserLogin>()] = OnLogin,
+            [WireMessage.CommandId<stUserSelPlayer>()] = OnSelectRole,
+            [WireMessage.CommandId<stClientIsReady>()] = OnClientReady,
+            [WireMessage.CommandId<stCretMove>()] = OnMove,
+            [WireMessage.CommandId<stCretAttack>()] = OnAttack,
+            [WireMessage.CommandId<stClientPingCmd>()] = OnClientPing,
+        };
+    }
+
+    /// <summary>The hero this session leads, from role login on.</summary>
+    public WorldActor? Hero { get; private set; }
+
+    /// <summary>The client has loaded the hero's map and sees what stands on it.</summary>
+    public bool Ready { get; private set; }
+
+    private void Log(string line) => _world.Options.Log($"world [{_name}]: {line}");
+
+    /// <summary>Queues one record; the writer sends it after everything queued before.</summary>
+    public void Send(ICMD record) => _out.Writer.TryWrite(FrameWriter.Frame(WireMessage.CommandId(record.GetType()), 0, WireMessage.Payload(record)));
+
+    public async Task RunAsync()
+    {
+        var writer = Task.Run(WriteLoopAsync);
+        try
+        {
+            while (true)
+            {
+                var frame = await _peer.ReceiveAsync(Timeout.InfiniteTimeSpan).ConfigureAwait(false);
+                if (frame.IsSystem)
+                {
+                    // Keep-alive frames: the peer answers pings itself.
+                    continue;
+                }
+                if (Check(frame) is { } fault)
+                {
+                    Log($"dropped request 0x{frame.MsgID:X4} (sequence {frame.Sequence}): {fault}");
+                }
+            }
+        }
+        catch (Exception e) when (e is ChannelClosedException or OperationCanceledException)
+        {
+            Log($"client gone: {_peer.CloseReason}");
+        }
+        finally
+        {
+            _world.Leave(this);
+            _out.Writer.TryComplete();
+            await writer.ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>Acts on one request; answers why it was dropped, or null when it was taken.</summary>
+    private string? Check(ServerFrame frame)
+    {
+        if (!frame.IsEncrypted)
+        {
+            return "not enciphered";
+        }
+        if (!frame.ChecksumValid)
+        {
+            return "checksum or cipher does not match the message key and send sequence";
+        }
+        if (frame.MsgID > ushort.MaxValue || !_handlers.TryGetValue((ushort)frame.MsgID, out var handler))
+        {
+            return "no such request";
+        }
+        try
+        {
+            lock (_world.Gate)
+            {
+                return handler(frame);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            return "could not be answered: " + e.Message;
+        }
+    }
+
+    /// <summary>Reads the request's record, or gives the reason in <paramref name="fault"/>.</summary>
+    private static bool Read<T>(ServerFrame frame, out T record, out string? fault) where T : ICMD, new() =>
+        WireMessage.TryRead(frame.MsgID, frame.Payload, out record, out fault);
+
+    private async Task WriteLoopAsync()
+    {
+        try
+        {
+            await foreach (var bytes in _out.Reader.ReadAllAsync().ConfigureAwait(false))
+            {
+                await _peer.SendRawAsync(bytes).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or ObjectDisposedException or OperationCanceledException)
+        {
+            // The connection is gone; the read side reports it.
+        }
+    }
+
+    /// <summary>Ends the session from the server's side.</summary>
+    public void Disconnect() => _peer.Disconnect();
+
+    public async ValueTask DisposeAsync() => await _peer.DisposeAsync().ConfigureAwait(false);
+}
