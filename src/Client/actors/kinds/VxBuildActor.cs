@@ -192,7 +192,7 @@ public class VxBuildActor : VxActorBase
 
     public override void OnPlayerSettingValueChange(object? o1, object? o2, object? o3)
     {
-        if (o1 is not long type)
+        if (!PlayerSettingEvent.TryReadType(o1, out long type))
         {
             return;
         }

@@ -25,6 +25,16 @@ public partial class VxHeroActor : VxLocalActorBase
         camera.SetMoveMaxLong(0.085f);
     }
 
+    protected override bool FollowsBattleCamera => true;
+
+    /// <summary>A route request also shows the camera where the hero is heading.</summary>
+    public override void MoveToTarget(VxMapData.GridIndex gridTarget, int offsetRatio, Action<bool>? onNextFinishdCallBack, bool shouldShowClickEffect,
+        Action<MoveFailType>? onMoveFailed, bool bNeedFaceToTarget, bool boForceMove, bool bRevise)
+    {
+        base.MoveToTarget(gridTarget, offsetRatio, onNextFinishdCallBack, shouldShowClickEffect, onMoveFailed, bNeedFaceToTarget, boForceMove, bRevise);
+        VxCameraCtrl.Instance.TposTarget = VxGameMapMgr.Grid2Pos(gridTarget);
+    }
+
     /// <summary>The camera follows this hero and jumps to it.</summary>
     public void SetCameraCtrl()
     {

@@ -87,7 +87,7 @@ public abstract partial class VxLocalActorBase : VxActorBase
 
     public override void OnPlayerSettingValueChange(object? o1, object? o2, object? o3)
     {
-        if (o1 is not long type)
+        if (!PlayerSettingEvent.TryReadType(o1, out long type))
         {
             return;
         }
@@ -181,6 +181,9 @@ public abstract partial class VxLocalActorBase : VxActorBase
         base.OnCastSkill(skillID, isMoveSkill, actor);
         AfterCastRequest();
     }
+
+    /// <summary>Whether a warp on the battle map brings the camera of the actor's camp to it: the hero's only.</summary>
+    protected virtual bool FollowsBattleCamera => false;
 
     /// <summary>The last step of every cast request that went on; the hero adds its camera work.</summary>
     protected virtual void AfterCastRequest()

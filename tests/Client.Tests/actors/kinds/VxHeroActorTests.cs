@@ -131,6 +131,38 @@ public sealed class VxHeroActorTests : IDisposable
     }
 
     [Fact]
+    public void A_request_without_target_leaves_a_found_target_to_auto_battle_unless_the_skill_moves()
+    {
+        Monster(50, 3, 1);
+        var hero = Hero();
+
+        hero.OnCastSkill(Strike, false, null);
+        Assert.Equal(0u, ClientQuestCmdGlobal.SkillID);
+        Assert.False(VxCameraCtrl.Instance.doLock);
+        Assert.Same(VxActorCreaterBase.GetActorBase(50), hero.autoBattleCom!.m_AutoBattle!.actor);
+        Assert.False(hero.autoBattleCom.m_AutoBattle.IsNormalAutoBattleMode);
+
+        hero.OnCastSkill(Strike, true, null);
+        Assert.Equal(Strike, ClientQuestCmdGlobal.SkillID);
+        Assert.Equal(50UL, ClientQuestCmdGlobal.TargetID);
+        Assert.True(VxCameraCtrl.Instance.doLock);
+    }
+
+    [Fact]
+    public void Only_the_hero_route_request_shows_the_camera_its_destination()
+    {
+        var camera = VxCameraCtrl.Instance;
+        camera.TposTarget = System.Numerics.Vector2.Zero;
+        var soldier = Local<VxSoldierActor>(emMapObjType.CRET_SOLDIER, 2, 1, 2);
+        soldier.MoveToTarget(new VxMapData.GridIndex(4, 2), 0, null, false, null, false, false, false);
+        Assert.Equal(System.Numerics.Vector2.Zero, camera.TposTarget);
+
+        var hero = Hero();
+        hero.MoveToTarget(new VxMapData.GridIndex(4, 3), 0, null, false, null, false, false, false);
+        Assert.Equal(VxGameMapMgr.Grid2Pos(new VxMapData.GridIndex(4, 3)), camera.TposTarget);
+    }
+
+    [Fact]
     public void A_dash_request_while_dashing_is_refused_casts_nothing_but_holds_the_move_lock_for_one_run_step()
     {
         var monster = Monster(50, 3, 1);
