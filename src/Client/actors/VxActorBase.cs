@@ -230,4 +230,9 @@ public abstract class VxActorBase : VxVisualBaseCom
             }
         }
     }
+
+    /// <summary>The hit feedback of a struck actor; the kinds that shake or flash override it.</summary>
+    public virtual void SetEffectOnHit(bool isShakeDo, bool isPlayHitEffect)
+    {
+    }
 }

@@ -23,32 +23,36 @@ internal sealed partial class WorldSession
         return null;
     }
 
+    /// <summary>Runs outside the world's lock: the hash is checked first, then the lock is taken for the session's state.</summary>
     private string? OnLogin(ServerFrame frame)
     {
         if (!Read(frame, out stNormalUserLogin request, out var fault))
         {
             return fault;
         }
-        if (_account is not null)
-        {
-            Send(new stUserLoginRet { nErrorCode = WorldCodes.LoginAlreadyDone });
-            return null;
-        }
         string? name = request.userLogin.strAccount;
         var account = _world.Accounts.Verify(name, request.szPassMd5 ?? []);
-        if (account is null)
+        lock (_world.Gate)
         {
-            Log($"login refused for account \"{name}\"");
-            Send(new stUserLoginRet { nErrorCode = WorldCodes.LoginWrongAccountOrPassword });
-            return null;
+            if (_account is not null)
+            {
+                Send(new stUserLoginRet { nErrorCode = WorldCodes.LoginAlreadyDone });
+                return null;
+            }
+            if (account is null)
+            {
+                Log($"login refused for account \"{name}\"");
+                Send(new stUserLoginRet { nErrorCode = WorldCodes.LoginWrongAccountOrPassword });
+                return null;
+            }
+            // One session per account: a second login takes the account over.
+            foreach (var other in _world.Sessions.Where(s => s != this && s._account == account).ToList())
+            {
+                other.Log("logged in elsewhere; closed");
+                other.Disconnect();
+            }
+            _account = account;
         }
-        // One session per account: a second login takes the account over.
-        foreach (var other in _world.Sessions.Where(s => s != this && s._account == account).ToList())
-        {
-            other.Log("logged in elsewhere; closed");
-            other.Disconnect();
-        }
-        _account = account;
         Log($"account \"{name}\" logged in");
         Send(new stUserLoginRet
         {

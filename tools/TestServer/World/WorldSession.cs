@@ -92,6 +92,11 @@ internal sealed partial class WorldSession : IAsyncDisposable
         }
         try
         {
+            // The password check is slow by design, so the login takes the world's lock only for its own state.
+            if (frame.MsgID == WireMessage.CommandId<stNormalUserLogin>())
+            {
+                return handler(frame);
+            }
             lock (_world.Gate)
             {
                 return handler(frame);

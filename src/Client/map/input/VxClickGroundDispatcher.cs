@@ -4,11 +4,20 @@ using Engine;
 namespace Client;
 
 /// <summary>
-/// The ground's click receiver: announces ground presses, opens the double-click window and, while
-/// skill 2008 is dragged, takes the cell under the first new touch off the interface as its target.
+/// The ground's click receiver: announces ground presses, shows the click marker, opens the double-click
+/// window and, while skill 2008 is dragged, takes the cell under the first new touch off the interface
+/// as its target.
 /// </summary>
 public sealed class VxClickGroundDispatcher : VxClickDispatcherBase
 {
+    public const string ClickEffectBundle = "ResourcesAB/Prefabs/ScenePrefab/MapPrefab/clickeffect.prefab";
+    public const string ClickEffectAsset = "ClickEffect";
+
+    public GameObject? clickEffGo;
+    public bool isLoadingClickEffect;
+    public Animator? anima;
+    public Vector3 v;
+    public Vector2 offset;
     public static VxClickGroundDispatcher? Instance;
 
     public VxSafeTimer m_DoubleClickSafeTimeChecker = new();
@@ -55,6 +64,77 @@ public sealed class VxClickGroundDispatcher : VxClickDispatcherBase
 
     public void AutoTaskStateChecker()
     {
+    }
+
+    public bool EnableClickEffectOrNot
+    {
+        set
+        {
+            if (value)
+            {
+                SpawnClickEffGO();
+            }
+            else
+            {
+                DeSpawnClickEffGO();
+            }
+        }
+    }
+
+    /// <summary>Shows the marker at <see cref="v"/>; the template is asked for once, and a failed load is not retried.</summary>
+    public void SpawnClickEffGO()
+    {
+        if (clickEffGo)
+        {
+            StartClickEffect();
+            return;
+        }
+        if (isLoadingClickEffect || ResourceLoader.Get() is not { } loader)
+        {
+            return;
+        }
+        isLoadingClickEffect = true;
+        loader.LoadResource(ClickEffectBundle.ToLowerInvariant(), ClickEffectAsset, (res, _) =>
+        {
+            if (res?.obj is not TemplateObject template || !this)
+            {
+                return;
+            }
+            clickEffGo = template.Instantiate();
+            anima = clickEffGo.GetComponentInChildren<Animator>();
+            StartClickEffect();
+        }, LoadOptions.Auto, null);
+    }
+
+    public void DeSpawnClickEffGO()
+    {
+        if (clickEffGo)
+        {
+            clickEffGo!.SetActive(false);
+        }
+    }
+
+    public void StartClickEffect()
+    {
+        if (!clickEffGo)
+        {
+            return;
+        }
+        clickEffGo!.SetActive(true);
+        clickEffGo.transform.position = new Vector3(v.X, v.Y, 0);
+        if (anima)
+        {
+            anima!.Play("start", -1, 0f);
+            // The first frame shows in this frame, not the next.
+            anima.Update(0f);
+        }
+    }
+
+    /// <summary>Whether a canvas widget lies under the mouse.</summary>
+    public bool IsTouchOnUI()
+    {
+        var mouse = Input.mousePosition;
+        return EventSystem.Of(EngineRuntime.Current).HitTest(new Vector2(mouse.X, mouse.Y));
     }
 
     protected override void Awake()

@@ -443,4 +443,31 @@ public sealed class VxInputManager : Singleton<VxInputManager>
             parent.position = new Vector3(p.X, p.Y, 0);
         }
     }
+
+    /// <summary>
+    /// Debug zoom: while A is held, S widens the view by 0.1 and D narrows it, within the map's zoom range
+    /// (big world and main city only). Not run by the frame step: a developer tool calls it.
+    /// </summary>
+    public void Test()
+    {
+        if (!Input.GetKey(KeyCode.A) || VxCameraCtrl.Instance.MainCamera is not { } camera)
+        {
+            return;
+        }
+        float step = Input.GetKeyDown(KeyCode.S) ? 0.1f : Input.GetKeyDown(KeyCode.D) ? -0.1f : 0f;
+        if (step == 0f)
+        {
+            return;
+        }
+        var c = GameConst._Instance;
+        (float min, float max) = VxMapManager.CurMapID switch
+        {
+            1002 => (5f, c.f_BigWorldOrthographicSize),
+            1001 => (c.f_CommonOrthographicMinSize, c.f_CommonOrthographicMaxSize),
+            _ => (float.NegativeInfinity, float.PositiveInfinity),
+        };
+        camera.orthographicSize = Math.Clamp(camera.orthographicSize + step, min, max);
+        scale = camera.orthographicSize;
+        Debug.LogError("orthographic size " + scale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 }

@@ -23,7 +23,7 @@ public sealed class VxGameManager : Singleton<VxGameManager>
     {
         VxActorLoader.ClearAllRes();
         VxEffectGun.BreakOffAllEffects();
-        VxActorStruckCtrlManager.ClearData();
+        VxActorStruckCtrlManager.Instance.ClearData();
         Vx3DModelLayerMgr.ClearData();
     }
 

@@ -119,21 +119,21 @@ internal sealed class WorldClient : IDisposable
     }
 
     /// <summary>Pre-login, account login and role login of the first role; answers the map-enter record.</summary>
-    public stMainPlayerChangeMap EnterGame(string account = WorldFixture.Account, string password = WorldFixture.Password)
+    public stMainPlayerChangeMap EnterGame(string account = WorldFixture.Account, string password = WorldFixture.Password, string role = WorldFixture.RoleName)
     {
         Send(new stUserPreLogin { dwCheckCode = WorldFixture.CheckCode });
         Expect<stUserPreLoginRet>();
         Send(Login(account, password));
         Assert.Equal(0, Expect<stUserLoginRet>().nErrorCode);
-        Send(new stUserSelPlayer { nselectidx = 0, szName = WorldFixture.RoleName, btmapsubline = 1 });
+        Send(new stUserSelPlayer { nselectidx = 0, szName = role, btmapsubline = 1 });
         Assert.Equal(0, Expect<stUserSelPlayerRet>().nErrorCode);
         return Expect<stMainPlayerChangeMap>();
     }
 
     /// <summary>As <see cref="EnterGame"/>, then the map reported ready; answers the creates that came.</summary>
-    public List<stMapCreateCret> Play(int creates)
+    public List<stMapCreateCret> Play(int creates, string account = WorldFixture.Account, string role = WorldFixture.RoleName)
     {
-        EnterGame();
+        EnterGame(account, WorldFixture.Password, role);
         Send(new stClientIsReady());
         return ExpectMany<stMapCreateCret>(creates);
     }

@@ -16,7 +16,11 @@ internal sealed class WorldFixture : IAsyncDisposable
     private static readonly AccountStore s_accounts = AccountStore.FromRecords(
     [
         AccountStore.CreateRecord(Account, Password, [new RoleRecord { Id = 7, Name = RoleName, Level = 3, Map = 1001, X = 80, Y = 60 }], iterations: 1000),
+        AccountStore.CreateRecord(OtherAccount, Password, [new RoleRecord { Id = 8, Name = OtherRoleName, Level = 2, Map = 1001, X = 70, Y = 60 }], iterations: 1000),
     ]);
+
+    public const string OtherAccount = "second";
+    public const string OtherRoleName = "剑客";
 
     private readonly List<string> _log = [];
 

@@ -28,6 +28,35 @@ public class WorldLoginTests
     }
 }
 
+public class WorldAccountSessionTests
+{
+    [Fact]
+    public async Task A_second_login_on_one_connection_is_refused()
+    {
+        using var engine = new TestEngine();
+        await using var f = new WorldFixture();
+        using var client = f.Connect();
+        client.Send(WorldClient.Login(WorldFixture.Account, WorldFixture.Password));
+        Assert.Equal(0, client.Expect<stUserLoginRet>().nErrorCode);
+        client.Send(WorldClient.Login(WorldFixture.Account, WorldFixture.Password));
+        Assert.Equal(WorldCodes.LoginAlreadyDone, client.Expect<stUserLoginRet>().nErrorCode);
+    }
+
+    [Fact]
+    public async Task A_login_elsewhere_takes_the_account_and_its_hero_over()
+    {
+        using var engine = new TestEngine();
+        await using var f = new WorldFixture();
+        using var first = f.Connect();
+        first.Play(7);
+        using var second = f.Connect();
+        second.Send(WorldClient.Login(WorldFixture.Account, WorldFixture.Password));
+        Assert.Equal(0, second.Expect<stUserLoginRet>().nErrorCode);
+        Assert.True(first.Client.Pump(() => !first.Client.Connected()), "the first connection stayed open");
+        Assert.True(f.Logged("logged in elsewhere"));
+    }
+}
+
 public class WorldRoleTests
 {
     [Fact]

@@ -107,4 +107,25 @@ public class WorldMapTests
         var creates = client.ExpectMany<stMapCreateCret>(1 + battle.Npcs.Count + battle.Monsters.Count);
         Assert.All(creates, c => Assert.Equal(1003u, c.location!.mapid));
     }
+
+    [Fact]
+    public async Task Heroes_on_one_map_see_each_other_arrive_step_and_leave()
+    {
+        using var engine = new TestEngine();
+        await using var f = new WorldFixture();
+        using var first = f.Connect();
+        var firstHero = first.Play(MainCityCreates)[0];
+        using var second = f.Connect();
+        var seen = second.Play(MainCityCreates + 1, WorldFixture.OtherAccount, WorldFixture.OtherRoleName);
+        var secondHero = seen[0];
+        Assert.Contains(seen, c => c.dwTmpId == firstHero.dwTmpId && c.feature!.btCretType == (byte)emMapObjType.CRET_HERO);
+        var arrived = first.Expect<stMapCreateCret>();
+        Assert.Equal((secondHero.dwTmpId, WorldFixture.OtherRoleName), (arrived.dwTmpId, arrived.szShowName));
+        second.Send(new stCretMove { ncurx = 71, ncury = 60 });
+        Assert.Equal(0, second.Expect<stCretMoveRet>().moveerrorcode);
+        var step = first.Expect<stCretMoveRet>();
+        Assert.Equal((secondHero.dwTmpId, (short)71), (step.dwTmpId, step.location!.ncurx));
+        second.Dispose();
+        Assert.Equal((uint)secondHero.dwTmpId, first.Expect<stMapRemoveCret>().dwTmpId);
+    }
 }

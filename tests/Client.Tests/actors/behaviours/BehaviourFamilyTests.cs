@@ -21,9 +21,9 @@ public sealed class BehaviourFamilyTests : IDisposable
 
     private sealed class Buffs : VxActorBuffCtrl
     {
-        public HashSet<uint> On { get; } = [];
+        public HashSet<FeatureType> On { get; } = [];
 
-        public override bool CheckBuff(uint state) => On.Contains(state);
+        public override bool CheckBuff(FeatureType state) => On.Contains(state);
     }
 
     private static AnimatorController Graph()
@@ -157,7 +157,7 @@ public sealed class BehaviourFamilyTests : IDisposable
         var buffs = hero.gameObject.AddComponent<Buffs>();
         hero.buffCtrl = buffs;
         Assert.True(hero.CheckBehavior(emBehavior.emAttack, null));
-        buffs.On.Add(VxBlockingChecker.STATE_Petrifaction);
+        buffs.On.Add(FeatureType.STATE_Petrifaction);
         Assert.False(hero.CheckBehavior(emBehavior.emAttack, null));
         Assert.False(hero.CheckBehavior(emBehavior.emMove, null));
         Assert.True(hero.CheckBehavior(emBehavior.emIdle, null));
@@ -169,7 +169,7 @@ public sealed class BehaviourFamilyTests : IDisposable
         var (npc, _, _) = Make(emMapObjType.CRET_NPC);
         var npcBuffs = npc.gameObject.AddComponent<Buffs>();
         npc.buffCtrl = npcBuffs;
-        npcBuffs.On.Add(VxBlockingChecker.STATE_YUANSHEN3);
+        npcBuffs.On.Add(FeatureType.STATE_YUANSHEN3);
         Assert.False(npc.CheckBehavior(emBehavior.emMove, null));
         Assert.True(npc.CheckBehavior(emBehavior.emBeaten, null));
         Assert.True(npc.CheckBehavior(emBehavior.emAttack, null));

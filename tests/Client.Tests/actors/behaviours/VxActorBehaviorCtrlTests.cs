@@ -48,6 +48,12 @@ namespace Client.Tests.actors.behaviours
     {
         private readonly TestEngine _engine = new();
 
+        public VxActorBehaviorCtrlTests()
+        {
+            // A step's speed reads the configuration constants, and no configuration asset is loaded here.
+            _engine.ExpectError("你在资源热更之前调用了序列化类");
+        }
+
         public void Dispose() => _engine.Dispose();
 
         private static (TestActor Actor, VxActorBehaviorCtrl Ctrl) Make(emMapObjType kind)

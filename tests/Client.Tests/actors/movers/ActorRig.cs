@@ -6,6 +6,9 @@ namespace Client.Tests.actors.movers;
 /// <summary>An actor of a real kind with bind data, its behaviour triples and a data record, standing on a cell.</summary>
 internal static class ActorRig
 {
+    /// <summary>Frames at 60 a second after which a placed hero is past its first arrival report and its warp pin.</summary>
+    public const int PlacingFrames = 20;
+
     public static T Make<T>(ulong tempId, VxMapData.GridIndex cell, int hp = 10) where T : VxActorBase
     {
         var go = new GameObject($"actor{tempId}");

@@ -50,8 +50,8 @@ public sealed class HeroWalkTests : IDisposable
                 _entered.Add(cell);
             }
         });
-        // Let the first frame's arrival report (three frames later) pass before anything is asked.
-        _engine.Step(10);
+        // Past the first frame's arrival report and the pin of the placing warp.
+        _engine.Step(PlacingFrames);
         return hero;
     }
 

@@ -115,4 +115,32 @@ public sealed class VxInputManagerTests
             Messenger.Instance.RemoveEventListener("VxMessageTypeGroundClick", heard);
         }
     }
+
+    [Fact]
+    public void The_debug_zoom_keys_step_the_view_within_the_main_city_s_range()
+    {
+        using var host = new MapHost();
+        Assert.True(host.ChangeAndLoad(1001));
+        var input = InputState.Of(host.Engine.Runtime);
+        var manager = VxInputManager.Instance;
+        float max = GameConst._Instance.f_CommonOrthographicMaxSize;
+        host.Camera.orthographicSize = max - 0.15f;
+        host.Engine.ExpectError("orthographic size");
+        float Press(KeyCode key)
+        {
+            input.SetKey(key, true);
+            host.Engine.Step();
+            manager.Test();
+            input.SetKey(key, false);
+            host.Engine.Step();
+            return host.Camera.orthographicSize;
+        }
+        // Without A held, S does nothing.
+        Assert.Equal(max - 0.15f, Press(KeyCode.S), 4);
+        input.SetKey(KeyCode.A, true);
+        Assert.Equal(max - 0.05f, Press(KeyCode.S), 4);
+        Assert.Equal(max, Press(KeyCode.S), 4);
+        Assert.Equal(max - 0.1f, Press(KeyCode.D), 4);
+        Assert.Equal(manager.scale, host.Camera.orthographicSize);
+    }
 }
