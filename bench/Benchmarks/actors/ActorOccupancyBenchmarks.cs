@@ -141,6 +141,10 @@ public class ActorOccupancyBenchmarks
         public override emMapObjType actorType => emMapObjType.CRET_SOLDIER;
 
         public override EmMapLoadObjType loadType => EmMapLoadObjType.SoldierBase;
+
+        public override bool ActorFilter(emMapObjType actorType, SkillBaseData? skillData, bool bIsNormalBattle, VxActorBase? actor) => false;
+
+        public override T? GetActorData<T>() where T : class => data as T;
     }
 
     private sealed class OpenGrid(int size) : IMapGridData

@@ -1,25 +1,59 @@
+using System.Numerics;
+using Engine;
+
 namespace Client;
 
-/// <summary>An actor on the map: its companion components, its data record and the life cycle all kinds share.</summary>
-public abstract class VxActorBase : VxVisualBaseCom
+/// <summary>
+/// An actor on the map: its companion components, its data record and the life cycle all kinds share.
+/// Life cycle, in order: spawned and attached by its creator → <see cref="Init"/> / <see cref="InitCom"/>
+/// (cell, draw slot, behaviours, listeners) → <see cref="Loader"/> (visual object on its way) →
+/// <see cref="OnLoadOKInit"/> (companions of the visual object known, display asked for) → alive, or dead
+/// on arrival → dying (<see cref="UnderAttack"/> reached 0) → <see cref="OnDespawn"/> (back in the pool).
+/// The object is pooled and comes back for other temp ids, so every delay and tween it starts carries
+/// the life it was started in and does nothing once that life is over.
+/// </summary>
+public abstract partial class VxActorBase : VxVisualBaseCom
 {
     public VxActorBehaviorCtrl? mVxActorBehaviorCtrl;
     public VxActorBindData? actorBindData;
     public VxActorTrmBindData? trmBindData;
+    public VxHUDCtrlBase? mHUDCtrl;
     public VxActorDataBase? data;
     public VxActorLayerSubscribe[]? mVxActorLayerSubscribeArray;
-    public VxCharacterSMCtrlBase? mSMCtrl;
     public VxActorBuffCtrl? buffCtrl;
+    public VxClickActorDispatcher? actorDispathcer;
+    public VxActorAvatarPart? part;
+    public VxCharacterSMCtrlBase? mSMCtrl;
     public VxActorAnimationCurveCom? curveCom;
     public VxAutoBattleCom? autoBattleCom;
+    public GameObject? root;
+    public Vector3 vv;
+    public bool isLoadOKInit;
     public bool m_bIsVisible;
     public bool isDespawn;
+    public bool isArrowState;
+    public bool isSelected;
+    public int phase;
+
+    // Counts the object's lives: a delay or tween started in one life is dropped in any later one.
+    private int m_Life;
+    private Tween? m_FadeTween;
 
     public VxActorTrmBindData? TrmBindData => trmBindData;
 
     public VxActorBindData? ActorBindData => actorBindData;
 
     public VxActorAnimationCurveCom? CurveCom => curveCom;
+
+    public VxActorBuffCtrl? BuffCtrl => buffCtrl;
+
+    public int Phase => phase;
+
+    public VxAutoBattleCom? AutoBattleCom
+    {
+        get => autoBattleCom;
+        set => autoBattleCom = value;
+    }
 
     public VxCharacterSMCtrlBase? smCtrl
     {
@@ -33,45 +67,32 @@ public abstract class VxActorBase : VxVisualBaseCom
         set => data = value;
     }
 
-    public VxAutoBattleCom? AutoBattleCom
-    {
-        get => autoBattleCom;
-        set => autoBattleCom = value;
-    }
-
     /// <summary>Drawn as a three-dimensional model when the visual object names a 3D body.</summary>
     public bool Is3DModel => trmBindData is not null && trmBindData.body3d is not null;
 
-    /// <summary>Dead without data or with no HP left.</summary>
+    /// <summary>The world position on the ground plane (z 0).</summary>
+    public Vector3 PosIgnorZ
+    {
+        get
+        {
+            var p = transform.position;
+            vv = new Vector3(p.X, p.Y, 0);
+            return vv;
+        }
+    }
+
+    /// <summary>Dead without data or with no HP left; a negative count is not dead.</summary>
     public bool IsDie => data is null || data.nowHP == 0;
-
-    /// <summary>The feature id whose cloth frame records draw the body; none in the base.</summary>
-    public virtual string? GetClouthFeatureRoot() => null;
-
-    public virtual string GetClouthFeatureRootDefault() => "";
 
     /// <summary>Whether this actor's auto battle or skills may take <paramref name="actor"/> as a target; each kind answers for itself.</summary>
     public virtual bool ActorFilter(emMapObjType actorType, SkillBaseData? skillData, bool bIsNormalBattle, VxActorBase? actor) => false;
 
-    /// <summary>Runs a behaviour through the controller; <paramref name="inAnyCase"/> is for the kinds that test their state first.</summary>
-    public virtual bool DoBehavior(emBehavior behavior, bool inAnyCase, bool bCheck, BehaviorParams? args)
+    /// <summary>The data record as the kind's own record class, none when it is not one; every kind answers alike.</summary>
+    public virtual T? GetActorData<T>() where T : VxActorDataBase => data as T;
+
+    public virtual void OnPlayerSettingValueChange(object? o1, object? o2, object? o3)
     {
-        if (mVxActorBehaviorCtrl is null)
-        {
-            Engine.Debug.LogError("没有行为驱动类，请检查。");
-            return false;
-        }
-        return mVxActorBehaviorCtrl.DoBehavior(behavior, bCheck, actorBindData, args);
     }
-
-    public virtual bool BehaviorStateChecker(emBehavior behavior) => true;
-
-    public virtual bool IsState(emStateType stateType) => false;
-
-    public virtual bool Visible => m_bIsVisible;
-
-    /// <summary>Speed factor of this kind on server moves.</summary>
-    public virtual float MoveSpeedRatio() => 1f;
 
     public virtual void StartAutoBattle()
     {
@@ -81,16 +102,65 @@ public abstract class VxActorBase : VxVisualBaseCom
     {
     }
 
+    public virtual void SetIdleIconVisible(bool isVisible)
+    {
+    }
+
+    public virtual void SetIdleIconVisible(bool isVisible, string str)
+    {
+    }
+
+    public virtual void CloseAllEffect()
+    {
+    }
+
+    public virtual void PlayBuildEffect(bool isVisible, string str)
+    {
+    }
+
+    public virtual void OnAlive()
+    {
+        if (trmBindData?.alive_Root is { } alive && alive)
+        {
+            alive.gameObject.SetActive(true);
+            alive.Replay();
+        }
+    }
+
+    /// <summary>A simulated tap on the actor.</summary>
+    public virtual void ProcessClickDispatcher()
+    {
+        if (actorDispathcer is not null && actorDispathcer)
+        {
+            actorDispathcer.DispatchEvent(VxEventDispatchType.EventInputPressDown, [Vector3.Zero]);
+        }
+    }
+
+    /// <summary>The avatar template to load: the kind's feature id of the record, "0" without one.</summary>
+    public virtual string GetFeatureID()
+    {
+        if (data?.feature is not { } feature)
+        {
+            return "0";
+        }
+        uint id = actorType switch
+        {
+            emMapObjType.CRET_NPC => feature.dwMonsterFeatureId,
+            emMapObjType.CRET_BUILD => feature.siFeature?.dress ?? 0,
+            _ => 1000,
+        };
+        return id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public virtual void DoTurnTo(EFaceDir eFaceDir)
     {
     }
 
-    /// <summary>A server move result for this actor: the base keeps only the server's cell.</summary>
     public virtual void AddMove(stCretMoveRet cmd)
     {
-        if (cmd.location is { } at)
+        if (cmd.location is { } location)
         {
-            SetGridServer(at.ncurx, at.ncury);
+            SetGridServer(location.ncurx, location.ncury);
         }
     }
 
@@ -106,12 +176,12 @@ public abstract class VxActorBase : VxVisualBaseCom
     {
     }
 
-    public virtual void MoveToTarget(VxMapData.GridIndex gridTarget, int offsetRatio, Action<bool>? onNextFinishdCallBack, bool shouldShowClickEffect,
-        Action<MoveFailType>? onMoveFailed, bool bNeedFaceToTarget, bool boForceMove, bool bRevise)
+    public virtual void MoveToTarget(VxMapData.GridIndex gridTarget, int offsetRatio, Action<bool>? onNextFinishdCallBack,
+        bool shouldShowClickEffect, Action<MoveFailType>? onMoveFailed, bool bNeedFaceToTarget, bool boForceMove, bool bRevise)
     {
     }
 
-    public virtual void MoveToTarget(System.Numerics.Vector3 v, int offsetRatio, Action<bool>? onNextFinishCallBack, Action<MoveFailType>? onMoveFailCallBack,
+    public virtual void MoveToTarget(Vector3 v, int offsetRatio, Action<bool>? onNextFinishCallBack, Action<MoveFailType>? onMoveFailCallBack,
         bool shouldShowClickEffect, bool boForceMove, bool bRevise)
     {
     }
@@ -120,119 +190,131 @@ public abstract class VxActorBase : VxVisualBaseCom
     {
     }
 
-    public virtual void BreakMoveRet(System.Numerics.Vector3 target, EFaceDir eFaceDir) => WarpToPos(target, eFaceDir, true);
-
-    public virtual void WarpToPos(VxMapData.GridIndex grid, EFaceDir eFaceDir, bool bNeedWarpPos)
+    /// <summary>The damage numbers of a cast that hurts.</summary>
+    public virtual void OnCastSkill(VxEffectCastInfo castInfo, bool nPlaySkillEffect, bool isSplitDo)
     {
-        var p = VxGameMapMgr.Grid2Pos(grid);
-        WarpToPos(new System.Numerics.Vector3(p.X, p.Y, 0), eFaceDir, bNeedWarpPos);
-    }
-
-    /// <summary>Puts the actor on a position (z kept) when asked, turns it, and brings its cell up to date.</summary>
-    public virtual void WarpToPos(System.Numerics.Vector3 pos, EFaceDir eFaceDir, bool bNeedWarpPos)
-    {
-        if (bNeedWarpPos)
-        {
-            transform.position = new System.Numerics.Vector3(pos.X, pos.Y, transform.position.Z);
-        }
-        if (actorBindData is { } bind)
-        {
-            bind.eFaceDir = eFaceDir;
-        }
-        OnActorMove();
-    }
-
-    /// <summary>The server's cell of an actor the client does not walk itself.</summary>
-    public void SetGridServer(int ncurX, int ncurY)
-    {
-        if (actorType != emMapObjType.CRET_HERO && actorBindData is { } bind)
-        {
-            bind.gridServer = new VxMapData.GridIndex(ncurX, ncurY);
-        }
-    }
-
-    /// <summary>Asks the behaviour's checker alone; true without one.</summary>
-    public bool CheckBehavior(emBehavior behavior, BehaviorParams? args) =>
-        mVxActorBehaviorCtrl?.GetBehaviorChecker(behavior, true)?.Checker(actorBindData, args) ?? true;
-
-    /// <summary>After a step: the cell of the new position, its store and, on a new row, a new sorting order.</summary>
-    public virtual void OnActorMove()
-    {
-        if (actorBindData is not { } bind)
+        if (!castInfo.isNeedDoHurt)
         {
             return;
         }
-        var position = transform.position;
-        var cell = VxGameMapMgr.Pos2Grid(new System.Numerics.Vector2(position.X, position.Y));
-        if (cell == bind.grid)
-        {
-            return;
-        }
-        var old = bind.grid;
-        bool rowChanged = old.yIndex != cell.yIndex;
-        UpdateGridPos(cell);
-        SortRenderLayer(old, false, rowChanged);
-        ShowShadowOrNot();
+        var row = SkillDataManager.Instance.GetSkillBaseData(castInfo.skillID, -1);
+        VxActorStruckCtrlManager.Instance.OnCastSkillDamageDelay(castInfo.casterID, row, isSplitDo ? 0 : -1);
     }
 
-    /// <summary>Moves the actor from its old cell's store to the new one's and records the cell.</summary>
-    public virtual void UpdateGridPos(VxMapData.GridIndex grid)
+    public virtual bool BehaviorStateChecker(emBehavior behavior) => true;
+
+    public virtual bool IsState(emStateType stateType) => false;
+
+    public virtual void InitActorDispatcher() => SetDispatcherIsActive(data is not null && data.nowHP != 0);
+
+    public virtual void OnActorDataUpdate(SimpFeatureEventType type)
     {
-        if (actorBindData is not { } bind || grid == bind.grid)
+        if (mHUDCtrl is not null && mHUDCtrl)
         {
-            return;
-        }
-        VxActorCreaterManager.SetActorGrid(bind.grid, this, false);
-        VxActorCreaterManager.SetActorGrid(grid, this, true);
-        bind.grid = grid;
-        if (actorType == emMapObjType.CRET_HERO)
-        {
-            bind.gridServer = grid;
-        }
-        DispatchEvent(VxEventDispatchType.ActorMove, [grid]);
-        if (data is not null)
-        {
-            data.actorGrid = grid;
+            mHUDCtrl.UpdateHUDInfo(type);
         }
     }
 
-    public virtual void ShowShadowOrNot()
+    public virtual void SetArrowOrNot(bool bIsArrow) => isArrowState = bIsArrow;
+
+    public virtual void OnSelected(bool b) => isSelected = b;
+
+    public virtual void SetShadowOrNot(bool boShadow)
     {
-        if (mSMCtrl is not null)
-        {
-            mSMCtrl.enableShadow = IsRangeIn();
-        }
     }
 
-    public virtual bool IsRangeIn() => false;
+    /// <summary>The feature id whose cloth frame records draw the body; none in the base.</summary>
+    public virtual string? GetClouthFeatureRoot() => null;
 
-    /// <summary>Takes a new base order when asked (a new row, or death) and passes it to every renderer subscriber.</summary>
-    public virtual void SortRenderLayer(VxMapData.GridIndex oldGrid, bool boLossLayer, bool reCalcLayer)
-    {
-        if (actorBindData is not { } bind)
-        {
-            return;
-        }
-        if (reCalcLayer)
-        {
-            int newLayer = bind.sortLayerBase;
-            if (Vx3DModelLayerMgr.TryGetLayer(bind.grid.yIndex, oldGrid.yIndex, bind.sortLayerBase, actorType != emMapObjType.CRET_HERO,
-                    boLossLayer, ref newLayer))
-            {
-                bind.sortLayerBase = newLayer;
-            }
-        }
-        if (mVxActorLayerSubscribeArray is { } subscribers && data is { } record)
-        {
-            foreach (var subscriber in subscribers)
-            {
-                subscriber?.SortLayer(bind.eFaceDir, bind.sortLayerBase, record.tempID);
-            }
-        }
-    }
+    public virtual string GetClouthFeatureRootDefault() => "";
 
-    /// <summary>The hit feedback of a struck actor; the kinds that shake or flash override it.</summary>
+    public virtual string GetShadowFeatureRootDefault() => "";
+
+    public virtual string GetShadowFeatureRoot() => "";
+
+    public virtual float MoveSpeedRatio() => 1f;
+
     public virtual void SetEffectOnHit(bool isShakeDo, bool isPlayHitEffect)
     {
     }
+
+    /// <summary>Enables or disables picking on the actor's active box colliders and its click handler.</summary>
+    public void SetDispatcherIsActive(bool isActiveDispatcher)
+    {
+        foreach (var collider in GetComponentsInChildren<BoxPickCollider>())
+        {
+            collider.enabled = isActiveDispatcher;
+        }
+        if (actorDispathcer is not null && actorDispathcer)
+        {
+            actorDispathcer.SetDispatcherIsActive(isActiveDispatcher);
+        }
+    }
+
+    public void SetShadowState(bool show)
+    {
+        if (trmBindData?.m_ShadowTrm is { } shadow && shadow)
+        {
+            shadow.gameObject.SetActive(show);
+        }
+    }
+
+    public void SetMaterialLightColor(bool b)
+    {
+        if (mSMCtrl is not null && mSMCtrl)
+        {
+            mSMCtrl.enableHitColor = b;
+        }
+    }
+
+    public void SetBodyAnimator(float speed)
+    {
+        if (mSMCtrl is not null && mSMCtrl)
+        {
+            mSMCtrl.SetBodyAnimator(speed);
+        }
+    }
+
+    /// <summary>Listener of "STR_AVATAR_UPDATE": refreshes actors of the kind named.</summary>
+    public void RefreshFeature(emMapObjType objType)
+    {
+        if (objType == actorType)
+        {
+            RefreshFeature();
+        }
+    }
+
+    /// <summary>Heroes follow their own cell; the others keep the cell the server last gave.</summary>
+    public void SetGridServer(int ncurX, int ncurY)
+    {
+        if (actorType == emMapObjType.CRET_HERO || actorBindData is null)
+        {
+            return;
+        }
+        actorBindData.gridServer = new VxMapData.GridIndex(ncurX, ncurY);
+    }
+
+    public void Process() => phase = phase == 0 ? 1 : 0;
+
+    public void ClearPhase() => phase = 0;
+
+    public bool InSafeZone() => VxGameMapMgr.Check(transform.position, VxMapData.emMapGridType._SafeZone_);
+
+    public void ReFindShader()
+    {
+    }
+
+    public override bool DoBehavior(emBehavior behavior, bool inAnyCase, bool bCheck, BehaviorParams? args)
+    {
+        if (mVxActorBehaviorCtrl is null || !mVxActorBehaviorCtrl)
+        {
+            Debug.LogError("没有行为驱动类，请检查。");
+            return false;
+        }
+        return mVxActorBehaviorCtrl.DoBehavior(behavior, bCheck, actorBindData, args);
+    }
+
+    /// <summary>Asks the behaviour's checker alone; true without one.</summary>
+    public override bool CheckBehavior(emBehavior behavior, BehaviorParams? args) =>
+        mVxActorBehaviorCtrl?.GetBehaviorChecker(behavior, true)?.Checker(actorBindData, args) ?? true;
 }

@@ -93,19 +93,4 @@ public static partial class VxActorCreaterManager
         StandIn.Used("VxActorCreaterManager.ClearData", "the actor registry");
         mMapGridFillRecord = null;
     }
-
-    /// <summary>The live actor of a temp id, or none.</summary>
-    public static VxActorBase? GetActorBase(ulong tempID)
-    {
-        // STANDIN(actors): the creators' registry answers by temp id; until then the live actors are searched.
-        StandIn.Used("VxActorCreaterManager.GetActorBase", "the actor registry");
-        foreach (var actor in Engine.EngineObject.FindObjectsOfType<VxActorBase>())
-        {
-            if (actor && !actor.isDespawn && actor.data is { } data && data.tempID == tempID)
-            {
-                return actor;
-            }
-        }
-        return null;
-    }
 }

@@ -11,6 +11,10 @@ internal sealed class TestActor : VxActorBase
 
     public override EmMapLoadObjType loadType => EmMapLoadObjType.UnKnow;
 
+    public override bool ActorFilter(emMapObjType actorType, SkillBaseData? skillData, bool bIsNormalBattle, VxActorBase? actor) => false;
+
+    public override T? GetActorData<T>() where T : class => data as T;
+
     public string? ClothFeature { get; set; }
 
     public override string? GetClouthFeatureRoot() => ClothFeature;

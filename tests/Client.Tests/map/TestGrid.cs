@@ -5,7 +5,7 @@ namespace Client.Tests.map;
 
 /// <summary>
 /// A map built from text rows: '.' walkable, '#' not walkable (no node), 'X' a node marked blocked,
-/// 'S' walkable and safe. Installed as the current map while it lives.
+/// 'S' walkable and safe, 'T' walkable and see-through. Installed as the current map while it lives.
 /// </summary>
 internal sealed class TestGrid : IMapGridData, IDisposable
 {
@@ -62,6 +62,7 @@ internal sealed class TestGrid : IMapGridData, IDisposable
         {
             '.' or 'X' => VxMapData.emMapGridType._CanWalk_,
             'S' => VxMapData.emMapGridType._CanWalk_ | VxMapData.emMapGridType._SafeZone_,
+            'T' => VxMapData.emMapGridType._CanWalk_ | VxMapData.emMapGridType._TranSparent_,
             _ => (VxMapData.emMapGridType)0,
         };
         return (flags & gridType) != 0;

@@ -26,7 +26,7 @@ public sealed class BehaviourFamilyTests : IDisposable
         public override bool CheckBuff(FeatureType state) => On.Contains(state);
     }
 
-    private static AnimatorController Graph()
+    internal static AnimatorController Graph(params string[] extraStates)
     {
         var parameters = new List<string>();
         foreach (var f in Facings)
@@ -43,7 +43,8 @@ public sealed class BehaviourFamilyTests : IDisposable
         }
         parameters.Add("{\"name\": \"speed\", \"type\": \"float\"}");
         string json = "{\"parameters\": [" + string.Join(",", parameters) + "], \"layers\": [{\"name\": \"base\", \"default\": \"idle\", \"states\": [" +
-            "{\"name\": \"idle\"}, {\"name\": \"die_Bttm\"}, {\"name\": \"die\"}]}]}";
+            "{\"name\": \"idle\"}, {\"name\": \"die_Bttm\"}, {\"name\": \"die\"}" +
+            string.Concat(extraStates.Select(n => ", {\"name\": \"" + n + "\"}")) + "]}]}";
         Assert.True(AnimatorControllerReader.TryRead("actor", Encoding.UTF8.GetBytes(json), BundleLimits.Default, _ => true, out var c, out string e), e);
         return c!;
     }

@@ -51,6 +51,8 @@ internal sealed class StruckActor : VxActorBase
         actor.buffCtrl = actor.gameObject.AddComponent<VxActorBuffCtrl>();
         actor.buffCtrl.Init(actor);
         actor.m_bIsVisible = true;
+        // Struck handling finds actors through the live-actor registry, as the creators fill it.
+        VxActorCreaterBase.mActorBaseDic[tempId] = actor;
         return actor;
     }
 }

@@ -25,6 +25,7 @@ public sealed class VxActorStruckCastAndPopupTests : IDisposable
 
     public void Dispose()
     {
+        VxActorCreaterBase.mActorBaseDic.Clear();
         _struck.ClearData();
         UserInfo.Instance.ClearData();
         _engine.Dispose();

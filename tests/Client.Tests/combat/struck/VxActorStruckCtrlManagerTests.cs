@@ -26,6 +26,7 @@ public sealed class VxActorStruckCtrlManagerTests : IDisposable
 
     public void Dispose()
     {
+        VxActorCreaterBase.mActorBaseDic.Clear();
         VxActorStruckCtrlManager.n_MaxStruckCount = 20;
         UserInfo.Instance.ClearData();
         _engine.Dispose();

@@ -1,0 +1,144 @@
+using System.Numerics;
+
+namespace Client;
+
+/// <summary>Placement on the cell grid: cell store, draw order, depth and transparency follow every move.</summary>
+public abstract partial class VxActorBase
+{
+    public virtual void BreakMoveRet(Vector3 target, EFaceDir eFaceDir) => WarpToPos(target, eFaceDir, true);
+
+    public virtual void WarpToPos(VxMapData.GridIndex grid, EFaceDir eFaceDir, bool bNeedWarpPos)
+    {
+        var pos = VxGameMapMgr.Grid2Pos(grid);
+        WarpToPos(new Vector3(pos.X, pos.Y, 0), eFaceDir, bNeedWarpPos);
+    }
+
+    public virtual void WarpToPos(Vector3 pos, EFaceDir eFaceDir, bool bNeedWarpPos)
+    {
+        if (bNeedWarpPos)
+        {
+            var current = transform.position;
+            transform.position = new Vector3(pos.X, pos.Y, current.Z);
+        }
+        if (actorBindData is not null)
+        {
+            actorBindData.eFaceDir = eFaceDir;
+        }
+        OnActorMove();
+    }
+
+    /// <summary>After a step: the cell of the new position, its store and, on a new row, depth and a new sorting order.</summary>
+    public virtual void OnActorMove()
+    {
+        if (actorBindData is not { } bind)
+        {
+            return;
+        }
+        var position = transform.position;
+        var cell = VxGameMapMgr.Pos2Grid(new Vector2(position.X, position.Y));
+        if (cell == bind.grid)
+        {
+            return;
+        }
+        var old = bind.grid;
+        bool rowChanged = old.yIndex != cell.yIndex;
+        UpdateGridPos(cell);
+        if (rowChanged)
+        {
+            OnLayerGroupUpdate();
+        }
+        SortRenderLayer(old, false, rowChanged);
+        SetActorTransColor(cell);
+        ShowShadowOrNot();
+    }
+
+    /// <summary>Moves the actor from its old cell's store to the new one's and records the cell.</summary>
+    public virtual void UpdateGridPos(VxMapData.GridIndex grid)
+    {
+        if (actorBindData is not { } bind || grid == bind.grid)
+        {
+            return;
+        }
+        VxActorCreaterManager.SetActorGrid(bind.grid, this, false);
+        VxActorCreaterManager.SetActorGrid(grid, this, true);
+        bind.grid = grid;
+        if (actorType == emMapObjType.CRET_HERO)
+        {
+            bind.gridServer = grid;
+        }
+        DispatchEvent(VxEventDispatchType.ActorMove, [grid]);
+        if (data is not null)
+        {
+            data.actorGrid = grid;
+        }
+    }
+
+    /// <summary>Listener of "STR_LAYERGROUP_UPDATE": the depth of the actor's row; the dead keep theirs.</summary>
+    public virtual void OnLayerGroupUpdate()
+    {
+        if (data is null || data.nowHP == 0 || actorBindData is not { } bind)
+        {
+            return;
+        }
+        var p = transform.position;
+        vv = new Vector3(p.X, p.Y, Vx3DModelLayerMgr.GetLayerSelf(bind.grid.yIndex));
+        transform.position = vv;
+    }
+
+    public virtual void ShowShadowOrNot()
+    {
+        if (mSMCtrl is not null && mSMCtrl)
+        {
+            mSMCtrl.enableShadow = IsRangeIn();
+        }
+    }
+
+    public virtual bool IsRangeIn() => false;
+
+    /// <summary>Takes a new base order when asked (a new row, or death) and passes it to every renderer subscriber.</summary>
+    public virtual void SortRenderLayer(VxMapData.GridIndex oldGrid, bool boLossLayer, bool reCalcLayer)
+    {
+        if (actorBindData is not { } bind)
+        {
+            return;
+        }
+        if (reCalcLayer)
+        {
+            int newLayer = bind.sortLayerBase;
+            if (Vx3DModelLayerMgr.TryGetLayer(bind.grid.yIndex, oldGrid.yIndex, bind.sortLayerBase, actorType != emMapObjType.CRET_HERO,
+                    boLossLayer, ref newLayer))
+            {
+                bind.sortLayerBase = newLayer;
+            }
+        }
+        if (mVxActorLayerSubscribeArray is { } subscribers && data is { } record)
+        {
+            foreach (var subscriber in subscribers)
+            {
+                subscriber?.SortLayer(bind.eFaceDir, bind.sortLayerBase, record.tempID);
+            }
+        }
+    }
+
+    public void SetActorTransColor()
+    {
+        var p = transform.position;
+        SetActorTransColor(VxGameMapMgr.Pos2Grid(new Vector2(p.X, p.Y)));
+    }
+
+    /// <summary>Translucent on a see-through cell (heroes excepted) or while hidden by a buff.</summary>
+    public void SetActorTransColor(VxMapData.GridIndex grid)
+    {
+        bool trans = (actorType != emMapObjType.CRET_HERO && VxGameMapMgr.Check(grid, VxMapData.emMapGridType._TranSparent_)) ||
+            (buffCtrl is not null && buffCtrl && buffCtrl.CheckBuff(FeatureType.STATE_Yinshen));
+        ShowColor(trans);
+    }
+
+    public void ShowColor(bool isTrans)
+    {
+        if (mSMCtrl is not null && mSMCtrl)
+        {
+            mSMCtrl.alpha = isTrans ? 0.5f : 1.0f;
+        }
+    }
+}
