@@ -11,6 +11,22 @@ public abstract partial class VxActorBase
     /// <summary>True while the life that started a delay or tween is still the current one.</summary>
     protected bool IsSameLife(int life) => life == m_Life && !isDespawn;
 
+    /// <summary>The current life, for a kind's own delays and loads to compare with <see cref="IsSameLife"/>.</summary>
+    protected int CurrentLife => m_Life;
+
+    /// <summary>A one-shot delay of scaled game time that is dropped when the actor is despawned first.</summary>
+    protected void DelayInLife(float seconds, Action callBack)
+    {
+        int life = m_Life;
+        MonoEvent.Instance.EngineTimer(seconds, () =>
+        {
+            if (IsSameLife(life))
+            {
+                callBack();
+            }
+        });
+    }
+
     public virtual void Init(VxActorDataBase actorData)
     {
         data = actorData;
