@@ -331,8 +331,6 @@ public class VxBuildActor : VxActorBase
         }
     }
 
-    public override void InitVisible() => Visible = true;
-
     /// <summary>A cast waits while the object still walks; a later waiting cast replaces an earlier one.</summary>
     public override void OnCastSkill(VxEffectCastInfo castInfo, bool nPlaySkillEffect, bool isSplitDo)
     {

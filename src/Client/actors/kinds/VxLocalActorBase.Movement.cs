@@ -246,7 +246,6 @@ public abstract partial class VxLocalActorBase
     public void ClearData()
     {
         ClearMoveData(false, true);
-        ClearRecordVisitCache();
         autoBattleCom?.Clear(false, false);
         VxAutoGotoManager.Instance.Clear();
     }

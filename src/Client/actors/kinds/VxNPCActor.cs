@@ -19,17 +19,6 @@ public class VxNPCActor : VxActorBase
         base.Init(actorData);
     }
 
-    /// <summary>A visit asked for before the NPC existed is carried out as soon as it stands.</summary>
-    public override void InitCom()
-    {
-        base.InitCom();
-        if (VxActorCreaterManager.GetActorCreater(emMapObjType.CRET_NPC) is VxNPCActorCreater creater &&
-            creater.recordNpcClickBaseID != 0 && data is not null && creater.recordNpcClickBaseID == data.baseID)
-        {
-            creater.ProcessRecordVisitNpc();
-        }
-    }
-
     public override void OnLoadOKInitCom()
     {
         base.OnLoadOKInitCom();
@@ -54,8 +43,6 @@ public class VxNPCActor : VxActorBase
         }
         DoBehavior(emBehavior.emIdle, false, true, null);
     }
-
-    public override void OnRemoveFromMap() => base.OnRemoveFromMap();
 
     /// <summary>NPCs whose row says so always lie under the other actors of their row.</summary>
     public override void SortRenderLayer(VxMapData.GridIndex oldGrid, bool boLossLayer, bool reCalcLayer)

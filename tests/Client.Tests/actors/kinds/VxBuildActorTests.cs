@@ -28,7 +28,8 @@ public sealed class VxBuildActorTests : IDisposable
         }
         """;
 
-    private readonly KindLife _kinds = new(1001, "......", "......", "......", "......");
+    // The battle map: buildings there load no over-head display.
+    private readonly KindLife _kinds = new(1003, "......", "......", "......", "......");
 
     public VxBuildActorTests()
     {
@@ -257,6 +258,8 @@ public sealed class VxBuildActorTests : IDisposable
         }
 
         build.data!.IsMoveSuccess = 1;
+        // The loaded set-up asks for the display, whose template no test provides.
+        _kinds.Engine.ExpectError("build_hud_uguiver");
         VxMapManager.m_CurMapInfo = new MapInfo { mapID = 1002 };
         build.OnLoadOKInit(build.root);
         Assert.True(effects.Find("moveBuild")!.gameObject.activeSelf);

@@ -8,7 +8,8 @@ public sealed class VxHeroActorTests : IDisposable
 {
     private const uint Strike = 2001;
 
-    private readonly KindLife _kinds = new(1001, "......", "......", "......", "......");
+    // The battle map: its monsters load no over-head display.
+    private readonly KindLife _kinds = new(1003, "......", "......", "......", "......");
 
     public VxHeroActorTests()
     {
