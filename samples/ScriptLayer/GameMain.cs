@@ -11,7 +11,8 @@ public sealed class GameMain
     /// <summary>The event the GM sink raises with each command text it receives.</summary>
     public const string GMEchoEvent = "HOTFIX_GM_ECHO";
 
-    public const int PhaseCount = 1;
+    /// <summary>The init scene's phases: the configuration assets and the tables (native), and the script layer's own one.</summary>
+    public const int PhaseCount = 3;
 
     public void OnInit()
     {
@@ -23,6 +24,7 @@ public sealed class GameMain
             registry.Convert<VxHotFixEngine.GetDataDelegate>(new Func<string, VxBaseData?>(_ => null)),
             registry.Convert<VxHotFixEngine.GetTypeDelegate>(new Func<string, Type?>(ScriptDialogs.Find)),
             registry.Convert<VxHotFixEngine.GetPhaseCountDelegate>(new Func<int>(() => PhaseCount)));
+        SampleGame.Start();
         bridge.OnHotFixFileInitOK();
     }
 

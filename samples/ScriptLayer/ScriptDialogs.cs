@@ -8,6 +8,9 @@ public static class ScriptDialogs
     private static readonly Dictionary<string, Type> Classes = new(StringComparer.Ordinal)
     {
         [nameof(DialogHotFixHello)] = typeof(DialogHotFixHello),
+        [nameof(DialogLogin)] = typeof(DialogLogin),
+        [nameof(DialogRoleList)] = typeof(DialogRoleList),
+        [nameof(DialogMainCity)] = typeof(DialogMainCity),
     };
 
     public static VxFGUIDialogBase? Create(string dlgName) =>

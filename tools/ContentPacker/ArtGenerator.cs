@@ -7,7 +7,7 @@ namespace ContentPacker;
 /// <summary>
 /// Draws the sample art: an atlas of plain shapes and seven-segment digits laid out in a grid of
 /// cells, described by a "NAME.art.json" file, {"cell": [w, h], "columns": n, "sprites": [{"name",
-/// "shape": "square" | "circle" | "frame" | "diamond" | "digit" | "figure", "color": "#rrggbb", "digit": 0-9,
+/// "shape": "square" | "circle" | "frame" | "diamond" | "plus" | "digit" | "figure", "color": "#rrggbb", "digit": 0-9,
 /// "pivot", "border"}]}. A figure is a standing body seen from above at an angle, with "facing" (Left,
 /// LeftUp, Up, RightUp, Right, RightDown, Down, LeftDown), "pose" (idle, walk, attack, cast, hurt, death)
 /// and "frame", so that a facing and a pose can be told apart in a screenshot.
@@ -56,6 +56,9 @@ public static class ArtGenerator
                     break;
                 case "diamond":
                     Diamond(pixels, width, x0, y0, cw, ch, color);
+                    break;
+                case "plus":
+                    Plus(pixels, width, x0, y0, cw, ch, color);
                     break;
                 case "digit":
                     Digit(pixels, width, x0, y0, cw, ch, color, sprite.GetProperty("digit").GetInt32());
@@ -112,6 +115,25 @@ public static class ArtGenerator
             {
                 bool onFrame = x < thickness || y < thickness || x >= w - thickness || y >= h - thickness;
                 Put(pixels, width, x0 + x, y0 + y, onFrame ? color : new Color32(color.r, color.g, color.b, 96));
+            }
+        }
+    }
+
+    /// <summary>A plus sign across the middle of the cell, a fifth of the smaller side thick (the sign before heal digits).</summary>
+    private static void Plus(Color32[] pixels, int width, int x0, int y0, int w, int h, Color32 color)
+    {
+        int half = Math.Max(1, Math.Min(w, h) / 10);
+        int cx = w / 2, cy = h / 2, reach = Math.Min(w, h) / 2 - 1;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                bool across = Math.Abs(y - cy) <= half && Math.Abs(x - cx) <= reach;
+                bool down = Math.Abs(x - cx) <= half && Math.Abs(y - cy) <= reach;
+                if (across || down)
+                {
+                    Put(pixels, width, x0 + x, y0 + y, color);
+                }
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -92,7 +93,7 @@ public static class Packer
         }
         var manifestBytes = BundleManifestSerializer.Write(manifest);
         File.WriteAllBytes(Path.Combine(folder, Platform + ".bin"), manifestBytes);
-        string version = Convert.ToHexStringLower(SHA256.HashData(manifestBytes))[..12];
+        string version = NextVersion(folder, Convert.ToHexStringLower(SHA256.HashData(manifestBytes))[..12]);
         File.WriteAllText(Path.Combine(folder, "version.txt"), version, new UTF8Encoding(false));
         string? publicKey = null;
         if (signingKey is not null)
@@ -100,6 +101,7 @@ public static class Packer
             publicKey = ManifestSigner.Sign(folder, Platform, version, manifestBytes, signingKey);
             ManifestSigner.WriteSettings(source, output, publicKey);
         }
+        CopySampleLogin(source, output);
         var live = manifest.Values.Select(v => v.abNameWithHash).ToHashSet(StringComparer.Ordinal);
         foreach (var stale in Directory.GetFiles(folder, "*.ab").Where(f => !live.Contains(Path.GetFileName(f))))
         {
@@ -107,6 +109,54 @@ public static class Packer
         }
         return new Result(folder, manifest, version, publicKey);
     }
+
+    /// <summary>
+    /// "PACKTIME-DIGEST": the UTC pack time (yyyyMMddHHmmss) of the first pack of this manifest and its
+    /// digest. Unchanged content keeps the version it had; changed content gets a later one, so a client
+    /// that refuses versions lower than one it accepted (a replay) takes every repack.
+    /// </summary>
+    private static string NextVersion(string folder, string digest)
+    {
+        string file = Path.Combine(folder, "version.txt");
+        string? previous = File.Exists(file) ? File.ReadAllText(file).Trim() : null;
+        if (previous is not null && previous.EndsWith("-" + digest, StringComparison.Ordinal))
+        {
+            return previous;
+        }
+        const string stampFormat = "yyyyMMddHHmmss";
+        var stamp = DateTime.UtcNow;
+        // Two packs within one second, or a clock set back, still move forward.
+        if (previous is { Length: > 15 } && DateTime.TryParseExact(previous[..14], stampFormat, CultureInfo.InvariantCulture,
+                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var last) && last >= stamp.AddTicks(-(stamp.Ticks % TimeSpan.TicksPerSecond)))
+        {
+            stamp = last.AddSeconds(1);
+        }
+        return stamp.ToString(stampFormat, CultureInfo.InvariantCulture) + "-" + digest;
+    }
+
+    /// <summary>The sample script layer's login file goes beside the settings when the content has one; it must be a JSON object.</summary>
+    private static void CopySampleLogin(string source, string output)
+    {
+        string from = Path.Combine(source, SampleLoginFile);
+        if (!File.Exists(from))
+        {
+            return;
+        }
+        try
+        {
+            if (System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllBytes(from)) is not System.Text.Json.Nodes.JsonObject)
+            {
+                throw new PackException(from, "not a JSON object");
+            }
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new PackException(from, "not valid JSON: " + e.Message);
+        }
+        File.Copy(from, Path.Combine(output, SampleLoginFile), overwrite: true);
+    }
+
+    public const string SampleLoginFile = "SampleLogin.txt";
 
     private static void Write(string folder, SortedDictionary<string, (string Hash, string[] Dependencies, string Marker, long Size)> built,
         string plain, BundleWriter content, string[] dependencies, string origin)

@@ -4,7 +4,8 @@ using TestServer.World;
 namespace TestServer;
 
 /// <summary>
-/// Runs the game world on 127.0.0.1 for a client: "TestServer [--port N] [--accounts FILE]". The message
+/// Runs the game world on 127.0.0.1 for a client: "TestServer [--port N] [--accounts FILE] [--content
+/// SHIPPED_FOLDER]" (the packed maps there give the walkable cells). The message
 /// key comes from the deployment, as for the client. "TestServer --add-account FILE ACCOUNT ROLE" adds an
 /// account with one role to an accounts file, reading the password from the standard input so that it
 /// appears in no process list.
@@ -18,7 +19,7 @@ public static class Program
             return AddAccount(args[1], args[2], args[3]);
         }
         int port = 9900;
-        string? accounts = null;
+        string? accounts = null, content = null;
         for (int i = 0; i < args.Length; i += 2)
         {
             if (i + 1 < args.Length && args[i] == "--port" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p <= 65535)
@@ -29,16 +30,20 @@ public static class Program
             {
                 accounts = args[i + 1];
             }
+            else if (i + 1 < args.Length && args[i] == "--content")
+            {
+                content = args[i + 1];
+            }
             else
             {
-                await Console.Error.WriteLineAsync("usage: TestServer [--port N] [--accounts FILE] | TestServer --add-account FILE ACCOUNT ROLE");
+                await Console.Error.WriteLineAsync("usage: TestServer [--port N] [--accounts FILE] [--content SHIPPED_FOLDER] | TestServer --add-account FILE ACCOUNT ROLE");
                 return 2;
             }
         }
         WorldServer world;
         try
         {
-            world = WorldServer.Start(new WorldOptions { Port = port, AccountsFile = accounts ?? new WorldOptions().AccountsFile });
+            world = WorldServer.Start(new WorldOptions { Port = port, AccountsFile = accounts ?? new WorldOptions().AccountsFile, ContentFolder = content });
         }
         catch (Exception e) when (e is InvalidOperationException or InvalidDataException or System.Net.Sockets.SocketException)
         {

@@ -136,21 +136,10 @@ public abstract partial class VxActorBase : VxVisualBaseCom
         }
     }
 
-    /// <summary>The avatar template to load: the kind's feature id of the record, "0" without one.</summary>
-    public virtual string GetFeatureID()
-    {
-        if (data?.feature is not { } feature)
-        {
-            return "0";
-        }
-        uint id = actorType switch
-        {
-            emMapObjType.CRET_NPC => feature.dwMonsterFeatureId,
-            emMapObjType.CRET_BUILD => feature.siFeature?.dress ?? 0,
-            _ => 1000,
-        };
-        return id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    /// <summary>The avatar template to load: the feature id the kind's creator reads from the record, "0" without one.</summary>
+    public virtual string GetFeatureID() =>
+        data?.feature is not { } feature ? "0" :
+        (VxActorCreaterManager.GetActorCreater(actorType)?.GetFeatureID(feature) ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public virtual void DoTurnTo(EFaceDir eFaceDir)
     {

@@ -85,12 +85,4 @@ public static partial class VxActorCreaterManager
         };
         return name is not null && sprites.TryGetValue(name, out var sprite) ? sprite : null;
     }
-
-    /// <summary>Despawns every actor but the player's own, forgets the records and drops the cell stores.</summary>
-    public static void ClearData()
-    {
-        // STANDIN(actors): despawns every actor but the player's own and forgets the create records and caches.
-        StandIn.Used("VxActorCreaterManager.ClearData", "the actor registry");
-        mMapGridFillRecord = null;
-    }
 }

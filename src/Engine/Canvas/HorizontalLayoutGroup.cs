@@ -22,10 +22,13 @@ public sealed class HorizontalLayoutGroup : MonoBehaviour, ILayoutElement
         {
             float w = padding.horizontal;
             int n = 0;
-            foreach (var child in Children())
+            for (int i = 0; i < transform.childCount; i++)
             {
-                w += LayoutUtility.GetPreferredWidth(child);
-                n++;
+                if (Child(i) is { } child)
+                {
+                    w += LayoutUtility.GetPreferredWidth(child);
+                    n++;
+                }
             }
             return w + Math.Max(0, n - 1) * spacing;
         }
@@ -36,9 +39,12 @@ public sealed class HorizontalLayoutGroup : MonoBehaviour, ILayoutElement
         get
         {
             float h = 0;
-            foreach (var child in Children())
+            for (int i = 0; i < transform.childCount; i++)
             {
-                h = Math.Max(h, LayoutUtility.GetPreferredHeight(child));
+                if (Child(i) is { } child)
+                {
+                    h = Math.Max(h, LayoutUtility.GetPreferredHeight(child));
+                }
             }
             return h + padding.vertical;
         }
@@ -53,10 +59,14 @@ public sealed class HorizontalLayoutGroup : MonoBehaviour, ILayoutElement
         }
         float x = padding.left;
         float inner = own.rect.height - padding.vertical;
-        foreach (var child in Children())
+        for (int i = 0; i < transform.childCount; i++)
         {
-            float w = LayoutUtility.GetPreferredWidth(child);
-            float h = childForceExpandHeight ? inner : LayoutUtility.GetPreferredHeight(child);
+            if (Child(i) is not { } child)
+            {
+                continue;
+            }
+            LayoutUtility.GetPreferredSize(child, out float w, out float preferredHeight);
+            float h = childForceExpandHeight ? inner : preferredHeight;
             // Placed from the parent's top-left corner, so the layout does not depend on the child's own anchors.
             child.anchorMin = new Vector2(0, 1);
             child.anchorMax = new Vector2(0, 1);
@@ -68,20 +78,14 @@ public sealed class HorizontalLayoutGroup : MonoBehaviour, ILayoutElement
 
     protected override void LateUpdate() => SetLayoutHorizontal();
 
-    private IEnumerable<RectTransform> Children()
+    /// <summary>Child <paramref name="i"/> when it takes part in the layout. PERF: looked up by index, as an iterator would allocate every frame.</summary>
+    private RectTransform? Child(int i)
     {
-        for (int i = 0; i < transform.childCount; i++)
+        var go = transform.GetChild(i).gameObject;
+        if (!go.activeInHierarchy || go.GetComponent<RectTransform>() is not { } rt)
         {
-            var go = transform.GetChild(i).gameObject;
-            if (!go.activeInHierarchy || go.GetComponent<RectTransform>() is not { } rt)
-            {
-                continue;
-            }
-            if (go.GetComponent<LayoutElement>() is { ignoreLayout: true })
-            {
-                continue;
-            }
-            yield return rt;
+            return null;
         }
+        return go.GetComponent<LayoutElement>() is { ignoreLayout: true } ? null : rt;
     }
 }

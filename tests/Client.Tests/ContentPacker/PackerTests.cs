@@ -138,6 +138,23 @@ public sealed class PackerTests : IDisposable
     }
 
     [Fact]
+    public void EveryRepackOfChangedContentOrdersAfterThePreviousVersionEvenWithinOneSecond()
+    {
+        var versions = new List<string> { Packer.Pack(Source, Output, TextWriter.Null).Version };
+        foreach (var text in new[] { "b", "a changed bundle", "b", "c" })
+        {
+            Write("ui/atlas/more.txt", text);
+            versions.Add(Packer.Pack(Source, Output, TextWriter.Null).Version);
+        }
+
+        for (int i = 1; i < versions.Count; i++)
+        {
+            Assert.True(ManifestTrust.CompareVersions(versions[i], versions[i - 1]) > 0, $"{versions[i]} does not order after {versions[i - 1]}");
+        }
+        Assert.Equal(versions.Count, versions.Distinct().Count());
+    }
+
+    [Fact]
     public void RepackingKeepsTheSigningKeyAndWithoutOneNothingIsSigned()
     {
         Write(ManifestSigner.SettingsFile, UnsignedSettings);

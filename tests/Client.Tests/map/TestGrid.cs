@@ -72,6 +72,8 @@ internal sealed class TestGrid : IMapGridData, IDisposable
     {
         VxGameMapMgr.CurMapData = null;
         VxActorCreaterManager.ClearData();
+        // Row slots belong to the map's actors; a later test starts from free rows.
+        Vx3DModelLayerMgr.ClearData();
         VxMapManager.m_CurMapInfo = null;
     }
 }

@@ -17,6 +17,9 @@ public sealed class WorldOptions
 
     public IReadOnlyList<WorldMap> Maps { get; init; } = SampleWorld.Maps;
 
+    /// <summary>A shipped content folder whose packed maps give the walkable cells; null: every cell on a map can be walked.</summary>
+    public string? ContentFolder { get; init; }
+
     public IReadOnlyList<BuffSkill> BuffSkills { get; init; } = [SampleWorld.GuardBuff];
 
     /// <summary>Port on 127.0.0.1; 0 picks a free one.</summary>

@@ -15,6 +15,7 @@ public sealed class WorldServer : IAsyncDisposable
     private readonly Socket _listener = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
     private readonly CancellationTokenSource _stop = new();
     private readonly Dictionary<uint, WorldMap> _maps;
+    private readonly Dictionary<uint, Func<Cell, bool>> _walkable = [];
     private readonly List<WorldSession> _sessions = [];
     private readonly Dictionary<ulong, WorldActor> _actors = [];
     private readonly Random _random;
@@ -31,6 +32,10 @@ public sealed class WorldServer : IAsyncDisposable
         ServerOptions = new ServerOptions { Secrets = options.Secrets, Protection = ServerProtection.Tea, MaxFrameLength = options.MaxFrameLength };
         foreach (var map in options.Maps)
         {
+            if (options.ContentFolder is { } content && PackedMapCells.Load(content, map.Id, options.Log) is { } walk)
+            {
+                _walkable[map.Id] = walk;
+            }
             foreach (var npc in map.Npcs)
             {
                 Add(new WorldActor { TempId = NewTempId(), Kind = WorldActorKind.Npc, Name = npc.Name, MapId = map.Id, Cell = npc.At, Home = npc.At, TableId = npc.TableId, Level = npc.Level });
@@ -90,6 +95,9 @@ public sealed class WorldServer : IAsyncDisposable
     }
 
     internal WorldMap? Map(uint id) => _maps.GetValueOrDefault(id);
+
+    /// <summary>On the map and, where its packed map is known, on a cell that can be walked.</summary>
+    internal bool CanStand(WorldMap map, Cell cell) => map.Contains(cell) && (!_walkable.TryGetValue(map.Id, out var walk) || walk(cell));
 
     internal WorldActor? Actor(ulong tempId) => _actors.GetValueOrDefault(tempId);
 
@@ -152,7 +160,7 @@ public sealed class WorldServer : IAsyncDisposable
         byte dir = (byte)Roll(8);
         var (dx, dy) = Offsets[dir];
         var to = new Cell((short)(monster.Cell.X + dx), (short)(monster.Cell.Y + dy));
-        if (!map.Contains(to) || to.StepsTo(monster.Home) > monster.Wander || ActorsOn(monster.MapId).Any(a => a.Cell == to && a.Alive))
+        if (!CanStand(map, to) || to.StepsTo(monster.Home) > monster.Wander || ActorsOn(monster.MapId).Any(a => a.Cell == to && a.Alive))
         {
             return;
         }

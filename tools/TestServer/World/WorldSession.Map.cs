@@ -86,9 +86,9 @@ internal sealed partial class WorldSession
         var to = new Cell(request.ncurx, request.ncury);
         int steps = hero.Cell.StepsTo(to);
         int allowed = request.btMoveType == (byte)emMoveType.emMove_Run ? RunSteps : 1;
-        if (!map.Contains(to) || steps > allowed || _world.ActorsOn(hero.MapId).Any(a => a != hero && a.Cell == to && a.Kind != WorldActorKind.Hero && a.Alive))
+        if (!_world.CanStand(map, to) || steps > allowed || _world.ActorsOn(hero.MapId).Any(a => a != hero && a.Cell == to && a.Kind != WorldActorKind.Hero && a.Alive))
         {
-            // The client puts the hero back where the world has it.
+            // Off the map, too far, into a wall or onto a creature: the client puts the hero back where the world has it.
             Send(WorldRecords.Move(hero, 0, request.btMoveType, WorldCodes.MoveRefused));
             return null;
         }

@@ -1,22 +1,27 @@
 using System.Text.Json;
 using Client;
 using Engine;
+using TestServer.World;
 
 namespace TestServer;
 
 /// <summary>
 /// The servers a client run starts on its own machine when its shipped platform settings name none:
-/// the content server over the shipped content folder. What it starts is recorded in the run's
+/// the content server over the shipped content folder when "postGetUpdate" is empty, and the game world
+/// when "postServer" (the service that names game servers) is empty. What it starts is recorded in the run's
 /// <see cref="EmbeddedServers"/> and stops with the run (it is one of the run's services).
 /// </summary>
 public sealed class LocalServers : IDisposable
 {
     private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(5);
 
-    private LocalServers(ContentServer? content) => Content = content;
+    private LocalServers(ContentServer? content, WorldServer? world) => (Content, World) = (content, world);
 
     /// <summary>The content server, when the settings name no content root.</summary>
     public ContentServer? Content { get; }
+
+    /// <summary>The game world, when the settings name no server-list service and the deployment gives a message key.</summary>
+    public WorldServer? World { get; }
 
     /// <summary>
     /// Starts what the settings file of <paramref name="shippedFolder"/> leaves unnamed and records it
@@ -24,28 +29,53 @@ public sealed class LocalServers : IDisposable
     /// for the settings read of the update flow.
     /// </summary>
     /// <param name="servedFolder">the packed content the content server serves; the shipped folder unless told</param>
-    public static LocalServers Start(EngineRuntime runtime, string shippedFolder, string? servedFolder = null)
+    /// <param name="world">the world's options; by default the accounts file beside the server and the message key of the network settings</param>
+    public static LocalServers Start(EngineRuntime runtime, string shippedFolder, string? servedFolder = null, WorldOptions? world = null)
     {
         servedFolder ??= shippedFolder;
-        var content = NamesContentRoot(shippedFolder) ? null : new ContentServer(servedFolder);
-        var servers = new LocalServers(content);
-        EmbeddedServers.Set(runtime, new EmbeddedServers { ContentRoot = content?.Root ?? "" });
+        var content = Names(shippedFolder, "postGetUpdate") ? null : new ContentServer(servedFolder);
+        var game = Names(shippedFolder, "postServer") ? null : StartWorld(world);
+        var servers = new LocalServers(content, game);
+        EmbeddedServers.Set(runtime, new EmbeddedServers
+        {
+            ContentRoot = content?.Root ?? "",
+            WorldAddress = game is null ? "" : "127.0.0.1",
+            WorldPort = game?.Port ?? 0,
+        });
         runtime.Services.Set(servers);
         if (content is not null)
         {
             Debug.Log($"no content server in the platform settings: serving {servedFolder} at {content.Root}");
         }
+        if (game is not null)
+        {
+            Debug.Log($"no game servers in the platform settings: the world runs at 127.0.0.1:{game.Port}");
+        }
         return servers;
     }
 
-    /// <summary>True when the settings file gives a non-empty "postGetUpdate".</summary>
-    public static bool NamesContentRoot(string shippedFolder)
+    private static WorldServer? StartWorld(WorldOptions? options)
+    {
+        try
+        {
+            // The world's lines reach the client's log, which delivers them on the main thread.
+            return WorldServer.Start(options ?? new WorldOptions { Secrets = DOSSystemConfig.Instance.Secrets, Log = line => Debug.Log(line) });
+        }
+        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or IOException or System.Net.Sockets.SocketException)
+        {
+            Debug.LogError("the local game world does not start: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>True when the settings file gives a non-empty text under <paramref name="key"/>.</summary>
+    public static bool Names(string shippedFolder, string key)
     {
         try
         {
             using var json = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(shippedFolder, SDKDataManager.SettingsFileName)));
             return json.RootElement.ValueKind == JsonValueKind.Object
-                && json.RootElement.TryGetProperty("postGetUpdate", out var root)
+                && json.RootElement.TryGetProperty(key, out var root)
                 && root.ValueKind == JsonValueKind.String
                 && root.GetString()!.Length > 0;
         }
@@ -57,13 +87,14 @@ public sealed class LocalServers : IDisposable
 
     public void Dispose()
     {
-        if (Content is not null)
+        // Disposed with the run on the main thread: bounded waits for the servers' loops to end.
+        if (Content is not null && !Content.DisposeAsync().AsTask().Wait(StopTimeout))
         {
-            // Disposed with the run on the main thread: a bounded wait for the accept loop to end.
-            if (!Content.DisposeAsync().AsTask().Wait(StopTimeout))
-            {
-                Debug.LogWarning("the content server did not stop in time");
-            }
+            Debug.LogWarning("the content server did not stop in time");
+        }
+        if (World is not null && !World.DisposeAsync().AsTask().Wait(StopTimeout))
+        {
+            Debug.LogWarning("the game world did not stop in time");
         }
     }
 }

@@ -4,8 +4,8 @@ using Engine;
 namespace Client;
 
 /// <summary>
-/// The rise-and-fade of a gain popup, bound to one play: each play takes a token, and the tween steps
-/// of an older play neither fade nor return a popup that has been spawned again meanwhile.
+/// The rise-and-fade of a gain popup, bound to one play: each play takes a token and kills the tweens of
+/// the play before, so an older play neither fades nor returns a popup that has been spawned again.
 /// </summary>
 internal sealed class PopupPlay
 {
@@ -14,6 +14,14 @@ internal sealed class PopupPlay
     public int Next() => ++m_Token;
 
     public bool IsCurrent(int token) => token == m_Token;
+
+    /// <summary>Ends the rise and fade running on <paramref name="canvas"/>, without their completions.</summary>
+    public static void Stop(CanvasGroup canvas)
+    {
+        var runner = TweenRunner.Of(EngineRuntime.Current);
+        runner.KillTarget(canvas);
+        runner.KillTarget(canvas.transform);
+    }
 
     public static void Place(RectTransform rt)
     {
@@ -27,6 +35,7 @@ internal sealed class PopupPlay
     {
         if (canvas is not null && canvas)
         {
+            Stop(canvas);
             canvas.transform.localPosition = start;
             canvas.alpha = 1f;
         }
@@ -49,6 +58,7 @@ internal sealed class PopupPlay
         {
             return;
         }
+        Stop(canvas);
         canvas.transform.TweenLocalMoveY(y, riseSeconds).OnComplete(() =>
         {
             if (!IsCurrent(token) || !canvas)

@@ -90,11 +90,8 @@ public sealed class VxAutoGotoManager : Singleton<VxAutoGotoManager>
         return Go(request, completion, true);
     }
 
-    private static void VisitNpc(uint baseID)
-    {
-        // STANDIN(actors): the NPC actor's click receiver gets a press down; the actor registry is not built yet.
-        StandIn.Used("VxAutoGotoManager.GotoVisitNPC", "the NPC actor registry");
-    }
+    /// <summary>A tap on the NPC once navigation arrives: its click receiver asks for the visit.</summary>
+    private static void VisitNpc(uint baseID) => VxActorCreaterManager.TapNpc(baseID, [System.Numerics.Vector3.Zero]);
 
     public void Go(List<VxAutoGotoBase> autoGotoBase, OnFinishedCallBack? callBack)
     {

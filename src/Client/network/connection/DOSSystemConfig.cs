@@ -50,7 +50,18 @@ public sealed class DOSSystemConfig : Singleton<DOSSystemConfig>
             Debug.LogError("network settings: the settings asset does not parse or has no Main/NetworkConfig element; the built-in defaults stay");
             return;
         }
+        UseEmbeddedWorld();
         OnGameConfigFileInitOK();
+    }
+
+    /// <summary>A game world this run started on the machine replaces the settings asset's address.</summary>
+    internal void UseEmbeddedWorld()
+    {
+        if (EngineRuntime.CurrentOrNull is { } runtime && EmbeddedServers.Of(runtime) is { WorldPort: > 0 } servers)
+        {
+            ServerDefaultAddress = ServerAddress = servers.WorldAddress;
+            ServerPort = servers.WorldPort;
+        }
     }
 
     public void OnGameConfigFileInitOK()

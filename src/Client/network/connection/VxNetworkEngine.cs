@@ -97,6 +97,22 @@ public sealed partial class VxNetworkEngine : Singleton<VxNetworkEngine>
 
     public void DoNetworkEngineCallBack(NetWorkCallBackEvent type) => networkEngineCallBack?.Invoke(type);
 
+    /// <summary>Drops the receiver and the message handlers that <paramref name="owned"/> picks (those of an unloading script layer).</summary>
+    internal void ReleaseHandlers(Func<Delegate, bool> owned)
+    {
+        if (networkEngineCallBack is { } receiver && owned(receiver))
+        {
+            networkEngineCallBack = null;
+        }
+        if (m_client?.GetMsgMap() is { } map)
+        {
+            foreach (var id in map.Where(pair => owned(pair.Value)).Select(pair => pair.Key).ToList())
+            {
+                map.Remove(id);
+            }
+        }
+    }
+
     internal void OnConnectCallBack(bool IsSucceed)
     {
         lock (curNetWorkEventLock)

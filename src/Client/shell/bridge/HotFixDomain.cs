@@ -55,6 +55,24 @@ public sealed class HotFixDomain : IDisposable
         return Unwrap(() => method.Invoke(instance, args));
     }
 
+    /// <summary>Whether any part of <paramref name="handler"/> is script code of this domain (its method or its target).</summary>
+    public bool Owns(Delegate? handler)
+    {
+        if (handler is null || _context is not { } context)
+        {
+            return false;
+        }
+        foreach (var part in handler.GetInvocationList())
+        {
+            if (System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(part.Method.Module.Assembly) == context
+                || (part.Target is { } target && System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(target.GetType().Assembly) == context))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>
     /// Drops the assembly and starts unloading its context; answers a weak reference to the context
     /// (null when nothing was loaded) that dies once no script object is held any more.

@@ -190,6 +190,11 @@ public sealed class VxHotFixEngine : Singleton<VxHotFixEngine>
         if (m_Appdomain is { } domain)
         {
             SetDelegates(null, null, null, null, null);
+            // What the script handed to native holders would keep its context loaded for ever.
+            if (FindObjectOfType<VxNetworkEngine>() is { } network)
+            {
+                network.ReleaseHandlers(domain.Owns);
+            }
             m_ILInstance = null;
             callback = null;
             unloading = domain.Unload();

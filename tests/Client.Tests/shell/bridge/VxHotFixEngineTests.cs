@@ -30,6 +30,8 @@ public sealed class VxHotFixEngineTests : IDisposable
         Directory.CreateDirectory(source);
         var packed = Packer.Pack(source, Path.Combine(_root, "out"), TextWriter.Null, ScriptLayerFiles.AssemblyPath);
         using var host = new ResourceTestHost(Path.Combine(_root, "out"));
+        // The script layer registers its message handlers on the network engine, which has no message key here.
+        host.Engine.ExpectError("no usable message key");
         host.Bundles.SetDicBundleInfo(packed.Manifest);
 
         int continued = 0;
@@ -67,11 +69,12 @@ public sealed class VxHotFixEngineTests : IDisposable
         // The script layer binds to the program's own Client, not to a copy of it in its context.
         Assert.Equal(["GameMain"], context.Assemblies.Select(a => a.GetName().Name));
 
-        Assert.Equal(1, bridge.GetPhaseCount());
+        // The init scene's two native phases and the sample's own.
+        Assert.Equal(3, bridge.GetPhaseCount());
         var dialog = Assert.IsAssignableFrom<VxFGUIDialogBase>(bridge.GetDialogBase("DialogHotFixHello"));
         Assert.Same(context, AssemblyLoadContext.GetLoadContext(dialog.GetType().Assembly));
         Assert.IsType<VxFGUIDialogBaseAdapter>(bridge.Appdomain!.Registry.AdaptorFor(dialog.GetType()));
-        Assert.Null(bridge.GetDialogBase("DialogMainCity"));
+        Assert.Null(bridge.GetDialogBase("DialogTheScriptHasNot"));
         Assert.Same(dialog.GetType(), bridge.GetType("DialogHotFixHello"));
         Assert.Null(bridge.GetData("anything"));
 
@@ -124,6 +127,8 @@ public sealed class VxHotFixEngineTests : IDisposable
     public void ACacheFileReplacedBetweenTheCheckAndTheLoadDoesNotRun()
     {
         using var host = new ResourceTestHost();
+        // The script layer registers its message handlers on the network engine, which has no message key here.
+        host.Engine.ExpectError("no usable message key");
         var bundle = ScriptLayerFiles.Bundle(File.ReadAllBytes(ScriptLayerFiles.AssemblyPath));
         ScriptLayerFiles.AddToCache(host, bundle, bundle);
         var refused = host.Engine.ExpectError("does not verify");
@@ -144,6 +149,8 @@ public sealed class VxHotFixEngineTests : IDisposable
     public void ACacheBundleThatVerifiesRuns()
     {
         using var host = new ResourceTestHost();
+        // The script layer registers its message handlers on the network engine, which has no message key here.
+        host.Engine.ExpectError("no usable message key");
         var bundle = ScriptLayerFiles.Bundle(File.ReadAllBytes(ScriptLayerFiles.AssemblyPath));
         ScriptLayerFiles.AddToCache(host, bundle, bundle);
 

@@ -1,6 +1,7 @@
 using Client.ResourceManager;
 using Engine;
 using global::TestServer;
+using global::TestServer.World;
 using Tests.Shared;
 
 namespace Client.Tests.tools.TestServer.content;
@@ -8,11 +9,9 @@ namespace Client.Tests.tools.TestServer.content;
 public sealed class LocalServersTests
 {
     [Theory]
-    [InlineData("""{"postGetUpdate":"https://cdn.example/"}""", false)]
-    [InlineData("""{"postGetUpdate":""}""", true)]
-    [InlineData("""{"platformid":0}""", true)]
-    [InlineData("""{"postGetUpdate":""", true)]
-    [InlineData(null, true)]
+    [InlineData("""{"postGetUpdate":"https://cdn.example/","postServer":"https://list.example/"}""", false)]
+    [InlineData("""{"postGetUpdate":"","postServer":"https://list.example/"}""", true)]
+    [InlineData("""{"platformid":0,"postServer":"https://list.example/"}""", true)]
     public void A_content_server_starts_only_when_the_settings_name_no_content_root(string? settings, bool started)
     {
         using var engine = new TestEngine();
@@ -29,12 +28,74 @@ public sealed class LocalServersTests
             Assert.Equal(started, servers.Content is not null);
             Assert.Equal(servers.Content?.Root ?? "", EmbeddedServers.Of(engine.Runtime).ContentRoot);
             Assert.Same(servers, engine.Runtime.Services.Get<LocalServers>());
+            Assert.Null(servers.World);
         }
         finally
         {
             Directory.Delete(folder, true);
         }
     }
+
+    [Theory]
+    [InlineData("""{"postGetUpdate":"https://cdn.example/","postServer":""}""", false, true)]
+    [InlineData("""{"postGetUpdate":""", true, true)]
+    [InlineData(null, true, true)]
+    [InlineData("""{"postGetUpdate":"https://cdn.example/","postServer":"https://list.example/"}""", false, false)]
+    public void The_world_starts_when_the_settings_name_no_game_servers_and_the_client_is_pointed_at_it(string? settings, bool content, bool world)
+    {
+        using var engine = new TestEngine();
+        string folder = Directory.CreateTempSubdirectory("shipped").FullName;
+        try
+        {
+            if (settings is not null)
+            {
+                File.WriteAllText(Path.Combine(folder, SDKDataManager.SettingsFileName), settings);
+            }
+
+            var servers = LocalServers.Start(engine.Runtime, folder, world: WorldOptions());
+
+            Assert.Equal((content, world), (servers.Content is not null, servers.World is not null));
+            var record = EmbeddedServers.Of(engine.Runtime);
+            Assert.Equal(servers.World?.Port ?? 0, record.WorldPort);
+            var config = DOSSystemConfig.Instance;
+            (config.ServerDefaultAddress, config.ServerPort) = ("192.0.2.1", 9900);
+            config.UseEmbeddedWorld();
+            Assert.Equal(world ? ("127.0.0.1", servers.World!.Port) : ("192.0.2.1", 9900), (config.ServerDefaultAddress, config.ServerPort));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_message_key_the_world_does_not_start_and_says_why()
+    {
+        using var engine = new TestEngine();
+        var refused = engine.ExpectError("the local game world does not start");
+        string folder = Directory.CreateTempSubdirectory("shipped").FullName;
+        try
+        {
+            var servers = LocalServers.Start(engine.Runtime, folder, world: new WorldOptions { Secrets = new DOSSystem.ProtocolSecrets(), Accounts = GameSession.s_accounts });
+
+            Assert.Null(servers.World);
+            Assert.Equal(0, EmbeddedServers.Of(engine.Runtime).WorldPort);
+            engine.Runtime.Log.DeliverPending();
+            Assert.True(refused());
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private static WorldOptions WorldOptions() => new()
+    {
+        Secrets = new DOSSystem.ProtocolSecrets { SecretKey = GameSession.Key },
+        Accounts = GameSession.s_accounts,
+        StepInterval = null,
+        Log = _ => { },
+    };
 
     [Fact]
     public void Reading_the_settings_again_keeps_the_embedded_root_and_a_named_root_wins()
@@ -65,7 +126,7 @@ public sealed class LocalServersTests
         var engine = new TestEngine();
         engine.Runtime.Paths.StreamingAssetsPath = TwoVersions.ShippedFolder;
         Utility.Reset();
-        var servers = LocalServers.Start(engine.Runtime, TwoVersions.ShippedFolder, served);
+        var servers = LocalServers.Start(engine.Runtime, TwoVersions.ShippedFolder, served, WorldOptions());
         StartUpScenes.Register(engine.Runtime);
         // The main scene is entered for real; what it starts is not this test's.
         engine.Runtime.Scenes.Register("GameMain", _ => { });

@@ -15,11 +15,17 @@ internal static class TwoVersions
 
     public const string ChangedBundle = "resourcesab/xmlmsg/xmlmsg.package";
 
+    /// <summary>The account of the packed sample login, which logs in by itself.</summary>
+    public const string Account = "tester";
+    public const string Password = "open sesame";
+    public const string RoleName = "侠客";
+
     private static readonly Lazy<(Packer.Result Shipped, Packer.Result Served)> Packed = new(() =>
     {
         string root = Path.Combine(Path.GetTempPath(), "two-versions-" + Guid.NewGuid().ToString("N"));
         string source = Path.Combine(root, "source");
         Copy(SampleContent.ContentFolder, source);
+        File.WriteAllText(Path.Combine(source, "SampleLogin.txt"), $$"""{"account":"{{Account}}","password":"{{Password}}","autoLogin":true}""");
         string key = Path.Combine(root, "signing.pem");
         var shipped = Packer.Pack(source, Path.Combine(root, "shipped"), TextWriter.Null, ScriptLayerFiles.AssemblyPath, key);
         string xml = Path.Combine(source, "resourcesab", "xmlmsg", "xmlmsg", "xmlMsg.xml");

@@ -2,7 +2,7 @@ using Client.Tests.network.connection;
 using DOSSystem;
 using TestServer.World;
 
-namespace Client.Tests.TestServer.World;
+namespace Client.Tests.tools.TestServer.World;
 
 /// <summary>
 /// A client of the world on the real protocol client (TEA, checksum, sequence): sends records the way

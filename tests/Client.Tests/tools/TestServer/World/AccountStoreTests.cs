@@ -1,7 +1,7 @@
 using System.Text;
 using TestServer.World;
 
-namespace Client.Tests.TestServer.World;
+namespace Client.Tests.tools.TestServer.World;
 
 public sealed class AccountStoreTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Client.Tests.network.connection;
 using DOSSystem;
 using TestServer.World;
 
-namespace Client.Tests.TestServer.World;
+namespace Client.Tests.tools.TestServer.World;
 
 /// <summary>A world on a free port that only steps when a test says so, with one account and its log kept.</summary>
 internal sealed class WorldFixture : IAsyncDisposable
@@ -17,14 +17,19 @@ internal sealed class WorldFixture : IAsyncDisposable
     [
         AccountStore.CreateRecord(Account, Password, [new RoleRecord { Id = 7, Name = RoleName, Level = 3, Map = 1001, X = 80, Y = 60 }], iterations: 1000),
         AccountStore.CreateRecord(OtherAccount, Password, [new RoleRecord { Id = 8, Name = OtherRoleName, Level = 2, Map = 1001, X = 70, Y = 60 }], iterations: 1000),
+        AccountStore.CreateRecord(WallAccount, Password, [new RoleRecord { Id = 9, Name = WallRoleName, Level = 2, Map = 1001, X = 40, Y = 19 }], iterations: 1000),
     ]);
+
+    /// <summary>A role that stands just above the wall of the sample main city at rows 20 and 21, columns 30 to 50.</summary>
+    public const string WallAccount = "walker";
+    public const string WallRoleName = "刀客";
 
     public const string OtherAccount = "second";
     public const string OtherRoleName = "剑客";
 
     private readonly List<string> _log = [];
 
-    public WorldFixture(IReadOnlyList<WorldMap>? maps = null)
+    public WorldFixture(IReadOnlyList<WorldMap>? maps = null, string? contentFolder = null)
     {
         World = WorldServer.Start(new WorldOptions
         {
@@ -32,6 +37,7 @@ internal sealed class WorldFixture : IAsyncDisposable
             Accounts = s_accounts,
             Maps = maps ?? SampleWorld.Maps,
             StepInterval = null,
+            ContentFolder = contentFolder,
             Log = Keep,
         });
     }

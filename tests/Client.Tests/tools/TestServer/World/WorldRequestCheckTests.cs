@@ -5,7 +5,7 @@ using DOSSystem;
 using Tests.Shared;
 using TestServer.World;
 
-namespace Client.Tests.TestServer.World;
+namespace Client.Tests.tools.TestServer.World;
 
 /// <summary>Requests that are not what the protocol says: logged and dropped, and the world goes on serving.</summary>
 public class WorldRequestCheckTests

@@ -1,7 +1,7 @@
 using Tests.Shared;
 using TestServer.World;
 
-namespace Client.Tests.TestServer.World;
+namespace Client.Tests.tools.TestServer.World;
 
 public class WorldCombatTests
 {

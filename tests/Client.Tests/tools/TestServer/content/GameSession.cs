@@ -1,0 +1,100 @@
+using Client.ResourceManager;
+using DOSSystem;
+using Engine;
+using global::TestServer;
+using global::TestServer.World;
+using Tests.Shared;
+using VxFGUI;
+
+namespace Client.Tests.tools.TestServer.content;
+
+/// <summary>
+/// One run of the app's road on a headless engine: the engine scenes the app registers, the embedded
+/// content server over <see cref="TwoVersions"/> (or a given served folder) and the embedded world with
+/// the test account of the packed sample login, stepped only when the test says so. Every wait is
+/// bounded; what the world did is read from its log.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    public const string Key = "session-test-key";
+    public const uint CheckCode = 0x51E55104;
+
+    private readonly List<string> _worldLog = [];
+    private readonly (SDK.Platform, string, string) _settings;
+    private readonly uint _checkCode;
+
+    internal static readonly AccountStore s_accounts = AccountStore.FromRecords(
+    [
+        AccountStore.CreateRecord(TwoVersions.Account, TwoVersions.Password,
+            [new RoleRecord { Id = 7, Name = TwoVersions.RoleName, Level = 3, Map = SampleWorld.MainCity, X = 80, Y = 60 }], iterations: 1000),
+    ]);
+
+    public GameSession(string? served = null)
+    {
+        var data = SDKDataManager.Instance;
+        _settings = (data.platformId, data.postGetUpdate, data.manifestPublicKey);
+        Engine = new TestEngine();
+        Engine.Runtime.Paths.StreamingAssetsPath = TwoVersions.ShippedFolder;
+        Utility.Reset();
+        var config = DOSSystemConfig.Instance;
+        _checkCode = CmdSettings.PreLoginCheckCode;
+        config.Secrets = new ProtocolSecrets { SecretKey = Key, PreLoginCheckCode = CheckCode };
+        CmdSettings.PreLoginCheckCode = CheckCode;
+        Servers = LocalServers.Start(Engine.Runtime, TwoVersions.ShippedFolder, served ?? TwoVersions.ServedFolder, new WorldOptions
+        {
+            Secrets = config.Secrets,
+            Accounts = s_accounts,
+            StepInterval = null,
+            Log = Keep,
+        });
+        StartUpScenes.Register(Engine.Runtime);
+        Engine.Runtime.Scenes.LoadScene("UpdateScene");
+    }
+
+    public TestEngine Engine { get; }
+
+    public LocalServers Servers { get; }
+
+    public WorldServer World => Servers.World!;
+
+    public string[] WorldLog
+    {
+        get
+        {
+            lock (_worldLog)
+            {
+                return [.. _worldLog];
+            }
+        }
+    }
+
+    private void Keep(string line)
+    {
+        lock (_worldLog)
+        {
+            _worldLog.Add(line);
+        }
+    }
+
+    public BaseScene? Scene => VxSceneManager.Instance.CurScene;
+
+    public VxFGUIDialogBase? Dialog(string name) => VxFGUIHelper.Instance.GetDialogOfExsit(name);
+
+    public bool Showing(string name) => Dialog(name)?.IsVisible() == true;
+
+    /// <summary>Steps frames of 1/30 s until <paramref name="done"/> holds; false after 30 real seconds.</summary>
+    public bool Until(Func<bool> done, double seconds = 30) => Engine.StepUntil(done, seconds, 1f / 30f);
+
+    /// <summary>The run's and the world's last log lines, for a failure message.</summary>
+    public string LastLines(int count = 25) =>
+        string.Join("\n", Engine.Logged.TakeLast(count).Select(m => m.ToString())) + "\n-- world --\n" + string.Join("\n", WorldLog.TakeLast(10));
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        var data = SDKDataManager.Instance;
+        (data.platformId, data.postGetUpdate, data.manifestPublicKey) = _settings;
+        CmdSettings.PreLoginCheckCode = _checkCode;
+        Utility.Reset();
+    }
+}
