@@ -246,6 +246,7 @@ public abstract partial class VxLocalActorBase
     public void ClearData()
     {
         ClearMoveData(false, true);
+        ClearRecordVisitCache();
         autoBattleCom?.Clear(false, false);
         VxAutoGotoManager.Instance.Clear();
     }

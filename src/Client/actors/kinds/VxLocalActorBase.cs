@@ -123,6 +123,14 @@ public abstract partial class VxLocalActorBase : VxActorBase
         SetHUDVisible(true);
     }
 
+    public void ClearRecordVisitCache()
+    {
+        if (VxActorCreaterManager.GetActorCreater(emMapObjType.CRET_NPC) is VxNPCActorCreater creater)
+        {
+            creater.recordNpcClickBaseID = 0;
+        }
+    }
+
     /// <summary>
     /// A cast request from auto battle or the script layer. A skill above 1000 without a target first asks
     /// the auto battle's search; a non-move skill whose target the search found is left to the auto battle.

@@ -19,6 +19,17 @@ public class VxNPCActor : VxActorBase
         base.Init(actorData);
     }
 
+    /// <summary>A visit asked for before the NPC existed is carried out as soon as it stands.</summary>
+    public override void InitCom()
+    {
+        base.InitCom();
+        if (VxActorCreaterManager.GetActorCreater(emMapObjType.CRET_NPC) is VxNPCActorCreater creater &&
+            creater.recordNpcClickBaseID != 0 && data is not null && creater.recordNpcClickBaseID == data.baseID)
+        {
+            creater.ProcessRecordVisitNpc();
+        }
+    }
+
     public override void OnLoadOKInitCom()
     {
         base.OnLoadOKInitCom();

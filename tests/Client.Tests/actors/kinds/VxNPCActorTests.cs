@@ -94,4 +94,34 @@ public sealed class VxNPCActorTests : IDisposable
         Assert.False(plain.ActorFilter(emMapObjType.CRET_NPC, data, true, plain));
         Assert.False(bottom.ActorFilter(emMapObjType.CRET_HERO, data, false, plain));
     }
+
+    [Fact]
+    public void A_visit_asked_for_before_the_npc_stood_is_made_once_it_stands()
+    {
+        var creater = (VxNPCActorCreater)VxActorCreaterManager.GetActorCreater(emMapObjType.CRET_NPC)!;
+        creater.RecordNpcClickBaseID(501);
+        int visits = 0;
+        Messenger.Callback<bool, VxAutoParam?> onVisit = (_, _) => visits++;
+        Messenger.Instance.AddEventListener(MessageEventType.STR_AUTONAVGATIONSTATE, onVisit);
+        try
+        {
+            var npc = _kinds.Life.Spawn<VxNPCActor>(emMapObjType.CRET_NPC);
+            VxNPCActorCreater.mNPCActorDic[501] = npc;
+            npc.Init(ActorLife.Data(emMapObjType.CRET_NPC, 5, 1, 1, 0, VxActorDataBase.CampType.NONE, new stCretFeature
+            {
+                btCretType = (byte)emMapObjType.CRET_NPC,
+                crettypeid = 501,
+                dwMonsterFeatureId = KindLife.VisualFeature,
+            }));
+
+            Assert.Equal(1, visits);
+            Assert.Equal(0u, creater.recordNpcClickBaseID);
+            Npc(6, 501, 3, 1);
+            Assert.Equal(1, visits);
+        }
+        finally
+        {
+            Messenger.Instance.RemoveEventListener(MessageEventType.STR_AUTONAVGATIONSTATE, onVisit);
+        }
+    }
 }
