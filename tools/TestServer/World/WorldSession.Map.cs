@@ -63,10 +63,13 @@ internal sealed partial class WorldSession
         Ready = true;
         // The hero first, so that the client has its own actor before the others arrive.
         Send(WorldRecords.Create(hero));
-        foreach (var actor in _world.ActorsOn(hero.MapId).Where(a => a != hero && (a.Alive || a.DeadSteps == 0)))
+        int seen = 0;
+        foreach (var actor in _world.ActorsOn(hero.MapId).Where(a => a != hero && a.Alive))
         {
             Send(WorldRecords.Create(actor));
+            seen++;
         }
+        Log($"\"{hero.Name}\" is on map {hero.MapId} and sees {seen} others");
         _world.Broadcast(hero.MapId, WorldRecords.Create(hero), this);
         SendBuffStates();
         return null;

@@ -29,12 +29,12 @@ public sealed class LocalServers : IDisposable
     /// for the settings read of the update flow.
     /// </summary>
     /// <param name="servedFolder">the packed content the content server serves; the shipped folder unless told</param>
-    /// <param name="world">the world's options; by default the accounts file beside the server and the message key of the network settings</param>
+    /// <param name="world">the world's options; by default the accounts file beside the server, the message key of the network settings and the shipped maps' walls</param>
     public static LocalServers Start(EngineRuntime runtime, string shippedFolder, string? servedFolder = null, WorldOptions? world = null)
     {
         servedFolder ??= shippedFolder;
         var content = Names(shippedFolder, "postGetUpdate") ? null : new ContentServer(servedFolder);
-        var game = Names(shippedFolder, "postServer") ? null : StartWorld(world);
+        var game = Names(shippedFolder, "postServer") ? null : StartWorld(world, shippedFolder);
         var servers = new LocalServers(content, game);
         EmbeddedServers.Set(runtime, new EmbeddedServers
         {
@@ -54,12 +54,13 @@ public sealed class LocalServers : IDisposable
         return servers;
     }
 
-    private static WorldServer? StartWorld(WorldOptions? options)
+    private static WorldServer? StartWorld(WorldOptions? options, string shippedFolder)
     {
         try
         {
-            // The world's lines reach the client's log, which delivers them on the main thread.
-            return WorldServer.Start(options ?? new WorldOptions { Secrets = DOSSystemConfig.Instance.Secrets, Log = line => Debug.Log(line) });
+            // The world's lines reach the client's log, which delivers them on the main thread; the shipped
+            // maps give it the walls the client's path search walks around.
+            return WorldServer.Start(options ?? new WorldOptions { Secrets = DOSSystemConfig.Instance.Secrets, Log = line => Debug.Log(line), ContentFolder = shippedFolder });
         }
         catch (Exception e) when (e is InvalidOperationException or InvalidDataException or IOException or System.Net.Sockets.SocketException)
         {

@@ -22,7 +22,7 @@ public sealed class VxGameManager : Singleton<VxGameManager>
     public void ResetGameData()
     {
         VxActorLoader.ClearAllRes();
-        VxEffectGun.BreakOffAllEffects();
+        VxEffectGun.Instance.BreakOffAllEffects();
         VxActorStruckCtrlManager.Instance.ClearData();
         Vx3DModelLayerMgr.ClearData();
     }

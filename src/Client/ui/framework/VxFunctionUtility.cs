@@ -3,7 +3,7 @@ using Client;
 namespace VxFGUI;
 
 /// <summary>Small helpers of the dialogs: timers and the measured ping.</summary>
-public static class VxFunctionUtility
+public static partial class VxFunctionUtility
 {
     /// <summary>A new timer of <paramref name="delay"/> ms that repeats until stopped; not started.</summary>
     public static Client.Timer GetNewTimer(int delay) => new(delay, int.MaxValue);

@@ -64,4 +64,22 @@ public sealed class CanvasWidgetTests
         Assert.Equal(0, cast.mesh.currentVertCount);
         Assert.Equal(0, ScreenOverlays.Of(engine.Runtime).List.QuadCount);
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 0f)]
+    [InlineData(2340, 1080, 1f)]
+    [InlineData(1024, 768, 0f)]
+    public void A_canvas_wider_than_sixteen_by_nine_matches_the_height(int width, int height, float match)
+    {
+        using var engine = new TestEngine();
+        var screen = ScreenState.Of(engine.Runtime);
+        (screen.Width, screen.Height) = (width, height);
+        var go = new GameObject("canvas");
+        go.SetActive(false);
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.matchWidthOrHeight = 0.5f;
+        go.AddComponent<CanvasMathSize>();
+        go.SetActive(true);
+        Assert.Equal(match, scaler.matchWidthOrHeight);
+    }
 }

@@ -1,0 +1,8 @@
+namespace Client;
+
+/// <summary>Where an effect part starts.</summary>
+public enum ReFerMode
+{
+    Caster = 0,
+    Master = 1,
+}
