@@ -132,6 +132,7 @@ def main():
     write(f"{folder}/1000.template.json", {"name": "1000", "components": [
         {"type": "SpriteRenderer"},
         {"type": "Animator", "fields": {"runtimeAnimatorController": {"asset": "body"}}},
+        {"type": "Client.VxGetAnimator", "fields": {"animator": {"ref": "", "component": "Animator"}}},
         {"type": "Client.VxOneDrawCallMatCtrl", "fields": {"_renderer": {"ref": "", "component": "SpriteRenderer"}}},
         {"type": "Client.VxActorLayerSubscribe", "fields": {"sr": {"ref": "", "component": "SpriteRenderer"},
                                                             "mSMCtrl": {"ref": "", "component": "Client.VxOneDrawCallMatCtrl"}}},
@@ -157,6 +158,7 @@ def main():
             write(f"{folder}/{look}.template.json", {"name": look, "components": [
                 {"type": "SpriteRenderer"},
                 {"type": "Animator", "fields": {"runtimeAnimatorController": {"asset": "body"}}},
+                {"type": "Client.VxGetAnimator", "fields": {"animator": {"ref": "", "component": "Animator"}}},
                 {"type": "Client.VxSpriteMatCtrl", "fields": {"_renderer": {"ref": "", "component": "SpriteRenderer"}}},
                 {"type": "Client.VxActorLayerSubscribe", "fields": {"sr": {"ref": "", "component": "SpriteRenderer"},
                                                                     "mSMCtrl": {"ref": "", "component": "Client.VxSpriteMatCtrl"}}},

@@ -17,7 +17,7 @@ namespace Benchmarks.combat;
 public class BuffTickBenchmark
 {
     private const int Count = 50;
-    private const string Template = "6067";
+    private const string Template = "6068";
     private EngineRuntime _runtime = null!;
 
     [Params("plain", "buffs")]

@@ -35,14 +35,7 @@ public abstract partial class VxActorBase
             VxSoundPlayerManager.Instance.PlaySound(sound, Vector3.Zero, false, 0f, float.MaxValue, 2);
         }
         OnActorDeadthDo();
-        int life = m_Life;
-        MonoEvent.Instance.EngineTimer(FadeDelay, () =>
-        {
-            if (IsSameLife(life))
-            {
-                DoFadeColor();
-            }
-        });
+        DelayInLife(FadeDelay, DoFadeColor);
         return true;
     }
 

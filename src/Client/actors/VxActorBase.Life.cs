@@ -61,9 +61,9 @@ public abstract partial class VxActorBase
     /// <summary>Loads the visual object through the avatar loader, or takes the own object on a later frame.</summary>
     public virtual void Loader()
     {
-        int life = m_Life;
         if (part is { } loader && data?.feature is not null)
         {
+            int life = m_Life;
             loader.Loader(data.tempID, GetFeatureID(), null, g =>
             {
                 if (IsSameLife(life))
@@ -73,13 +73,7 @@ public abstract partial class VxActorBase
             }, 0);
             return;
         }
-        MonoEvent.Instance.EngineTimer(0f, () =>
-        {
-            if (IsSameLife(life))
-            {
-                OnLoadOKInit(gameObject);
-            }
-        });
+        DelayInLife(0f, () => OnLoadOKInit(gameObject));
     }
 
     public virtual void UnLoader()
@@ -147,13 +141,8 @@ public abstract partial class VxActorBase
             DoBehavior(emBehavior.emIdle, false, true, null);
             return;
         }
-        int life = m_Life;
-        MonoEvent.Instance.EngineTimer(DeadPoseDelay, () =>
+        DelayInLife(DeadPoseDelay, () =>
         {
-            if (!IsSameLife(life))
-            {
-                return;
-            }
             var args = BehaviorParams.GetMe();
             args.doDeadth = false;
             DoBehavior(emBehavior.emDeadth, false, true, args);

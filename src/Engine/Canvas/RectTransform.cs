@@ -34,7 +34,9 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var size = CanvasRect().size;
+            // PERF: with both anchors at one point the size is the size delta whatever the parent is, so
+            // layouts asking every frame need not walk up to the canvas.
+            var size = _anchorMin == _anchorMax && !IsRootCanvas() ? _sizeDelta : CanvasRect().size;
             return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         }
     }
@@ -76,6 +78,8 @@ public sealed class RectTransform : Component
         }
         sizeDelta = d;
     }
+
+    private bool IsRootCanvas() => gameObject.GetComponent<Canvas>() is { } canvas && canvas.isRootCanvas;
 
     /// <summary>The rectangle in canvas units.</summary>
     public Rect CanvasRect()

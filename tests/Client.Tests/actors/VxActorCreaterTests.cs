@@ -253,6 +253,11 @@ public sealed class VxActorCreaterTests : IDisposable
         Assert.Equal("新名", VxActorCreaterBase.mMapAddActorCreatureDic[51].szShowName);
         Assert.Same(actor, VxActorCreaterManager.GetActorBaseByBaseID(emMapObjType.CRET_BUILD, 3001));
         Assert.Single(VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)!);
+
+        // Registered twice, despawned once: a second release of its record would log an error.
+        VxActorCreaterManager.ClearData();
+        Assert.True(actor.isDespawn);
+        Assert.Null(VxActorCreaterManager.GetActorBase(52));
     }
 
     private VxNPCActor Npc(ulong tempId, uint tableId)

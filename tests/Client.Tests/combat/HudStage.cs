@@ -18,6 +18,8 @@ internal sealed class HudStage : IDisposable
     public HudStage(bool withDigits = true)
     {
         Host = new ResourceTestHost();
+        // The display switches read the game-setting table, which lives for the process.
+        GameDBConfig.Instance.m_PlayerGameSettingInfoDic.Clear();
         var canvas = new GameObject("Canvas2D");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
@@ -113,7 +115,16 @@ internal sealed class HudStage : IDisposable
         return actor;
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Gives the setting a row of the game-setting table, which is what reads it as on.</summary>
+    public static void SwitchOn(PlayerGameSettingType type) =>
+        GameDBConfig.Instance.m_PlayerGameSettingInfoDic[(int)type] = new PlayerGameSettingInfo { m_Index = (int)type, m_SettingIndex = (int)type };
+
+    public void Dispose()
+    {
+        GameDBConfig.Instance.m_PlayerGameSettingInfoDic.Clear();
+        VxMapManager.MapInfoClear();
+        Host.Dispose();
+    }
 }
 
 /// <summary>An actor of a chosen kind, for widgets that only read its transform, bind points and data.</summary>

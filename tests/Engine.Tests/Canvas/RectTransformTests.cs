@@ -24,6 +24,23 @@ public sealed class RectTransformTests
         Assert.Equal(new Rect(-px * ew, -py * eh, ew, eh), rt.rect);
     }
 
+    [Fact]
+    public void The_root_canvas_spans_the_screen_and_a_point_anchored_child_keeps_its_size_as_its_parent_resizes()
+    {
+        using var engine = new TestEngine();
+        var canvas = CanvasFixture.MakeCanvas(engine, 1280, 720);
+        Assert.Equal(new Rect(-640, -360, 1280, 720), canvas.GetComponent<RectTransform>()!.rect);
+        var panel = CanvasFixture.Add<RectTransform>(canvas, "panel", new(0, 0), new(1, 1), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var child = new GameObject("child").AddComponent<RectTransform>();
+        child.transform.SetParent(panel.transform, false);
+        child.sizeDelta = new Vector2(30, 12);
+        child.pivot = new Vector2(0, 1);
+        Assert.Equal(new Rect(0, -12, 30, 12), child.rect);
+        panel.sizeDelta = new Vector2(-600, -300);
+        Assert.Equal(new Rect(0, -12, 30, 12), child.rect);
+        Assert.Equal(child.CanvasRect().size, child.rect.size);
+    }
+
     [Theory]
     [InlineData(1280, 720, 0f, 1f)]
     [InlineData(2560, 1440, 0f, 2f)]

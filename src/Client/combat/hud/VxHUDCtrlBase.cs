@@ -141,18 +141,7 @@ public abstract class VxHUDCtrlBase : MonoBehaviour, IEventListener
     }
 
     /// <summary>The setting type of the event's first argument as a 64-bit integer; −1 for anything else.</summary>
-    protected static long SettingType(object? o1) => o1 switch
-    {
-        long l => l,
-        int i => i,
-        uint u => u,
-        ulong u => u <= long.MaxValue ? (long)u : -1,
-        short s => s,
-        byte b => b,
-        PlayerGameSettingType t => (long)t,
-        string text when long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long parsed) => parsed,
-        _ => -1,
-    };
+    protected static long SettingType(object? o1) => PlayerSettingEvent.TryReadType(o1, out long type) ? type : -1;
 
     protected static bool Setting(PlayerGameSettingType type, bool defaultValue) =>
         VxDataSubjectManager.GetData<VxPlayerSettingData>().GetPlayerSetting(type, defaultValue);

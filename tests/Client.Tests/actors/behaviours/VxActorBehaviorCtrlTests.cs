@@ -139,6 +139,8 @@ namespace Client.Tests.actors.behaviours
         public void A_walking_step_moves_the_actor_to_its_target_and_into_the_new_cell()
         {
             using var grid = new TestGrid(7, "....", "....", "....", "....");
+            // The row slot tables are process-wide; an earlier test may have left slots taken.
+            Vx3DModelLayerMgr.ClearData();
             var actor = TestActor.Make(emMapObjType.CRET_SOLDIER, 9);
             var bind = actor.actorBindData = actor.gameObject.AddComponent<VxActorBindData>();
             actor.UpdateGridPos(new VxMapData.GridIndex(0, 0));

@@ -119,11 +119,14 @@ public sealed class VxHeroActorTests : IDisposable
         var monster = Monster(50, 3, 1);
         var soldier = Local<VxSoldierActor>(emMapObjType.CRET_SOLDIER, 2, 1, 2);
         soldier.OnCastSkill(Strike, false, monster);
+        Assert.Equal(Strike, ClientQuestCmdGlobal.SkillID);
         Assert.False(VxCameraCtrl.Instance.doLock);
 
+        ClientQuestCmdGlobal.SkillID = 0;
         var hero = Hero();
         Assert.True(hero.isFirstAttack);
         hero.OnCastSkill(Strike, false, monster);
+        Assert.Equal(Strike, ClientQuestCmdGlobal.SkillID);
         Assert.True(VxCameraCtrl.Instance.doLock);
         Assert.False(hero.isFirstAttack);
     }
@@ -136,12 +139,15 @@ public sealed class VxHeroActorTests : IDisposable
 
         // The request ends with the search: no camera step follows.
         hero.OnCastSkill(Strike, false, null);
+        Assert.Equal(0u, ClientQuestCmdGlobal.SkillID);
         Assert.False(VxCameraCtrl.Instance.doLock);
         Assert.Same(VxActorCreaterBase.GetActorBase(50), hero.autoBattleCom!.m_AutoBattle!.actor);
         Assert.False(hero.autoBattleCom.m_AutoBattle.IsNormalAutoBattleMode);
 
         // A move skill goes on at the found target and takes the move lock for one run step.
         hero.OnCastSkill(Strike, true, null);
+        Assert.Equal(Strike, ClientQuestCmdGlobal.SkillID);
+        Assert.Equal(50UL, ClientQuestCmdGlobal.TargetID);
         Assert.True(VxCameraCtrl.Instance.doLock);
         Assert.True(hero.mVxPlayerActorGridMoveCtrl!.IsLock);
     }

@@ -7,7 +7,14 @@ public sealed class VxSoldierActorTests : IDisposable
 {
     private readonly KindLife _kinds = new(1001, "......", "......", "......");
 
-    public void Dispose() => _kinds.Dispose();
+    // A custom skill the soldier may cast even while its attack is refused; without range it needs no target.
+    public VxSoldierActorTests() => GameDBConfig.Instance.m_SkillBaseDataDic["10011"] = new SkillBaseData { nSkillID = 1001 };
+
+    public void Dispose()
+    {
+        GameDBConfig.Instance.m_SkillBaseDataDic.Remove("10011");
+        _kinds.Dispose();
+    }
 
     private VxSoldierActor Soldier(bool needHUD = false)
     {
@@ -64,6 +71,9 @@ public sealed class VxSoldierActorTests : IDisposable
 
         soldier.BigWorldAttack(2001, soldier);
         Assert.Equal(0u, ClientQuestCmdGlobal.SkillID);
+
+        soldier.BigWorldAttack(1001, null);
+        Assert.Equal(1001u, ClientQuestCmdGlobal.SkillID);
 
         soldier.DoBigWorldAttack(soldier.actorBindData!, 77);
         Assert.Equal(77, soldier.GetComponentInChildren<Animator>()!.GetInteger(ActionHashCode.skillIDCode));

@@ -7,14 +7,7 @@ public sealed class MonsterDisplayTests : IDisposable
 {
     private readonly HudStage m_stage = new(withDigits: false);
 
-    public MonsterDisplayTests() => GameDBConfig.Instance.m_PlayerGameSettingInfoDic.Clear();
-
-    public void Dispose()
-    {
-        GameDBConfig.Instance.m_PlayerGameSettingInfoDic.Clear();
-        VxMapManager.MapInfoClear();
-        m_stage.Dispose();
-    }
+    public void Dispose() => m_stage.Dispose();
 
     private const string Json = """
         { "name": "build_hud_uguiver",
@@ -55,9 +48,6 @@ public sealed class MonsterDisplayTests : IDisposable
         hud.Init(actor);
         return hud;
     }
-
-    private static void SwitchOn(PlayerGameSettingType type) =>
-        GameDBConfig.Instance.m_PlayerGameSettingInfoDic[(int)type] = new PlayerGameSettingInfo { m_Index = (int)type, m_SettingIndex = (int)type };
 
     [Theory]
     [InlineData(59u, "59秒")]
@@ -153,7 +143,7 @@ public sealed class MonsterDisplayTests : IDisposable
         hud.SetUpArrowVisible(true);
         Assert.False(hud.upArrow!.gameObject.activeSelf);
 
-        SwitchOn(PlayerGameSettingType.ShowMonsterName);
+        HudStage.SwitchOn(PlayerGameSettingType.ShowMonsterName);
         hud.SetUpArrowVisible(true);
         Assert.True(hud.upArrow.gameObject.activeSelf);
         hud.UpdateBuildLevel(4);

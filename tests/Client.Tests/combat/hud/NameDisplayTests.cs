@@ -6,13 +6,7 @@ public sealed class NameDisplayTests : IDisposable
 {
     private readonly HudStage m_stage = new(withDigits: false);
 
-    public NameDisplayTests() => GameDBConfig.Instance.m_PlayerGameSettingInfoDic.Clear();
-
-    public void Dispose()
-    {
-        GameDBConfig.Instance.m_PlayerGameSettingInfoDic.Clear();
-        m_stage.Dispose();
-    }
+    public void Dispose() => m_stage.Dispose();
 
     private const string HeroJson = """
         { "name": "hero",
@@ -41,9 +35,6 @@ public sealed class NameDisplayTests : IDisposable
         return (hud, data);
     }
 
-    private static void SwitchOn(PlayerGameSettingType type) =>
-        GameDBConfig.Instance.m_PlayerGameSettingInfoDic[(int)type] = new PlayerGameSettingInfo { m_Index = (int)type, m_SettingIndex = (int)type };
-
     [Theory]
     [InlineData(30, 120, 0.25f, "30/120")]
     [InlineData(5, 0, 0f, "5/0")]
@@ -69,7 +60,7 @@ public sealed class NameDisplayTests : IDisposable
     {
         // A table row naming a setting whose own row is missing reads that setting as off.
         GameDBConfig.Instance.m_PlayerGameSettingInfoDic[1] = new PlayerGameSettingInfo { m_Index = 1, m_SettingIndex = 500 };
-        SwitchOn(PlayerGameSettingType.ShowGuildName);
+        HudStage.SwitchOn(PlayerGameSettingType.ShowGuildName);
         var (hud, _) = Hero();
         Assert.False(hud.name_Text!.gameObject.activeSelf);
 
@@ -148,7 +139,7 @@ public sealed class NameDisplayTests : IDisposable
     [Fact]
     public void An_npc_with_a_name_sprite_and_the_system_name_switch_on_shows_only_the_sprite_once_loaded()
     {
-        SwitchOn(PlayerGameSettingType.ShowSysytemName);
+        HudStage.SwitchOn(PlayerGameSettingType.ShowSysytemName);
         var hud = Npc(new NPCInfo { name = "smith", strNpcTexture = "plate_1" });
         Assert.False(hud.name_Text!.gameObject.activeSelf);
         Assert.True(m_stage.Engine.StepUntil(() => hud.name_Sp!.gameObject.activeSelf, 5));
@@ -159,7 +150,7 @@ public sealed class NameDisplayTests : IDisposable
     [Fact]
     public void An_npc_without_a_sprite_shows_its_table_name_and_with_the_switch_off_shows_nothing()
     {
-        SwitchOn(PlayerGameSettingType.ShowSysytemName);
+        HudStage.SwitchOn(PlayerGameSettingType.ShowSysytemName);
         var hud = Npc(new NPCInfo { name = "smith", strNpcTexture = "" });
         Assert.True(hud.name_Text!.gameObject.activeSelf);
         Assert.Equal("smith", hud.name_Text.text);
@@ -173,7 +164,7 @@ public sealed class NameDisplayTests : IDisposable
     [Fact]
     public void A_returned_npc_display_forgets_its_row_and_shows_the_next_npcs_name()
     {
-        SwitchOn(PlayerGameSettingType.ShowSysytemName);
+        HudStage.SwitchOn(PlayerGameSettingType.ShowSysytemName);
         var hud = Npc(new NPCInfo { name = "smith", strNpcTexture = "" });
         hud.OnDispose();
         Assert.Null(hud.npcInfo);

@@ -7,13 +7,7 @@ public sealed class OverHeadDisplayTests : IDisposable
 {
     private readonly HudStage m_stage = new(withDigits: false);
 
-    public OverHeadDisplayTests() => GameDBConfig.Instance.m_PlayerGameSettingInfoDic.Clear();
-
-    public void Dispose()
-    {
-        GameDBConfig.Instance.m_PlayerGameSettingInfoDic.Clear();
-        m_stage.Dispose();
-    }
+    public void Dispose() => m_stage.Dispose();
 
     /// <summary>
     /// A soldier display: parts 0, 1, 2 (heights 20, 30, 40; part 1 inactive when asked) under "offset",
