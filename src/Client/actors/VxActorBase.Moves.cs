@@ -66,7 +66,10 @@ public abstract partial class VxActorBase
         {
             bind.gridServer = grid;
         }
-        DispatchEvent(VxEventDispatchType.ActorMove, [grid]);
+        if (HasEventListener)
+        {
+            DispatchEvent(VxEventDispatchType.ActorMove, [grid]);
+        }
         if (data is not null)
         {
             data.actorGrid = grid;

@@ -43,7 +43,9 @@ public sealed partial class Animator
     private void Set(int id, float value, AnimatorControllerParameterType type, string? name)
     {
         int i = Find(id, type, name);
-        if (i >= 0)
+        // PERF: an unchanged value leaves the version alone, so an animator whose parameters are set to
+        // what they hold every frame (a walk) stays on the settled path.
+        if (i >= 0 && _values[i] != value)
         {
             _values[i] = value;
             _version = (_version + 1) & int.MaxValue;

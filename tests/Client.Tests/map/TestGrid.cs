@@ -30,6 +30,12 @@ internal sealed class TestGrid : IMapGridData, IDisposable
             }
         }
         VxGameMapMgr.CurMapData = this;
+        // A map change reads the configuration constants (the step speeds): give them as a loaded
+        // configuration asset would, so no test depends on whether an earlier one read them first.
+        if (Engine.EngineRuntime.CurrentOrNull is not null && VxScriptableAssetManager.Instance.GetScriptableObject(nameof(GameConst)) is null)
+        {
+            VxScriptableAssetManager.Instance.Register(nameof(GameConst), new GameConst());
+        }
         VxActorCreaterManager.Init();
         VxMapManager.m_CurMapInfo = mapId == 0 ? null : new MapInfo { mapID = mapId };
     }

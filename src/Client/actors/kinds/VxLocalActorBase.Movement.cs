@@ -356,6 +356,10 @@ public abstract partial class VxLocalActorBase
         }
         bool rowChanged = old.yIndex != cell.yIndex;
         UpdateGridPos(cell);
+        if (rowChanged)
+        {
+            OnLayerGroupUpdate();
+        }
         SortRenderLayer(old, false, rowChanged);
     }
 

@@ -24,6 +24,9 @@ public class VxActorGridMoveCtrl : MonoBehaviour
     // late completion never moves, idles or releases for an actor that has moved on (or been pooled).
     private Tween? m_MoveTween;
 
+    // PERF: the scene manager's accessor costs more than the rest of an idle frame; it is looked up again only once gone.
+    private VxSceneManager? m_SceneManager;
+
     public void Init(VxActorBase actor)
     {
         this.actor = actor;
@@ -128,8 +131,8 @@ public class VxActorGridMoveCtrl : MonoBehaviour
 
     protected override void Update()
     {
-        if (VxSceneManager.Instance.m_bIsChanging || actor is not { } a || !a || !a.gameObject.activeInHierarchy ||
-            a.data is not { } record || record.nowHP == 0 || mCretMoveRet is not { } current || bIsMoveLockState)
+        if (mCretMoveRet is not { } current || bIsMoveLockState || SceneChanging() || actor is not { } a || !a || !a.gameObject.activeInHierarchy ||
+            a.data is not { } record || record.nowHP == 0)
         {
             return;
         }
@@ -184,6 +187,15 @@ public class VxActorGridMoveCtrl : MonoBehaviour
                 break;
             }
         }
+    }
+
+    private bool SceneChanging()
+    {
+        if (m_SceneManager is null || !m_SceneManager)
+        {
+            m_SceneManager = VxSceneManager.Instance;
+        }
+        return m_SceneManager.m_bIsChanging;
     }
 
     /// <summary>

@@ -25,6 +25,9 @@ public class VxEventDispatcherMonoBehaviour : MonoBehaviour
 
     public void ClearEvent() => eventListener = null;
 
+    /// <summary>Lets a caller skip building the data of an event no one listens to.</summary>
+    public bool HasEventListener => eventListener is not null;
+
     public void DispatchEvent(VxEventDispatchType eventType, object[]? data)
     {
         if (eventListener is not { } listeners)
