@@ -37,6 +37,20 @@ public sealed class GameSessionTests
         Assert.Contains(session.WorldLog, l => l.Contains($"account \"{TwoVersions.Account}\" logged in", StringComparison.Ordinal));
         Assert.Contains(session.WorldLog, l => l.Contains($"role \"{TwoVersions.RoleName}\" logged in", StringComparison.Ordinal));
         Assert.True(session.Until(() => session.World.SessionCount == 1 && VxNetworkEngine.Instance.Connected, 5));
+        // The map's NPCs and monsters (and the hero) are created from the world's records.
+        Assert.True(session.Until(() => (VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_NPC)?.Count ?? 0) >= 3
+            && (VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)?.Count ?? 0) >= 3
+            && VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID) is { actorBindData: not null }, 10),
+            $"the NPCs and monsters of the main city were not created\n{session.LastLines()}");
+        var hero = VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID);
+        Assert.NotNull(hero);
+
+        // The skill key casts at the nearest monster; the world's attack result carries the damage.
+        session.Press(KeyCode.Alpha1);
+        Assert.True(session.Until(() => session.ScriptHeard.Any(h => h.StartsWith(FormattableString.Invariant($"attack {UserInfo.Instance.m_uTempID:X} 1 0 "), StringComparison.Ordinal)), 10),
+            $"no attack result came back: heard {string.Join("; ", session.ScriptHeard.Where(h => !h.StartsWith("st", StringComparison.Ordinal)))}\n{session.LastLines()}");
+        var result = VxActorStruckCtrlManager.Instance.m_stCretAttackHurtArray[UserInfo.Instance.m_uTempID];
+        Assert.Contains(result.AttackHurt!, h => h.hurtValue > 0);
 
         var menu = session.Dialog(VxFGUI.VxFGUIDialogBase.MainCityDialog)!.GetCtrlByName<UIButton>("BtnMenu")!;
         menu.FireClick();
