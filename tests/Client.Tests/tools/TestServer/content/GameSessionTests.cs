@@ -60,4 +60,30 @@ public sealed class GameSessionTests
         Assert.False(VxNetworkEngine.Instance.Connected);
         Assert.False(session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog));
     }
+
+    [Fact]
+    public void A_session_against_a_forged_manifest_downloads_nothing_and_runs_the_shipped_script_layer()
+    {
+        // A script bundle the forger would have run: a real bundle, but not the one the publisher signed.
+        byte[] forged = shell.bridge.ScriptLayerFiles.Bundle([.. File.ReadAllBytes(shell.bridge.ScriptLayerFiles.AssemblyPath), 0]);
+        string folder = TwoVersions.ForgedCopy(forged, VxHotFixEngine.HotFixBundleName);
+        try
+        {
+            using var session = new GameSession(folder);
+            var refused = session.Engine.ExpectError("is not trusted");
+
+            Assert.True(session.Until(() => session.Showing("DialogLogin")), $"the shipped script layer did not bring the login dialog\n{session.LastLines()}");
+
+            Assert.DoesNotContain(session.Servers.Content!.Log, l => l.Contains(".ab ", StringComparison.Ordinal));
+            Assert.False(File.Exists(Path.Combine(Client.ResourceManager.Utility.CACHE_PATH, BundleDigest.HashName(forged))));
+            Assert.Equal(TwoVersions.Shipped.Manifest[VxHotFixEngine.HotFixBundleName].abNameWithHash,
+                AssetBundleMgr.Get()!.dicAllBundleInfo[VxHotFixEngine.HotFixBundleName].abNameWithHash);
+            session.Engine.Runtime.Log.DeliverPending();
+            Assert.True(refused());
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }
