@@ -68,12 +68,15 @@ public static class PlayerInput
 
     /// <summary>
     /// The basic skill at a monster: through the hero's cast manager (cooldowns, effect, the attack left
-    /// for sending) when the monster's actor stands on the map, else as the attack request alone.
+    /// for sending) when the monster's actor stands on the map and the hero has learned the skill, else
+    /// as the attack request alone.
     /// </summary>
     public static void Cast(VxActorBase hero, stMapCreateCret monster)
     {
         var cell = monster.location is { } at ? new VxMapData.GridIndex(at.ncurx, at.ncury) : default;
-        if (VxActorCreaterManager.GetActorBase(monster.dwTmpId) is not { } actor || !actor)
+        // A skill the hero has not learned (the sample world sends no skill list) has no cast to run.
+        if (VxActorCreaterManager.GetActorBase(monster.dwTmpId) is not { } actor || !actor
+            || SkillDataManager.Instance.GetSkillBaseData(SkillKeySkill, -1) is null)
         {
             ClientQuestCmdGlobal.stCretAttack(SkillKeySkill, 0, cell, monster.dwTmpId);
             return;

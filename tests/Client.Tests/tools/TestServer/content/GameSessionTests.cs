@@ -45,6 +45,16 @@ public sealed class GameSessionTests
         var hero = VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID);
         Assert.NotNull(hero);
 
+        // A click on the ground three cells east walks the hero there, and the world answers each step.
+        var start = hero.actorBindData!.grid;
+        var target = new VxMapData.GridIndex(start.xIndex + 3, start.yIndex);
+        var world = VxGameMapMgr.Grid2Pos(target);
+        var screen = VxCameraCtrl.Instance.MainCamera!.WorldToScreenPoint(new System.Numerics.Vector3(world.X, world.Y, 0));
+        session.Click(new System.Numerics.Vector2(screen.X, screen.Y));
+        string arrived = FormattableString.Invariant($"move {UserInfo.Instance.m_uTempID:X} {target.xIndex},{target.yIndex} 0");
+        Assert.True(session.Until(() => hero.actorBindData.grid == target && session.ScriptHeard.Contains(arrived), 10),
+            $"the hero did not walk to {target} with the world's consent: at {hero.actorBindData.grid}, heard {string.Join("; ", session.ScriptHeard.Where(h => !h.StartsWith("st", StringComparison.Ordinal)))}");
+
         // The skill key casts at the nearest monster; the world's attack result carries the damage.
         session.Press(KeyCode.Alpha1);
         Assert.True(session.Until(() => session.ScriptHeard.Any(h => h.StartsWith(FormattableString.Invariant($"attack {UserInfo.Instance.m_uTempID:X} 1 0 "), StringComparison.Ordinal)), 10),
