@@ -28,9 +28,16 @@ public static class BundleSource
         contents = new Contents(names, []);
         void Claim(string path, string kind, string name)
         {
-            if (!names.Add((kind, name.ToLowerInvariant())))
+            string lower = name.ToLowerInvariant();
+            if (!names.Add((kind, lower)))
             {
                 throw new PackException(path, $"a second {kind} named \"{name}\" in one bundle");
+            }
+            // An untyped load by name answers the first asset of that name whatever its kind: a template,
+            // text or configuration beside a texture of its name would be answered with the texture.
+            if (names.FirstOrDefault(n => n.Name == lower && n.Kind != kind && (LoadedByName(n.Kind) || LoadedByName(kind))) is { Kind: { } other })
+            {
+                throw new PackException(path, $"the {kind} \"{name}\" shares its name with a {other} of the bundle; a load by name would answer either");
             }
         }
         var controllers = new List<(string Path, string Name)>();
@@ -130,6 +137,8 @@ public static class BundleSource
         }
         return writer;
     }
+
+    private static bool LoadedByName(string kind) => kind is AssetKind.Template or AssetKind.Text or AssetKind.Config;
 
     private static bool TryStrip(string file, string ending, out string name)
     {
