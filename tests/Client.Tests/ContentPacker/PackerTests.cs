@@ -221,6 +221,9 @@ public sealed class PackerTests : IDisposable
         { "ui/atlas/body.bodyframes.json", """{ "1": { "walk_Up": { "atlas": ["nowhere.png+walk"], "frames": ["a"] } } }""",
             "$.1.walk_Up.atlas: \"nowhere.png\" is not a bundle of this content" },
         { "ui/atlas/body.bodyframes.json", """{ "1": { "walk_Up": { "atlas": ["walk"], "frames": ["a"] } } }""", "an atlas is \"bundle+asset\"" },
+        { "ui/atlas/Line.material.json", """{ "shader": "Sprites/Default", "mainTexture": "red" }""", "$.mainTexture: no texture named \"red\"" },
+        { "ui/atlas/Line.material.json", """{ "shader": "NoSuchShader", "mainTexture": "icons" }""", "$.shader: no shader named \"NoSuchShader\"" },
+        { "ui/atlas/Line.material.json", """{ "shader": "Sprites/Default", "textureScale": [1] }""", "$.textureScale" },
     };
 
     [Theory]
