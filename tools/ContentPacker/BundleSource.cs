@@ -120,7 +120,12 @@ public static class BundleSource
             {
                 string name = Path.GetFileNameWithoutExtension(file);
                 Claim(path, AssetKind.Text, name);
-                writer.Add(name, AssetKind.Text, file, File.ReadAllBytes(path));
+                var bytes = File.ReadAllBytes(path);
+                if (file.EndsWith(".csv", StringComparison.OrdinalIgnoreCase))
+                {
+                    CheckRowEnds(path, bytes);
+                }
+                writer.Add(name, AssetKind.Text, file, bytes);
             }
         }
         foreach (var (path, name) in controllers)
@@ -155,6 +160,24 @@ public static class BundleSource
             writer.Add(name, AssetKind.Template, Path.GetFileName(path), bytes);
         }
         return writer;
+    }
+
+    /// <summary>Table rows end with CR LF; the table reader keeps a lone LF inside the row, so such a table would read as one row.</summary>
+    private static void CheckRowEnds(string path, byte[] bytes)
+    {
+        int line = 1;
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            if (bytes[i] != (byte)'\n')
+            {
+                continue;
+            }
+            if (i == 0 || bytes[i - 1] != (byte)'\r')
+            {
+                throw new PackException(path, $"line {line} ends with a lone LF: table rows end with CR LF");
+            }
+            line++;
+        }
     }
 
     private static bool LoadedByName(string kind) => kind is AssetKind.Template or AssetKind.Text or AssetKind.Config;

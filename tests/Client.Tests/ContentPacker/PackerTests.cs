@@ -218,6 +218,7 @@ public sealed class PackerTests : IDisposable
         { "ui/atlas/walk.controller.json", """{ "layers": [ { "name": "Base", "states": [ { "name": "walk", "transitions": [ { "to": "run", "exitTime": 1 } ] } ] } ] }""",
             "$.layers[0].states[0].transitions[0].to" },
         { "prefabs/hero/hero.txt", "notes", "shares its name with a template" },
+        { "ui/atlas/table.csv", "id,v\r\n1,x\n2,y\r\n", "line 2 ends with a lone LF" },
         { "ui/atlas/body.bodyframes.json", """{ "1": { "walk_Up": { "atlas": ["nowhere.png+walk"], "frames": ["a"] } } }""",
             "$.1.walk_Up.atlas: \"nowhere.png\" is not a bundle of this content" },
         { "ui/atlas/body.bodyframes.json", """{ "1": { "walk_Up": { "atlas": ["walk"], "frames": ["a"] } } }""", "an atlas is \"bundle+asset\"" },
