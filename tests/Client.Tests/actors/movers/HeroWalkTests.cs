@@ -84,6 +84,7 @@ public sealed class HeroWalkTests : IDisposable
         Assert.Equal(new VxMapData.GridIndex(8, 3), ClientQuestCmdGlobal.StopMoveGrid);
         Assert.InRange(Vector2.Distance(tap, At(hero)), 0f, 0.05f);
         Assert.False(hero.IsMoveState);
+        Assert.Equal(tap, VxCameraCtrl.Instance.TposTarget);
     }
 
     [Fact]
