@@ -30,6 +30,9 @@ public sealed class SampleGame
         var game = new SampleGame();
         Current = game;
         VxNetworkEngine.Instance.RegisterNetworkEngineCallBack(game.OnNetworkEvent);
+        // The loading dialog announces its end but leaves hiding itself to the script layer.
+        Messenger.Instance.RemoveEventListener("STR_LOAD100DISABLE", HideLoading);
+        Messenger.Instance.AddEventListener("STR_LOAD100DISABLE", HideLoading);
         game.RegisterHandlers();
     }
 
@@ -197,8 +200,28 @@ public sealed class SampleGame
             dialog.ShowDlg(true, false);
             (dialog as DialogMainCity)?.ShowMapName(VxMapManager.CurMapInfo?.mapName ?? "");
         }, false, false, "");
+        LookAtPlayer();
         Wire.Send(new stClientIsReady());
     }
+
+    private GameObject? _anchor;
+
+    /// <summary>The camera looks at the cell the server put the hero on until the hero's own actor stands there.</summary>
+    private void LookAtPlayer()
+    {
+        if (!_anchor)
+        {
+            _anchor = new GameObject("PlayerCell");
+        }
+        var cell = VxGameMapMgr.Grid2Pos(UserInfo.Instance.playerGrid);
+        _anchor!.transform.position = new System.Numerics.Vector3(cell.X, cell.Y, 0);
+        var camera = VxCameraCtrl.Instance;
+        camera.Init(_anchor.transform);
+        camera.InitBounds();
+        camera.WarpPos();
+    }
+
+    private static void HideLoading() => VxFGUIHelper.Instance.HideDialog("DialogNLoading");
 
     /// <summary>Leaves the game: every piece of game state goes, and the login dialog comes back.</summary>
     /// <remarks>Not while a scene switch runs: the switch to login would be refused after the game state had gone.</remarks>

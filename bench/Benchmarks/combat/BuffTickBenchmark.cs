@@ -86,6 +86,13 @@ public class BuffTickBenchmark
         _runtime = new EngineRuntime(new HeadlessBackend(), new ManualClock());
         _runtime.Log.WriteToConsole = false;
         _runtime.Step(1);
+        Populate(Side == "buffs");
+        _runtime.Step(3);
+    }
+
+    /// <summary>The walking actors in the current run, with a buff each or with the plain sprites and their loop.</summary>
+    public static void Populate(bool buffs)
+    {
         var template = EffectTemplate();
         VxPoolManagerNew.Instance.m_PreLoadGODic[PoolPrefabRegister.Instance.GetPrefabPathByObjType(EmMapLoadObjType.ActorBuff) + Template] =
             new ResInfo(EmMapLoadObjType.ActorBuff, template);
@@ -103,7 +110,7 @@ public class BuffTickBenchmark
         }
         var host = new GameObject("bench");
         host.AddComponent<Walker>().Actors = actors;
-        if (Side == "buffs")
+        if (buffs)
         {
             foreach (var actor in actors)
             {
@@ -117,9 +124,8 @@ public class BuffTickBenchmark
             follow.Sprites = [.. actors.Select(_ => template.Instantiate())];
             follow.Parts = [.. follow.Sprites.Select(s => s.GetComponentsInChildren<SpriteRenderer>(true))];
         }
-        _runtime.Step(3);
         int held = actors.Count(a => a.buffCtrl!.GetBuffByFeatureType2(FeatureType.STATE_XIEWANG)?.buff is not null);
-        if (held != (Side == "buffs" ? Count : 0))
+        if (held != (buffs ? Count : 0))
         {
             throw new InvalidOperationException($"{held} actors hold a buff effect");
         }

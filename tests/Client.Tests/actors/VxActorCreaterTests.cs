@@ -167,10 +167,10 @@ public sealed class VxActorCreaterTests : IDisposable
         Assert.Null(VxActorCreaterManager.GetNPCActorByBaseID(2002));
     }
 
+    // Buildings and monsters stay pickable at HP 0: their own class answers for that.
     [Theory]
     [InlineData(emMapObjType.CRET_HERO)]
     [InlineData(emMapObjType.CRET_SOLDIER)]
-    [InlineData(emMapObjType.CRET_BUILD)]
     public void An_actor_dead_on_arrival_stays_on_the_map_and_cannot_be_picked(emMapObjType kind)
     {
         VxActorCreaterManager.CreateActor(Record(kind, 44, 2, 1, 0));

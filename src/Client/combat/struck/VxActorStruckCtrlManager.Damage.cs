@@ -160,9 +160,11 @@ public sealed partial class VxActorStruckCtrlManager
         {
             return;
         }
+        // A widget not yet initialised still counts as back in its pool and would ignore its own return,
+        // so during a scene switch the pool takes it back directly.
         if (VxSceneManager.Instance.m_bIsChanging)
         {
-            widget.OnDespawn();
+            VxPoolManagerNew.Instance.Despawn(go, EmMapLoadObjType.ActorHUD, false);
             return;
         }
         var beAttacker = pending.beAttacker;

@@ -109,6 +109,29 @@ public sealed class Messenger
         }
     }
 
+    /// <summary>Drops the listeners <paramref name="owned"/> picks (those of an unloading script layer), name by name.</summary>
+    internal void ReleaseListeners(Func<Delegate, bool> owned)
+    {
+        foreach (var slot in m_eventDictionary.Values)
+        {
+            if (slot.Value is not { } stored)
+            {
+                continue;
+            }
+            foreach (var part in stored.GetInvocationList())
+            {
+                if (owned(part))
+                {
+                    slot.Value = Delegate.Remove(slot.Value, part);
+                }
+            }
+            if (slot.Value is null)
+            {
+                slot.Present = false;
+            }
+        }
+    }
+
     /// <summary>Drops every name and listener.</summary>
     public void Cleanup()
     {

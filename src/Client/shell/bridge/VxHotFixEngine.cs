@@ -195,6 +195,7 @@ public sealed class VxHotFixEngine : Singleton<VxHotFixEngine>
             {
                 network.ReleaseHandlers(domain.Owns);
             }
+            Messenger.Instance.ReleaseListeners(domain.Owns);
             m_ILInstance = null;
             callback = null;
             unloading = domain.Unload();

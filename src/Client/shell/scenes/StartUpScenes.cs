@@ -40,15 +40,17 @@ public static class StartUpScenes
                 new GameObject("DialogGM").AddComponent<DialogGM>();
             }
         });
-        runtime.Scenes.Register("InitScene", _ => MainCamera());
+        // The maps are drawn in the init scene's camera (the main-city scene loads no engine scene), which the camera control drives.
+        runtime.Scenes.Register("InitScene", _ => MainCamera().AddComponent<VxCameraCtrl>());
     }
 
-    private static void MainCamera()
+    private static GameObject MainCamera()
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = go.AddComponent<Camera>();
         camera.orthographicSize = VxUGUITools.DesignHeight / 200f;
         camera.backgroundColor = new Color(0.08f, 0.1f, 0.16f);
         go.transform.position = new Vector3(0, 0, -10);
+        return go;
     }
 }

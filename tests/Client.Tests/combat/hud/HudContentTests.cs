@@ -57,6 +57,28 @@ public sealed class HudContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_template_the_sample_struck_table_names_is_packed_and_the_row_keys_are_kind_and_damage_type()
+    {
+        var store = GameDBConfig.Instance;
+        var csv = File.ReadAllBytes(Path.Combine(SampleContent.ContentFolder, "resourcesab/csvdata/csvdata/mydb_struckhub_tbl.csv"));
+        store.LoadStruckInfoDone(csv, null);
+        try
+        {
+            Assert.Equal("playerCritDamageHUD", store.getDamageHud(VxActorStruckCtrlManager.DamageHudKey(emMapObjType.CRET_BUILD, 1))!.prefabName);
+            Assert.Equal("playerRecoverHUD", store.getDamageHud(VxActorStruckCtrlManager.DamageHudKey(emMapObjType.CRET_HERO, 1000))!.prefabName);
+            foreach (string key in new[] { "10", "11", "16", "113", "114", "11000", "20", "21", "26", "21000", "990", "991", "996", "991000" })
+            {
+                string name = store.getDamageHud(key)!.prefabName!;
+                Assert.Contains(("resourcesab/prefabs/uiprefab/" + name + ".prefab").ToLowerInvariant(), SampleContent.Result.Manifest.Keys);
+            }
+        }
+        finally
+        {
+            store.LoadStruckInfoDone(System.Text.Encoding.UTF8.GetBytes("键值,预设名称\r\n"), null);
+        }
+    }
+
+    [Fact]
     public void The_heal_number_takes_its_plus_sign_from_the_loose_sprites()
     {
         var widget = (VxPlayerRecoverHUDCtrl)Spawn(EmMapLoadObjType.ActorHUD, "playerRecoverHUD").GetComponent<VxActorStruckCtrlBase>()!;

@@ -189,4 +189,23 @@ public sealed class VxActorStruckCtrlManagerTests : IDisposable
         Assert.Empty(_struck.m_sInfo);
         Assert.Empty(StruckFixture.Shown());
     }
+
+    [Fact]
+    public void A_number_ready_during_a_scene_switch_goes_straight_back_to_its_pool_unplayed()
+    {
+        _struck.OnDamage(_player, _monster, 0, 5);
+        VxSceneManager.Instance.m_bIsChanging = true;
+        try
+        {
+            _engine.Step(2, Frame);
+        }
+        finally
+        {
+            VxSceneManager.Instance.m_bIsChanging = false;
+        }
+
+        Assert.Empty(StruckFixture.Shown());
+        Assert.Equal(0, StruckFixture.SpawnedOf(EmMapLoadObjType.ActorHUD, "num"));
+        Assert.Empty(_struck.m_sInfo);
+    }
 }

@@ -35,6 +35,10 @@ internal sealed class GameSession : IDisposable
         _settings = (data.platformId, data.postGetUpdate, data.manifestPublicKey);
         Engine = new TestEngine();
         Engine.Runtime.Paths.StreamingAssetsPath = TwoVersions.ShippedFolder;
+        // The loaded-map caches are process-wide and hold what earlier tests' runs loaded.
+        VxGameMapMgr.m_MapDataCache.Clear();
+        VxGameMapMgr.m_MapTileDataCache.Clear();
+        VxMapRoot.Instance = null;
         Utility.Reset();
         var config = DOSSystemConfig.Instance;
         _checkCode = CmdSettings.PreLoginCheckCode;

@@ -10,19 +10,23 @@ public sealed class GameSessionTests
     public void A_session_updates_logs_in_loads_the_tables_enters_the_main_city_and_returns_to_login()
     {
         using var session = new GameSession();
-        bool loginSeen = false, initSeen = false, rolesSeen = false;
+        bool loginSeen = false, initSeen = false, rolesSeen = false, loadingSeen = false;
 
         Assert.True(session.Until(() =>
         {
             loginSeen |= session.Showing("DialogLogin");
             initSeen |= session.Scene is InitScene;
             rolesSeen |= session.Showing("DialogRoleList");
-            return session.Scene is MainCityScene && session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog) && !VxSceneManager.Instance.m_bIsChanging;
+            loadingSeen |= session.Showing("DialogNLoading");
+            return session.Scene is MainCityScene && session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog) && !VxSceneManager.Instance.m_bIsChanging
+                && !session.Showing("DialogNLoading");
         }), $"the main city was not reached; the scene is {session.Scene?.GetType().Name}\n{session.LastLines()}");
 
         Assert.True(loginSeen, "the login dialog was never shown");
         Assert.True(initSeen, "the init scene was never entered");
         Assert.True(rolesSeen, "the role list was never shown");
+        Assert.True(loadingSeen, "the loading dialog of the switch to the init scene was never shown");
+        Assert.False(session.Showing("DialogRoleList"));
         // The network settings the game runs with came from the downloaded bundle, pointed at the embedded world.
         var config = DOSSystemConfig.Instance;
         Assert.Equal(uint.Parse(TwoVersions.ChangedTimeout, System.Globalization.CultureInfo.InvariantCulture), config.ConnectTimeout);

@@ -1,0 +1,192 @@
+using Client;
+using DOSSystem;
+using Engine;
+using Engine.RaylibBackend;
+using TestServer;
+using TestServer.World;
+using VxFGUI;
+
+namespace Window.Tests.Session;
+
+/// <summary>
+/// The app's road drawn in the window: the packed content of the build (artifacts/content) as the
+/// shipped and served folder, the embedded servers, the sample login of the packed content against an
+/// account the test's world holds. Screens are captured on the way and checked by their colours.
+/// </summary>
+[Collection("Window")]
+[Trait("Category", "Window")]
+public sealed class SessionWindowTests(WindowFixture fixture)
+{
+    private const string Key = "window-test-key!";
+
+    private static readonly Color32 UpdateBackground = new(0x1b, 0x2a, 0x48, 255);
+    private static readonly Color32 LoginPanel = new(0x2b, 0x3a, 0x55, 255);
+    private static readonly Color32 CityBar = new(0x22, 0x33, 0x44, 255);
+    private static readonly Color32 Plaza = new(0xb8, 0xb0, 0x9a, 255);
+
+    private static string PackedContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "artifacts", "content");
+            if (File.Exists(Path.Combine(candidate, "SampleLogin.txt")))
+            {
+                return candidate;
+            }
+        }
+        Assert.Fail("no packed content with a sample login above the tests");
+        return "";
+    }
+
+    /// <summary>The account and password of the packed sample login, which the test's world is given.</summary>
+    private static (string Account, string Password) SampleLogin(string content)
+    {
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(content, "SampleLogin.txt")));
+        return (json.RootElement.GetProperty("account").GetString()!, json.RootElement.GetProperty("password").GetString()!);
+    }
+
+    private static int Count(Texture2D shot, Func<Color32, bool> match)
+    {
+        int n = 0;
+        for (int y = 0; y < shot.height; y += 2)
+        {
+            for (int x = 0; x < shot.width; x += 2)
+            {
+                if (match(shot.GetPixel(x, y)))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
+    private static Func<Color32, bool> Near(Color32 c, int tolerance = 6) =>
+        p => Math.Abs(p.r - c.r) <= tolerance && Math.Abs(p.g - c.g) <= tolerance && Math.Abs(p.b - c.b) <= tolerance;
+
+    [Fact]
+    public void The_update_screen_the_login_dialog_and_the_main_city_are_drawn_on_the_way_through_a_session()
+    {
+        string content = PackedContent();
+        var (account, password) = SampleLogin(content);
+        string data = Directory.CreateTempSubdirectory("session-window").FullName;
+        var backend = new RaylibBackend(fixture.Window);
+        var runtime = new EngineRuntime(backend, new ManualClock());
+        var errors = new List<string>();
+        runtime.Log.WriteToConsole = false;
+        runtime.Log.Subscribe(m =>
+        {
+            if (m.Level >= LogLevel.Error)
+            {
+                lock (errors)
+                {
+                    errors.Add(m.Text);
+                }
+            }
+        });
+        uint checkCode = CmdSettings.PreLoginCheckCode;
+        var settings = (SDKDataManager.Instance.platformId, SDKDataManager.Instance.postGetUpdate, SDKDataManager.Instance.manifestPublicKey);
+        try
+        {
+            // The loaded-map caches are process-wide and hold the textures of earlier tests' runs.
+            VxGameMapMgr.m_MapDataCache.Clear();
+            VxGameMapMgr.m_MapTileDataCache.Clear();
+            VxMapRoot.Instance = null;
+            ForgetConfigurationAsset<GameConst>();
+            runtime.Paths.StreamingAssetsPath = content;
+            runtime.Paths.PersistentDataPath = data;
+            ResetPaths();
+            DOSSystemConfig.Instance.Secrets = new ProtocolSecrets { SecretKey = Key };
+            CmdSettings.PreLoginCheckCode = 0;
+            var accounts = AccountStore.FromRecords([AccountStore.CreateRecord(account, password,
+                [new RoleRecord { Id = 1, Name = "侠客", Level = 3, Map = SampleWorld.MainCity, X = 80, Y = 60 }], iterations: 1000)]);
+            LocalServers.Start(runtime, content, world: new WorldOptions
+            {
+                Secrets = DOSSystemConfig.Instance.Secrets,
+                Accounts = accounts,
+                StepInterval = null,
+                Log = _ => { },
+            });
+            StartUpScenes.Register(runtime);
+            runtime.Scenes.LoadScene("UpdateScene");
+
+            runtime.Step(2, 1f / 30f);
+            var update = Keep(backend.CaptureScreen(), content, "update");
+            Assert.Equal((WindowFixture.Width, WindowFixture.Height), (update.width, update.height));
+            Assert.True(Count(update, Near(UpdateBackground)) > update.width * update.height / 8, "the update screen's background does not fill the window");
+
+            Assert.True(StepUntil(runtime, () => VxFGUIHelper.Instance.IsDialogVisible("DialogLogin") || VxSceneManager.Instance.CurScene is InitScene),
+                "the login dialog did not come");
+            // Shown at the end of a frame at the latest; its login needs two round trips, so it is still up one frame later.
+            runtime.Step(1, 1f / 30f);
+            var login = Keep(backend.CaptureScreen(), content, "login");
+            int panel = Count(login, Near(LoginPanel));
+            Assert.True(panel > 200, $"the login panel is not drawn ({panel} samples)");
+            Assert.True(Count(login, Near(CityBar)) < 10, "the main city's bar shows with the login dialog");
+
+            Assert.True(StepUntil(runtime, () => VxSceneManager.Instance.CurScene is MainCityScene && !VxSceneManager.Instance.m_bIsChanging
+                && VxFGUIHelper.Instance.IsDialogVisible(VxFGUIDialogBase.MainCityDialog) && !VxFGUIHelper.Instance.IsDialogVisible("DialogNLoading")),
+                "the main city was not reached");
+            runtime.Step(3, 1f / 30f);
+            var city = Keep(backend.CaptureScreen(), content, "main-city");
+            // The window is smaller than the design screen: the centred city dialog's bars lie outside it, the map fills it.
+            Assert.True(Count(city, Near(Plaza, 10)) > city.width * city.height / 40, "the city's plaza tiles are not drawn around the hero's cell");
+            Assert.True(Count(city, Near(LoginPanel)) < 10, "the login panel shows in the main city");
+            lock (errors)
+            {
+                Assert.Empty(errors);
+            }
+        }
+        finally
+        {
+            runtime.Dispose();
+            CmdSettings.PreLoginCheckCode = checkCode;
+            (SDKDataManager.Instance.platformId, SDKDataManager.Instance.postGetUpdate, SDKDataManager.Instance.manifestPublicKey) = settings;
+            ResetPaths();
+            Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>
+    /// A configuration asset read before its asset was loaded keeps its built-in default for the process;
+    /// an earlier test's run may have read it so, and this run loads the packed one.
+    /// </summary>
+    private static void ForgetConfigurationAsset<T>() where T : VxSingleScritableObject<T>, new()
+    {
+        foreach (var name in new[] { "_instanceObject", "_instanceScript" })
+        {
+            typeof(VxSingleScritableObject<T>).GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
+        }
+    }
+
+    /// <summary>Keeps the screen beside the test results (artifacts/test-results/session-NAME.png) for a person to look at.</summary>
+    private static Texture2D Keep(Texture2D shot, string content, string name)
+    {
+        string folder = Path.Combine(Path.GetDirectoryName(content)!, "test-results");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "session-" + name + ".png"), shot.EncodeToPNG());
+        return shot;
+    }
+
+    /// <summary>The resource paths are process-wide; the next run takes its own folders.</summary>
+    private static void ResetPaths()
+    {
+        Client.ResourceManager.Utility.PLATEFORM_NAME = Client.ResourceManager.Utility.CACHE_PATH = Client.ResourceManager.Utility.SHIPPED_AB_PATH =
+            Client.ResourceManager.Utility.SHIPPED_PATH = Client.ResourceManager.Utility.CDN_PATH = "";
+    }
+
+    /// <summary>Draws frames of 1/30 s until <paramref name="done"/>; false after 60 real seconds.</summary>
+    private static bool StepUntil(EngineRuntime runtime, Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until)
+            {
+                return false;
+            }
+            runtime.Step(1, 1f / 30f);
+        }
+        return true;
+    }
+}
