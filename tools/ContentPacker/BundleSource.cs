@@ -9,7 +9,8 @@ namespace ContentPacker;
 /// generates an atlas texture with its sprites; "NAME.png" is a texture with one whole sprite, or the
 /// cuts of "NAME.sprites.json"; "NAME.template.json" a template; "NAME.config.json" a configuration
 /// asset; ".wav" and ".ogg" audio; "NAME.frag" (with "NAME.vert") a shader; "NAME.controller.json" an
-/// animator controller; anything else a text asset. Templates and controllers are checked in full
+/// animator controller; "NAME.material.json" a material (its shader built in or of the bundle, its
+/// texture of the bundle); anything else a text asset. Templates and controllers are checked in full
 /// (types, states, parameters, sprites of the bundle); the first bad one fails the pack.
 /// </summary>
 public static class BundleSource
@@ -35,6 +36,7 @@ public static class BundleSource
         }
         var controllers = new List<(string Path, string Name)>();
         var templates = new List<(string Path, string Name)>();
+        var materials = new List<(string Path, string Name)>();
         foreach (var path in Directory.GetFiles(folder).Order(StringComparer.Ordinal))
         {
             string file = Path.GetFileName(path);
@@ -49,7 +51,13 @@ public static class BundleSource
             {
                 continue;
             }
-            if (TryStrip(file, ".art.json", out var art))
+            if (TryStrip(file, ".material.json", out var material))
+            {
+                // Checked once every texture and shader of the bundle is known.
+                Claim(path, AssetKind.Material, material);
+                materials.Add((path, material));
+            }
+            else if (TryStrip(file, ".art.json", out var art))
             {
                 AddArt(writer, path, art, Claim);
             }
@@ -117,6 +125,17 @@ public static class BundleSource
                 throw new PackException(path, error);
             }
             writer.Add(name, AssetKind.AnimatorController, Path.GetFileName(path), bytes);
+        }
+        foreach (var (path, name) in materials)
+        {
+            var bytes = File.ReadAllBytes(path);
+            bool HasAsset(string asset, string kind) => names.Contains((kind, asset.ToLowerInvariant()));
+            bool HasShader(string shader) => HasAsset(shader, AssetKind.Shader) || new ShaderLibrary().Find(shader) is not null;
+            if (!MaterialReader.TryRead(name, bytes, BundleLimits.Default, HasAsset, HasShader, out _, out var error))
+            {
+                throw new PackException(path, error);
+            }
+            writer.Add(name, AssetKind.Material, Path.GetFileName(path), bytes);
         }
         foreach (var (path, name) in templates)
         {

@@ -27,8 +27,11 @@ public static class AssetKind
     /// <summary>A JSON state graph for animators; its sprite frames are sprites of the same bundle.</summary>
     public const string AnimatorController = "animator";
 
-    public static readonly string[] All = [Texture, Sprite, Text, Template, Config, Audio, Shader, AnimatorController];
+    /// <summary>A JSON material: a shader by name, a main texture of the same bundle, colour, texture offset and scale, floats.</summary>
+    public const string Material = "material";
+
+    public static readonly string[] All = [Texture, Sprite, Text, Template, Config, Audio, Shader, AnimatorController, Material];
 
     public static bool IsKnown(string kind) =>
-        kind is Texture or Sprite or Text or Template or Config or Audio or Shader or AnimatorController;
+        kind is Texture or Sprite or Text or Template or Config or Audio or Shader or AnimatorController or Material;
 }

@@ -13,6 +13,7 @@ internal static class BundleAssetDecoder
         AssetKind.Audio => typeof(AudioClip),
         AssetKind.Shader => typeof(Shader),
         AssetKind.AnimatorController => typeof(AnimatorController),
+        AssetKind.Material => typeof(Material),
         _ => null,
     };
 
@@ -66,6 +67,28 @@ internal static class BundleAssetDecoder
                 }
                 controller!.BindSprites(name => bundle.LoadAsset<Sprite>(name));
                 return controller;
+            }
+            case AssetKind.Material:
+            {
+                var bytes = bundle.ReadBytes(entry.Entry);
+                if (bytes is null)
+                {
+                    return null;
+                }
+                string error;
+                var material = MaterialReader.TryRead(entry.Name, bytes, bundle.Limits, bundle.HasAsset, null, out var description, out error)
+                    ? description!.Create(FindShader, name => bundle.LoadAsset<Texture2D>(name), out error)
+                    : null;
+                if (material is null)
+                {
+                    Debug.LogError($"bundle \"{bundle.name}\": material \"{entry.Name}\": {error}");
+                }
+                return material;
+
+                // A shader of the material's own bundle comes first, then one already known to the run.
+                Shader? FindShader(string name) =>
+                    bundle.HasAsset(name, AssetKind.Shader) ? bundle.LoadAsset<Shader>(name)
+                    : EngineRuntime.CurrentOrNull is { } runtime ? ShaderLibrary.Of(runtime).Find(name) : null;
             }
             case AssetKind.Texture:
             case AssetKind.Sprite:

@@ -66,14 +66,16 @@ public sealed class LineRenderer : Renderer
             return;
         }
         var toWorld = useWorldSpace ? Matrix4x4.Identity : transform.localToWorldMatrix;
-        var tint = EffectiveMaterial.color;
+        var material = EffectiveMaterial;
+        var tint = material.color;
+        var st = material.MainTextureTransform;
         int segments = loop ? n : n - 1;
         for (int i = 0; i < segments; i++)
         {
             float t0 = (float)i / segments, t1 = (float)(i + 1) / segments;
             var a = new DrawVertex(Vector3.Transform(_positions[i], toWorld), new Vector2(t0, 0), Color.Lerp(startColor, endColor, t0) * tint);
             var b = new DrawVertex(Vector3.Transform(_positions[(i + 1) % n], toWorld), new Vector2(t1, 0), Color.Lerp(startColor, endColor, t1) * tint);
-            LineGeometry.AddSegment(buffer, a, b, startWidth + (endWidth - startWidth) * t0, startWidth + (endWidth - startWidth) * t1);
+            LineGeometry.AddSegment(buffer, a, b, startWidth + (endWidth - startWidth) * t0, startWidth + (endWidth - startWidth) * t1, st);
         }
     }
 }

@@ -11,6 +11,11 @@ public sealed class Material : EngineObject
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
 
+    /// <summary>The main texture's scale (x, y) and offset (z, w), as shaders read it.</summary>
+    public const string MainTextureTransformProperty = "_MainTex_ST";
+
+    private static readonly Vector4 s_IdentityTransform = new(1, 1, 0, 0);
+
     private Shader _shader;
 
     public Material(Shader shader)
@@ -48,6 +53,40 @@ public sealed class Material : EngineObject
         get => GetTexture(MainTextureProperty);
         set => SetTexture(MainTextureProperty, value);
     }
+
+    /// <summary>Added to the texture coordinates after the scale.</summary>
+    public Vector2 mainTextureOffset
+    {
+        get
+        {
+            var st = MainTextureTransform;
+            return new Vector2(st.Z, st.W);
+        }
+        set
+        {
+            var st = MainTextureTransform;
+            SetVector(MainTextureTransformProperty, new Vector4(st.X, st.Y, value.X, value.Y));
+        }
+    }
+
+    /// <summary>Multiplies the texture coordinates; (1, 1) until set.</summary>
+    public Vector2 mainTextureScale
+    {
+        get
+        {
+            var st = MainTextureTransform;
+            return new Vector2(st.X, st.Y);
+        }
+        set
+        {
+            var st = MainTextureTransform;
+            SetVector(MainTextureTransformProperty, new Vector4(value.X, value.Y, st.Z, st.W));
+        }
+    }
+
+    /// <summary>Scale in x, y and offset in z, w.</summary>
+    internal Vector4 MainTextureTransform =>
+        Properties.Vectors.TryGetValue(MainTextureTransformProperty, out var st) ? st : s_IdentityTransform;
 
     public bool HasProperty(string propertyName) => Properties.Has(propertyName);
 

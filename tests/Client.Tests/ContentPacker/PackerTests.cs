@@ -217,6 +217,9 @@ public sealed class PackerTests : IDisposable
             "$.layers[0].states[0].frames[1]: no sprite \"blue\"" },
         { "ui/atlas/walk.controller.json", """{ "layers": [ { "name": "Base", "states": [ { "name": "walk", "transitions": [ { "to": "run", "exitTime": 1 } ] } ] } ] }""",
             "$.layers[0].states[0].transitions[0].to" },
+        { "ui/atlas/Line.material.json", """{ "shader": "Sprites/Default", "mainTexture": "red" }""", "$.mainTexture: no texture named \"red\"" },
+        { "ui/atlas/Line.material.json", """{ "shader": "NoSuchShader", "mainTexture": "icons" }""", "$.shader: no shader named \"NoSuchShader\"" },
+        { "ui/atlas/Line.material.json", """{ "shader": "Sprites/Default", "textureScale": [1] }""", "$.textureScale" },
     };
 
     [Theory]

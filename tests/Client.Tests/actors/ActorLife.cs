@@ -34,6 +34,14 @@ internal sealed class ActorLife : IDisposable
     /// <summary>An actor on a pooled object of its kind's pool, not yet initialised.</summary>
     public LifeActor Spawn(emMapObjType kind, params string[] bodyStates)
     {
+        var actor = Spawn<LifeActor>(kind, bodyStates);
+        actor.Kind = kind;
+        return actor;
+    }
+
+    /// <summary>An actor component of <typeparamref name="T"/> on a pooled object of the kind's pool, not yet initialised.</summary>
+    public T Spawn<T>(emMapObjType kind, params string[] bodyStates) where T : VxActorBase
+    {
         var loadType = VxCommonHander.GetEmMapLoadObjTypeByActorType(kind);
         var pools = VxPoolManagerNew.Instance;
         string key = PoolPrefabRegister.Instance.GetPrefabPathByObjType(loadType) + BodyName;
@@ -47,8 +55,7 @@ internal sealed class ActorLife : IDisposable
         pools.Spawn(loadType, BodyName, false, false, LoadOptions.Auto, (instance, _) => spawned = instance as GameObject, null);
         Assert.NotNull(spawned);
         var go = spawned!;
-        var actor = go.GetOrAddComponent<LifeActor>();
-        actor.Kind = kind;
+        var actor = go.GetOrAddComponent<T>();
         if (go.transform.Find("body") is null)
         {
             var body = new GameObject("body");

@@ -167,11 +167,12 @@ public sealed class VxActorCreaterTests : IDisposable
         Assert.Null(VxActorCreaterManager.GetNPCActorByBaseID(2002));
     }
 
-    // Buildings and monsters stay pickable at HP 0: their own class answers for that.
+    // Heroes and soldiers cannot be picked once dead; buildings and monsters stay pickable at HP 0.
     [Theory]
-    [InlineData(emMapObjType.CRET_HERO)]
-    [InlineData(emMapObjType.CRET_SOLDIER)]
-    public void An_actor_dead_on_arrival_stays_on_the_map_and_cannot_be_picked(emMapObjType kind)
+    [InlineData(emMapObjType.CRET_HERO, false)]
+    [InlineData(emMapObjType.CRET_SOLDIER, false)]
+    [InlineData(emMapObjType.CRET_BUILD, true)]
+    public void An_actor_dead_on_arrival_stays_on_the_map_and_only_a_building_can_be_picked(emMapObjType kind, bool pickable)
     {
         VxActorCreaterManager.CreateActor(Record(kind, 44, 2, 1, 0));
         Assert.True(StepUntil(() => VxActorCreaterManager.GetActorBase(44) is { isLoadOKInit: true }));
@@ -180,8 +181,8 @@ public sealed class VxActorCreaterTests : IDisposable
         var actor = VxActorCreaterManager.GetActorBase(44)!;
         Assert.True(actor.IsDie);
         Assert.False(actor.isDespawn);
-        Assert.False(actor.actorDispathcer!.IsActiveDispatcher);
-        Assert.All(actor.GetComponentsInChildren<BoxPickCollider>(), c => Assert.False(c.enabled));
+        Assert.Equal(pickable, actor.actorDispathcer!.IsActiveDispatcher);
+        Assert.All(actor.GetComponentsInChildren<BoxPickCollider>(), c => Assert.Equal(pickable, c.enabled));
         Assert.Equal(1, VxActorCreaterManager.GetGridActorNumber(Cell(2, 1)));
         Assert.Equal([(actor, true)], _told);
     }

@@ -246,6 +246,7 @@ public abstract partial class VxLocalActorBase
     public void ClearData()
     {
         ClearMoveData(false, true);
+        ClearRecordVisitCache();
         autoBattleCom?.Clear(false, false);
         VxAutoGotoManager.Instance.Clear();
     }
@@ -431,7 +432,7 @@ public abstract partial class VxLocalActorBase
         {
             mover.bBreakGridMoveFlag = false;
         }
-        if (VxMapManager.CurMapID == 1003 && data is { } record)
+        if (FollowsBattleCamera && VxMapManager.CurMapID == 1003 && data is { } record)
         {
             var camera = VxCameraCtrl.Instance;
             if ((record.m_CampType == VxActorDataBase.CampType.BULE && camera.isCameraBelongBlue) ||

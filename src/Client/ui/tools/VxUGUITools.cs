@@ -31,6 +31,9 @@ public sealed partial class VxUGUITools : Singleton<VxUGUITools>
 
     public GameObject? mainCamParent;
 
+    /// <summary>The grey effect's material; none until the canvas layer sets one.</summary>
+    public Material? grayMa;
+
     /// <summary>The reconnect overlay; none until the UI lays it out.</summary>
     public GameObject? ReLinePrefab;
     public UIComponent? sideComponent;

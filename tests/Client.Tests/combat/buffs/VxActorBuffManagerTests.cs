@@ -131,4 +131,41 @@ public sealed class VxActorBuffManagerTests : IDisposable
         Assert.False(compare.Equals(FeatureType.STATE_WUJI, FeatureType.STATE_XIEWANG));
         Assert.Equal(0x1000000UL.GetHashCode(), compare.GetHashCode(FeatureType.STATE_WUJI));
     }
+
+    [Theory]
+    [InlineData(0, 0.5f)]
+    [InlineData(1, 1f)]
+    public void Invisibility_going_off_on_a_transparent_cell_leaves_the_actor_translucent(int x, float alpha)
+    {
+        using var grid = new map.TestGrid(7, "T.", "..");
+        var actor = BuffFixture.Actor();
+        actor.actorBindData!.grid = new VxMapData.GridIndex(x, 0);
+        var body = (TintedBody)actor.mSMCtrl!;
+        _buffs.RefreshBuff(actor, (uint)FeatureType.STATE_Yinshen, false);
+        Assert.Equal(0.5f, body.Alpha);
+
+        _buffs.RefreshBuff(actor, 0, false);
+
+        Assert.Equal(alpha, body.Alpha);
+        Assert.False(actor.buffCtrl!.CheckBuff(FeatureType.STATE_Yinshen));
+    }
+
+    [Fact]
+    public void Petrification_greys_the_actor_at_every_refresh_that_keeps_it_and_blocks_walking()
+    {
+        var actor = BuffFixture.Actor();
+        var ctrl = actor.gameObject.AddComponent<VxActorBehaviorCtrl>();
+        actor.mVxActorBehaviorCtrl = ctrl;
+        ctrl.Init(actor);
+        ctrl.InitCom(actor);
+        var body = (TintedBody)actor.mSMCtrl!;
+        uint mask = (uint)FeatureType.STATE_Petrifaction;
+        _buffs.RefreshBuff(actor, mask, false);
+        Assert.True(body.GrayColorEnabled);
+        Assert.False(actor.CheckBehavior(emBehavior.emMove, null));
+
+        _buffs.RefreshBuff(actor, 0, false);
+        Assert.False(body.GrayColorEnabled);
+        Assert.True(actor.CheckBehavior(emBehavior.emMove, null));
+    }
 }
