@@ -40,6 +40,9 @@ public sealed class DialogNUpdate : MonoBehaviour, VxIObserver
     public UIButton? btnQuitGame;
     public UILoader? m_StartBgImage;
 
+    /// <summary>The bar's fill decoration: a canvas object under the screen's own object, when the scene gives one.</summary>
+    public LoadingComPosUpdate? ctrl;
+
     protected override void Awake()
     {
         if (VxFGUIHelper.Instance.BuiltInPackage("Local", "", callRegistration: false)?.CreateObject("DialogNUpdate") is not UIComponent screen)
@@ -110,6 +113,7 @@ public sealed class DialogNUpdate : MonoBehaviour, VxIObserver
         SetActive(reStartPanel, false);
         SetActive(quitGamePanel, false);
         MonoEvent.Instance.EngineTimer(0, () => SetActive(waitingPanel, true));
+        ctrl = GetComponentInChildren<LoadingComPosUpdate>(true);
     }
 
     protected override void OnDestroy()
@@ -231,6 +235,10 @@ public sealed class DialogNUpdate : MonoBehaviour, VxIObserver
             canvasGroup.touchable = false;
             canvasGroup.visible = false;
         }
+        if (ctrl)
+        {
+            ctrl!.ClosedMoe();
+        }
         SetActive(jiazaizhong, false);
         VxUGUITools.Instance.SetCamF2D();
     }
@@ -257,6 +265,10 @@ public sealed class DialogNUpdate : MonoBehaviour, VxIObserver
         if (uiSlider is not null)
         {
             uiSlider.value = value * 100;
+        }
+        if (ctrl)
+        {
+            ctrl!.UpdateProgress(value);
         }
     }
 
