@@ -207,7 +207,8 @@ public sealed class VxBuildActorTests : IDisposable
         var dead = Build(8, Boar, 3, 1);
         dead.data!.nowHP = 0;
 
-        Messenger.Instance.BroadCastEventMsgForHotFix(MessageEventType.PlayerSettingValueChange, (long)PlayerGameSettingType.HidePlayerBody, true, null);
+        // The settings object raises the type as an int, the script layer as a 64-bit integer: both count.
+        Messenger.Instance.BroadCastEventMsgForHotFix(MessageEventType.PlayerSettingValueChange, (int)PlayerGameSettingType.HidePlayerBody, true, null);
         Assert.True(alive.Visible);
         Assert.False(dead.Visible);
 

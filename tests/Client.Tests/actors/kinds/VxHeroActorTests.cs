@@ -184,6 +184,27 @@ public sealed class VxHeroActorTests : IDisposable
     }
 
     [Fact]
+    public void A_move_lock_release_due_from_a_despawned_life_leaves_the_next_life_locked()
+    {
+        var monster = Monster(50, 3, 1);
+        var hero = Hero();
+        hero.OnCastSkill(Strike, true, monster);
+        Assert.True(hero.mVxPlayerActorGridMoveCtrl!.IsLock);
+
+        hero.OnDespawn(true);
+        var again = _kinds.Life.Spawn<VxHeroActor>(emMapObjType.CRET_HERO, "attack");
+        Assert.Same(hero, again);
+        again.Init(ActorLife.Data(emMapObjType.CRET_HERO, 9, 2, 2, 5, VxActorDataBase.CampType.BULE, Look()));
+        _kinds.Engine.Step(3);
+        again.RefreshFeature(Look(stall: 1), false);
+        Assert.Equal(1, again.mVxPlayerActorGridMoveCtrl!.lockRefCount);
+
+        _kinds.Engine.Step(30, GameConst._Instance.SEND_MOVERUNCMD_INTERVAL / 10);
+        Assert.Equal(1, again.mVxPlayerActorGridMoveCtrl.lockRefCount);
+        Assert.True(again.IsLock);
+    }
+
+    [Fact]
     public void Death_holds_a_move_lock_and_tells_the_listeners_and_revival_lets_go_of_it()
     {
         var hero = Hero(hp: 1);
