@@ -89,7 +89,9 @@ public sealed class Transform : Component
 
     public Vector3 position
     {
-        get => localToWorldMatrix.Translation;
+        // PERF: a root's world position is its local one exactly (the translation of its own matrix), so a
+        // moved root is not recomposed just to be read.
+        get => _parent is null ? _localPosition : localToWorldMatrix.Translation;
         set => localPosition = _parent is null ? value : Vector3.Transform(value, _parent.worldToLocalMatrix);
     }
 

@@ -55,13 +55,11 @@ public sealed class VxAutoBattleTests : IDisposable
         _engine.Dispose();
     }
 
-    private static T Local<T>(ulong id, int x, int y, VxActorDataBase.UnitType unit = VxActorDataBase.UnitType.SHORTRANGE) where T : VxLocalActorBase
+    private static T Owner<T>(ulong id, int x, int y, VxActorDataBase.UnitType unit = VxActorDataBase.UnitType.SHORTRANGE) where T : VxLocalActorBase
     {
-        var actor = Make<T>(id, new VxMapData.GridIndex(x, y));
+        var actor = Local<T>(id, new VxMapData.GridIndex(x, y));
         actor.data!.m_CampType = VxActorDataBase.CampType.BULE;
         actor.data.m_UnitType = unit;
-        actor.mVxPlayerActorGridMoveCtrl = actor.gameObject.AddComponent<VxPlayerActorGridMoveCtrl>();
-        actor.mVxPlayerActorGridMoveCtrl.Init(actor, actor.actorBindData);
         actor.autoBattleCom = actor.gameObject.AddComponent<VxAutoBattleCom>();
         actor.autoBattleCom.Init(false, emAutoBattleType.emNormal, actor, false);
         return actor;
@@ -77,7 +75,7 @@ public sealed class VxAutoBattleTests : IDisposable
     [Fact]
     public void The_driver_decides_on_every_fourth_frame_only()
     {
-        var hero = Local<CastingHero>(1, 5, 5);
+        var hero = Owner<CastingHero>(1, 5, 5);
         var monster = Enemy<VxBuildActor>(2, 7, 5);
         _engine.Step(PlacingFrames);
         hero.StartAutoBattle();
@@ -101,7 +99,7 @@ public sealed class VxAutoBattleTests : IDisposable
     [Fact]
     public void A_hero_prefers_an_enemy_hero_and_never_takes_a_friend()
     {
-        var hero = Local<CastingHero>(1, 10, 10);
+        var hero = Owner<CastingHero>(1, 10, 10);
         Enemy<VxBuildActor>(2, 11, 10);
         Enemy<VxBuildActor>(3, 9, 12);
         var enemyHero = Enemy<VxHeroActor>(4, 14, 14);
@@ -121,7 +119,7 @@ public sealed class VxAutoBattleTests : IDisposable
     [InlineData(5)]
     public void A_soldier_takes_one_of_the_non_hero_enemies_by_its_random_source(int seed)
     {
-        var soldier = Local<CastingSoldier>(1, 10, 10);
+        var soldier = Owner<CastingSoldier>(1, 10, 10);
         var a = Enemy<VxBuildActor>(2, 11, 10);
         var b = Enemy<VxBuildActor>(3, 9, 12);
         Enemy<VxHeroActor>(4, 14, 14);
@@ -142,7 +140,7 @@ public sealed class VxAutoBattleTests : IDisposable
     [Fact]
     public void Over_many_seeds_both_non_hero_enemies_are_chosen()
     {
-        var soldier = Local<CastingSoldier>(1, 10, 10);
+        var soldier = Owner<CastingSoldier>(1, 10, 10);
         Enemy<VxBuildActor>(2, 11, 10);
         Enemy<VxBuildActor>(3, 9, 12);
         var battle = soldier.autoBattleCom!.m_AutoBattle!;
@@ -162,7 +160,7 @@ public sealed class VxAutoBattleTests : IDisposable
     [InlineData(VxActorDataBase.UnitType.LONGRANGE, 7)]
     public void The_owner_walks_toward_a_far_target_and_casts_once_it_is_within_its_unit_range(VxActorDataBase.UnitType unit, int range)
     {
-        var hero = Local<CastingHero>(1, 2, 10, unit);
+        var hero = Owner<CastingHero>(1, 2, 10, unit);
         var monster = Enemy<VxBuildActor>(2, 20, 10);
         _engine.Step(PlacingFrames);
         hero.StartAutoBattle();
@@ -178,7 +176,7 @@ public sealed class VxAutoBattleTests : IDisposable
     [Fact]
     public void An_owner_of_another_unit_type_casts_without_walking()
     {
-        var hero = Local<CastingHero>(1, 2, 10, VxActorDataBase.UnitType.NONE);
+        var hero = Owner<CastingHero>(1, 2, 10, VxActorDataBase.UnitType.NONE);
         var monster = Enemy<VxBuildActor>(2, 20, 10);
         _engine.Step(PlacingFrames);
         hero.StartAutoBattle();
@@ -189,7 +187,7 @@ public sealed class VxAutoBattleTests : IDisposable
     [Fact]
     public void The_driver_pauses_itself_once_no_target_is_left()
     {
-        var hero = Local<CastingHero>(1, 5, 5);
+        var hero = Owner<CastingHero>(1, 5, 5);
         var monster = Enemy<VxBuildActor>(2, 6, 5);
         _engine.Step(PlacingFrames);
         hero.StartAutoBattle();
@@ -208,7 +206,7 @@ public sealed class VxAutoBattleTests : IDisposable
     [Fact]
     public void The_stick_takes_over_from_auto_battle()
     {
-        var hero = Local<CastingHero>(1, 5, 5);
+        var hero = Owner<CastingHero>(1, 5, 5);
         Enemy<VxBuildActor>(2, 6, 5);
         _engine.Step(PlacingFrames);
         hero.StartAutoBattle();
@@ -226,7 +224,7 @@ public sealed class VxAutoBattleTests : IDisposable
     [InlineData(0, 0, 5, 5, 2, 2)]
     public void The_walk_aims_at_the_cell_halfway_between_owner_and_target(int ax, int ay, int bx, int by, int ex, int ey)
     {
-        var hero = Local<CastingHero>(1, 1, 1);
+        var hero = Owner<CastingHero>(1, 1, 1);
         var battle = hero.autoBattleCom!.m_AutoBattle!;
         Assert.Equal(new VxMapData.GridIndex(ex, ey), battle.GetBetweenPoint(new VxMapData.GridIndex(ax, ay), new VxMapData.GridIndex(bx, by), 0.5f));
     }

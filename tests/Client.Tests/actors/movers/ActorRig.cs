@@ -28,6 +28,27 @@ internal static class ActorRig
         return actor;
     }
 
+    /// <summary>A hero or soldier with both movers bound, as its set-up gives them.</summary>
+    public static T Local<T>(ulong tempId, VxMapData.GridIndex cell) where T : VxLocalActorBase
+    {
+        var actor = Make<T>(tempId, cell);
+        actor.mVxPlayerActorGridMoveCtrl = actor.gameObject.AddComponent<VxPlayerActorGridMoveCtrl>();
+        actor.mVxPlayerActorGridMoveCtrl.Init(actor, actor.actorBindData);
+        actor.mVxActorGridMoveCtrl = actor.gameObject.AddComponent<VxActorGridMoveCtrl>();
+        actor.mVxActorGridMoveCtrl.Init(actor);
+        return actor;
+    }
+
+    /// <summary>Keeps every cell the actor enters, from its own move events.</summary>
+    public static void RecordCells(VxActorBase actor, Action<VxMapData.GridIndex> entered) =>
+        actor.RegistEvent((_, e) =>
+        {
+            if (e.eventType == VxEventDispatchType.ActorMove && e.data is [VxMapData.GridIndex cell, ..])
+            {
+                entered(cell);
+            }
+        });
+
     /// <summary>A move result as the script layer fills it from the server's message.</summary>
     public static stCretMoveRet MoveRet(ulong tempId, int x, int y, byte dir, emMoveType type)
     {

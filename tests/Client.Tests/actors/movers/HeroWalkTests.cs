@@ -38,18 +38,8 @@ public sealed class HeroWalkTests : IDisposable
 
     private VxHeroActor Hero(int x, int y)
     {
-        var hero = Make<VxHeroActor>(1, new VxMapData.GridIndex(x, y));
-        hero.mVxPlayerActorGridMoveCtrl = hero.gameObject.AddComponent<VxPlayerActorGridMoveCtrl>();
-        hero.mVxPlayerActorGridMoveCtrl.Init(hero, hero.actorBindData);
-        hero.mVxActorGridMoveCtrl = hero.gameObject.AddComponent<VxActorGridMoveCtrl>();
-        hero.mVxActorGridMoveCtrl.Init(hero);
-        hero.RegistEvent((_, e) =>
-        {
-            if (e.eventType == VxEventDispatchType.ActorMove && e.data is [VxMapData.GridIndex cell, ..])
-            {
-                _entered.Add(cell);
-            }
-        });
+        var hero = Local<VxHeroActor>(1, new VxMapData.GridIndex(x, y));
+        RecordCells(hero, _entered.Add);
         // Past the first frame's arrival report and the pin of the placing warp.
         _engine.Step(PlacingFrames);
         return hero;
@@ -84,6 +74,7 @@ public sealed class HeroWalkTests : IDisposable
         Assert.Equal(new VxMapData.GridIndex(8, 3), ClientQuestCmdGlobal.StopMoveGrid);
         Assert.InRange(Vector2.Distance(tap, At(hero)), 0f, 0.05f);
         Assert.False(hero.IsMoveState);
+        Assert.Equal(tap, VxCameraCtrl.Instance.TposTarget);
     }
 
     [Fact]

@@ -26,17 +26,9 @@ public sealed class VxPlayerActorGridMoveCtrlTests : IDisposable
 
     private (VxHeroActor Hero, VxPlayerActorGridMoveCtrl Mover) Hero(int x, int y)
     {
-        var hero = Make<VxHeroActor>(1, new VxMapData.GridIndex(x, y));
-        var mover = hero.gameObject.AddComponent<VxPlayerActorGridMoveCtrl>();
-        mover.Init(hero, hero.actorBindData);
-        hero.mVxPlayerActorGridMoveCtrl = mover;
-        hero.RegistEvent((_, e) =>
-        {
-            if (e.eventType == VxEventDispatchType.ActorMove && e.data is [VxMapData.GridIndex cell, ..])
-            {
-                _steps.Add((cell, mover.m_CurMoveType));
-            }
-        });
+        var hero = Local<VxHeroActor>(1, new VxMapData.GridIndex(x, y));
+        var mover = hero.mVxPlayerActorGridMoveCtrl!;
+        RecordCells(hero, cell => _steps.Add((cell, mover.m_CurMoveType)));
         // Past the first frame's arrival report and the pin of the placing warp.
         _engine.Step(PlacingFrames);
         return (hero, mover);
