@@ -29,9 +29,16 @@ public static class BundleSource
         contents = new Contents(names, []);
         void Claim(string path, string kind, string name)
         {
-            if (!names.Add((kind, name.ToLowerInvariant())))
+            string lower = name.ToLowerInvariant();
+            if (!names.Add((kind, lower)))
             {
                 throw new PackException(path, $"a second {kind} named \"{name}\" in one bundle");
+            }
+            // An untyped load by name answers the first asset of that name whatever its kind: a template,
+            // text or configuration beside a texture of its name would be answered with the texture.
+            if (names.FirstOrDefault(n => n.Name == lower && n.Kind != kind && (LoadedByName(n.Kind) || LoadedByName(kind))) is { Kind: { } other })
+            {
+                throw new PackException(path, $"the {kind} \"{name}\" shares its name with a {other} of the bundle; a load by name would answer either");
             }
         }
         var controllers = new List<(string Path, string Name)>();
@@ -113,7 +120,12 @@ public static class BundleSource
             {
                 string name = Path.GetFileNameWithoutExtension(file);
                 Claim(path, AssetKind.Text, name);
-                writer.Add(name, AssetKind.Text, file, File.ReadAllBytes(path));
+                var bytes = File.ReadAllBytes(path);
+                if (file.EndsWith(".csv", StringComparison.OrdinalIgnoreCase))
+                {
+                    CheckRowEnds(path, bytes);
+                }
+                writer.Add(name, AssetKind.Text, file, bytes);
             }
         }
         foreach (var (path, name) in controllers)
@@ -149,6 +161,26 @@ public static class BundleSource
         }
         return writer;
     }
+
+    /// <summary>Table rows end with CR LF; the table reader keeps a lone LF inside the row, so such a table would read as one row.</summary>
+    private static void CheckRowEnds(string path, byte[] bytes)
+    {
+        int line = 1;
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            if (bytes[i] != (byte)'\n')
+            {
+                continue;
+            }
+            if (i == 0 || bytes[i - 1] != (byte)'\r')
+            {
+                throw new PackException(path, $"line {line} ends with a lone LF: table rows end with CR LF");
+            }
+            line++;
+        }
+    }
+
+    private static bool LoadedByName(string kind) => kind is AssetKind.Template or AssetKind.Text or AssetKind.Config;
 
     private static bool TryStrip(string file, string ending, out string name)
     {

@@ -79,28 +79,14 @@ public class SkillIndicateCtrl : MonoBehaviour
 
     public void FadeOut(bool slow) => Fade(0f, slow);
 
-    private void Fade(float to, bool slow)
-    {
-        if (slow)
-        {
-            Tweens.Value(fCurAlpha, to, fadeTime, OnVirtualUpdate);
-        }
-        else
-        {
-            OnVirtualUpdate(to);
-        }
-    }
+    private void Fade(float to, bool slow) => IndicatorFade.Run(fCurAlpha, to, fadeTime, slow, OnVirtualUpdate);
 
     public void OnVirtualUpdate(float fValue)
     {
         fCurAlpha = fValue;
         foreach (var sr in srArray)
         {
-            if (sr)
-            {
-                var c = sr!.color;
-                sr.color = new Color(c.r, c.g, c.b, fValue);
-            }
+            IndicatorFade.SetAlpha(sr, fValue);
         }
     }
 

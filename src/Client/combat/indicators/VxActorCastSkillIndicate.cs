@@ -100,25 +100,11 @@ public class VxActorCastSkillIndicate : MonoBehaviour
         }
     }
 
-    private void Fade(float to, bool slow)
-    {
-        if (slow)
-        {
-            Tweens.Value(fCurAlpha, to, fadeTime, OnVirtualUpdate);
-        }
-        else
-        {
-            OnVirtualUpdate(to);
-        }
-    }
+    private void Fade(float to, bool slow) => IndicatorFade.Run(fCurAlpha, to, fadeTime, slow, OnVirtualUpdate);
 
     public void OnVirtualUpdate(float fValue)
     {
         fCurAlpha = fValue;
-        if (srMagicHuoQiang)
-        {
-            var c = srMagicHuoQiang!.color;
-            srMagicHuoQiang.color = new Color(c.r, c.g, c.b, fValue);
-        }
+        IndicatorFade.SetAlpha(srMagicHuoQiang, fValue);
     }
 }
