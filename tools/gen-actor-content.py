@@ -18,8 +18,10 @@ POSES = {
     "death": (3, "die", "emDeath", "NORMAL", 6, "deadthindex", "deadthstate"),
 }
 CLOTHS = {"1000000": "#6a7fb0", "1": "#3d6fd8", "2": "#c84040", "3": "#4a9a4a"}
-NPCS = {"2001": "#d8b040"}
-MONSTERS = {"3001": "#8a4ac0"}
+# The sample world's NPC and monster table ids, and the two the tests use.
+NPCS = {"2001": "#d8b040", "10001": "#e0c050", "10002": "#50c0a0", "10003": "#c0a0e0", "10004": "#a0a0a0", "10005": "#e09050"}
+MONSTERS = {"3001": "#8a4ac0", "20001": "#b09060", "20002": "#806040", "20003": "#a04040", "20004": "#606080",
+            "20005": "#a03070", "20006": "#702020"}
 CELL = [64, 96]
 PIVOT = [0.5, 0.1]
 PARAMETERS = [

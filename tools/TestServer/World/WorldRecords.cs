@@ -25,7 +25,9 @@ internal static class WorldRecords
             dwMonsterFeatureId = actor.Kind == WorldActorKind.Hero ? 0 : actor.TableId,
             nLevel = actor.Level,
             needHUD = true,
-            siFeature = actor.Role is { } role ? new stSimpleFeature { bytesex = role.Sex, bytejob = role.Job } : new stSimpleFeature(),
+            // A monster's look is keyed by its dress: the table id names its visual in the sample content.
+            siFeature = actor.Role is { } role ? new stSimpleFeature { bytesex = role.Sex, bytejob = role.Job }
+                : new stSimpleFeature { dress = actor.Kind == WorldActorKind.Monster ? actor.TableId : 0 },
         };
         return new stMapCreateCret
         {
