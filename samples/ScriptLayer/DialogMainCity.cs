@@ -9,6 +9,8 @@ public sealed class DialogMainCity : VxFGUIDialogBase
     protected override void OnInit()
     {
         base.OnInit();
+        // The city dialog lies over the whole map: only its bars and buttons take presses, the rest reaches the ground.
+        opaque = false;
         if (GetCtrlByName<UIObject>("BtnMenu") is { } menu)
         {
             AddOnClickListener(menu, SampleGame.BackToLogin, 0.5f);

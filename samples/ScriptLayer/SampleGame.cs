@@ -42,6 +42,7 @@ public sealed class SampleGame
         Wire.On<stUserLoginRet>(OnLoginRet);
         Wire.On<stUserSelPlayerRet>(OnSelectRoleRet);
         Wire.On<stMainPlayerChangeMap>(OnChangeMap);
+        WorldHandlers.Register(this);
     }
 
     internal void Heard_(ICMD record) => Heard.Add(record.GetType().Name);
@@ -201,6 +202,8 @@ public sealed class SampleGame
             (dialog as DialogMainCity)?.ShowMapName(VxMapManager.CurMapInfo?.mapName ?? "");
         }, false, false, "");
         LookAtPlayer();
+        WorldHandlers.Follow();
+        PlayerInput.Start();
         Wire.Send(new stClientIsReady());
     }
 
@@ -231,6 +234,7 @@ public sealed class SampleGame
         {
             return;
         }
+        PlayerInput.Stop();
         VxNetworkEngine.Instance.GoLoginDialog();
     }
 }

@@ -53,6 +53,7 @@ public static class Program
                 TestServer.LocalServers.Start(runtime, content);
             }
             StartUpScenes.Register(runtime, DeveloperMode(args));
+            ReportFirstCityFrame(runtime);
             runtime.Scenes.LoadScene("UpdateScene");
         }
         runtime.Run(frames);
@@ -108,6 +109,26 @@ public static class Program
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Prints once how long after the process started the first frame of the main city ended: the
+    /// start-up figure of bench/README.md.
+    /// </summary>
+    private static void ReportFirstCityFrame(EngineRuntime runtime)
+    {
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        bool reported = false;
+        runtime.AddEndOfFrameHook(() =>
+        {
+            if (reported || VxSceneManager.Instance.CurScene is not MainCityScene || VxSceneManager.Instance.m_bIsChanging
+                || !VxFGUI.VxFGUIHelper.Instance.IsDialogVisible(VxFGUI.VxFGUIDialogBase.MainCityDialog))
+            {
+                return;
+            }
+            reported = true;
+            Console.Error.WriteLine($"first frame of the main city: {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms after the process started");
+        });
     }
 
     /// <summary>The developer overlay and GM panel: "--developer" or GAMECLIENT_DEVELOPER=1; off by default.</summary>

@@ -259,14 +259,16 @@ public abstract class VxAutoBattleBase
     /// <summary>On the big world a soldier attacks buildings directly instead of walking and casting.</summary>
     public virtual void DoBigWorld()
     {
-        if (Owner is not VxSoldierActor)
+        if (Owner is not VxSoldierActor soldier)
         {
             return;
         }
         if (!Alive(actor))
         {
             battleManager?.Clear(false, false);
+            return;
         }
+        soldier.BigWorldAttack(VxSkillHelper.Instance.GetDefaultSkillIntel(soldier), actor);
     }
 
     /// <summary>Cells: 3 for short range, 7 for long range, 0 (no walk) otherwise.</summary>

@@ -218,6 +218,26 @@ public sealed class VxAutoBattleTests : IDisposable
         Assert.Empty(hero.Casts);
     }
 
+    [Fact]
+    public void On_the_big_world_a_soldier_keeps_fighting_its_building_and_stops_once_it_is_gone()
+    {
+        var soldier = Owner<CastingSoldier>(1, 5, 5);
+        var building = Enemy<VxBuildActor>(2, 12, 12);
+        soldier.autoBattleCom!.Init(false, emAutoBattleType.emNormal, soldier, true);
+        soldier.autoBattleCom.m_AutoBattle!.SetTarget(building);
+        soldier.StartAutoBattle();
+        _engine.Step(8);
+        Assert.True(soldier.autoBattleCom.IsAuto);
+        Assert.Same(building, soldier.autoBattleCom.m_AutoBattle!.actor);
+        // It does not walk: the big world's attack is made where it stands.
+        Assert.Equal(new VxMapData.GridIndex(5, 5), soldier.actorBindData!.grid);
+
+        building.data!.nowHP = 0;
+        _engine.Step(4);
+        Assert.False(soldier.autoBattleCom.IsAuto);
+        Assert.Null(soldier.autoBattleCom.m_AutoBattle);
+    }
+
     [Theory]
     [InlineData(2, 10, 10, 10, 6, 10)]
     [InlineData(10, 2, 3, 9, 6, 5)]

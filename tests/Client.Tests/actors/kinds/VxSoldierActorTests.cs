@@ -92,4 +92,18 @@ public sealed class VxSoldierActorTests : IDisposable
         soldier.DoBigWorldIdle();
         Assert.Equal(EFaceDir.None, soldier.actorBindData.eFaceDirCache);
     }
+
+    [Fact]
+    public void A_big_world_auto_battle_is_set_up_against_the_given_building()
+    {
+        var soldier = Soldier();
+        var building = _kinds.Live<VxSoldierActor>(emMapObjType.CRET_SOLDIER, 3, 4, 2, 5);
+
+        soldier.SetBigWorldAutoBattle(building, true);
+
+        var battle = soldier.autoBattleCom!;
+        Assert.True(battle.IsBigWorld);
+        Assert.Same(soldier, battle.Actor);
+        Assert.Same(building, battle.m_AutoBattle!.actor);
+    }
 }

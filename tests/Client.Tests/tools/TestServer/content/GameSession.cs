@@ -35,10 +35,21 @@ internal sealed class GameSession : IDisposable
         _settings = (data.platformId, data.postGetUpdate, data.manifestPublicKey);
         Engine = new TestEngine();
         Engine.Runtime.Paths.StreamingAssetsPath = TwoVersions.ShippedFolder;
+        // The design screen, so that screen and world points convert as in the window.
+        Screen.SetResolution(VxUGUITools.DesignHeight * 640 / 1136, VxUGUITools.DesignHeight, false);
         // The loaded-map caches are process-wide and hold what earlier tests' runs loaded.
         VxGameMapMgr.m_MapDataCache.Clear();
         VxGameMapMgr.m_MapTileDataCache.Clear();
         VxMapRoot.Instance = null;
+        // A configuration asset read before its asset loaded keeps its built-in default for the process
+        // (GameConst's view sizes are 0 then); this run loads the packed one, and the process gets its own back after.
+        _gameConst = [.. GameConstFields.Select(f => f.GetValue(null))];
+        foreach (var field in GameConstFields)
+        {
+            field.SetValue(null, null);
+        }
+        // The sample content has no avatar art for the world's NPC ids and its monsters.
+        Engine.ExpectError("部件没有加载到");
         Utility.Reset();
         var config = DOSSystemConfig.Instance;
         _checkCode = CmdSettings.PreLoginCheckCode;
@@ -49,11 +60,19 @@ internal sealed class GameSession : IDisposable
             Secrets = config.Secrets,
             Accounts = s_accounts,
             StepInterval = null,
+            // The hero does not walk yet (its grid mover is not attached), so the monsters are in reach from where it stands.
+            CastRange = 30,
+            ContentFolder = TwoVersions.ShippedFolder,
             Log = Keep,
         });
         StartUpScenes.Register(Engine.Runtime);
         Engine.Runtime.Scenes.LoadScene("UpdateScene");
     }
+
+    private static readonly System.Reflection.FieldInfo[] GameConstFields = [.. new[] { "_instanceObject", "_instanceScript" }
+        .Select(n => typeof(VxSingleScritableObject<GameConst>).GetField(n, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!)];
+
+    private readonly object?[] _gameConst;
 
     public TestEngine Engine { get; }
 
@@ -89,6 +108,37 @@ internal sealed class GameSession : IDisposable
     /// <summary>Steps frames of 1/30 s until <paramref name="done"/> holds; false after 30 real seconds.</summary>
     public bool Until(Func<bool> done, double seconds = 30) => Engine.StepUntil(done, seconds, 1f / 30f);
 
+    /// <summary>What the sample script layer has heard from the server (its own record of handled messages), read from its loaded assembly.</summary>
+    public IReadOnlyList<string> ScriptHeard
+    {
+        get
+        {
+            var script = VxHotFixEngine.Instance.ILInstance?.GetType().Assembly;
+            var game = script?.GetType("ScriptLayer.SampleGame")?.GetProperty("Current")?.GetValue(null);
+            return game?.GetType().GetProperty("Heard")?.GetValue(game) as List<string> ?? [];
+        }
+    }
+
+    /// <summary>A click of the left mouse button at a screen point, over two frames.</summary>
+    public void Click(System.Numerics.Vector2 screen)
+    {
+        var input = InputState.Of(Engine.Runtime);
+        input.SetPointer(screen);
+        input.SetKey(KeyCode.Mouse0, true);
+        Engine.Step(1, 1f / 30f);
+        input.SetKey(KeyCode.Mouse0, false);
+        Engine.Step(1, 1f / 30f);
+    }
+
+    public void Press(KeyCode key)
+    {
+        var input = InputState.Of(Engine.Runtime);
+        input.SetKey(key, true);
+        Engine.Step(1, 1f / 30f);
+        input.SetKey(key, false);
+        Engine.Step(1, 1f / 30f);
+    }
+
     /// <summary>The run's and the world's last log lines, for a failure message.</summary>
     public string LastLines(int count = 25) =>
         string.Join("\n", Engine.Logged.TakeLast(count).Select(m => m.ToString())) + "\n-- world --\n" + string.Join("\n", WorldLog.TakeLast(10));
@@ -99,6 +149,10 @@ internal sealed class GameSession : IDisposable
         var data = SDKDataManager.Instance;
         (data.platformId, data.postGetUpdate, data.manifestPublicKey) = _settings;
         CmdSettings.PreLoginCheckCode = _checkCode;
+        for (int i = 0; i < GameConstFields.Length; i++)
+        {
+            GameConstFields[i].SetValue(null, _gameConst[i]);
+        }
         Utility.Reset();
     }
 }

@@ -37,6 +37,30 @@ public sealed class GameSessionTests
         Assert.Contains(session.WorldLog, l => l.Contains($"account \"{TwoVersions.Account}\" logged in", StringComparison.Ordinal));
         Assert.Contains(session.WorldLog, l => l.Contains($"role \"{TwoVersions.RoleName}\" logged in", StringComparison.Ordinal));
         Assert.True(session.Until(() => session.World.SessionCount == 1 && VxNetworkEngine.Instance.Connected, 5));
+        // The map's NPCs and monsters (and the hero) are created from the world's records.
+        Assert.True(session.Until(() => (VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_NPC)?.Count ?? 0) >= 3
+            && (VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)?.Count ?? 0) >= 3
+            && VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID) is { actorBindData: not null }, 10),
+            $"the NPCs and monsters of the main city were not created\n{session.LastLines()}");
+        var hero = VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID);
+        Assert.NotNull(hero);
+
+        // A click on the ground three cells east walks the hero there, and the world answers each step.
+        var start = hero.actorBindData!.grid;
+        var target = new VxMapData.GridIndex(start.xIndex + 3, start.yIndex);
+        var world = VxGameMapMgr.Grid2Pos(target);
+        var screen = VxCameraCtrl.Instance.MainCamera!.WorldToScreenPoint(new System.Numerics.Vector3(world.X, world.Y, 0));
+        session.Click(new System.Numerics.Vector2(screen.X, screen.Y));
+        string arrived = FormattableString.Invariant($"move {UserInfo.Instance.m_uTempID:X} {target.xIndex},{target.yIndex} 0");
+        Assert.True(session.Until(() => hero.actorBindData.grid == target && session.ScriptHeard.Contains(arrived), 10),
+            $"the hero did not walk to {target} with the world's consent: at {hero.actorBindData.grid}, heard {string.Join("; ", session.ScriptHeard.Where(h => !h.StartsWith("st", StringComparison.Ordinal)))}");
+
+        // The skill key casts at the nearest monster; the world's attack result carries the damage.
+        session.Press(KeyCode.Alpha1);
+        Assert.True(session.Until(() => session.ScriptHeard.Any(h => h.StartsWith(FormattableString.Invariant($"attack {UserInfo.Instance.m_uTempID:X} 1 0 "), StringComparison.Ordinal)), 10),
+            $"no attack result came back: heard {string.Join("; ", session.ScriptHeard.Where(h => !h.StartsWith("st", StringComparison.Ordinal)))}\n{session.LastLines()}");
+        var result = VxActorStruckCtrlManager.Instance.m_stCretAttackHurtArray[UserInfo.Instance.m_uTempID];
+        Assert.Contains(result.AttackHurt!, h => h.hurtValue > 0);
 
         var menu = session.Dialog(VxFGUI.VxFGUIDialogBase.MainCityDialog)!.GetCtrlByName<UIButton>("BtnMenu")!;
         menu.FireClick();
@@ -45,5 +69,31 @@ public sealed class GameSessionTests
         Assert.Equal(0u, VxMapManager.CurMapID);
         Assert.False(VxNetworkEngine.Instance.Connected);
         Assert.False(session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog));
+    }
+
+    [Fact]
+    public void A_session_against_a_forged_manifest_downloads_nothing_and_runs_the_shipped_script_layer()
+    {
+        // A script bundle the forger would have run: a real bundle, but not the one the publisher signed.
+        byte[] forged = shell.bridge.ScriptLayerFiles.Bundle([.. File.ReadAllBytes(shell.bridge.ScriptLayerFiles.AssemblyPath), 0]);
+        string folder = TwoVersions.ForgedCopy(forged, VxHotFixEngine.HotFixBundleName);
+        try
+        {
+            using var session = new GameSession(folder);
+            var refused = session.Engine.ExpectError("is not trusted");
+
+            Assert.True(session.Until(() => session.Showing("DialogLogin")), $"the shipped script layer did not bring the login dialog\n{session.LastLines()}");
+
+            Assert.DoesNotContain(session.Servers.Content!.Log, l => l.Contains(".ab ", StringComparison.Ordinal));
+            Assert.False(File.Exists(Path.Combine(Client.ResourceManager.Utility.CACHE_PATH, BundleDigest.HashName(forged))));
+            Assert.Equal(TwoVersions.Shipped.Manifest[VxHotFixEngine.HotFixBundleName].abNameWithHash,
+                AssetBundleMgr.Get()!.dicAllBundleInfo[VxHotFixEngine.HotFixBundleName].abNameWithHash);
+            session.Engine.Runtime.Log.DeliverPending();
+            Assert.True(refused());
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 }

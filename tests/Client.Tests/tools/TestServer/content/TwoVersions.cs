@@ -43,15 +43,15 @@ internal static class TwoVersions
 
     public static string ServedFolder => Path.GetDirectoryName(Served.Folder)!;
 
-    /// <summary>A copy of the served content whose manifest lists <paramref name="forgedBundle"/> in place of the changed bundle, under the genuine signature.</summary>
-    public static string ForgedCopy(byte[] forgedBundle)
+    /// <summary>A copy of the served content whose manifest lists <paramref name="forgedBundle"/> in place of <paramref name="bundle"/>, under the genuine signature.</summary>
+    public static string ForgedCopy(byte[] forgedBundle, string bundle = ChangedBundle)
     {
         string folder = Path.Combine(Path.GetTempPath(), "forged-" + Guid.NewGuid().ToString("N"));
         Copy(ServedFolder, folder);
         string platform = Path.Combine(folder, "windows");
         var manifest = new Dictionary<string, AssetBundleInfo>(Served.Manifest, StringComparer.Ordinal);
         string hash = BundleDigest.HashName(forgedBundle);
-        manifest[ChangedBundle] = new AssetBundleInfo { abNameWithHash = hash, fs = forgedBundle.Length };
+        manifest[bundle] = new AssetBundleInfo { abNameWithHash = hash, fs = forgedBundle.Length };
         File.WriteAllBytes(Path.Combine(platform, hash), forgedBundle);
         File.WriteAllBytes(Path.Combine(platform, "windows.bin"), BundleManifestSerializer.Write(manifest));
         return folder;
