@@ -71,22 +71,28 @@ public sealed partial class VxCameraCtrl
                 break;
         }
         var user = UserInfo.Instance;
-        if (MainCamera is { } camera && sized)
+        var camera = MainCamera;
+        if (!isFadeIn)
         {
-            if (!isFadeIn)
+            if (camera is not null && sized)
             {
                 camera.orthographicSize = value2;
-                MonoEvent.Instance.EngineTimer(0.5f, () =>
-                {
-                    VxUGUITools.Instance.SetCamF2D();
-                    if (VxMapManager.IsMainCity() || VxMapManager.IsBigWorld())
-                    {
-                        Tweens.Value(value2, value1, 0.6f, v => camera.orthographicSize = v).SetTarget(camera)
-                            .OnComplete(() => camera.orthographicSize = value1);
-                    }
-                });
             }
-            else if (!user.m_nIsFirstJoinGame)
+            // The clouds go and the stage comes back on every map; only the zoom needs sizes.
+            MonoEvent.Instance.EngineTimer(0.5f, () =>
+            {
+                VxUGUITools.Instance.SetCamF2D();
+                VxUGUITools.Instance.HideClouds();
+                if (camera && sized && (VxMapManager.IsMainCity() || VxMapManager.IsBigWorld()))
+                {
+                    Tweens.Value(value2, value1, 0.6f, v => camera!.orthographicSize = v).SetTarget(camera)
+                        .OnComplete(() => camera!.orthographicSize = value1);
+                }
+            });
+        }
+        else if (camera is not null && sized)
+        {
+            if (!user.m_nIsFirstJoinGame)
             {
                 camera.orthographicSize = value1;
                 Tweens.Value(value1, value2, 0.6f, v => camera.orthographicSize = v).SetTarget(camera);

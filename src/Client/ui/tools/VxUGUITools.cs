@@ -47,6 +47,7 @@ public sealed partial class VxUGUITools : Singleton<VxUGUITools>
             DontDestroyOnLoad(mainCamParent);
         }
         EnsureTipsLayer();
+        LoadCloud();
         var root = UIRoot.inst;
         if (sideComponent is null)
         {

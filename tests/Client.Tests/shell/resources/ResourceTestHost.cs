@@ -80,8 +80,15 @@ internal sealed class ResourceTestHost : IDisposable
 
     public void Dispose()
     {
-        Utility.Reset();
-        Engine.Dispose();
+        // The run's last steps (starts still due, the quit step) may load content: the folders go after it.
+        try
+        {
+            Engine.Dispose();
+        }
+        finally
+        {
+            Utility.Reset();
+        }
         if (Directory.Exists(_root))
         {
             Directory.Delete(_root, recursive: true);
