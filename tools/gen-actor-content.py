@@ -127,22 +127,23 @@ def main():
     bundle(folder, "resourcesab/android/player/featurejson/bodymale.bytes")
     write(f"{folder}/bodymale.bodyframes.json", table)
 
-    # Heroes and soldiers share the visual template "1000": one renderer drawing the three body parts.
-    folder = "resourcesab/prefabs/sceneprefab/actorbaseprefab/1000"
-    bundle(folder, "resourcesab/prefabs/sceneprefab/actorbaseprefab/1000.prefab")
-    write(f"{folder}/body.controller.json", graph(bind=True))
-    write(f"{folder}/1000.template.json", {"name": "1000", "components": [
-        {"type": "SpriteRenderer"},
-        {"type": "Animator", "fields": {"runtimeAnimatorController": {"asset": "body"}}},
-        {"type": "Client.VxGetAnimator", "fields": {"animator": {"ref": "", "component": "Animator"}}},
-        {"type": "Client.VxOneDrawCallMatCtrl", "fields": {"_renderer": {"ref": "", "component": "SpriteRenderer"}}},
-        {"type": "Client.VxActorLayerSubscribe", "fields": {"sr": {"ref": "", "component": "SpriteRenderer"},
-                                                            "mSMCtrl": {"ref": "", "component": "Client.VxOneDrawCallMatCtrl"}}},
-        bind_points()], "children": points()})
+    # Heroes and soldiers load no separate visual: their own object carries the body, one renderer
+    # drawing the three body parts, its state graph, bind points and picking box.
     for kind in ("HeroBase", "SoldierBase"):
         folder = f"resourcesab/prefabs/sceneprefab/actorbaseprefab/{kind.lower()}"
         bundle(folder, f"resourcesab/prefabs/sceneprefab/actorbaseprefab/{kind.lower()}.prefab")
-        write(f"{folder}/{kind}.template.json", base(kind))
+        write(f"{folder}/body.controller.json", graph(bind=True))
+        body = base(kind)
+        body["components"] += [
+            {"type": "SpriteRenderer"},
+            {"type": "Animator", "fields": {"runtimeAnimatorController": {"asset": "body"}}},
+            {"type": "Client.VxGetAnimator", "fields": {"animator": {"ref": "", "component": "Animator"}}},
+            {"type": "Client.VxOneDrawCallMatCtrl", "fields": {"_renderer": {"ref": "", "component": "SpriteRenderer"}}},
+            {"type": "Client.VxActorLayerSubscribe", "fields": {"sr": {"ref": "", "component": "SpriteRenderer"},
+                                                                "mSMCtrl": {"ref": "", "component": "Client.VxOneDrawCallMatCtrl"}}},
+            bind_points()]
+        body["children"] += points()
+        write(f"{folder}/{kind}.template.json", body)
 
     # NPCs and monsters draw their own sprite frames: one plain sprite per body.
     for kind, prefix, looks, poses in (("NPCBase", "resourcesab/android/npc/", NPCS, {"idle": 2, "hurt": 2, "death": 3}),

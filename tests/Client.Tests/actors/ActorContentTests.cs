@@ -86,7 +86,7 @@ public sealed class ActorContentTests : IDisposable
     [Fact]
     public void The_body_template_draws_three_parts_on_one_quad_and_carries_its_bind_points()
     {
-        var body = Spawn("resourcesab/prefabs/sceneprefab/actorbaseprefab/1000.prefab", "1000");
+        var body = Spawn("resourcesab/prefabs/sceneprefab/actorbaseprefab/herobase.prefab", "HeroBase");
         var ctrl = body.GetComponent<VxOneDrawCallMatCtrl>()!;
         Assert.Same(VxBodyShaders.Of(_host.Engine.Runtime).BaseSprite, ((SpriteRenderer)ctrl._renderer!).sprite);
         Assert.Same(ctrl, body.GetComponent<VxActorLayerSubscribe>()!.mSMCtrl);
@@ -99,7 +99,7 @@ public sealed class ActorContentTests : IDisposable
     // The graph's parameters are the ones the behaviours set: a facing index with a trigger picks the
     // pose of that facing; a facing trigger while moving picks that facing's walk.
     [Theory]
-    [InlineData("resourcesab/prefabs/sceneprefab/actorbaseprefab/1000.prefab", "1000", true)]
+    [InlineData("resourcesab/prefabs/sceneprefab/actorbaseprefab/soldierbase.prefab", "SoldierBase", true)]
     [InlineData("resourcesab/prefabs/sceneprefab/actorbaseprefab/build/3001.prefab", "3001", true)]
     [InlineData("resourcesab/android/npc/2001.prefab", "2001", false)]
     public void Each_facing_reaches_its_idle_walk_and_death_state(string bundle, string template, bool walks)

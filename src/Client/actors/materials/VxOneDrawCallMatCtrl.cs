@@ -78,6 +78,13 @@ public class VxOneDrawCallMatCtrl : VxCharacterSMCtrlBase
         }
         base.Awake();
         spriteAnimator = _renderer?.GetComponent<Animator>();
+        // Until the map first says whether the body stands where shadows show, it draws without one;
+        // a renderer left on its plain sprite material would draw only the clear quad.
+        if (_renderer is not null && isEnableShadow is null && _renderer.sharedMaterial != mat && _renderer.sharedMaterial != matNoShadow)
+        {
+            _renderer.sharedMaterial = matNoShadow;
+            isEnableShadow = false;
+        }
         Remap();
     }
 

@@ -42,34 +42,34 @@ public sealed class VxActorAvatarPartTests : IDisposable
     {
         var (owner, placeholder) = Owner();
         var part = VxActorAvatarPart.GetTempAvatarLoader();
-        part.Init(EmMapLoadObjType.HeroBase, owner.transform, true);
+        part.Init(EmMapLoadObjType.NPCBase, owner.transform, true);
         GameObject? got = null;
         int calls = 0;
-        part.Loader(7, "1000", null, g => { got = g; calls++; }, 0);
+        part.Loader(7, "2001", null, g => { got = g; calls++; }, 0);
         Assert.True(placeholder.gameObject.activeSelf);
         Assert.True(_host.Engine.StepUntil(() => calls > 0, seconds: 5));
 
         Assert.NotNull(got);
         Assert.Same(owner.transform, got!.transform.parent);
         Assert.False(placeholder.gameObject.activeSelf);
-        Assert.True(Pool("HeroBase").IsSpawned(got));
+        Assert.True(Pool("NPCBase").IsSpawned(got));
 
-        part.Loader(7, "1000", null, g => { got = g; calls++; }, 0);
+        part.Loader(7, "2001", null, g => { got = g; calls++; }, 0);
         Assert.Equal(2, calls);
         Assert.Same(part.m_ObjFeature, got);
 
         part.Despawn();
-        Assert.False(Pool("HeroBase").IsSpawned(got));
+        Assert.False(Pool("NPCBase").IsSpawned(got));
         Assert.True(part.isDestroy);
     }
 
     [Fact]
     public void A_template_that_never_loads_is_tried_three_times_then_reported_once()
     {
-        var logged = _host.Engine.ExpectError("部件没有加载到 === HeroBase===9999");
+        var logged = _host.Engine.ExpectError("部件没有加载到 === NPCBase===9999");
         var (owner, placeholder) = Owner();
         var part = VxActorAvatarPart.GetTempAvatarLoader();
-        part.Init(EmMapLoadObjType.HeroBase, owner.transform, true);
+        part.Init(EmMapLoadObjType.NPCBase, owner.transform, true);
         var answers = new List<GameObject?>();
         part.Loader(8, "9999", null, answers.Add, 0);
         Assert.True(_host.Engine.StepUntil(() => answers.Count > 0, seconds: 5));
@@ -89,9 +89,9 @@ public sealed class VxActorAvatarPartTests : IDisposable
     {
         var (owner, _) = Owner();
         var part = VxActorAvatarPart.GetTempAvatarLoader();
-        part.Init(EmMapLoadObjType.HeroBase, owner.transform, false);
+        part.Init(EmMapLoadObjType.NPCBase, owner.transform, false);
         var first = new List<GameObject?>();
-        part.Loader(9, "1000", null, first.Add, 0);
+        part.Loader(9, "2001", null, first.Add, 0);
         part.Despawn();
         var second = new List<GameObject?>();
         if (reused)
@@ -99,7 +99,7 @@ public sealed class VxActorAvatarPartTests : IDisposable
             part.Loader(10, "", null, second.Add, 0);
         }
         _host.Engine.Step(1);
-        Assert.True(_host.Engine.StepUntil(() => PoolManager.Pools.TryGetValue("HeroBase", out var p) &&
+        Assert.True(_host.Engine.StepUntil(() => PoolManager.Pools.TryGetValue("NPCBase", out var p) &&
             p.prefabPools.Sum(x => x.totalCount) > 0 && p.prefabPools.Sum(x => x.spawnedCount) == 0, seconds: 5));
 
         Assert.Empty(first);
