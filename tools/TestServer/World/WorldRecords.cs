@@ -10,6 +10,8 @@ internal static class WorldRecords
 
     public static stCretLocation Location(uint mapId, Cell cell) => new() { mapid = mapId, ncurx = cell.X, ncury = cell.Y };
 
+    public const uint SampleCloth = 1;
+
     public static stMapCreateCret Create(WorldActor actor)
     {
         var feature = new stCretFeature
@@ -26,7 +28,8 @@ internal static class WorldRecords
             nLevel = actor.Level,
             needHUD = true,
             // A monster's look is keyed by its dress: the table id names its visual in the sample content.
-            siFeature = actor.Role is { } role ? new stSimpleFeature { bytesex = role.Sex, bytejob = role.Job }
+            // Every sample role wears the sample cloth 1.
+            siFeature = actor.Role is { } role ? new stSimpleFeature { bytesex = role.Sex, bytejob = role.Job, dress = SampleCloth }
                 : new stSimpleFeature { dress = actor.Kind == WorldActorKind.Monster ? actor.TableId : 0 },
         };
         return new stMapCreateCret

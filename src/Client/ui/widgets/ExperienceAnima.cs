@@ -34,10 +34,10 @@ public static class ExperienceText
 }
 
 /// <summary>
-/// Fills an image level by level over a list of thresholds at a speed, counting the levels up; the
-/// excess of a completed level is not carried into the next.
+/// What the two rising experience bars share: the run through the level thresholds at a speed, the
+/// number text and the level text. The excess of a completed level is not carried into the next.
 /// </summary>
-public sealed class ExperienceAnima : MonoBehaviour
+public abstract class ExperienceBar : MonoBehaviour
 {
     public bool m_isCanAnima;
     public int[] m_experienceMax = [];
@@ -46,25 +46,23 @@ public sealed class ExperienceAnima : MonoBehaviour
     public float m_experProporrion;
     public int m_levelNum;
     public Text? m_experProporrionText;
-    public Image? m_experienceBar;
     public Text? m_level;
     public Action? m_callBackAction;
     public StrFormatEnum m_strFormat;
     public float m_addSpeed = 50;
-    public int setSpeedSelf;
     public int experienceMaxindex;
 
-    protected override void Start()
+    public void stopAnima() => m_isCanAnima = false;
+
+    protected void Texts()
     {
-        var images = GetComponentsInChildren<Image>(true);
         var texts = GetComponentsInChildren<Text>(true);
-        m_experienceBar = images.Length > 1 ? images[1] : null;
         m_experProporrionText = texts.Length > 0 ? texts[0] : null;
         m_level = texts.Length > 1 ? texts[1] : null;
     }
 
-    public void initValue(bool isCanAnima, int[] experienceMax, float experienceCurrent, float experienceAdd, Action? callBackAction,
-        StrFormatEnum strFormat, int levelNum, float speed)
+    protected void Store(bool isCanAnima, int[] experienceMax, float experienceCurrent, float experienceAdd, Action? callBackAction,
+        StrFormatEnum strFormat, int levelNum)
     {
         m_isCanAnima = isCanAnima;
         m_experienceMax = experienceMax;
@@ -73,45 +71,21 @@ public sealed class ExperienceAnima : MonoBehaviour
         m_callBackAction = callBackAction;
         m_strFormat = strFormat;
         m_levelNum = levelNum;
-        if (speed != 0)
-        {
-            m_addSpeed = speed;
-            setSpeedSelf = 1;
-        }
-        else
-        {
-            m_addSpeed = experienceMax.Length > 0 ? experienceMax[0] * 0.5f : 0;
-            setSpeedSelf = 0;
-        }
     }
 
-    public void stopAnima() => m_isCanAnima = false;
+    protected abstract void ShowFill(float fill);
 
-    protected override void Update()
+    /// <summary>The speed of the level that begins at threshold <paramref name="max"/>.</summary>
+    protected abstract float NextSpeed(int max);
+
+    /// <summary>One frame of the run inside the current threshold.</summary>
+    protected void Advance(float dt)
     {
-        if (!m_isCanAnima)
-        {
-            return;
-        }
-        if (experienceMaxindex >= m_experienceMax.Length)
-        {
-            if (m_callBackAction is { } done)
-            {
-                done();
-                m_isCanAnima = false;
-                m_callBackAction = null;
-            }
-            return;
-        }
-        float dt = Time.deltaTime;
         int max = m_experienceMax[experienceMaxindex];
         m_experienceCurrent += dt * m_addSpeed;
         bool full = m_experienceCurrent >= max;
         m_experProporrion = full ? 1 : m_experienceCurrent / max;
-        if (m_experienceBar)
-        {
-            m_experienceBar!.fillAmount = m_experProporrion;
-        }
+        ShowFill(m_experProporrion);
         stringformat(full);
         m_experienceAdd -= dt * m_addSpeed;
         if (m_experienceAdd <= 0)
@@ -126,10 +100,7 @@ public sealed class ExperienceAnima : MonoBehaviour
         {
             m_experienceCurrent = 0;
             experienceMaxindex++;
-            if (setSpeedSelf == 0)
-            {
-                m_addSpeed = 0.5f * m_experienceMax[Math.Min(experienceMaxindex, m_experienceMax.Length - 1)];
-            }
+            m_addSpeed = NextSpeed(m_experienceMax[Math.Min(experienceMaxindex, m_experienceMax.Length - 1)]);
             setLevel();
         }
     }
@@ -153,100 +124,103 @@ public sealed class ExperienceAnima : MonoBehaviour
     }
 }
 
-/// <summary>The experience bar on a slider, its speed given as seconds to fill one level.</summary>
-public sealed class ExperienceAnimaSlider : MonoBehaviour
+/// <summary>The experience bar on an image's fill; without a speed of its own it runs half a level a second.</summary>
+public sealed class ExperienceAnima : ExperienceBar
 {
-    public bool m_isCanAnima;
-    public int[] m_experienceMax = [];
-    public float m_experienceCurrent;
-    public float m_experienceAdd;
-    public float m_experProporrion;
-    public int m_levelNum;
-    public Text? m_experProporrionText;
-    public Slider? m_slider;
-    public Text? m_level;
-    public Action? m_callBackAction;
-    public StrFormatEnum m_strFormat;
-    public float m_addSpeed = 50;
-    public float m_addSpeedPar = 2;
-    public int experienceMaxindex;
+    public Image? m_experienceBar;
+    public int setSpeedSelf;
 
     protected override void Start()
     {
-        var sliders = GetComponentsInChildren<Slider>(true);
-        var texts = GetComponentsInChildren<Text>(true);
-        m_slider = sliders.Length > 0 ? sliders[0] : null;
-        m_experProporrionText = texts.Length > 0 ? texts[0] : null;
-        m_level = texts.Length > 1 ? texts[1] : null;
+        var images = GetComponentsInChildren<Image>(true);
+        m_experienceBar = images.Length > 1 ? images[1] : null;
+        Texts();
     }
 
     public void initValue(bool isCanAnima, int[] experienceMax, float experienceCurrent, float experienceAdd, Action? callBackAction,
         StrFormatEnum strFormat, int levelNum, float speed)
     {
-        m_isCanAnima = isCanAnima;
-        m_experienceMax = experienceMax;
-        m_experienceCurrent = experienceCurrent;
-        m_experienceAdd = experienceAdd;
-        m_callBackAction = callBackAction;
-        m_strFormat = strFormat;
-        m_levelNum = levelNum;
+        Store(isCanAnima, experienceMax, experienceCurrent, experienceAdd, callBackAction, strFormat, levelNum);
+        if (speed != 0)
+        {
+            m_addSpeed = speed;
+            setSpeedSelf = 1;
+        }
+        else
+        {
+            m_addSpeed = experienceMax.Length > 0 ? experienceMax[0] * 0.5f : 0;
+            setSpeedSelf = 0;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!m_isCanAnima)
+        {
+            return;
+        }
+        if (experienceMaxindex >= m_experienceMax.Length)
+        {
+            if (m_callBackAction is { } done)
+            {
+                done();
+                m_isCanAnima = false;
+                m_callBackAction = null;
+            }
+            return;
+        }
+        Advance(Time.deltaTime);
+    }
+
+    protected override void ShowFill(float fill)
+    {
+        if (m_experienceBar)
+        {
+            m_experienceBar!.fillAmount = fill;
+        }
+    }
+
+    protected override float NextSpeed(int max) => setSpeedSelf == 0 ? 0.5f * max : m_addSpeed;
+}
+
+/// <summary>The experience bar on a slider, its speed given as seconds to fill one level.</summary>
+public sealed class ExperienceAnimaSlider : ExperienceBar
+{
+    public Slider? m_slider;
+    public float m_addSpeedPar = 2;
+
+    protected override void Start()
+    {
+        var sliders = GetComponentsInChildren<Slider>(true);
+        m_slider = sliders.Length > 0 ? sliders[0] : null;
+        Texts();
+    }
+
+    public void initValue(bool isCanAnima, int[] experienceMax, float experienceCurrent, float experienceAdd, Action? callBackAction,
+        StrFormatEnum strFormat, int levelNum, float speed)
+    {
+        Store(isCanAnima, experienceMax, experienceCurrent, experienceAdd, callBackAction, strFormat, levelNum);
         m_addSpeedPar = speed;
         m_addSpeed = experienceMax.Length > 0 ? experienceMax[0] / speed : 0;
     }
 
-    public void stopAnima() => m_isCanAnima = false;
-
     protected override void Update()
     {
-        if (!m_isCanAnima || experienceMaxindex >= m_experienceMax.Length)
+        if (m_isCanAnima && experienceMaxindex < m_experienceMax.Length)
         {
-            return;
+            Advance(Time.deltaTime);
         }
-        float dt = Time.deltaTime;
-        int max = m_experienceMax[experienceMaxindex];
-        m_experienceCurrent += dt * m_addSpeed;
-        bool full = m_experienceCurrent >= max;
-        m_experProporrion = full ? 1 : m_experienceCurrent / max;
+    }
+
+    protected override void ShowFill(float fill)
+    {
         if (m_slider)
         {
-            m_slider!.value = m_experProporrion;
-        }
-        stringformat(full);
-        m_experienceAdd -= dt * m_addSpeed;
-        if (m_experienceAdd <= 0)
-        {
-            m_isCanAnima = false;
-            experienceMaxindex = 0;
-            m_experienceCurrent = 0;
-            m_experienceAdd = 0;
-            m_callBackAction?.Invoke();
-        }
-        else if (full)
-        {
-            m_experienceCurrent = 0;
-            experienceMaxindex++;
-            m_addSpeed = m_experienceMax[Math.Min(experienceMaxindex, m_experienceMax.Length - 1)] / m_addSpeedPar;
-            setLevel();
+            m_slider!.value = fill;
         }
     }
 
-    public void stringformat(bool isfull)
-    {
-        if (m_experProporrionText && experienceMaxindex < m_experienceMax.Length &&
-            ExperienceText.Format(m_strFormat, isfull, m_experienceCurrent, m_experProporrion, m_experienceMax[experienceMaxindex]) is { } text)
-        {
-            m_experProporrionText!.text = text;
-        }
-    }
-
-    public void setLevel()
-    {
-        if (m_level)
-        {
-            m_levelNum++;
-            m_level!.text = ExperienceText.Level(m_levelNum);
-        }
-    }
+    protected override float NextSpeed(int max) => max / m_addSpeedPar;
 }
 
 /// <summary>An experience loss over one threshold: the count runs down while the fill runs up to the value after.</summary>
