@@ -30,27 +30,45 @@ public abstract partial class VxActorBase
     /// <summary>After a step: the cell of the new position, its store and, on a new row, depth and a new sorting order.</summary>
     public virtual void OnActorMove()
     {
-        if (actorBindData is not { } bind)
+        if (!EnterCellOfPosition(out var old, out var cell, out bool rowChanged))
         {
             return;
-        }
-        var position = transform.position;
-        var cell = VxGameMapMgr.Pos2Grid(new Vector2(position.X, position.Y));
-        if (cell == bind.grid)
-        {
-            return;
-        }
-        var old = bind.grid;
-        bool rowChanged = old.yIndex != cell.yIndex;
-        UpdateGridPos(cell);
-        if (rowChanged)
-        {
-            OnLayerGroupUpdate();
         }
         SortRenderLayer(old, false, rowChanged);
         SetActorTransColor(cell);
         ShowShadowOrNot();
     }
+
+    /// <summary>
+    /// Moves the actor into the cell under its position, and on a new row to that row's depth; false when
+    /// the cell is the one it holds (or it has no bind data), which leaves everything as it was.
+    /// </summary>
+    protected bool EnterCellOfPosition(out VxMapData.GridIndex old, out VxMapData.GridIndex cell, out bool rowChanged)
+    {
+        old = cell = default;
+        rowChanged = false;
+        if (actorBindData is not { } bind)
+        {
+            return false;
+        }
+        var position = transform.position;
+        cell = VxGameMapMgr.Pos2Grid(new Vector2(position.X, position.Y));
+        if (cell == bind.grid)
+        {
+            return false;
+        }
+        old = bind.grid;
+        rowChanged = old.yIndex != cell.yIndex;
+        UpdateGridPos(cell);
+        if (rowChanged)
+        {
+            OnRowChanged();
+        }
+        return true;
+    }
+
+    /// <summary>A new row: the depth of the row.</summary>
+    protected virtual void OnRowChanged() => OnLayerGroupUpdate();
 
     /// <summary>Moves the actor from its old cell's store to the new one's and records the cell.</summary>
     public virtual void UpdateGridPos(VxMapData.GridIndex grid)

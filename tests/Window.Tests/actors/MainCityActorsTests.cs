@@ -26,15 +26,6 @@ public sealed class MainCityActorsTests(WindowFixture fixture)
 
     private static bool Dark(Color32 c) => c.r < 60 && c.g < 60 && c.b < 70;
 
-    private static string Repository()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(dir!.FullName, "GameClient.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        return dir.FullName;
-    }
 
     private static stMapCreateCret Record(emMapObjType kind, ulong tempId, int x, int y, uint dress, uint tableId = 0) => new()
     {
@@ -56,9 +47,6 @@ public sealed class MainCityActorsTests(WindowFixture fixture)
     [Fact]
     public void Four_kinds_stand_on_the_main_city_one_draw_call_each_and_the_nearer_row_in_front()
     {
-        string repository = Repository();
-        string output = Path.Combine(Path.GetTempPath(), "window-actors-" + Guid.NewGuid().ToString("N"));
-        var packed = Packer.Pack(Path.Combine(repository, "content"), output, TextWriter.Null);
         using var engine = new WindowEngine(fixture);
         engine.ExpectError("序列化类");
         engine.ExpectError("no usable message key");
@@ -68,25 +56,13 @@ public sealed class MainCityActorsTests(WindowFixture fixture)
         try
         {
             constants.f_CommonOrthographicSize = 1.2f;
-            engine.Runtime.Paths.StreamingAssetsPath = output;
-            Utility.Init();
-            var host = new GameObject("ResourceLoader");
-            var loader = host.AddComponent<ResourceLoader>();
-            host.AddComponent<AssetBundleMgr>().SetDicBundleInfo(packed.Manifest);
-            tables.LoadMapInfoDone(File.ReadAllBytes(Path.Combine(repository, "content", "resourcesab", "csvdata", "csvdata", "mydb_mapinfo_tbl.csv")), null);
+            var loader = SampleContent.Install(engine);
             tables.dicGameCsvData[GameCsvDataType.MonsterInfo] = tables.ToGameCsvBaseData(Encoding.UTF8.GetBytes("怪物编号,怪物名称\r\n3001,狼\r\n"), true);
             tables.dicGameCsvData[GameCsvDataType.NPC] = tables.ToGameCsvBaseData(
                 Encoding.UTF8.GetBytes("NPC编号,NPC名字,刷新地图编号,访问时坐标X,访问时坐标Y\r\n2001,老人,1001,1,1\r\n"), true);
             byte[]? frames = null;
             loader.LoadResource("resourcesab/android/player/featurejson/bodymale.bytes", "bodymale", (res, _) => frames = (res?.obj as TextAsset)?.bytes, LoadOptions.Auto, null);
-            Time.fixedDeltaTime = 1f / 60;
-            engine.Camera.gameObject.AddComponent<VxCameraCtrl>();
-
-            VxMapManager.Instance.MapChange(1001);
-            for (int i = 0; i < 600 && !(VxMapManager.CurMapID == 1001 && VxGameMapMgr.Instance.isInitOK && frames is not null); i++)
-            {
-                engine.Runtime.Step(1, 1f / 60);
-            }
+            SampleContent.LoadMap(engine, 1001, () => frames is not null);
             Assert.True(VxGameMapMgr.Instance.isInitOK, "the main city did not load");
             tables.LoadBodyMaleAnimaFrameInfo(frames, null);
             VxActorCreaterManager.LoadDefaultSprite();

@@ -19,15 +19,6 @@ public sealed class CastOnMonsterTests(WindowFixture fixture)
     private const string Skills = "技能编号,技能等级,最大攻击范围,特效编号\r\n1000,1,3,0\r\n1001,1,3,1001\r\n";
     private const string StruckHud = "键值,预设名称\r\n990,playerDamageHUD\r\n";
 
-    private static string Repository()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(dir!.FullName, "GameClient.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        return dir.FullName;
-    }
 
     private static T Actor<T>(string name, ulong id, Vector3 at, VxActorDataBase data, WindowEngine engine, Color color, int pixels) where T : VxActorBase
     {
@@ -69,19 +60,12 @@ public sealed class CastOnMonsterTests(WindowFixture fixture)
     [Fact]
     public void A_normal_attack_flies_hits_shows_its_number_rising_and_the_monsters_bar_shrinks()
     {
-        string repository = Repository();
-        string output = Path.Combine(Path.GetTempPath(), "window-cast-" + Guid.NewGuid().ToString("N"));
-        var packed = Packer.Pack(Path.Combine(repository, "content"), output, TextWriter.Null);
         using var engine = new WindowEngine(fixture);
         engine.ExpectError("序列化类");
         ResourceLoader? loader = null;
         try
         {
-            engine.Runtime.Paths.StreamingAssetsPath = output;
-            Utility.Init();
-            var host = new GameObject("ResourceLoader");
-            loader = host.AddComponent<ResourceLoader>();
-            host.AddComponent<AssetBundleMgr>().SetDicBundleInfo(packed.Manifest);
+            loader = SampleContent.Install(engine);
             VxMapManager.m_CurMapInfo = new MapInfo { mapID = VxMapManager.BattleMapID };
             GameDBConfig.Instance.LoadMagicInfoDataDone(Encoding.UTF8.GetBytes(Skills), null);
             GameDBConfig.Instance.LoadStruckInfoDone(Encoding.UTF8.GetBytes(StruckHud), null);
@@ -182,7 +166,7 @@ public sealed class CastOnMonsterTests(WindowFixture fixture)
         }
         finally
         {
-            // Loads still running read the packed folder: they end before it goes.
+            // Loads still running end before the engine goes.
             for (int i = 0; i < 600 && loader is not null && loader.dicLoadingRes.Count > 0; i++)
             {
                 engine.Runtime.Step(1, 1f / 60);
@@ -191,9 +175,6 @@ public sealed class CastOnMonsterTests(WindowFixture fixture)
             VxActorCreaterBase.mActorBaseDic.Clear();
             UserInfo.Instance.ClearData();
             GameDBConfig.Instance.m_PlayerGameSettingInfoDic.Clear();
-            // HACK: an opened bundle outlives its engine and a later test that packs the same content finds
-            // it by its hash name, so the folder stays until the process ends; goes once bundles close with their engine.
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(output, true);
         }
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Client;
-using Client.ResourceManager;
-using ContentPacker;
 using Engine;
 
 namespace Window.Tests.map;
@@ -18,22 +16,10 @@ public sealed class BigWorldScrollTests(WindowFixture fixture)
     private static readonly Color32 Marker = new(255, 0, 0, 255);
     private static readonly Color32 Line = new(255, 0, 255, 255);
 
-    private static string Repository()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(dir!.FullName, "GameClient.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        return dir.FullName;
-    }
 
     [Fact]
     public void The_camera_follows_a_moving_marker_over_the_streamed_tiles_and_the_overlay_grid()
     {
-        string repository = Repository();
-        string output = Path.Combine(Path.GetTempPath(), "window-map-" + Guid.NewGuid().ToString("N"));
-        var packed = Packer.Pack(Path.Combine(repository, "content"), output, TextWriter.Null);
         using var engine = new WindowEngine(fixture);
         // The sample has no configuration assets loaded and no message key: both say so once.
         engine.ExpectError("序列化类");
@@ -44,20 +30,9 @@ public sealed class BigWorldScrollTests(WindowFixture fixture)
         {
             constants.f_BigWorldOrthographicSize = 1.2f;
             constants.f_CommonOrthographicSize = 1.2f;
-            engine.Runtime.Paths.StreamingAssetsPath = output;
-            Utility.Init();
-            var host = new GameObject("ResourceLoader");
-            host.AddComponent<ResourceLoader>();
-            host.AddComponent<AssetBundleMgr>().SetDicBundleInfo(packed.Manifest);
-            GameDBConfig.Instance.LoadMapInfoDone(File.ReadAllBytes(Path.Combine(repository, "content", "resourcesab", "csvdata", "csvdata", "mydb_mapinfo_tbl.csv")), null);
-            Time.fixedDeltaTime = 1f / 60;
-            var ctrl = engine.Camera.gameObject.AddComponent<VxCameraCtrl>();
-
-            VxMapManager.Instance.MapChange(1002);
-            for (int i = 0; i < 600 && !(VxMapManager.CurMapID == 1002 && VxGameMapMgr.Instance.isInitOK); i++)
-            {
-                engine.Runtime.Step(1, 1f / 60);
-            }
+            SampleContent.Install(engine);
+            SampleContent.LoadMap(engine, 1002);
+            var ctrl = engine.Camera.GetComponent<VxCameraCtrl>()!;
             Assert.True(VxGameMapMgr.Instance.isInitOK, "the big world did not load");
 
             // The marker the camera follows, and the area overlay's grid lines over the ground.
@@ -130,7 +105,6 @@ public sealed class BigWorldScrollTests(WindowFixture fixture)
             (constants.f_BigWorldOrthographicSize, constants.f_CommonOrthographicSize) = saved;
             VxMapManager.m_CurMapInfo = null;
             VxGameMapMgr.CurMapData = null;
-            Directory.Delete(output, true);
         }
     }
 

@@ -434,28 +434,20 @@ public class VxBuildActor : VxActorBase
     /// <summary>Cell, row depth and order only: a building has no translucency or shadow range to update.</summary>
     public override void OnActorMove()
     {
-        if (actorBindData is not { } bind)
+        if (EnterCellOfPosition(out var old, out _, out bool rowChanged))
         {
-            return;
+            SortRenderLayer(old, false, rowChanged);
         }
-        var position = transform.position;
-        var cell = VxGameMapMgr.Pos2Grid(new Vector2(position.X, position.Y));
-        if (cell == bind.grid)
+    }
+
+    /// <summary>A 3D model's row change reforms the layer groups before it takes its depth.</summary>
+    protected override void OnRowChanged()
+    {
+        if (Is3DModel)
         {
-            return;
+            Vx3DModelLayerMgr.OnReform();
         }
-        var old = bind.grid;
-        bool rowChanged = old.yIndex != cell.yIndex;
-        UpdateGridPos(cell);
-        if (rowChanged)
-        {
-            if (Is3DModel)
-            {
-                Vx3DModelLayerMgr.OnReform();
-            }
-            OnLayerGroupUpdate();
-        }
-        SortRenderLayer(old, false, rowChanged);
+        base.OnRowChanged();
     }
 
     /// <summary>A 3D model stands a little in front of its row's depth.</summary>
