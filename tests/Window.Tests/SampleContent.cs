@@ -12,6 +12,8 @@ namespace Window.Tests;
 /// </summary>
 internal static class SampleContent
 {
+    public static string Repository { get; } = FindRepository();
+
     private static readonly Lazy<(string Folder, Packer.Result Result)> Packed = new(() =>
     {
         string output = Path.Combine(Path.GetTempPath(), "window-content-" + Guid.NewGuid().ToString("N"));
@@ -19,8 +21,6 @@ internal static class SampleContent
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(output, true);
         return (output, result);
     });
-
-    public static string Repository { get; } = FindRepository();
 
     public static Packer.Result Result => Packed.Value.Result;
 
