@@ -40,6 +40,18 @@ public sealed class DownloadClient_WebClientTests : IDisposable
         return (ends[0], progress);
     }
 
+    private static void Start(DownloadClient_WebClient client, bool throughMemory, string url, string file, Action<Exception?> done, Action<long, long> step)
+    {
+        if (throughMemory)
+        {
+            client.DownloadData(url, file, done, step);
+        }
+        else
+        {
+            client.Download(url, file, done, step);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -49,17 +61,7 @@ public sealed class DownloadClient_WebClientTests : IDisposable
         _server.Serve("/windows/v1/a.ab", body);
         string file = Cached("sub/a.ab");
 
-        var (error, progress) = Run((c, done, step) =>
-        {
-            if (throughMemory)
-            {
-                c.DownloadData(_server.Root + "windows/v1/a.ab", file, done, step);
-            }
-            else
-            {
-                c.Download(_server.Root + "windows/v1/a.ab", file, done, step);
-            }
-        });
+        var (error, progress) = Run((c, done, step) => Start(c, throughMemory, _server.Root + "windows/v1/a.ab", file, done, step));
 
         Assert.Null(error);
         Assert.Equal(body, File.ReadAllBytes(file));
@@ -75,17 +77,7 @@ public sealed class DownloadClient_WebClientTests : IDisposable
         var logged = _engine.ExpectError("DownloadClient DownloadDataCompleted error: " + _server.Root + "gone.ab");
         string file = Cached("gone.ab");
 
-        var (error, _) = Run((c, done, step) =>
-        {
-            if (throughMemory)
-            {
-                c.DownloadData(_server.Root + "gone.ab", file, done, step);
-            }
-            else
-            {
-                c.Download(_server.Root + "gone.ab", file, done, step);
-            }
-        });
+        var (error, _) = Run((c, done, step) => Start(c, throughMemory, _server.Root + "gone.ab", file, done, step));
 
         Assert.Contains("404", error!.ToString(), StringComparison.Ordinal);
         Assert.False(File.Exists(file));
