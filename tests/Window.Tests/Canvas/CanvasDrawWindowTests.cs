@@ -6,7 +6,7 @@ namespace Window.Tests.Canvas;
 
 [Collection("Window")]
 [Trait("Category", "Window")]
-public sealed class CanvasMaterialWindowTests(WindowFixture fixture)
+public sealed class CanvasDrawWindowTests(WindowFixture fixture)
 {
     private static readonly Color32 Orange = new(220, 120, 20, 255);
 
@@ -103,5 +103,34 @@ public sealed class CanvasMaterialWindowTests(WindowFixture fixture)
                 WindowEngine.Near(Orange, c);
             }
         }
+    }
+
+    [Fact]
+    public void A_half_turn_radial_fill_from_the_top_clockwise_draws_the_right_half()
+    {
+        using var engine = new WindowEngine(fixture);
+        var canvas = new GameObject("canvas").AddComponent<Engine.Canvas>();
+        var sweep = Add(canvas, "sweep", new(170, 10), new(80, 60), Solid(new Color32(0, 0, 255, 255)));
+        sweep.type = Image.Type.Filled;
+        sweep.fillMethod = Image.FillMethod.Radial360;
+        sweep.fillOrigin = (int)Image.Origin360.Top;
+        sweep.fillAmount = 0.5f;
+
+        var shot = engine.Capture();
+        var blue = new Color32(0, 0, 255, 255);
+        var black = new Color32(0, 0, 0, 255);
+        foreach (var y in new[] { 15, 40, 65 })
+        {
+            WindowEngine.Near(blue, WindowEngine.At(shot, 215, y));
+            WindowEngine.Near(blue, WindowEngine.At(shot, 245, y));
+            WindowEngine.Near(black, WindowEngine.At(shot, 205, y));
+            WindowEngine.Near(black, WindowEngine.At(shot, 175, y));
+        }
+
+        // A quarter more: the bottom-left quarter fills too, the top-left stays empty.
+        sweep.fillAmount = 0.75f;
+        shot = engine.Capture();
+        WindowEngine.Near(blue, WindowEngine.At(shot, 180, 60));
+        WindowEngine.Near(black, WindowEngine.At(shot, 180, 20));
     }
 }
