@@ -146,9 +146,12 @@ public sealed class EngineRuntime : IDisposable
         Services.Get<ScreenOverlays>()?.Build();
         Backend.Render(this);
         Routines.StepEndOfFrame();
-        foreach (var hook in _endOfFrameHooks.ToArray())
+        // Hooks are only ever added: the ones there when the step began run, one added meanwhile waits
+        // for the next frame, without a copy of the list each frame.
+        int hooks = _endOfFrameHooks.Count;
+        for (int i = 0; i < hooks; i++)
         {
-            Guard(hook);
+            Guard(_endOfFrameHooks[i]);
         }
         DestroyQueued();
         Behaviours.Sweep();
