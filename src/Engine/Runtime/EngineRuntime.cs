@@ -29,7 +29,11 @@ public sealed class EngineRuntime : IDisposable
         s_current = this;
     }
 
-    public static EngineRuntime Current => s_current ?? throw new InvalidOperationException("no engine runtime is running");
+    // PERF: the throw lives in a helper so that this accessor, behind every Time and Debug call, is inlined.
+    public static EngineRuntime Current => s_current ?? NotRunning();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static EngineRuntime NotRunning() => throw new InvalidOperationException("no engine runtime is running");
 
     public static EngineRuntime? CurrentOrNull => s_current;
 
