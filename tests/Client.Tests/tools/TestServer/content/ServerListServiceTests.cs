@@ -1,4 +1,3 @@
-using System.Net.Sockets;
 using System.Text;
 using Client.ResourceManager;
 using Engine;
@@ -13,16 +12,8 @@ public sealed class ServerListServiceTests
 
     private static async Task<(int Status, string Body)> Ask(LocalHttpServer server, string head)
     {
-        using var client = new TcpClient();
-        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-        await client.ConnectAsync("127.0.0.1", server.Port, cts.Token);
-        var stream = client.GetStream();
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), cts.Token);
-        using var answer = new MemoryStream();
-        await stream.CopyToAsync(answer, cts.Token);
-        string text = Encoding.UTF8.GetString(answer.ToArray());
-        int end = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
-        return (int.Parse(text.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture), text[(end + 4)..]);
+        var (status, body) = await LocalServiceRequests.Ask(server.Port, head);
+        return (status, Encoding.UTF8.GetString(body));
     }
 
     [Fact]
