@@ -112,7 +112,9 @@ public sealed class SessionWindowTests(WindowFixture fixture)
             StartUpScenes.Register(runtime);
             runtime.Scenes.LoadScene("UpdateScene");
 
-            runtime.Step(2, 1f / 30f);
+            // The splash opens the update scene over the update screen; the content update starts when it ends.
+            Assert.True(StepUntil(runtime, () => EngineObject.FindObjectOfType<CodeUpdateMgr>() is not null), "the splash did not end");
+            runtime.Step(1, 1f / 30f);
             var update = Keep(backend.CaptureScreen(), content, "update");
             Assert.Equal((WindowFixture.Width, WindowFixture.Height), (update.width, update.height));
             Assert.True(Count(update, Near(UpdateBackground)) > update.width * update.height / 8, "the update screen's background does not fill the window");
