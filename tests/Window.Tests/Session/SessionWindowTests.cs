@@ -112,8 +112,10 @@ public sealed class SessionWindowTests(WindowFixture fixture)
             StartUpScenes.Register(runtime);
             runtime.Scenes.LoadScene("UpdateScene");
 
-            // The splash opens the update scene over the update screen; the content update starts when it ends.
-            Assert.True(StepUntil(runtime, () => EngineObject.FindObjectOfType<CodeUpdateMgr>() is not null), "the splash did not end");
+            runtime.Step(2, 1f / 30f);
+            // The splash covers the update screen until its lights have run, or ends at once when its
+            // picture cannot be had; how soon the picture is read depends on the machine.
+            Assert.True(StepUntil(runtime, () => EngineObject.FindObjectOfType<WelcomeCtrl>(true) is null), "the splash never ended");
             runtime.Step(1, 1f / 30f);
             var update = Keep(backend.CaptureScreen(), content, "update");
             Assert.Equal((WindowFixture.Width, WindowFixture.Height), (update.width, update.height));
