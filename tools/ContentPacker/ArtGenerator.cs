@@ -7,12 +7,13 @@ namespace ContentPacker;
 /// <summary>
 /// Draws the sample art: an atlas of plain shapes and seven-segment digits laid out in a grid of
 /// cells, described by a "NAME.art.json" file, {"cell": [w, h], "columns": n, "sprites": [{"name",
-/// "shape": "square" | "circle" | "frame" | "diamond" | "plus" | "ring" | "glow" | "digit" | "figure", "color": "#rrggbb",
-/// "digit": 0-9, "thickness", "pivot", "border"}]}. A ring and a glow fill the whole cell as an ellipse (a
-/// wide, low cell gives a ring lying on the ground): the ring is a band "thickness" pixels wide, the glow
-/// fades from opaque in the middle to clear at its edge. A figure is a standing body seen from above at an angle, with "facing" (Left,
-/// LeftUp, Up, RightUp, Right, RightDown, Down, LeftDown), "pose" (idle, walk, attack, cast, hurt, death)
-/// and "frame", so that a facing and a pose can be told apart in a screenshot.
+/// "shape": "square" | "circle" | "frame" | "diamond" | "plus" | "ring" | "glow" | "digit" | "figure",
+/// "color": "#rrggbb", "digit": 0-9, "thickness", "pivot", "border"}]}. A ring and a glow fill the whole
+/// cell as an ellipse (a wide, low cell gives a ring lying on the ground): the ring is a band "thickness"
+/// pixels wide, the glow fades from opaque in the middle to clear at its edge, slowly at first. A figure
+/// is a standing body seen from above at an angle, with "facing" (Left, LeftUp, Up, RightUp, Right,
+/// RightDown, Down, LeftDown), "pose" (idle, walk, attack, cast, hurt, death) and "frame", so that a
+/// facing and a pose can be told apart in a screenshot.
 /// </summary>
 public static class ArtGenerator
 {
@@ -202,7 +203,7 @@ public static class ArtGenerator
                 float d = EllipseDistance(x, y, w, h, 0);
                 if (d < 1f)
                 {
-                    Put(pixels, width, x0 + x, y0 + y, new Color32(color.r, color.g, color.b, (byte)MathF.Round(255 * (1 - d))));
+                    Put(pixels, width, x0 + x, y0 + y, new Color32(color.r, color.g, color.b, (byte)MathF.Round(255 * (1 - d * d))));
                 }
             }
         }

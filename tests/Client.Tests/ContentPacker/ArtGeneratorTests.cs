@@ -46,9 +46,10 @@ public sealed class ArtGeneratorTests
         byte Alpha(int x, int y) => at(x, y).a;
 
         Assert.InRange(Alpha(20, 10), 230, 255);
-        Assert.InRange(Alpha(30, 10), 100, 155);
-        Assert.InRange(Alpha(20, 15), 100, 155);
-        Assert.InRange(Alpha(38, 10), 1, 40);
+        // Half-way out it is still brighter than half: the light falls off with the square of the distance.
+        Assert.InRange(Alpha(30, 10), 160, 200);
+        Assert.InRange(Alpha(20, 15), 160, 200);
+        Assert.InRange(Alpha(38, 10), 1, 60);
         Assert.Equal(0, Alpha(0, 0));
         Assert.True(Alpha(25, 10) > Alpha(30, 10) && Alpha(30, 10) > Alpha(35, 10));
         var middle = at(20, 10);

@@ -89,17 +89,23 @@ public sealed class BuffContentTests : IDisposable
 
     private const int Base = 1000;
 
+    [Fact]
+    public void Every_buff_that_keeps_or_fires_an_effect_is_in_the_table()
+    {
+        var listed = Effects.Select(row => (FeatureType)row[0]).Order().ToList();
+        var shown = typeof(VxActorBuffBase).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && (t.IsSubclassOf(typeof(VxActorLoopEffectBuff)) || t.IsSubclassOf(typeof(VxActorOneShotBuff))))
+            .Select(t => ((VxActorBuffBase)Activator.CreateInstance(t)!).featureType)
+            .Order().ToList();
+        Assert.Equal(listed, shown);
+    }
+
     /// <summary>An actor away from the origin with its head point a metre over its feet, as the sample actors have.</summary>
     private static (actors.TestActor Actor, Transform Head) PlacedActor()
     {
         var actor = BuffFixture.Actor(sortLayerBase: Base);
         actor.transform.position = new Vector3(2.5f, -1.5f, 0);
-        var head = new GameObject("hud");
-        head.transform.SetParent(actor.transform, false);
-        head.transform.localPosition = new Vector3(0, 1f, 0);
-        actor.trmBindData = actor.gameObject.AddComponent<VxActorTrmBindData>();
-        actor.trmBindData.m_HudBindTrm = head.transform;
-        return (actor, head.transform);
+        return (actor, BuffFixture.WithHead(actor, 1f));
     }
 
     [Theory]
