@@ -203,6 +203,8 @@ public sealed class SampleGame
             (dialog as DialogMainCity)?.ShowMapName(VxMapManager.CurMapInfo?.mapName ?? "");
         }, false, false, "");
         LookAtPlayer();
+        // The closing fade hid the toolkit's stage; the opening fade brings it back once the map stands.
+        VxUGUITools.Instance.OnPlayFadeOutAni();
         WorldHandlers.Follow();
         PlayerInput.Start();
         Wire.Send(new stClientIsReady());

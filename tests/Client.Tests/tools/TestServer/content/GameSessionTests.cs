@@ -62,6 +62,7 @@ public sealed class GameSessionTests
         var result = VxActorStruckCtrlManager.Instance.m_stCretAttackHurtArray[UserInfo.Instance.m_uTempID];
         Assert.Contains(result.AttackHurt!, h => h.hurtValue > 0);
 
+        Assert.True(session.Until(() => Engine.UIRoot.inst.visible, 5), "the toolkit's stage stayed hidden after the map change: the main city dialog cannot be seen or clicked");
         var menu = session.Dialog(VxFGUI.VxFGUIDialogBase.MainCityDialog)!.GetCtrlByName<UIButton>("BtnMenu")!;
         menu.FireClick();
 
@@ -69,6 +70,7 @@ public sealed class GameSessionTests
         Assert.Equal(0u, VxMapManager.CurMapID);
         Assert.False(VxNetworkEngine.Instance.Connected);
         Assert.False(session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog));
+        Assert.True(session.Until(() => Engine.UIRoot.inst.visible, 5), "the toolkit's stage is hidden behind the login dialog");
         EditTheFilledAccount(session);
     }
 
