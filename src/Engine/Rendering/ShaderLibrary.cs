@@ -16,6 +16,7 @@ public sealed class ShaderLibrary
         DefaultSprite = new Shader(DefaultSpriteName, null);
         Add(DefaultSprite);
         Add(new Shader(ColorAdjustName, ColorAdjustShaderSource.Fragment));
+        Add(new Shader(SkeletonData.FillShaderName, SkeletonFillShaderSource.Fragment));
     }
 
     public Shader DefaultSprite { get; }
