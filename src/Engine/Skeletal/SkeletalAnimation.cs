@@ -90,11 +90,7 @@ public sealed class SkeletalAnimation : MonoBehaviour
 
     public void Stop() => IsPlaying = false;
 
-    protected override void Update()
-    {
-        Build();
-        Advance(Time.deltaTime);
-    }
+    protected override void Update() => Advance(Time.deltaTime);
 
     protected override void OnDestroy()
     {
@@ -107,6 +103,7 @@ public sealed class SkeletalAnimation : MonoBehaviour
     /// <summary>Moves the animation on by <paramref name="seconds"/> (before the time scale).</summary>
     public void Advance(float seconds)
     {
+        Build();
         var clip = _current;
         if (!IsPlaying || clip is null || !(seconds * timeScale > 0f))
         {
