@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using static Engine.StrictJson;
 
 namespace Engine;
 
@@ -38,14 +39,12 @@ public static class SkeletonReader
             error = "$: not valid JSON: " + e.Message;
             return false;
         }
-        catch (BadSkeleton e)
+        catch (Bad e)
         {
             error = e.Message;
             return false;
         }
     }
-
-    private sealed class BadSkeleton(string path, string message) : Exception($"{path}: {message}");
 
     private sealed class Reader(BundleLimits limits, Func<string, string?> spriteTexture)
     {
@@ -68,7 +67,7 @@ public static class SkeletonReader
                     parent = _bones.IndexOf(p);
                     if (parent < 0)
                     {
-                        throw new BadSkeleton(path + ".parent", $"no bone \"{p}\" listed before it");
+                        throw new Bad(path + ".parent", $"no bone \"{p}\" listed before it");
                     }
                 }
                 var position = Pair(b, path, "position", Vector2.Zero);
@@ -78,7 +77,7 @@ public static class SkeletonReader
             }
             if (bones.Count == 0)
             {
-                throw new BadSkeleton("$.bones", "a skeleton needs a bone");
+                throw new Bad("$.bones", "a skeleton needs a bone");
             }
             var attachments = Attachments(root);
             var slots = new List<SkeletonSlot>();
@@ -111,20 +110,20 @@ public static class SkeletonReader
                 Members(a, path, "name", "sprite", "offset", "rotation", "size");
                 string attachment = NewName(a, path, _attachments, "attachment");
                 string sprite = Text(a, path, "sprite");
-                string texture = spriteTexture(sprite) ?? throw new BadSkeleton(path + ".sprite", $"no sprite \"{sprite}\" in this bundle");
+                string texture = spriteTexture(sprite) ?? throw new Bad(path + ".sprite", $"no sprite \"{sprite}\" in this bundle");
                 atlas ??= texture;
                 if (!string.Equals(atlas, texture, StringComparison.OrdinalIgnoreCase))
                 {
-                    throw new BadSkeleton(path + ".sprite", $"sprite \"{sprite}\" is on the texture \"{texture}\", not on the atlas \"{atlas}\" of the attachments before it");
+                    throw new Bad(path + ".sprite", $"sprite \"{sprite}\" is on the texture \"{texture}\", not on the atlas \"{atlas}\" of the attachments before it");
                 }
                 if (!a.TryGetProperty("size", out _))
                 {
-                    throw new BadSkeleton(path + ".size", "missing");
+                    throw new Bad(path + ".size", "missing");
                 }
                 var size = Pair(a, path, "size", Vector2.Zero);
                 if (!(size.X > 0 && size.Y > 0))
                 {
-                    throw new BadSkeleton(path + ".size", "width and height must be positive");
+                    throw new Bad(path + ".size", "width and height must be positive");
                 }
                 list.Add(new SkeletonAttachment(attachment, sprite, Pair(a, path, "offset", Vector2.Zero), Number(a, path, "rotation", 0f), size));
                 _attachments.Add(attachment);
@@ -139,12 +138,12 @@ public static class SkeletonReader
             names.Add(name);
             if (!a.TryGetProperty("duration", out _))
             {
-                throw new BadSkeleton(path + ".duration", "missing");
+                throw new Bad(path + ".duration", "missing");
             }
             float duration = Number(a, path, "duration", 0f);
             if (!(duration > 0f))
             {
-                throw new BadSkeleton(path + ".duration", "must be a positive number of seconds");
+                throw new Bad(path + ".duration", "must be a positive number of seconds");
             }
             var timelines = new List<SkeletonTimeline>();
             foreach (var (b, bpath) in Array(a, path, "bones"))
@@ -183,16 +182,16 @@ public static class SkeletonReader
                 bool step = length == valueCount + 2 && k[valueCount + 1].ValueKind == JsonValueKind.String && k[valueCount + 1].GetString() == Stepped;
                 if (length != valueCount + 1 && !step)
                 {
-                    throw new BadSkeleton(kpath, KeyShape(kind));
+                    throw new Bad(kpath, KeyShape(kind));
                 }
-                float time = KeyNumber(k[0], kpath + "[0]");
+                float time = Finite(k[0], kpath + "[0]");
                 if (time < 0f || time > duration)
                 {
-                    throw new BadSkeleton(kpath + "[0]", $"time {time} lies outside the animation's 0 to {duration} seconds");
+                    throw new Bad(kpath + "[0]", $"time {time} lies outside the animation's 0 to {duration} seconds");
                 }
                 if (times.Count > 0 && time <= times[^1])
                 {
-                    throw new BadSkeleton(kpath + "[0]", "key times must rise");
+                    throw new Bad(kpath + "[0]", "key times must rise");
                 }
                 times.Add(time);
                 stepped.Add(step);
@@ -208,14 +207,14 @@ public static class SkeletonReader
                     default:
                         for (int v = 1; v <= stride; v++)
                         {
-                            values.Add(KeyNumber(k[v], $"{kpath}[{v}]"));
+                            values.Add(Finite(k[v], $"{kpath}[{v}]"));
                         }
                         break;
                 }
             }
             if (times.Count == 0)
             {
-                throw new BadSkeleton(path + "." + member, "a timeline needs a key");
+                throw new Bad(path + "." + member, "a timeline needs a key");
             }
             into.Add(new SkeletonTimeline(kind, target, [.. times], [.. values], [.. stepped]));
         }
@@ -228,38 +227,33 @@ public static class SkeletonReader
             _ => "a key is [time, x, y] or [time, x, y, \"stepped\"]",
         };
 
-        private static float KeyNumber(JsonElement v, string path) =>
-            v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue
-                ? (float)d
-                : throw new BadSkeleton(path, "must be a finite number");
-
         private static Color Colour(JsonElement v, string path) =>
-            v.ValueKind == JsonValueKind.String && UIColor.TryParse(v.GetString(), out var c) ? c : throw new BadSkeleton(path, "must be \"#rrggbb\" or \"#rrggbbaa\"");
+            v.ValueKind == JsonValueKind.String && UIColor.TryParse(v.GetString(), out var c) ? c : throw new Bad(path, "must be \"#rrggbb\" or \"#rrggbbaa\"");
 
         private string NewName(JsonElement e, string path, List<string> taken, string what)
         {
             string name = Text(e, path, "name");
             if (name.Length == 0 || name.Length > limits.MaxNameLength)
             {
-                throw new BadSkeleton(path + ".name", "empty or too long");
+                throw new Bad(path + ".name", "empty or too long");
             }
-            return taken.Contains(name) ? throw new BadSkeleton(path + ".name", $"a second {what} \"{name}\"") : name;
+            return taken.Contains(name) ? throw new Bad(path + ".name", $"a second {what} \"{name}\"") : name;
         }
 
         private static int Known(JsonElement e, string path, string member, List<string> names, string what)
         {
             if (!e.TryGetProperty(member, out var v))
             {
-                throw new BadSkeleton(path + "." + member, "missing");
+                throw new Bad(path + "." + member, "missing");
             }
             return KnownName(v, path + "." + member, names, what);
         }
 
         private static int KnownName(JsonElement v, string path, List<string> names, string what)
         {
-            string name = v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new BadSkeleton(path, $"must be the name of a {what}");
+            string name = v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new Bad(path, $"must be the name of a {what}");
             int index = names.IndexOf(name);
-            return index >= 0 ? index : throw new BadSkeleton(path, $"no {what} \"{name}\"");
+            return index >= 0 ? index : throw new Bad(path, $"no {what} \"{name}\"");
         }
 
         private static Vector2 Pair(JsonElement e, string path, string member, Vector2 fallback)
@@ -271,58 +265,12 @@ public static class SkeletonReader
             string at = path + "." + member;
             if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2)
             {
-                throw new BadSkeleton(at, "must be [x, y]");
+                throw new Bad(at, "must be [x, y]");
             }
-            return new Vector2(KeyNumber(v[0], at + "[0]"), KeyNumber(v[1], at + "[1]"));
+            return new Vector2(Finite(v[0], at + "[0]"), Finite(v[1], at + "[1]"));
         }
 
-        private IEnumerable<(JsonElement Item, string Path)> Array(JsonElement owner, string path, string member)
-        {
-            if (!owner.TryGetProperty(member, out var array))
-            {
-                yield break;
-            }
-            string at = path + "." + member;
-            if (array.ValueKind != JsonValueKind.Array)
-            {
-                throw new BadSkeleton(at, "must be an array");
-            }
-            if (array.GetArrayLength() > limits.MaxArrayLength)
-            {
-                throw new BadSkeleton(at, $"more than {limits.MaxArrayLength} entries");
-            }
-            int i = 0;
-            foreach (var item in array.EnumerateArray())
-            {
-                yield return (item, $"{at}[{i++}]");
-            }
-        }
-
-        private static void Members(JsonElement e, string path, params string[] allowed)
-        {
-            if (e.ValueKind != JsonValueKind.Object)
-            {
-                throw new BadSkeleton(path, "must be an object");
-            }
-            foreach (var p in e.EnumerateObject())
-            {
-                if (System.Array.IndexOf(allowed, p.Name) < 0)
-                {
-                    throw new BadSkeleton(path + "." + p.Name, "unknown member");
-                }
-            }
-        }
-
-        private static string Text(JsonElement e, string path, string member)
-        {
-            if (!e.TryGetProperty(member, out var v))
-            {
-                throw new BadSkeleton(path + "." + member, "missing");
-            }
-            return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new BadSkeleton(path + "." + member, "must be text");
-        }
-
-        private static float Number(JsonElement e, string path, string member, float fallback) =>
-            e.TryGetProperty(member, out var v) ? KeyNumber(v, path + "." + member) : fallback;
+        private IEnumerable<(JsonElement Item, string Path)> Array(JsonElement owner, string path, string member) =>
+            Items(owner, path, member, limits.MaxArrayLength);
     }
 }
