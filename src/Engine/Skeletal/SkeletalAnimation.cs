@@ -143,7 +143,9 @@ public sealed class SkeletalAnimation : MonoBehaviour
         IsPlaying = false;
         if (skeleton is null || !skeleton)
         {
+            // A skeleton taken away leaves nothing drawn.
             _pose = null;
+            _mesh?.Clear();
             return;
         }
         _pose = new SkeletonPose(skeleton);

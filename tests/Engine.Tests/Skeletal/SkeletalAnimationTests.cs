@@ -186,7 +186,7 @@ public sealed class SkeletalAnimationTests : IDisposable
     }
 
     [Fact]
-    public void An_object_without_a_skeleton_refuses_to_play_and_draws_nothing()
+    public void An_object_without_a_skeleton_refuses_to_play_and_draws_nothing_and_one_given_later_is_drawn()
     {
         var go = new GameObject("empty");
         var skeleton = go.AddComponent<SkeletalAnimation>();
@@ -197,6 +197,15 @@ public sealed class SkeletalAnimationTests : IDisposable
         Assert.Null(skeleton.Pose);
         Assert.Null(go.GetComponent<MeshRenderer>());
         _engine.Step(2, 0.1f);
+
+        skeleton.skeleton = _bundle.LoadAsset<SkeletonData>("arm");
+        _engine.Step(1, 0.1f);
+        var mesh = go.GetComponent<MeshFilter>()!.sharedMesh!;
+        Assert.Equal(8, mesh.vertices.Length);
+        skeleton.skeleton = null;
+        _engine.Step(1, 0.1f);
+        Assert.Empty(mesh.vertices);
+        Assert.Null(skeleton.Pose);
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
