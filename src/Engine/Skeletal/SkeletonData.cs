@@ -65,6 +65,8 @@ public sealed class SkeletonData : EngineObject
         return null;
     }
 
+    internal bool Owns(SkeletalClip clip) => Array.IndexOf(_clips, clip) >= 0;
+
     public int FindBone(string boneName) => Array.FindIndex(_bones, b => b.Name == boneName);
 
     public int FindSlot(string slotName) => Array.FindIndex(_slots, s => s.Name == slotName);

@@ -65,6 +65,10 @@ public sealed class SkeletonPose
     /// <summary>The setup pose with <paramref name="clip"/> laid over it at <paramref name="time"/> seconds, world transforms included.</summary>
     public void Apply(SkeletalClip? clip, float time)
     {
+        if (clip is not null && !_data.Owns(clip))
+        {
+            throw new ArgumentException($"animation \"{clip.name}\" is not one of skeleton \"{_data.name}\"", nameof(clip));
+        }
         SetToSetup();
         if (clip is not null)
         {

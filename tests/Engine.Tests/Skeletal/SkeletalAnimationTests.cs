@@ -55,6 +55,19 @@ public sealed class SkeletalAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_pose_refuses_an_animation_of_another_skeleton()
+    {
+        var data = _bundle.LoadAsset<SkeletonData>("arm")!;
+        var other = SkeletonFixture.Bundle();
+        var foreign = other.LoadAsset<SkeletonData>("arm")!.FindClip("bend");
+
+        var e = Assert.Throws<ArgumentException>(() => new SkeletonPose(data).Apply(foreign, 0.5f));
+
+        Assert.Contains("\"bend\"", e.Message, StringComparison.Ordinal);
+        other.Unload(true);
+    }
+
+    [Fact]
     public void Stepped_keys_hold_and_linear_keys_blend_between_their_neighbours()
     {
         float[] times = [0f, 1f, 2f];
