@@ -219,5 +219,8 @@ public sealed class CameraCanvasTests
         first.sortingOrder = 10;
         engine.Step();
         Assert.Equal(["b", "a"], overlays.List.Batches.Select(x => x.Texture.name));
+        first.sortingOrder = -5;
+        engine.Step();
+        Assert.Equal(["a", "b"], overlays.List.Batches.Select(x => x.Texture.name));
     }
 }
