@@ -39,7 +39,7 @@ public sealed class ScreenOverlays
     }
 
     /// <summary>What was built for <paramref name="camera"/> this frame, or null.</summary>
-    internal OverlayList? CameraList(Camera camera)
+    public OverlayList? CameraList(Camera camera)
     {
         foreach (var (c, list) in _cameraLists)
         {
