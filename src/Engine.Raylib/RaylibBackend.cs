@@ -30,7 +30,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         _window = window;
         _ownsWindow = ownsWindow;
         _submitter = new QuadSubmitter(_textures, _shaders);
-        _overlay = new OverlaySubmitter(_textures);
+        _overlay = new OverlaySubmitter(_textures, _shaders);
         _screen = new RenderTexture(window.DesignWidth, window.DesignHeight) { name = "screen" };
     }
 
