@@ -8,8 +8,6 @@ public sealed partial class VxUGUITools
     /// <summary>Over the scene cameras and under the toolkit's stage: over-head displays cover the world, every window covers them.</summary>
     public const float Camera2DDepth = 50f;
 
-    protected override void Awake() => EnsureCanvasLayer();
-
     /// <summary>
     /// The canvas camera and the canvas root when the scene gives none: the 2D canvas drawn by the canvas
     /// camera and scaled from the design size, under it the over-head display root and the top layer over

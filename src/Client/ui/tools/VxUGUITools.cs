@@ -6,8 +6,9 @@ namespace Client;
 
 /// <summary>
 /// The screen layers the client needs: the canvas camera and the canvas root, the toolkit's stage
-/// camera, the tips layer, the main camera's parent, and the two full-screen components of the built-in package "Local" (the side component that
-/// frames the design area and the mask component that blocks input); plus small wait helpers.
+/// camera, the tips layer, the main camera's parent, and the two full-screen components of the built-in
+/// package "Local" (the side component that frames the design area and the mask component that blocks
+/// input); plus small wait helpers.
 /// </summary>
 public sealed partial class VxUGUITools : Singleton<VxUGUITools>
 {
@@ -47,6 +48,7 @@ public sealed partial class VxUGUITools : Singleton<VxUGUITools>
         {
             grayMa = new Material(grey) { name = "grey" };
         }
+        EnsureCanvasLayer();
     }
 
     protected override void Start()
