@@ -147,16 +147,6 @@ public sealed class CameraCanvasTests
         engine.Step();
     }
 
-    private static void Press(TestEngine engine, Vector2 at)
-    {
-        var input = InputState.Of(engine.Runtime);
-        input.SetPointer(at);
-        input.SetKey(KeyCode.Mouse0, true);
-        engine.Step();
-        input.SetKey(KeyCode.Mouse0, false);
-        engine.Step();
-    }
-
     [Fact]
     public void A_click_on_a_camera_canvas_button_reaches_it_with_the_canvas_camera_as_press_camera()
     {
@@ -169,16 +159,16 @@ public sealed class CameraCanvasTests
         button.onClick.AddListener(() => clicks++);
 
         // The button is 50 pixels wide about (960, 360); the same point of the left half is not on the camera's canvas.
-        Press(engine, new Vector2(320, 360));
+        CanvasFixture.Click(engine, new Vector2(320, 360));
         Assert.Equal((0, 0), (clicks, recorder.Downs));
-        Press(engine, new Vector2(980, 370));
+        CanvasFixture.Click(engine, new Vector2(980, 370));
         Assert.Equal((1, 1), (clicks, recorder.Downs));
         Assert.Same(camera, recorder.PressCamera);
         Assert.Same(camera, recorder.EnterCamera);
 
         // With its camera off the canvas is not drawn, so nothing on it takes a press.
         camera.enabled = false;
-        Press(engine, new Vector2(960, 360));
+        CanvasFixture.Click(engine, new Vector2(960, 360));
         Assert.Equal(1, clicks);
     }
 
@@ -196,9 +186,9 @@ public sealed class CameraCanvasTests
         var overButton = over.gameObject.AddComponent<Button>();
         overButton.onClick.AddListener(() => pressed.Add("overlay"));
 
-        Press(engine, new Vector2(960, 360));
+        CanvasFixture.Click(engine, new Vector2(960, 360));
         over.raycastTarget = false;
-        Press(engine, new Vector2(960, 360));
+        CanvasFixture.Click(engine, new Vector2(960, 360));
         Assert.Equal(["overlay", "camera"], pressed);
     }
 
