@@ -113,6 +113,10 @@ public sealed class SessionWindowTests(WindowFixture fixture)
             runtime.Scenes.LoadScene("UpdateScene");
 
             runtime.Step(2, 1f / 30f);
+            // The splash covers the update screen until its lights have run, or ends at once when its
+            // picture cannot be had; how soon the picture is read depends on the machine.
+            Assert.True(StepUntil(runtime, () => EngineObject.FindObjectOfType<WelcomeCtrl>(true) is null), "the splash never ended");
+            runtime.Step(1, 1f / 30f);
             var update = Keep(backend.CaptureScreen(), content, "update");
             Assert.Equal((WindowFixture.Width, WindowFixture.Height), (update.width, update.height));
             Assert.True(Count(update, Near(UpdateBackground)) > update.width * update.height / 8, "the update screen's background does not fill the window");
