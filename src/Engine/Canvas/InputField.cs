@@ -1,13 +1,20 @@
 namespace Engine;
 
 /// <summary>
-/// An editable one-line text: a press selects it, typed characters go in while it is selected,
-/// backspace removes the last one, return ends the edit. Its text component draws with the
+/// An editable one-line text: a press selects it and puts the caret at the pressed gap; typed
+/// characters go in at the caret while it is selected, Left, Right, Home and End move the caret,
+/// Backspace and Delete remove the character before or after it, return ends the edit. While it is
+/// selected the caret shows as a thin bar over its text component. The text component draws with the
 /// engine's default font, the Chinese one, so typed Chinese shows.
 /// </summary>
 public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, IDeselectHandler
 {
-    private string _text = "";
+    private static readonly KeyCode[] EditKeys = [KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Home, KeyCode.End, KeyCode.Backspace, KeyCode.Delete];
+
+    private const float CaretWidth = 2f;
+
+    private readonly EditableText _edit = new();
+    private Image? _caret;
 
     public Text? textComponent { get; set; }
 
@@ -24,15 +31,32 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
 
     public CanvasEvent<string> onEndEdit { get; set; } = new();
 
+    /// <summary>The caret's bar, made the first time the field is selected with a text component.</summary>
+    public Image? caretImage => _caret;
+
     public string text
     {
-        get => _text;
+        get => _edit.text;
         set => SetText(value ?? "", true);
+    }
+
+    /// <summary>The gap the caret is at (UTF-16 units from the start); setting the text puts it at the end.</summary>
+    public int caretPosition
+    {
+        get => _edit.caret;
+        set => _edit.caret = value;
     }
 
     public void SetTextWithoutNotify(string value) => SetText(value ?? "", false);
 
-    public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        ActivateInputField();
+        if (isFocused)
+        {
+            PlaceCaret(eventData);
+        }
+    }
 
     public void OnSelect(BaseEventData eventData) => ActivateInputField();
 
@@ -43,6 +67,7 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
         if (interactable && Button.GroupsAllow(gameObject))
         {
             isFocused = true;
+            ShowCaret();
         }
     }
 
@@ -51,7 +76,8 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
         if (isFocused)
         {
             isFocused = false;
-            onEndEdit.Invoke(_text);
+            ShowCaret();
+            onEndEdit.Invoke(_edit.text);
         }
     }
 
@@ -62,43 +88,89 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
             return;
         }
         var input = InputState.Of(gameObject.Runtime);
-        string next = _text;
-        foreach (char c in input.Typed)
+        _edit.limit = characterLimit;
+        int caretBefore = _edit.caret;
+        bool changed = input.Typed.Count > 0 && _edit.Insert(string.Concat(input.Typed));
+        foreach (var key in EditKeys)
         {
-            if (!char.IsControl(c))
+            if (input.GetKeyDown(key))
             {
-                next += c;
+                _edit.Key(key, out bool edited);
+                changed |= edited;
             }
         }
-        if (input.GetKeyDown(KeyCode.Backspace) && next.Length > 0)
+        if (changed)
         {
-            // A surrogate pair goes as one character.
-            int cut = next.Length >= 2 && char.IsLowSurrogate(next[^1]) && char.IsHighSurrogate(next[^2]) ? 2 : 1;
-            next = next[..^cut];
+            Show();
+            onValueChanged.Invoke(_edit.text);
         }
-        SetText(next, true);
+        if (changed || _edit.caret != caretBefore)
+        {
+            ShowCaret();
+        }
         if (input.GetKeyDown(KeyCode.Return))
         {
             DeactivateInputField();
         }
     }
 
-    private void SetText(string value, bool notify)
+    /// <summary>The pressed gap of the text as its text component lays it out (aligned in its rectangle).</summary>
+    private void PlaceCaret(PointerEventData eventData)
     {
-        if (characterLimit > 0 && value.Length > characterLimit)
+        if (textComponent is not { } shown || !shown ||
+            !RectTransformUtility.ScreenPointToLocalPointInRectangle(shown.rectTransform, eventData.position, eventData.pressEventCamera, out var local))
         {
-            value = value[..characterLimit];
-        }
-        if (value == _text)
-        {
-            Show();
+            _edit.End();
             return;
         }
-        _text = value;
-        Show();
-        if (notify)
+        var rect = shown.rectTransform.rect;
+        _edit.PlaceAt(local.X - rect.xMin - TextStart(shown), part => WidthOf(shown, part));
+        ShowCaret();
+    }
+
+    private static float WidthOf(Text shown, string part) =>
+        shown.cachedTextGenerator.GetPreferredWidth(part, shown.GetGenerationSettings(System.Numerics.Vector2.Zero));
+
+    // Where the line begins inside the text component's rectangle, from its left edge.
+    private float TextStart(Text shown) => (shown.rectTransform.rect.width - WidthOf(shown, _edit.text)) * shown.horizontalAlignment;
+
+    private void ShowCaret()
+    {
+        if (textComponent is not { } shown || !shown)
         {
-            onValueChanged.Invoke(value);
+            return;
+        }
+        if (_caret is null || !_caret)
+        {
+            if (!isFocused)
+            {
+                return;
+            }
+            var go = new GameObject("Caret");
+            var bar = go.AddComponent<RectTransform>();
+            go.transform.SetParent(shown.transform, false);
+            bar.anchorMin = new System.Numerics.Vector2(0, 0.5f);
+            bar.anchorMax = new System.Numerics.Vector2(0, 0.5f);
+            bar.pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+            _caret = go.AddComponent<Image>();
+            _caret.raycastTarget = false;
+        }
+        _caret.color = shown.color;
+        _caret.rectTransform.sizeDelta = new System.Numerics.Vector2(CaretWidth, shown.fontSize);
+        _caret.rectTransform.anchoredPosition = new System.Numerics.Vector2(TextStart(shown) + WidthOf(shown, _edit.text[.._edit.caret]), 0);
+        _caret.enabled = isFocused;
+    }
+
+    private void SetText(string value, bool notify)
+    {
+        _edit.limit = characterLimit;
+        string before = _edit.text;
+        _edit.text = value;
+        Show();
+        ShowCaret();
+        if (notify && _edit.text != before)
+        {
+            onValueChanged.Invoke(_edit.text);
         }
     }
 
@@ -106,11 +178,11 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
     {
         if (textComponent is not null)
         {
-            textComponent.text = _text;
+            textComponent.text = _edit.text;
         }
         if (placeholder is not null)
         {
-            placeholder.enabled = _text.Length == 0;
+            placeholder.enabled = _edit.text.Length == 0;
         }
     }
 }

@@ -69,6 +69,41 @@ public sealed class GameSessionTests
         Assert.Equal(0u, VxMapManager.CurMapID);
         Assert.False(VxNetworkEngine.Instance.Connected);
         Assert.False(session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog));
+        EditTheFilledAccount(session);
+    }
+
+    /// <summary>The login dialog back (no second automatic login): its account field edits at the caret.</summary>
+    private static void EditTheFilledAccount(GameSession session)
+    {
+        var login = session.Dialog("DialogLogin")!;
+        string Account() => (string)login.GetType().GetProperty("Account")!.GetValue(login)!;
+        var shown = login.GetCtrlByName<UITextField>("txtAccount")!;
+        Assert.Equal(TwoVersions.Account, Account());
+        Assert.Equal(TwoVersions.Account + "|", shown.text);
+
+        session.Press(KeyCode.Home);
+        session.Press(KeyCode.Delete);
+        session.Press(KeyCode.X);
+        session.Press(KeyCode.End);
+        session.Press(KeyCode.LeftArrow);
+        session.Press(KeyCode.Backspace);
+        string edited = "x" + TwoVersions.Account[1..^2] + TwoVersions.Account[^1..];
+        Assert.Equal(edited, Account());
+        Assert.Equal(edited[..^1] + "|" + edited[^1..], shown.text);
+
+        // A click on the field's margin, left of its text, puts the caret before the first character; one
+        // just right of the middle of the first character, after it. (The field's click handler is called
+        // with the point: the stage is still hidden by the map fade here.)
+        void Click(System.Numerics.Vector2 local) =>
+            login.GetType().GetMethod("Click")!.Invoke(login, [false, shown.LocalToGlobal(local)]);
+        Click(new System.Numerics.Vector2(-8, shown.height / 2));
+        session.Press(KeyCode.Y);
+        Assert.Equal("y" + edited, Account());
+        Assert.Equal("y|" + edited, shown.text);
+        var atlas = FontLibrary.Of(session.Engine.Runtime).DefaultFont!.GetAtlas(shown.fontSize);
+        Click(new System.Numerics.Vector2(TextLayout.Measure(atlas, "y").X * 0.6f, shown.height / 2));
+        session.Press(KeyCode.Z);
+        Assert.Equal("yz" + edited, Account());
     }
 
     [Fact]
