@@ -60,8 +60,6 @@ internal sealed class GameSession : IDisposable
             Secrets = config.Secrets,
             Accounts = s_accounts,
             StepInterval = null,
-            // The hero does not walk yet (its grid mover is not attached), so the monsters are in reach from where it stands.
-            CastRange = 30,
             ContentFolder = TwoVersions.ShippedFolder,
             Log = Keep,
         });
