@@ -74,14 +74,31 @@ public sealed class GameSessionTests
         var monster = VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)!
             .Select(r => VxActorCreaterManager.GetActorBase(r.dwTmpId)).Single(a => a is not null && struck!.target!.IsChildOf(a.transform));
         Assert.Equal(emMapObjType.CRET_BUILD, monster!.actorType);
-        var menu = session.Dialog(VxFGUI.VxFGUIDialogBase.MainCityDialog)!.GetCtrlByName<UIButton>("BtnMenu")!;
-        menu.FireClick();
+        PressMenu(session);
 
         Assert.True(session.Until(() => session.Scene is LoginScene && session.Showing("DialogLogin")), "the login dialog did not come back");
         Assert.Equal(0u, VxMapManager.CurMapID);
         Assert.False(VxNetworkEngine.Instance.Connected);
         Assert.False(session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog));
+
+        // Unloading the script layer after a map was entered lets its load context go: nothing native
+        // still holds what it registered on the way. (The menu button's press cool-down of 0.5 s holds
+        // its script handler until it has run out.)
+        session.Engine.Step(30, 1f / 30f);
+        var context = VxHotFixEngine.Instance.Destroy();
+        Assert.NotNull(context);
+        for (int i = 0; i < 20 && context.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(context.IsAlive, "the script layer's load context is still held after it was unloaded");
     }
+
+    /// <summary>Its own frame, so that the script layer's city dialog is not left on the test's stack.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void PressMenu(GameSession session) =>
+        session.Dialog(VxFGUI.VxFGUIDialogBase.MainCityDialog)!.GetCtrlByName<UIButton>("BtnMenu")!.FireClick();
 
     /// <summary>The damage number widget in play over an actor that shows <paramref name="value"/>, all its digits drawn.</summary>
     private static VxPlayerDamageHUDCtrl? Shown(int value)
