@@ -7,8 +7,7 @@ namespace App;
 /// <summary>
 /// Opens the portrait window and runs the frame loop. "--frames N" stops after N frames,
 /// "--screenshot FILE" then writes the last frame as PNG, "--font FILE" picks the text font. The run
-/// starts the start-up chain in the engine scene "UpdateScene"; "--demo" shows the generated demo scene instead;
-/// "--developer" adds the developer overlay and the GM panel.
+/// starts the start-up chain in the engine scene "UpdateScene"; "--developer" adds the developer overlay and the GM panel.
 /// </summary>
 public static class Program
 {
@@ -41,21 +40,14 @@ public static class Program
         fonts.LoadInBackground();
         RaylibAudioDevice.Attach(runtime, audio);
         RaylibClipboard.Attach(runtime);
-        if (args.Contains("--demo"))
+        if (FindContent(Arg(args, "--content")) is { } content)
         {
-            DemoScene.Build();
+            runtime.Paths.StreamingAssetsPath = content;
+            TestServer.LocalServers.Start(runtime, content);
         }
-        else
-        {
-            if (FindContent(Arg(args, "--content")) is { } content)
-            {
-                runtime.Paths.StreamingAssetsPath = content;
-                TestServer.LocalServers.Start(runtime, content);
-            }
-            StartUpScenes.Register(runtime, DeveloperMode(args));
-            ReportFirstCityFrame(runtime);
-            runtime.Scenes.LoadScene("UpdateScene");
-        }
+        StartUpScenes.Register(runtime, DeveloperMode(args));
+        ReportFirstCityFrame(runtime);
+        runtime.Scenes.LoadScene("UpdateScene");
         runtime.Run(frames);
         if (screenshot is not null)
         {

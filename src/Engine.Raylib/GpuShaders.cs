@@ -23,7 +23,7 @@ internal sealed class GpuShaders : IDisposable
     /// <summary>The compiled shader, or null for the default one.</summary>
     public Raylib_cs.Shader? Get(Engine.Shader shader)
     {
-        if (shader.FragmentSource is null && shader.VertexSource is null)
+        if (shader.UsesBuiltInStages)
         {
             return null;
         }

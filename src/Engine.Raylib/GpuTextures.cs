@@ -5,13 +5,51 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again when their pixels change, freed
-/// when the engine texture is destroyed or released.
+/// when the engine texture is destroyed or released. They are sampled as their texture says, with
+/// anisotropic filtering on top when the quality setting forces it.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
     private readonly Dictionary<Texture2D, (Raylib_cs.Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, TextureFilter> _filters = new(ReferenceEqualityComparer.Instance);
     private byte[] _staging = [];
+    private AnisotropicFiltering _anisotropic = AnisotropicFiltering.Enable;
+
+    /// <summary>The quality setting; a change samples every uploaded texture again under it.</summary>
+    public AnisotropicFiltering Anisotropic
+    {
+        get => _anisotropic;
+        set
+        {
+            if (value == _anisotropic)
+            {
+                return;
+            }
+            _anisotropic = value;
+            foreach (var (texture, (gpu, _)) in _textures)
+            {
+                ApplySampling(gpu, texture);
+            }
+            foreach (var (texture, rt) in _targets)
+            {
+                ApplySampling(rt.Texture, texture);
+            }
+        }
+    }
+
+    /// <summary>The filter last set on the GPU copy of <paramref name="texture"/>; null when it has none.</summary>
+    public TextureFilter? FilterOf(Texture texture) => _filters.TryGetValue(texture, out var f) ? f : null;
+
+    /// <summary>
+    /// Point textures stay point (their pixels are meant to be seen). "Enable" leaves anisotropy to each
+    /// texture, and ours ask for none, so only "ForceEnable" adds it: at 16 samples, the nearest level
+    /// the library offers to the forced minimum.
+    /// </summary>
+    public static TextureFilter FilterFor(Texture texture, AnisotropicFiltering anisotropic) =>
+        texture.filterMode == FilterMode.Point ? TextureFilter.Point
+        : anisotropic == AnisotropicFiltering.ForceEnable ? TextureFilter.Anisotropic16X
+        : TextureFilter.Bilinear;
 
     /// <summary>The GPU texture for drawing; render targets are stored upside down (see <see cref="IsFlipped"/>).</summary>
     public uint Id(Texture texture) => texture switch
@@ -69,10 +107,17 @@ internal sealed class GpuTextures : IDisposable
         }
     }
 
-    private static void ApplySampling(Raylib_cs.Texture2D gpu, Texture texture)
+    private void ApplySampling(Raylib_cs.Texture2D gpu, Texture texture)
     {
-        RL.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        var filter = FilterFor(texture, _anisotropic);
+        // The library's anisotropic filters set the sample count only, so the bilinear filter goes first.
+        RL.SetTextureFilter(gpu, filter == TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (filter != TextureFilter.Point && filter != TextureFilter.Bilinear)
+        {
+            RL.SetTextureFilter(gpu, filter);
+        }
         RL.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        _filters[texture] = filter;
     }
 
     public RenderTexture2D Target(RenderTexture texture)
@@ -99,6 +144,7 @@ internal sealed class GpuTextures : IDisposable
         if (_targets.Remove(texture, out var rt))
         {
             RL.UnloadRenderTexture(rt);
+            _filters.Remove(texture);
         }
     }
 
@@ -109,6 +155,7 @@ internal sealed class GpuTextures : IDisposable
         {
             RL.UnloadTexture(_textures[t].Gpu);
             _textures.Remove(t);
+            _filters.Remove(t);
         }
         foreach (var r in _targets.Keys.Where(r => !EngineObject.IsAlive(r) || r.m_ReleaseRequested).ToList())
         {
@@ -129,5 +176,6 @@ internal sealed class GpuTextures : IDisposable
         }
         _textures.Clear();
         _targets.Clear();
+        _filters.Clear();
     }
 }

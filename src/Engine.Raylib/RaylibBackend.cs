@@ -24,13 +24,14 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     private readonly Dictionary<(int, int), RenderTexture> _effectTargets = [];
     private EngineRuntime? _runtime;
     private int _frames;
+    private int _announcedAntiAliasing;
 
     public RaylibBackend(RaylibWindow window, bool ownsWindow = false)
     {
         _window = window;
         _ownsWindow = ownsWindow;
         _submitter = new QuadSubmitter(_textures, _shaders);
-        _overlay = new OverlaySubmitter(_textures);
+        _overlay = new OverlaySubmitter(_textures, _shaders);
         _screen = new RenderTexture(window.DesignWidth, window.DesignHeight) { name = "screen" };
     }
 
@@ -57,11 +58,36 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     public void BeginFrame(EngineRuntime runtime)
     {
         Attach(runtime);
+        ApplyQuality(QualityState.Of(runtime));
         if (FeedInput)
         {
             _input.Poll(InputState.Of(runtime), _window);
         }
         AudioSystem.Of(runtime).Device.Update();
+    }
+
+    /// <summary>The filter the GPU copy of <paramref name="texture"/> was last sampled with; null before its upload.</summary>
+    public TextureFilter? TextureFilterOf(Texture texture) => _textures.FilterOf(texture);
+
+    /// <summary>
+    /// Anisotropic filtering follows the setting at once. Multisampling is fixed when the window opens,
+    /// so a new count is logged once as waiting for the next opening. The screen's sleep time-out has
+    /// no desktop counterpart in the library and is only kept by the runtime.
+    /// </summary>
+    private void ApplyQuality(QualityState quality)
+    {
+        _textures.Anisotropic = quality.AnisotropicFiltering;
+        int samples = quality.AntiAliasing;
+        if (samples == _window.AntiAliasing)
+        {
+            _announcedAntiAliasing = samples;
+            return;
+        }
+        if (samples != _announcedAntiAliasing)
+        {
+            _announcedAntiAliasing = samples;
+            Debug.Log($"anti-aliasing of {samples} samples applies when the window next opens (it opened with {_window.AntiAliasing})");
+        }
     }
 
     public void Render(EngineRuntime runtime)

@@ -9,11 +9,15 @@ namespace Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
-    private RaylibWindow(int designWidth, int designHeight)
+    private RaylibWindow(int designWidth, int designHeight, int antiAliasing)
     {
         DesignWidth = designWidth;
         DesignHeight = designHeight;
+        AntiAliasing = antiAliasing;
     }
+
+    /// <summary>The multisample count asked for when the window opened (0: none).</summary>
+    public int AntiAliasing { get; }
 
     public int DesignWidth { get; }
 
@@ -21,20 +25,14 @@ public sealed class RaylibWindow : IDisposable
 
     public bool IsOpen { get; private set; }
 
-    /// <summary>Opens the window at the design size (hidden when asked, for tests and off-screen runs).</summary>
-    public static RaylibWindow Open(int designWidth, int designHeight, string title, bool hidden = false, bool resizable = true)
+    /// <summary>
+    /// Opens the window at the design size (hidden when asked, for tests and off-screen runs).
+    /// Multisampling can only be asked for here; see <see cref="Flags"/>.
+    /// </summary>
+    public static RaylibWindow Open(int designWidth, int designHeight, string title, bool hidden = false, bool resizable = true, int antiAliasing = 0)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.VSyncHint;
-        if (hidden)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
-        if (resizable)
-        {
-            flags |= ConfigFlags.ResizableWindow;
-        }
-        RL.SetConfigFlags(flags);
+        RL.SetConfigFlags(Flags(hidden, resizable, antiAliasing));
         RL.InitWindow(designWidth, designHeight, title);
         if (!RL.IsWindowReady())
         {
@@ -45,7 +43,29 @@ public sealed class RaylibWindow : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         // The frame loop paces itself; the driver's swap interval would double the wait.
         RL.SetTargetFPS(0);
-        return new RaylibWindow(designWidth, designHeight) { IsOpen = true };
+        return new RaylibWindow(designWidth, designHeight, antiAliasing > 0 ? antiAliasing : 0) { IsOpen = true };
+    }
+
+    /// <summary>
+    /// The window's creation flags. The library has one multisampling hint (4 samples, or what the
+    /// driver gives for it), so every count above 0 asks for it.
+    /// </summary>
+    public static ConfigFlags Flags(bool hidden, bool resizable, int antiAliasing)
+    {
+        var flags = ConfigFlags.VSyncHint;
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        if (resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+        if (antiAliasing > 0)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        return flags;
     }
 
     /// <summary>Where the design-size picture lands in the window: scale and top-left offset in window pixels.</summary>

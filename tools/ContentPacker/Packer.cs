@@ -102,6 +102,7 @@ public static class Packer
             ManifestSigner.WriteSettings(source, output, publicKey);
         }
         CopySampleLogin(source, output);
+        DrawShippedPictures(source, output);
         var live = manifest.Values.Select(v => v.abNameWithHash).ToHashSet(StringComparer.Ordinal);
         foreach (var stale in Directory.GetFiles(folder, "*.ab").Where(f => !live.Contains(Path.GetFileName(f))))
         {
@@ -157,6 +158,34 @@ public static class Packer
     }
 
     public const string SampleLoginFile = "SampleLogin.txt";
+
+    /// <summary>Pictures read from the shipped folder itself, outside any bundle: "shipped/NAME.art.json" becomes "NAME.png" beside the settings.</summary>
+    public const string ShippedFolder = "shipped";
+
+    private static void DrawShippedPictures(string source, string output)
+    {
+        string folder = Path.Combine(source, ShippedFolder);
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+        foreach (var file in Directory.GetFiles(folder, "*" + ArtEnding).Order(StringComparer.Ordinal))
+        {
+            string name = Path.GetFileName(file)[..^ArtEnding.Length];
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+                var (png, _) = ArtGenerator.Draw(name, doc.RootElement);
+                File.WriteAllBytes(Path.Combine(output, name + ".png"), png);
+            }
+            catch (Exception e) when (e is JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException)
+            {
+                throw new PackException(file, e.Message);
+            }
+        }
+    }
+
+    private const string ArtEnding = ".art.json";
 
     private static void Write(string folder, SortedDictionary<string, (string Hash, string[] Dependencies, string Marker, long Size)> built,
         string plain, BundleWriter content, string[] dependencies, string origin)

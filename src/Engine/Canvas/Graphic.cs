@@ -31,6 +31,7 @@ public abstract class Graphic : MonoBehaviour
 
     public bool raycastTarget { get; set; } = true;
 
+    /// <summary>The material drawn with; none (or one with the default shader) draws the texture times the vertex colour.</summary>
     public Material? material { get; set; }
 
     public RectTransform rectTransform => gameObject.GetOrAddComponent<RectTransform>();
@@ -129,6 +130,7 @@ public abstract class Graphic : MonoBehaviour
     internal void Draw(OverlayList list, float scale, int screenHeight)
     {
         var tex = mainTexture;
+        var mat = material is { } m && m ? m : null;
         var origin = rectTransform.canvasPosition;
         var verts = _mesh.vertices;
         var idx = _mesh.indices;
@@ -143,11 +145,11 @@ public abstract class Graphic : MonoBehaviour
             if (i + 5 < idx.Count && idx[i + 3] == idx[i + 2] && idx[i + 5] == idx[i])
             {
                 var d = ToScreen(verts[idx[i + 4]], origin, scale, screenHeight, alpha);
-                list.AddQuad(tex, a, b, c, d);
+                list.AddQuad(tex, a, b, c, d, mat);
                 i += 6;
                 continue;
             }
-            list.AddTriangle(tex, a, b, c);
+            list.AddTriangle(tex, a, b, c, mat);
             i += 3;
         }
     }

@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Quads drawn over the whole picture after every camera, in screen pixels (y down), in the order
-/// added. Consecutive quads of one texture form one batch. Reused from frame to frame.
+/// added. Consecutive quads of one texture and one material form one batch. Reused from frame to frame.
 /// </summary>
 public sealed class OverlayList
 {
@@ -37,25 +37,19 @@ public sealed class OverlayList
             Array.Resize(ref _vertices, Math.Max(needed, _vertices.Length * 2));
         }
         other.Vertices.CopyTo(_vertices.AsSpan(QuadCount * 4));
+        int first = QuadCount;
         foreach (var b in other._batches)
         {
-            if (_batches.Count > 0 && ReferenceEquals(_batches[^1].Texture, b.Texture))
-            {
-                _batches[^1] = _batches[^1] with { QuadCount = _batches[^1].QuadCount + b.QuadCount };
-            }
-            else
-            {
-                _batches.Add(new OverlayBatch(b.Texture, QuadCount + b.FirstQuad, b.QuadCount));
-            }
+            Extend(b.Texture, b.Material, first + b.FirstQuad, b.QuadCount);
         }
         QuadCount += other.QuadCount;
     }
 
     /// <summary>
     /// A screen rectangle of <paramref name="texture"/> between two texture coordinates (v grows
-    /// upward, as in textures), the top edge at <paramref name="min"/>.Y.
+    /// upward, as in textures), the top edge at <paramref name="min"/>.Y; no material is the default one.
     /// </summary>
-    public void AddRect(Texture texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color32 color)
+    public void AddRect(Texture texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color32 color, Material? material = null)
     {
         int i = QuadCount * 4;
         if (i + 4 > _vertices.Length)
@@ -67,14 +61,7 @@ public sealed class OverlayList
         _vertices[i + 1] = new DrawVertex(new Vector3(min.X, max.Y, 0), uvMin, color);
         _vertices[i + 2] = new DrawVertex(new Vector3(max.X, max.Y, 0), new Vector2(uvMax.X, uvMin.Y), color);
         _vertices[i + 3] = new DrawVertex(new Vector3(max.X, min.Y, 0), uvMax, color);
-        if (_batches.Count > 0 && ReferenceEquals(_batches[^1].Texture, texture))
-        {
-            _batches[^1] = _batches[^1] with { QuadCount = _batches[^1].QuadCount + 1 };
-        }
-        else
-        {
-            _batches.Add(new OverlayBatch(texture, QuadCount, 1));
-        }
+        Extend(texture, material, QuadCount, 1);
         QuadCount++;
     }
 
@@ -82,13 +69,14 @@ public sealed class OverlayList
     /// A triangle in screen pixels, kept as a quad whose last corner repeats its third; its corners
     /// are put in the rectangles' turning order so that it survives back-face culling.
     /// </summary>
-    public void AddTriangle(Texture texture, DrawVertex a, DrawVertex b, DrawVertex c) => AddQuad(texture, a, b, c, c);
+    public void AddTriangle(Texture texture, DrawVertex a, DrawVertex b, DrawVertex c, Material? material = null) =>
+        AddQuad(texture, a, b, c, c, material);
 
     /// <summary>
     /// A quad in screen pixels, corners in order around it; turned into the rectangles' turning order
     /// when it comes the other way round, so that it survives back-face culling.
     /// </summary>
-    public void AddQuad(Texture texture, DrawVertex a, DrawVertex b, DrawVertex c, DrawVertex d)
+    public void AddQuad(Texture texture, DrawVertex a, DrawVertex b, DrawVertex c, DrawVertex d, Material? material = null)
     {
         float cross = (b.Position.X - a.Position.X) * (c.Position.Y - a.Position.Y) - (b.Position.Y - a.Position.Y) * (c.Position.X - a.Position.X);
         if (cross > 0)
@@ -104,17 +92,28 @@ public sealed class OverlayList
         _vertices[i + 1] = b;
         _vertices[i + 2] = c;
         _vertices[i + 3] = d;
-        if (_batches.Count > 0 && ReferenceEquals(_batches[^1].Texture, texture))
+        Extend(texture, material, QuadCount, 1);
+        QuadCount++;
+    }
+
+    /// <summary>Counts <paramref name="count"/> quads from <paramref name="first"/> into the last batch when it draws the same way, else into a new one.</summary>
+    private void Extend(Texture texture, Material? material, int first, int count)
+    {
+        // A material drawing with the built-in stages draws as no material does, so it does not cut the run.
+        if (material is not null && material.shader.UsesBuiltInStages)
         {
-            _batches[^1] = _batches[^1] with { QuadCount = _batches[^1].QuadCount + 1 };
+            material = null;
+        }
+        if (_batches.Count > 0 && ReferenceEquals(_batches[^1].Texture, texture) && ReferenceEquals(_batches[^1].Material, material))
+        {
+            _batches[^1] = _batches[^1] with { QuadCount = _batches[^1].QuadCount + count };
         }
         else
         {
-            _batches.Add(new OverlayBatch(texture, QuadCount, 1));
+            _batches.Add(new OverlayBatch(texture, first, count, material));
         }
-        QuadCount++;
     }
 }
 
-/// <summary>A run of overlay quads sharing one texture.</summary>
-public readonly record struct OverlayBatch(Texture Texture, int FirstQuad, int QuadCount);
+/// <summary>A run of overlay quads sharing one texture and one material (none: the default sprite shader).</summary>
+public readonly record struct OverlayBatch(Texture Texture, int FirstQuad, int QuadCount, Material? Material = null);

@@ -10,6 +10,8 @@ public sealed class RenderTexture : Texture
     {
         this.depth = depth;
         this.format = format;
+        // Four bytes of colour and the depth buffer's bits per pixel, reserved from creation to destroy.
+        SetMemory((long)width * height * (4 + Math.Max(0, depth) / 8));
     }
 
     public int depth { get; }

@@ -18,6 +18,9 @@ public sealed class Shader : EngineObject
 
     public string? VertexSource { get; }
 
+    /// <summary>Whether both stages are the backend's own, so it draws as the default sprite shader.</summary>
+    internal bool UsesBuiltInStages => FragmentSource is null && VertexSource is null;
+
     /// <summary>The shader of this name registered with the running engine's shader library, or null.</summary>
     public static Shader? Find(string name) => ShaderLibrary.Of(EngineRuntime.Current).Find(name);
 }

@@ -9,6 +9,9 @@ public sealed class ShaderLibrary
     /// <summary>Name of the built-in full-screen shader scaling "_Brightness", "_Saturation" and "_Contrast".</summary>
     public const string ColorAdjustName = "Hidden/BrightnessSaturationContrast";
 
+    /// <summary>Name of the built-in shader drawing the texture times the vertex colour in grey (greyed-out interface parts).</summary>
+    public const string GreyName = "UI/Grey";
+
     private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
 
     public ShaderLibrary()
@@ -16,6 +19,7 @@ public sealed class ShaderLibrary
         DefaultSprite = new Shader(DefaultSpriteName, null);
         Add(DefaultSprite);
         Add(new Shader(ColorAdjustName, ColorAdjustShaderSource.Fragment));
+        Add(new Shader(GreyName, GreyShaderSource.Fragment));
     }
 
     public Shader DefaultSprite { get; }

@@ -26,4 +26,33 @@ public abstract class Texture : EngineObject
 
     /// <summary>Changes whenever the pixels change, so the backend knows to upload them again.</summary>
     internal int Version { get; private protected set; }
+
+    // Process-wide, as the memory they count is: textures are made on loader threads too.
+    private static long s_currentBytes;
+    private static long s_totalBytes;
+    private long _bytes;
+
+    /// <summary>Bytes of pixel data held by every live (not destroyed) decoded or code-made texture.</summary>
+    public static ulong currentTextureMemory => (ulong)Math.Max(0, Interlocked.Read(ref s_currentBytes));
+
+    /// <summary><see cref="currentTextureMemory"/> and the colour and depth storage reserved by every live render texture.</summary>
+    public static ulong totalTextureMemory => (ulong)Math.Max(0, Interlocked.Read(ref s_totalBytes));
+
+    /// <summary>Sets the bytes this texture holds; the statistics follow the change.</summary>
+    private protected void SetMemory(long bytes)
+    {
+        long delta = bytes - _bytes;
+        _bytes = bytes;
+        Interlocked.Add(ref s_totalBytes, delta);
+        if (this is not RenderTexture)
+        {
+            Interlocked.Add(ref s_currentBytes, delta);
+        }
+    }
+
+    internal override void DestroyNow()
+    {
+        SetMemory(0);
+        base.DestroyNow();
+    }
 }

@@ -14,6 +14,7 @@ public sealed class Texture2D : Texture
     public Texture2D(int width, int height) : base(width, height)
     {
         _pixels = new Color32[width * height];
+        SetMemory(PixelBytes);
     }
 
     public Texture2D(int width, int height, TextureFormat format, bool mipChain) : this(width, height)
@@ -25,7 +26,10 @@ public sealed class Texture2D : Texture
     private Texture2D(int width, int height, Color32[] pixels) : base(width, height)
     {
         _pixels = pixels;
+        SetMemory(PixelBytes);
     }
+
+    private long PixelBytes => (long)_pixels.Length * 4;
 
     /// <summary>Decodes PNG bytes within <see cref="ImageLimits.Default"/>; throws <see cref="InvalidDataException"/> on bad data.</summary>
     public static Texture2D Decode(byte[] data, string name = "")
@@ -43,6 +47,7 @@ public sealed class Texture2D : Texture
             width = w;
             height = h;
             _pixels = pixels;
+            SetMemory(PixelBytes);
             Version++;
             return true;
         }
@@ -193,6 +198,7 @@ public sealed class Texture2D : Texture
         width = newWidth;
         height = newHeight;
         _pixels = new Color32[newWidth * newHeight];
+        SetMemory(PixelBytes);
         Version++;
     }
 
@@ -204,6 +210,7 @@ public sealed class Texture2D : Texture
             throw new ArgumentOutOfRangeException(nameof(newHeight));
         }
         Array.Resize(ref _pixels, width * newHeight);
+        SetMemory(PixelBytes);
         height = newHeight;
         Version++;
     }

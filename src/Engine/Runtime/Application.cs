@@ -13,6 +13,13 @@ public static class Application
 
     public static bool runInBackground { get; set; } = true;
 
+    /// <summary>How much of each frame goes to finishing asynchronous bundle and asset loads.</summary>
+    public static BackgroundLoadingPriority backgroundLoadingPriority
+    {
+        get => ContentRequestQueue.Of(EngineRuntime.Current).Priority;
+        set => ContentRequestQueue.Of(EngineRuntime.Current).Priority = value;
+    }
+
     public static string streamingAssetsPath => EngineRuntime.Current.Paths.StreamingAssetsPath;
 
     public static string persistentDataPath => EngineRuntime.Current.Paths.PersistentDataPath;

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// A TrueType or OpenType font (first face of a collection) read from bytes by the system's font library,
+/// A TrueType or OpenType font (one face of a collection, the first unless told) read from bytes by the system's font library,
 /// which checks every table and offset of the file. Glyphs are rasterised per pixel size into a
 /// <see cref="FontAtlas"/>; measuring needs no window. Sizes follow the line: a pixel size is the height
 /// from ascent to descent.
@@ -14,6 +14,9 @@ public sealed class Font : EngineObject
     private readonly int _ascent, _descent, _lineGap;
     private float _sizedScale = float.NaN;
     private (int Glyph, float Scale) _rendered = (-1, float.NaN);
+    private string[] _fallbackNames = [];
+    private Font[]? _fallbacks;
+    private FontNameResolver _resolver = FontNameResolver.System;
 
     private Font(string name, FaceHandle face, FontLimits limits)
     {
@@ -29,10 +32,59 @@ public sealed class Font : EngineObject
 
     public FontLimits Limits { get; }
 
+    /// <summary>
+    /// Fonts asked by name, in order, for a character this font lacks; the first that has it draws it.
+    /// Names are resolved on the first missing character (through <see cref="fallbackResolver"/>);
+    /// a name that resolves to no installed font is left out.
+    /// </summary>
+    public string[] fallbackNames
+    {
+        get => [.. _fallbackNames];
+        set
+        {
+            _fallbackNames = value is null ? [] : [.. value.Where(n => !string.IsNullOrWhiteSpace(n))];
+            ForgetFallbacks();
+        }
+    }
+
+    /// <summary>Where <see cref="fallbackNames"/> are looked up: the system's font configuration unless told.</summary>
+    public FontNameResolver fallbackResolver
+    {
+        get => _resolver;
+        set
+        {
+            _resolver = value ?? FontNameResolver.System;
+            ForgetFallbacks();
+        }
+    }
+
+    /// <summary>The fallback fonts that resolved, in the order of their names.</summary>
+    public IReadOnlyList<Font> Fallbacks
+    {
+        get
+        {
+            _fallbacks ??= [.. _fallbackNames.Select(_resolver.Resolve).OfType<Font>().Where(f => !ReferenceEquals(f, this))];
+            return _fallbacks;
+        }
+    }
+
+    // Glyphs drawn as boxes (or from an earlier list) are looked up again under the new list.
+    private void ForgetFallbacks()
+    {
+        _fallbacks = null;
+        foreach (var atlas in _atlases.Values)
+        {
+            atlas.ForgetBorrowed();
+        }
+    }
+
     /// <summary>Reads font bytes; throws <see cref="InvalidDataException"/> when they are not a font the limits allow.</summary>
     public static Font FromBytes(string name, byte[] data) => FromBytes(name, data, FontLimits.Default);
 
-    public static Font FromBytes(string name, byte[] data, FontLimits limits)
+    public static Font FromBytes(string name, byte[] data, FontLimits limits) => FromBytes(name, data, limits, 0);
+
+    /// <param name="faceIndex">The face of a collection to read (0 for a single font).</param>
+    public static Font FromBytes(string name, byte[] data, FontLimits limits, int faceIndex)
     {
         ArgumentNullException.ThrowIfNull(data);
         if (data.Length < 12 || data.Length > limits.MaxFileBytes)
@@ -41,7 +93,7 @@ public sealed class Font : EngineObject
         }
         var pinned = GC.AllocateUninitializedArray<byte>(data.Length, pinned: true);
         data.CopyTo(pinned, 0);
-        var face = FaceHandle.Open(name, pinned);
+        var face = FaceHandle.Open(name, pinned, faceIndex);
         try
         {
             var rec = face.Face;
@@ -190,7 +242,7 @@ public sealed class Font : EngineObject
 
         public IntPtr Face { get; private set; }
 
-        public static unsafe FaceHandle Open(string name, byte[] pinned)
+        public static unsafe FaceHandle Open(string name, byte[] pinned, int faceIndex)
         {
             if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
             {
@@ -212,7 +264,7 @@ public sealed class Font : EngineObject
             IntPtr face;
             fixed (byte* p = pinned)
             {
-                error = FreeTypeNative.FT_New_Memory_Face(library, p, pinned.Length, 0, out face);
+                error = FreeTypeNative.FT_New_Memory_Face(library, p, pinned.Length, Math.Max(0, faceIndex), out face);
             }
             if (error != 0)
             {

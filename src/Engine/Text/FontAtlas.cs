@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Glyphs of one font at one pixel size, rasterised on first use into a texture that grows (its
 /// height doubles) as glyphs arrive. Pixels are white with coverage in alpha, so the vertex colour tints them.
-/// A codepoint the font lacks gets a hollow box.
+/// A codepoint the font lacks is drawn from its first fallback font that has it, else as a hollow box.
 /// </summary>
 public sealed class FontAtlas
 {
@@ -12,6 +12,8 @@ public sealed class FontAtlas
     private readonly Font _font;
     private readonly float _scale;
     private readonly Dictionary<int, GlyphInfo> _glyphs = [];
+    // Codepoints that are not the font's own: a box or a fallback font's glyph.
+    private readonly HashSet<int> _borrowed = [];
     private int _penX = Padding;
     private int _rowY = Padding;
     private int _rowHeight;
@@ -53,32 +55,67 @@ public sealed class FontAtlas
         int index = _font.FindGlyph(codepoint);
         if (index == 0 && !char.IsWhiteSpace((char)Math.Min(codepoint, char.MaxValue)))
         {
-            g = GetBox();
+            g = Borrow(codepoint);
+            _borrowed.Add(codepoint);
         }
         else
         {
-            g = Rasterise(index);
+            g = Rasterise(_font, _scale, index);
         }
         _glyphs[codepoint] = g;
         return g;
     }
 
+    /// <summary>The font whose glyph <paramref name="codepoint"/> shows here: the atlas's own, a fallback, or null for the box.</summary>
+    public Font? SourceOf(int codepoint)
+    {
+        if (_font.FindGlyph(codepoint) != 0)
+        {
+            return _font;
+        }
+        return _font.Fallbacks.FirstOrDefault(f => f.FindGlyph(codepoint) != 0);
+    }
+
+    /// <summary>Drops the glyphs taken from fallbacks or drawn as boxes, so they are looked up again; their atlas space is not reused.</summary>
+    internal void ForgetBorrowed()
+    {
+        foreach (int codepoint in _borrowed)
+        {
+            _glyphs.Remove(codepoint);
+        }
+        _borrowed.Clear();
+    }
+
+    // The fallback's glyph is drawn at this atlas's pixel size on the same baseline, so mixed runs line up.
+    private GlyphInfo Borrow(int codepoint)
+    {
+        foreach (var fallback in _font.Fallbacks)
+        {
+            int index = fallback.FindGlyph(codepoint);
+            if (index != 0)
+            {
+                return Rasterise(fallback, fallback.ScaleFor(PixelSize), index);
+            }
+        }
+        return GetBox();
+    }
+
     public float Kerning(int previous, int next) =>
         previous <= 0 ? 0 : _font.KernAdvance(_font.FindGlyph(previous), _font.FindGlyph(next)) * _scale;
 
-    private GlyphInfo Rasterise(int glyph)
+    private GlyphInfo Rasterise(Font font, float scale, int glyph)
     {
-        _font.GetGlyphHMetrics(glyph, out int advance, out _);
-        _font.GetGlyphBitmapBox(glyph, _scale, out int x0, out int y0, out int x1, out int y1);
+        font.GetGlyphHMetrics(glyph, out int advance, out _);
+        font.GetGlyphBitmapBox(glyph, scale, out int x0, out int y0, out int x1, out int y1);
         int w = x1 - x0, h = y1 - y0;
         if (w <= 0 || h <= 0)
         {
-            return new GlyphInfo(default, 0, 0, advance * _scale, false);
+            return new GlyphInfo(default, 0, 0, advance * scale, false);
         }
         var coverage = new byte[w * h];
-        _font.MakeGlyphBitmap(glyph, coverage, w, h, _scale);
+        font.MakeGlyphBitmap(glyph, coverage, w, h, scale);
         var rect = Place(w, h, coverage);
-        return new GlyphInfo(rect, x0, y0, advance * _scale, false);
+        return new GlyphInfo(rect, x0, y0, advance * scale, false);
     }
 
     private GlyphInfo GetBox()

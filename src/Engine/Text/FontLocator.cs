@@ -37,11 +37,82 @@ public static class FontLocator
         return KnownPaths.FirstOrDefault(File.Exists);
     }
 
-    private static string? AskFontConfig()
+    /// <summary>A font file and the face in it (0 unless the file is a collection).</summary>
+    public readonly record struct FontFile(string Path, int FaceIndex);
+
+    /// <summary>
+    /// The installed font of family <paramref name="family"/>, or null. The configuration always answers
+    /// with its nearest font, so an answer counts only when that font's families include the name.
+    /// </summary>
+    public static FontFile? FindFamily(string family)
+    {
+        if (string.IsNullOrWhiteSpace(family))
+        {
+            return null;
+        }
+        var lines = AskFontConfig("%{family}\n%{file}\n%{index}", EscapePattern(family.Trim()))?.Split('\n');
+        if (lines is not { Length: >= 2 } || !File.Exists(lines[1]))
+        {
+            return null;
+        }
+        string wanted = Blankless(family);
+        if (!SplitFamilies(lines[0]).Any(f => Blankless(f) == wanted))
+        {
+            return null;
+        }
+        int index = lines.Length > 2 && int.TryParse(lines[2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int i) ? i : 0;
+        return new FontFile(lines[1], index);
+    }
+
+    // The configuration compares family names without case and blanks.
+    private static string Blankless(string name) => string.Concat(name.Where(c => !char.IsWhiteSpace(c))).ToUpperInvariant();
+
+    // Families are listed with "," between them; a "," inside a name comes escaped.
+    private static IEnumerable<string> SplitFamilies(string families)
+    {
+        var current = new System.Text.StringBuilder();
+        for (int i = 0; i < families.Length; i++)
+        {
+            if (families[i] == '\\' && i + 1 < families.Length)
+            {
+                current.Append(families[++i]);
+            }
+            else if (families[i] == ',')
+            {
+                yield return current.ToString();
+                current.Clear();
+            }
+            else
+            {
+                current.Append(families[i]);
+            }
+        }
+        yield return current.ToString();
+    }
+
+    // A name is one family value of the pattern: the pattern's own separators in it are escaped, so
+    // a name cannot add a size, a style or a file to the query.
+    private static string EscapePattern(string name)
+    {
+        var escaped = new System.Text.StringBuilder(name.Length + 4);
+        foreach (char c in name)
+        {
+            if (c is '\\' or '-' or ':' or ',' or '=')
+            {
+                escaped.Append('\\');
+            }
+            escaped.Append(c);
+        }
+        return escaped.ToString();
+    }
+
+    private static string? AskFontConfig() => AskFontConfig("%{file}", ":lang=zh-cn")?.Trim();
+
+    private static string? AskFontConfig(string format, string pattern)
     {
         try
         {
-            // Fixed arguments: nothing from outside reaches the command line.
+            // Arguments are passed as a list, never through a shell; a pattern holds one escaped value.
             var info = new ProcessStartInfo("fc-match")
             {
                 RedirectStandardOutput = true,
@@ -49,8 +120,8 @@ public static class FontLocator
                 UseShellExecute = false,
             };
             info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(":lang=zh-cn");
+            info.ArgumentList.Add(format);
+            info.ArgumentList.Add(pattern);
             using var p = Process.Start(info);
             if (p is null)
             {
@@ -67,7 +138,7 @@ public static class FontLocator
                 return null;
             }
 #pragma warning disable RS0030 // Wait above said the read has finished, so this does not block.
-            return output.GetAwaiter().GetResult().Trim();
+            return output.GetAwaiter().GetResult();
 #pragma warning restore RS0030
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)

@@ -53,6 +53,18 @@ public sealed class HttpGetRequest : IDisposable
     /// <summary>Whole-request limit in seconds; 0 or less means none.</summary>
     public int timeout { get; set; }
 
+    /// <summary>Milliseconds allowed until the answer's headers arrive; 0 or less means none. Sent asynchronously only.</summary>
+    public int responseTimeoutMs { get; set; }
+
+    /// <summary>Milliseconds one read of the body may wait for data; 0 or less means none. Sent asynchronously only.</summary>
+    public int readTimeoutMs { get; set; }
+
+    /// <summary>False connects directly, past the system's proxy settings.</summary>
+    public bool useProxy { get; set; } = true;
+
+    /// <summary>The length the answer announced, as soon as its headers arrive; -1 before or without one.</summary>
+    public long announcedLength => Interlocked.Read(ref _pendingLength);
+
     public bool isDone { get; private set; }
 
     public bool isHttpError { get; private set; }
@@ -77,6 +89,11 @@ public sealed class HttpGetRequest : IDisposable
     /// <summary>Raised on the main thread when the request has ended.</summary>
     public event Action<HttpGetRequest>? completed;
 
+    /// <summary>Raised at the end of a frame on the main thread when body bytes arrived since the last report.</summary>
+    public event Action<HttpGetRequest>? progressed;
+
+    private long _reported;
+
     internal bool TransferEnded => _transferEnded;
 
     public static HttpGetRequest Get(string url) => new(url, null, HttpMethod.Get, null, null);
@@ -100,7 +117,7 @@ public sealed class HttpGetRequest : IDisposable
         {
             _cancel.CancelAfter(TimeSpan.FromSeconds(timeout));
         }
-        var client = _service.Client;
+        var client = useProxy ? _service.Client : _service.DirectClient;
         _ = Task.Run(() => TransferAsync(client));
         return new HttpGetOperation(this);
     }
@@ -150,19 +167,27 @@ public sealed class HttpGetRequest : IDisposable
             {
                 await using var source = File.OpenRead(localPath);
                 CheckAnnounced(source.Length);
-                await ReceiveAsync(source, token).ConfigureAwait(false);
+                using var limit = CancellationTokenSource.CreateLinkedTokenSource(token);
+                await ReceiveAsync(source, limit, token).ConfigureAwait(false);
                 _pendingCode = 200;
             }
             else
             {
                 using var message = BuildMessage();
-                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+                using var limit = CancellationTokenSource.CreateLinkedTokenSource(token);
+                if (responseTimeoutMs > 0)
+                {
+                    limit.CancelAfter(responseTimeoutMs);
+                }
+                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
                 if (!Accept(response))
                 {
                     return;
                 }
-                await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-                await ReceiveAsync(body, token).ConfigureAwait(false);
+                // From here the limit counts each read; the response's own wait is over.
+                limit.CancelAfter(Timeout.Infinite);
+                await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
+                await ReceiveAsync(body, limit, token).ConfigureAwait(false);
             }
         }
         catch (Exception e)
@@ -213,10 +238,11 @@ public sealed class HttpGetRequest : IDisposable
         }
     }
 
-    /// <summary>Records a fault as the outcome; a cut by the token (an abort or the time-out) says which.</summary>
+    /// <summary>Records a fault as the outcome; a cut by the token (an abort or a time-out) says which.</summary>
     private void Fail(Exception e, CancellationToken token)
     {
-        // A blocking read cut by the token ends in whatever the closed body throws.
+        // A blocking read cut by the token ends in whatever the closed body throws; a response or read
+        // limit cuts a token linked to it.
         if (e is OperationCanceledException || token.IsCancellationRequested)
         {
             _timedOut = !_aborted;
@@ -257,7 +283,7 @@ public sealed class HttpGetRequest : IDisposable
     /// <summary>Refuses, before a byte is read, an answer whose announced length breaks the limit or differs from the expected one.</summary>
     private void CheckAnnounced(long announced)
     {
-        _pendingLength = announced;
+        Interlocked.Exchange(ref _pendingLength, announced);
         if (expectedLength >= 0 && announced != expectedLength)
         {
             _lengthRefused = true;
@@ -292,15 +318,25 @@ public sealed class HttpGetRequest : IDisposable
         _transferEnded = true;
     }
 
-    private async Task ReceiveAsync(Stream source, CancellationToken token)
+    /// <summary>Copies the body; <paramref name="readLimit"/> is re-armed before each read when a read time-out is set.</summary>
+    private async Task ReceiveAsync(Stream source, CancellationTokenSource readLimit, CancellationToken token)
     {
         var buffer = new byte[81920];
         Stream sink = savePath is null ? new MemoryStream() : new FileStream(savePath, FileMode.Create, FileAccess.Write, FileShare.None);
         await using (sink.ConfigureAwait(false))
         {
             int read;
-            while ((read = await source.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+            while (true)
             {
+                if (readTimeoutMs > 0)
+                {
+                    readLimit.CancelAfter(readTimeoutMs);
+                }
+                read = await source.ReadAsync(buffer, readLimit.Token).ConfigureAwait(false);
+                if (read <= 0)
+                {
+                    break;
+                }
                 Count(read);
                 await sink.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
             }
@@ -328,11 +364,23 @@ public sealed class HttpGetRequest : IDisposable
         }
     }
 
+    /// <summary>Tells the listeners of bytes that arrived since the last report; main thread only.</summary>
+    internal void ReportProgress()
+    {
+        long received = downloadedBytes;
+        if (received == _reported || progressed is null)
+        {
+            return;
+        }
+        _reported = received;
+        progressed(this);
+    }
+
     /// <summary>Publishes the transfer's outcome; main thread only.</summary>
     internal void Finish()
     {
         responseCode = _pendingCode;
-        contentLength = _pendingLength;
+        contentLength = announcedLength;
         error = _pendingError;
         isHttpError = _pendingHttpError;
         isNetworkError = _pendingError is not null && !_pendingHttpError;
@@ -344,6 +392,9 @@ public sealed class HttpGetRequest : IDisposable
 
     /// <summary>Whether the answer was refused for its length (beyond <see cref="maxBytes"/> or not <see cref="expectedLength"/>).</summary>
     public bool lengthRefused => isDone && _lengthRefused;
+
+    /// <summary>Whether the request ended because it was aborted.</summary>
+    public bool aborted => isDone && _aborted;
 
     /// <summary>Whether the last end came from the time-out rather than an abort or a fault.</summary>
     public bool timedOut => isDone && _timedOut;

@@ -10,13 +10,18 @@ public sealed class WebRequestService : IDisposable
     private readonly List<HttpGetRequest> _ended = [];
     private bool _disposed;
 
+    private HttpClient? _directClient;
+
     private WebRequestService(EngineRuntime runtime)
     {
-        Client = Build(Settings);
+        Client = Build(Settings, useProxy: true);
         runtime.AddEndOfFrameHook(Poll);
     }
 
     internal HttpClient Client { get; private set; }
+
+    /// <summary>The same settings without the system's proxy, for requests that must connect directly; made on first use.</summary>
+    internal HttpClient DirectClient => _directClient ??= Build(Settings, useProxy: false);
 
     public HttpConnectionSettings Settings { get; private set; } = new();
 
@@ -25,17 +30,21 @@ public sealed class WebRequestService : IDisposable
     {
         Settings = settings;
         var old = Client;
-        Client = Build(settings);
+        var oldDirect = _directClient;
+        Client = Build(settings, useProxy: true);
+        _directClient = null;
         if (_running.Count == 0)
         {
             old.Dispose();
+            oldDirect?.Dispose();
         }
     }
 
-    private static HttpClient Build(HttpConnectionSettings settings)
+    private static HttpClient Build(HttpConnectionSettings settings, bool useProxy)
     {
         var handler = new SocketsHttpHandler
         {
+            UseProxy = useProxy,
             MaxConnectionsPerServer = settings.MaxConnectionsPerServer,
             ConnectCallback = async (context, token) =>
             {
@@ -86,6 +95,17 @@ public sealed class WebRequestService : IDisposable
                 _ended.Add(request);
             }
         }
+        foreach (var request in _running.ToArray())
+        {
+            try
+            {
+                request.ReportProgress();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
         foreach (var request in _ended)
         {
             _running.Remove(request);
@@ -114,5 +134,6 @@ public sealed class WebRequestService : IDisposable
         }
         _running.Clear();
         Client.Dispose();
+        _directClient?.Dispose();
     }
 }

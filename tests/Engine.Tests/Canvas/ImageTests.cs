@@ -71,6 +71,29 @@ public sealed class ImageTests
     }
 
     [Fact]
+    public void An_image_at_its_sprite_s_size_and_pivot_puts_the_sprite_s_pivot_on_its_anchored_position()
+    {
+        using var engine = new TestEngine();
+        var canvas = CanvasFixture.MakeCanvas(engine, 1280, 720);
+        var image = CanvasFixture.Add<Image>(canvas, "digit", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(30, 20), new(10, 10));
+        // 40 x 20 pixels at 50 per unit, pivot at the bottom, a quarter in from the left.
+        image.sprite = Sprite.Create(new Texture2D(64, 64), new Rect(8, 8, 40, 20), new Vector2(0.25f, 0f), 50f);
+        image.UpdateMesh();
+        image.SetNativeSize();
+        var s = image.sprite.pivot;
+        image.rectTransform.pivot = new Vector2(s.X / image.sprite.rect.width, s.Y / image.sprite.rect.height);
+        image.UpdateMesh();
+
+        // The pivot alone moved: the mesh is rebuilt around it.
+        Assert.Equal(new Vector2(80, 40), image.rectTransform.rect.size);
+        Assert.Equal(new Vector3(-20, 0, 0), image.mesh.GetVertex(0).position);
+        Assert.Equal(new Vector3(60, 40, 0), image.mesh.GetVertex(2).position);
+        // The canvas is 1280 x 720 units: its centre plus the anchored position.
+        Assert.Equal(new Vector2(640 + 30, 360 + 20), image.rectTransform.canvasPosition);
+        Assert.Equal(new Vector2(8 / 64f, 8 / 64f), image.mesh.GetVertex(0).uv0);
+    }
+
+    [Fact]
     public void A_still_canvas_rebuilds_no_mesh_and_a_moved_parent_rebuilds_its_children()
     {
         using var engine = new TestEngine();

@@ -27,4 +27,27 @@ public sealed class OverlayListTests
         Assert.Equal((new Vector3(5, 6, 0), 1f), (top.Position, top.UV.Y));
         Assert.Equal((new Vector3(7, 9, 0), 0f), (first.Vertices[14].Position, first.Vertices[14].UV.Y));
     }
+
+    [Fact]
+    public void Batches_split_where_the_material_changes_and_appending_joins_equal_ones()
+    {
+        using var engine = new TestEngine();
+        var tex = new Texture2D(1, 1);
+        var library = ShaderLibrary.Of(engine.Runtime);
+        var grey = new Material(library.Find(ShaderLibrary.GreyName)!);
+        var plain = new Material(library.DefaultSprite);
+        var list = new OverlayList();
+        void Add(OverlayList l, Material? m) => l.AddRect(tex, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.One, new Color32(255, 255, 255, 255), m);
+        Add(list, null);
+        Add(list, plain); // draws as no material: same batch
+        Add(list, grey);
+        Add(list, grey);
+        Add(list, null);
+        var more = new OverlayList();
+        Add(more, null);
+        Add(more, grey);
+        list.Append(more);
+        Assert.Equal([(null, 0, 2), (grey, 2, 2), (null, 4, 2), (grey, 6, 1)],
+            list.Batches.Select(b => (b.Material, b.FirstQuad, b.QuadCount)));
+    }
 }

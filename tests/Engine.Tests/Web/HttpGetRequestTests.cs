@@ -102,6 +102,39 @@ public sealed class HttpGetRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_body_that_stops_arriving_ends_at_the_read_time_out_though_the_whole_request_has_time_left()
+    {
+        _server.Hang("/stall", new byte[10]);
+        var request = HttpGetRequest.Get(_server.Root + "stall");
+        request.timeout = 60;
+        request.readTimeoutMs = 200;
+        Run(request);
+        Assert.True(request.timedOut);
+        Assert.Equal(10, request.downloadedBytes);
+    }
+
+    [Fact]
+    public void An_answer_that_never_comes_ends_at_the_response_time_out()
+    {
+        // Connections complete in the listener's backlog; nothing ever reads or answers them.
+        var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            var request = HttpGetRequest.Get($"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/x");
+            request.timeout = 60;
+            request.responseTimeoutMs = 200;
+            Run(request);
+            Assert.True(request.timedOut);
+            Assert.True(request.isNetworkError);
+        }
+        finally
+        {
+            silent.Stop();
+        }
+    }
+
+    [Fact]
     public void AbortRemovesThePartialFile()
     {
         _server.Hang("/big", new byte[5000]);

@@ -12,6 +12,9 @@ public static class UpdateLimits
     /// <summary>A manifest of every bundle of the game is well under a megabyte; eight leaves room to grow.</summary>
     public const int MaxManifestBytes = 8 << 20;
 
+    /// <summary>A bundle fetched without its manifest size to check against: larger than any the game ships.</summary>
+    public const long MaxBundleBytes = 256L << 20;
+
     /// <summary>An RSA-4096 signature is 512 bytes, an ECDSA P-256 one 64.</summary>
     public const int MaxSignatureBytes = 1024;
 }

@@ -251,8 +251,10 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
         StartDownLoad();
     }
 
+    /// <summary>Queues the listed downloads; until they finish the engine gives loads most of each frame.</summary>
     public void StartDownLoad()
     {
+        Application.backgroundLoadingPriority = BackgroundLoadingPriority.High;
         foreach (var name in listToDownLoad)
         {
             AddToDownloadList(name, 0);
@@ -293,6 +295,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
 
     private void OnDownloadOK()
     {
+        Application.backgroundLoadingPriority = BackgroundLoadingPriority.Normal;
         foreach (var name in listToDownLoadBackGround)
         {
             DownloadMgr.Get()?.AddToBackgroundQue(name);
@@ -379,6 +382,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
             {
                 stopWatch.Stop();
                 finishedCallBack?.Invoke(true);
+                Application.backgroundLoadingPriority = BackgroundLoadingPriority.Normal;
                 ResetCounters();
                 listToDownLoadBackGround.Clear();
             }

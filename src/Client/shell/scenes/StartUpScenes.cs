@@ -4,8 +4,8 @@ using Engine;
 namespace Client;
 
 /// <summary>
-/// The engine scenes of the start-up chain: "UpdateScene" (resource loader, update screen and the
-/// content update), "GameMain" (the start-up component) and "InitScene". Each has a main camera that
+/// The engine scenes of the start-up chain: "UpdateScene" (resource loader, update screen with its
+/// bar decoration, the splash, then the content update), "GameMain" (the start-up component) and "InitScene". Each has a main camera that
 /// clears to the dark background the screens are drawn over.
 /// </summary>
 public static class StartUpScenes
@@ -25,10 +25,14 @@ public static class StartUpScenes
             // The screen outlives the update scene so that later notices (the start, map downloads) still show it.
             var screen = new GameObject("UpdateScreen");
             EngineObject.DontDestroyOnLoad(screen);
-            screen.AddComponent<DialogNUpdate>();
+            var dialog = screen.AddComponent<DialogNUpdate>();
+            if (dialog.uiSlider is { } bar)
+            {
+                LoadingComPosUpdate.Place(screen.transform, bar);
+            }
             screen.AddComponent<VxShowMessageDialog>();
-            var update = new GameObject("ContentUpdate");
-            update.AddComponent<CodeUpdateMgr>();
+            // The splash opens the update scene; the content update starts when it ends.
+            WelcomeScreen.Place(() => new GameObject("ContentUpdate").AddComponent<CodeUpdateMgr>());
         });
         runtime.Scenes.Register("GameMain", _ =>
         {

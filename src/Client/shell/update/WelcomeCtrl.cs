@@ -75,7 +75,11 @@ public sealed class WelcomeCtrl : MonoBehaviour
         using var request = HttpGetRequest.Get(Application.streamingAssetsPath + "/" + name);
         yield return request.SendWebRequest();
         Texture2D? texture = null;
-        if (request.error is null && request.bytes is { } bytes)
+        if (request.error is not null)
+        {
+            Debug.LogWarning($"the splash picture {name} could not be fetched: {request.error}");
+        }
+        else if (request.bytes is { } bytes)
         {
             try
             {

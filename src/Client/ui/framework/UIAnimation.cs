@@ -3,7 +3,7 @@ using Engine;
 namespace Client;
 
 /// <summary>
-/// A sprite-frame animation on the object's sprite renderer: frames of <see cref="duration"/> seconds,
+/// A sprite-frame animation on the object's canvas image, or its sprite renderer when it has none: frames of <see cref="duration"/> seconds,
 /// looping or played <see cref="replayTimes"/> + 1 times, then <see cref="animFinish"/>, hidden or
 /// destroyed as asked. A frame counts at most 0.033 s, so a stall does not skip frames.
 /// </summary>
@@ -12,6 +12,7 @@ public sealed class UIAnimation : MonoBehaviour
     private const float MaxStep = 0.033f;
 
     public List<Sprite> lstFrames = [];
+    public Image? image;
     public SpriteRenderer? spriteRender;
     public float duration = 0.1f;
     public float stateTime;
@@ -36,15 +37,26 @@ public sealed class UIAnimation : MonoBehaviour
 
     public int ReplayTimes { get => replayTimes; set => replayTimes = value; }
 
-    protected override void Awake() => spriteRender = GetComponent<SpriteRenderer>();
+    protected override void Awake()
+    {
+        image = GetComponent<Image>();
+        spriteRender = GetComponent<SpriteRenderer>();
+    }
 
     protected override void Start() => SetFrame(0);
 
     public void SetFrame(int index)
     {
-        if (index < lstFrames.Count && spriteRender is { } r && r)
+        if (index < lstFrames.Count)
         {
-            r.sprite = lstFrames[index];
+            if (image is { } i && i)
+            {
+                i.sprite = lstFrames[index];
+            }
+            else if (spriteRender is { } r && r)
+            {
+                r.sprite = lstFrames[index];
+            }
         }
         nowFrame = index;
     }

@@ -31,13 +31,21 @@ public sealed partial class VxUGUITools : Singleton<VxUGUITools>
 
     public GameObject? mainCamParent;
 
-    /// <summary>The grey effect's material; none until the canvas layer sets one.</summary>
+    /// <summary>The grey effect's material: the built-in grey shader unless the canvas layer sets another.</summary>
     public Material? grayMa;
 
     /// <summary>The reconnect overlay; none until the UI lays it out.</summary>
     public GameObject? ReLinePrefab;
     public UIComponent? sideComponent;
     public UIComponent? maskComponent;
+
+    protected override void Awake()
+    {
+        if (grayMa is null && Shader.Find(ShaderLibrary.GreyName) is { } grey)
+        {
+            grayMa = new Material(grey) { name = "grey" };
+        }
+    }
 
     protected override void Start()
     {

@@ -134,6 +134,42 @@ public sealed class UpdateMgrTests
         Assert.Equal("v5", File.ReadAllText(host.CacheFile(CodeUpdateMgr.VersionFileName)));
     }
 
+    [Fact]
+    public void Downloads_run_at_high_loading_priority_and_the_finished_update_puts_it_back_to_normal()
+    {
+        using var host = new UpdateFlowHost();
+        Engine.Application.backgroundLoadingPriority = Engine.BackgroundLoadingPriority.Low;
+        host.Publish("v7", new() { ["a.package"] = UpdateFlowHost.Bundle(14), ["b.package"] = UpdateFlowHost.Bundle(15) });
+        var whileDownloading = new List<Engine.BackgroundLoadingPriority>();
+        host.Updater.callBack += (_, _, _, _) => whileDownloading.Add(Engine.Application.backgroundLoadingPriority);
+
+        host.Start();
+        Assert.True(host.RunUntilMainScene());
+
+        // The last file's progress call comes before the finish, which restores the priority.
+        Assert.Equal([Engine.BackgroundLoadingPriority.High, Engine.BackgroundLoadingPriority.High], whileDownloading);
+        Assert.Equal(Engine.BackgroundLoadingPriority.Normal, Engine.Application.backgroundLoadingPriority);
+    }
+
+    [Fact]
+    public void A_finished_map_download_puts_the_loading_priority_back_to_normal()
+    {
+        using var host = new UpdateFlowHost();
+        var file = UpdateFlowHost.Bundle(16);
+        host.Updater.ServerVersion = "v8";
+        host.Updater.SetCDN(host.Server.Root);
+        host.Publish("v8", new() { ["map/1003.package"] = file });
+        host.Bundles.SetDicBundleInfo(new() { ["map/1003.package"] = UpdateFlowHost.Entry(file) });
+        Engine.Application.backgroundLoadingPriority = Engine.BackgroundLoadingPriority.High;
+        var atFinish = new List<Engine.BackgroundLoadingPriority>();
+
+        host.Updater.AddMapResToDownloadList(["map/1003.package"], null, _ => atFinish.Add(Engine.Application.backgroundLoadingPriority));
+        Assert.True(host.Engine.StepUntil(() => atFinish.Count == 1, 10));
+
+        Assert.Equal([Engine.BackgroundLoadingPriority.High], atFinish);
+        Assert.Equal(Engine.BackgroundLoadingPriority.Normal, Engine.Application.backgroundLoadingPriority);
+    }
+
     [Theory]
     [InlineData(1048575, false)]
     [InlineData(1048576, true)]

@@ -65,4 +65,27 @@ public sealed class LoadingComPosUpdateTests
 
         Assert.Equal(Vector3.One, bar.transform.localScale);
     }
+
+    [Fact]
+    public void A_placed_decoration_lies_over_the_top_of_the_screens_bar_and_follows_the_progress()
+    {
+        using var engine = new TestEngine();
+        var go = new GameObject("update");
+        var screen = go.AddComponent<DialogNUpdate>();
+        var slider = screen.uiSlider;
+        Assert.NotNull(slider);
+
+        var bar = LoadingComPosUpdate.Place(go.transform, slider!);
+        engine.Step(2);
+
+        Assert.Same(bar, screen.ctrl);
+        Assert.Equal(Vector3.Zero, bar.transform.localScale);
+        var rect = bar.fill!.rectTransform;
+        var topLeft = slider!.LocalToGlobal(Vector2.Zero);
+        Assert.Equal(new Vector2(topLeft.X, -topLeft.Y), rect.anchoredPosition);
+        Assert.Equal(new Vector2(slider.width, slider.height / 3), rect.sizeDelta);
+        DataUpdate.Send(DataUpdate.EventType.UpdateTips, "正在下载|25");
+        Assert.Equal(0.25f, bar.fill.fillAmount, 4);
+        Assert.Equal(Vector3.One, bar.transform.localScale);
+    }
 }

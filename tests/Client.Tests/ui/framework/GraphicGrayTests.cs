@@ -29,10 +29,25 @@ public sealed class GraphicGrayTests
         using var engine = new TestEngine();
         var image = new GameObject("icon").AddComponent<Image>();
         image.material = new Material(ShaderLibrary.Of(engine.Runtime).DefaultSprite);
+        // The tools come with the built-in grey material; this case is a scene that took it away.
+        VxUGUITools.Instance.grayMa = null;
 
         GraphicGray.SetGray(image, true);
         GraphicGray.SetGray(null, true);
 
         Assert.Null(image.material);
+    }
+
+    [Fact]
+    public void The_tools_come_with_a_grey_material_of_the_built_in_grey_shader()
+    {
+        using var engine = new TestEngine();
+        var image = new GameObject("icon").AddComponent<Image>();
+
+        GraphicGray.SetGray(image, true);
+
+        Assert.NotNull(image.material);
+        Assert.Same(ShaderLibrary.Of(engine.Runtime).Find(ShaderLibrary.GreyName), image.material!.shader);
+        Assert.NotNull(image.material.shader.FragmentSource);
     }
 }

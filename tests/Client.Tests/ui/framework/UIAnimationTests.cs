@@ -61,4 +61,22 @@ public sealed class UIAnimationTests
 
         Assert.Equal(0.033f, anim.stateTime, 4);
     }
+
+    [Fact]
+    public void On_an_object_with_a_canvas_image_the_frames_go_to_the_image()
+    {
+        using var engine = new TestEngine();
+        var go = new GameObject("anim");
+        var image = go.AddComponent<Image>();
+        var renderer = go.AddComponent<SpriteRenderer>();
+        var anim = go.AddComponent<UIAnimation>();
+        var frames = Enumerable.Range(0, 3).Select(_ => Sprite.Create(new Texture2D(2, 2))).ToList();
+
+        anim.SetFrames(frames);
+        Assert.Same(frames[0], image.sprite);
+        engine.Step(4, 1f / 30f);
+
+        Assert.Same(frames[1], image.sprite);
+        Assert.Null(renderer.sprite);
+    }
 }
