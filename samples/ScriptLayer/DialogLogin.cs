@@ -5,8 +5,10 @@ namespace ScriptLayer;
 
 /// <summary>
 /// The login dialog of the package "Login": account and password typed with the keyboard (letters,
-/// digits, space, minus; Tab switches the field, Backspace erases, Return logs in), the password shown
-/// masked, and the login button. What the login answers is shown in its state line.
+/// digits, space, minus) at the caret of the field being edited (shown as "|"; Left, Right, Home and
+/// End move it, a click on a field puts it at the clicked gap; Backspace and Delete erase before and
+/// after it; Tab switches the field, Return logs in), the password shown masked, and the login button.
+/// What the login answers is shown in its state line.
 /// </summary>
 public sealed class DialogLogin : VxFGUIDialogBase
 {
@@ -15,14 +17,25 @@ public sealed class DialogLogin : VxFGUIDialogBase
     /// <summary>Longest account or password typed, in characters.</summary>
     public const int MaxLength = 32;
 
+    private const string Caret = "|";
+
+    private readonly EditableText _accountEdit = new() { limit = MaxLength };
+    private readonly EditableText _passwordEdit = new() { limit = MaxLength };
     private UITextField? _account;
     private UITextField? _password;
     private UITextField? _state;
     private bool _passwordFocused;
 
-    public string Account { get; private set; } = "";
+    public string Account => _accountEdit.text;
 
-    public string Password { get; private set; } = "";
+    public string Password => _passwordEdit.text;
+
+    /// <summary>The caret of the field being edited.</summary>
+    public int CaretPosition => Focused.caret;
+
+    public bool PasswordFocused => _passwordFocused;
+
+    private EditableText Focused => _passwordFocused ? _passwordEdit : _accountEdit;
 
     /// <summary>Raised with the account and password when the player asks to log in.</summary>
     public Action<string, string>? LoginAsked { get; set; }
@@ -39,19 +52,31 @@ public sealed class DialogLogin : VxFGUIDialogBase
         }
         if (GetCtrlByName<UIObject>("passwordBg") is { } passwordField)
         {
-            passwordField.onClick.Add(() => _passwordFocused = true);
+            passwordField.onClick.Add(context => Click(true, context.inputEvent.position));
         }
         if (GetCtrlByName<UIObject>("accountBg") is { } accountField)
         {
-            accountField.onClick.Add(() => _passwordFocused = false);
+            accountField.onClick.Add(context => Click(false, context.inputEvent.position));
         }
         Refresh();
     }
 
     public void Fill(string account, string password)
     {
-        Account = Cut(account);
-        Password = Cut(password);
+        _accountEdit.text = account ?? "";
+        _passwordEdit.text = password ?? "";
+        Refresh();
+    }
+
+    /// <summary>Edits the clicked field, with its caret at the gap nearest to <paramref name="at"/> (root-view pixels).</summary>
+    public void Click(bool password, System.Numerics.Vector2 at)
+    {
+        _passwordFocused = password;
+        var field = password ? _password : _account;
+        if (field is not null && FontLibrary.Of(EngineRuntime.Current).DefaultFont?.GetAtlas(field.fontSize) is { } atlas)
+        {
+            Focused.PlaceAt(field.GlobalToLocal(at).X, part => TextLayout.Measure(atlas, password ? new string('*', part.Length) : part).X);
+        }
         Refresh();
     }
 
@@ -84,17 +109,15 @@ public sealed class DialogLogin : VxFGUIDialogBase
         {
             case KeyCode.Tab:
                 _passwordFocused = !_passwordFocused;
+                Refresh();
                 return;
             case KeyCode.Return:
                 Press();
                 return;
-            case KeyCode.Backspace:
-                Edit(text => text.Length > 0 ? text[..^1] : text);
-                return;
         }
-        if (Typed(key) is { } c)
+        if (Focused.Key(key, out _) || (Typed(key) is { } c && Focused.Insert([c])))
         {
-            Edit(text => text.Length < MaxLength ? text + c : text);
+            Refresh();
         }
     }
 
@@ -107,30 +130,17 @@ public sealed class DialogLogin : VxFGUIDialogBase
         _ => null,
     };
 
-    private void Edit(Func<string, string> change)
-    {
-        if (_passwordFocused)
-        {
-            Password = change(Password);
-        }
-        else
-        {
-            Account = change(Account);
-        }
-        Refresh();
-    }
-
-    private static string Cut(string text) => text.Length > MaxLength ? text[..MaxLength] : text;
-
     private void Refresh()
     {
         if (_account is not null)
         {
-            _account.text = Account;
+            _account.text = Shown(Account, _accountEdit, !_passwordFocused);
         }
         if (_password is not null)
         {
-            _password.text = new string('*', Password.Length);
+            _password.text = Shown(new string('*', Password.Length), _passwordEdit, _passwordFocused);
         }
     }
+
+    private static string Shown(string text, EditableText edit, bool focused) => focused ? text.Insert(edit.caret, Caret) : text;
 }

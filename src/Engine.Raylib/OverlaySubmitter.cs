@@ -24,8 +24,11 @@ internal sealed class OverlaySubmitter
     public void Draw(OverlayList list)
     {
         var vertices = list.Vertices;
-        foreach (var batch in list.Batches)
+        var batches = list.Batches;
+        // PERF: by index, so the read-only list hands out no boxed enumerator each frame.
+        for (int b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
             var shader = batch.Material is { } m && m ? _shaders.Get(m.shader) : null;
             if (shader is { } gpu)
             {

@@ -101,6 +101,7 @@ public class ActorWalkFrameBenchmarks
         VxActorCreaterManager.ClearData();
         Vx3DModelLayerMgr.ClearData();
         VxGameMapMgr.CurMapData = null;
+        VxMapManager.m_CurMapInfo = null;
         _runtime.Dispose();
     }
 

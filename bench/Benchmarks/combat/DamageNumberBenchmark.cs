@@ -121,10 +121,12 @@ public class DamageNumberBenchmark
         {
             digits.Sprite("hp_zijikou" + d, "ui_mian_add", d * 8, 0, 8, 12);
         }
+        // The full name, as the shipped content writes it: a plain "Image" is ambiguous once the window
+        // library (which has an image type of its own) is loaded by an earlier benchmark of the run.
         var row = Template("numberImagPrefab", """
             { "name": "numberImagPrefab",
               "components": [ { "type": "RectTransform" }, { "type": "VxNumberImageCtrl", "fields": { "imagePrefab": { "ref": "digit" } } } ],
-              "children": [ { "name": "digit", "components": [ { "type": "RectTransform" }, { "type": "Image" } ] } ] }
+              "children": [ { "name": "digit", "components": [ { "type": "RectTransform" }, { "type": "Engine.Image" } ] } ] }
             """);
         var manifest = new Dictionary<string, AssetBundleInfo>();
         void Ship(string plain, BundleWriter writer)

@@ -106,7 +106,7 @@ public sealed partial class VxGameMapMgr
         }
         if (!IsBigWorld)
         {
-            return new VxMapData.GridIndex((int)(v.X * 100) / tw, (int)(v.Y * -100) / th);
+            return new VxMapData.GridIndex(Truncate((int)(v.X * 100), tw), Truncate((int)(v.Y * -100), th));
         }
         var origin = IsoOrigin(map);
         float hw = (float)(tw >> 1) / 100;
@@ -114,6 +114,20 @@ public sealed partial class VxGameMapMgr
         float u = (v.X - origin.X) / hw;
         float w = (v.Y - origin.Y) / hh;
         return new VxMapData.GridIndex((int)((u - w) * 0.5f), (int)((u + w) * -0.5f));
+    }
+
+    /// <summary>
+    /// <paramref name="a"/> / <paramref name="d"/> for d &gt; 0, truncating toward zero. PERF: tile sides are
+    /// powers of two on every shipped map, and there a shift with the sign's correction gives the same
+    /// quotient as the division (which costs some twenty cycles); every walking actor asks every frame.
+    /// </summary>
+    internal static int Truncate(int a, int d)
+    {
+        if ((d & (d - 1)) != 0)
+        {
+            return a / d;
+        }
+        return (a + ((a >> 31) & (d - 1))) >> System.Numerics.BitOperations.TrailingZeroCount(d);
     }
 
     /// <summary>Recomputed on every call from the map data, never cached: a map change must not leave a stale origin.</summary>

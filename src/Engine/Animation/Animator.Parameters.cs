@@ -67,15 +67,25 @@ public sealed partial class Animator
         int i = c.ParameterIndex(id);
         if (i < 0)
         {
-            Warn(id, $"Animator on {this.name}: controller \"{c.name}\" has no parameter \"{name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture)}\"");
+            WarnMissing(c, id, name);
             return -1;
         }
         if (c.Parameters[i].Type != type)
         {
-            Warn(id, $"Animator on {this.name}: parameter \"{c.Parameters[i].Name}\" is a {c.Parameters[i].Type}, not a {type}");
+            WarnMistyped(c, id, i, type);
             return -1;
         }
         EnsureState(c);
         return i;
     }
+
+    // PERF: the messages are built out of line; inlined into every set, their builders' locals would be
+    // cleared on each call, found or not.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void WarnMissing(AnimatorController c, int id, string? name) =>
+        Warn(id, $"Animator on {this.name}: controller \"{c.name}\" has no parameter \"{name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture)}\"");
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void WarnMistyped(AnimatorController c, int id, int i, AnimatorControllerParameterType type) =>
+        Warn(id, $"Animator on {this.name}: parameter \"{c.Parameters[i].Name}\" is a {c.Parameters[i].Type}, not a {type}");
 }

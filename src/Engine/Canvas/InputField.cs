@@ -1,13 +1,16 @@
 namespace Engine;
 
 /// <summary>
-/// An editable one-line text: a press selects it, typed characters go in while it is selected,
-/// backspace removes the last one, return ends the edit. Its text component draws with the
-/// engine's default font, the Chinese one, so typed Chinese shows.
+/// An editable one-line text: a press selects it and puts the caret at the pressed gap; typed
+/// characters go in at the caret while it is selected, Left, Right, Home and End move the caret,
+/// Backspace and Delete remove the character before or after it, return ends the edit. Its text
+/// component draws with the engine's default font, the Chinese one, so typed Chinese shows.
 /// </summary>
 public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, IDeselectHandler
 {
-    private string _text = "";
+    private static readonly KeyCode[] EditKeys = [KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Home, KeyCode.End, KeyCode.Backspace, KeyCode.Delete];
+
+    private readonly EditableText _edit = new();
 
     public Text? textComponent { get; set; }
 
@@ -26,13 +29,27 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
 
     public string text
     {
-        get => _text;
+        get => _edit.text;
         set => SetText(value ?? "", true);
+    }
+
+    /// <summary>The gap the caret is at (UTF-16 units from the start); setting the text puts it at the end.</summary>
+    public int caretPosition
+    {
+        get => _edit.caret;
+        set => _edit.caret = value;
     }
 
     public void SetTextWithoutNotify(string value) => SetText(value ?? "", false);
 
-    public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        ActivateInputField();
+        if (isFocused)
+        {
+            PlaceCaret(eventData);
+        }
+    }
 
     public void OnSelect(BaseEventData eventData) => ActivateInputField();
 
@@ -51,7 +68,7 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
         if (isFocused)
         {
             isFocused = false;
-            onEndEdit.Invoke(_text);
+            onEndEdit.Invoke(_edit.text);
         }
     }
 
@@ -62,43 +79,52 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
             return;
         }
         var input = InputState.Of(gameObject.Runtime);
-        string next = _text;
-        foreach (char c in input.Typed)
+        _edit.limit = characterLimit;
+        bool changed = input.Typed.Count > 0 && _edit.Insert(string.Concat(input.Typed));
+        foreach (var key in EditKeys)
         {
-            if (!char.IsControl(c))
+            if (input.GetKeyDown(key))
             {
-                next += c;
+                _edit.Key(key, out bool edited);
+                changed |= edited;
             }
         }
-        if (input.GetKeyDown(KeyCode.Backspace) && next.Length > 0)
+        if (changed)
         {
-            // A surrogate pair goes as one character.
-            int cut = next.Length >= 2 && char.IsLowSurrogate(next[^1]) && char.IsHighSurrogate(next[^2]) ? 2 : 1;
-            next = next[..^cut];
+            Show();
+            onValueChanged.Invoke(_edit.text);
         }
-        SetText(next, true);
         if (input.GetKeyDown(KeyCode.Return))
         {
             DeactivateInputField();
         }
     }
 
-    private void SetText(string value, bool notify)
+    /// <summary>The pressed gap of the text as its text component lays it out (aligned in its rectangle).</summary>
+    private void PlaceCaret(PointerEventData eventData)
     {
-        if (characterLimit > 0 && value.Length > characterLimit)
+        if (textComponent is not { } shown || !shown ||
+            !RectTransformUtility.ScreenPointToLocalPointInRectangle(shown.rectTransform, eventData.position, eventData.pressEventCamera, out var local))
         {
-            value = value[..characterLimit];
-        }
-        if (value == _text)
-        {
-            Show();
+            _edit.End();
             return;
         }
-        _text = value;
+        var settings = shown.GetGenerationSettings(System.Numerics.Vector2.Zero);
+        float Width(string part) => shown.cachedTextGenerator.GetPreferredWidth(part, settings);
+        var rect = shown.rectTransform.rect;
+        float start = rect.xMin + (rect.width - Width(_edit.text)) * shown.horizontalAlignment;
+        _edit.PlaceAt(local.X - start, Width);
+    }
+
+    private void SetText(string value, bool notify)
+    {
+        _edit.limit = characterLimit;
+        string before = _edit.text;
+        _edit.text = value;
         Show();
-        if (notify)
+        if (notify && _edit.text != before)
         {
-            onValueChanged.Invoke(value);
+            onValueChanged.Invoke(_edit.text);
         }
     }
 
@@ -106,11 +132,11 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
     {
         if (textComponent is not null)
         {
-            textComponent.text = _text;
+            textComponent.text = _edit.text;
         }
         if (placeholder is not null)
         {
-            placeholder.enabled = _text.Length == 0;
+            placeholder.enabled = _edit.text.Length == 0;
         }
     }
 }

@@ -104,9 +104,11 @@ public sealed partial class ImmediateGui
     }
 
     /// <summary>
-    /// A one-line text field: a press gives it the keyboard; typed characters are added at the end
-    /// (up to <paramref name="maxLength"/>, below 0 no limit), backspace takes the last one away, and
-    /// return, escape or a press elsewhere let the keyboard go. Returns the text as edited.
+    /// A one-line text field: a press gives it the keyboard with the caret at the end, a press while it
+    /// has it moves the caret to the pressed gap; typed characters go in at the caret (up to
+    /// <paramref name="maxLength"/>, below 0 no limit), Left, Right, Home and End move it, Backspace and
+    /// Delete take the character before or after it away, and return, escape or a press elsewhere let
+    /// the keyboard go. Returns the text as edited.
     /// </summary>
     public string TextField(Rect position, string? text, int maxLength = -1, GUIStyle? style = null)
     {
@@ -118,7 +120,17 @@ public sealed partial class ImmediateGui
         switch (_event.kind)
         {
             case GuiEventKind.MouseDown when _event.button == 0 && IsOver(s):
-                _keyboard = id;
+                if (_keyboard == id)
+                {
+                    Follow(text);
+                    float left = Inset(s, style.padding).x;
+                    _editing.PlaceAt(_event.mousePosition.X - left, part => Measure(part, style).X);
+                }
+                else
+                {
+                    _keyboard = id;
+                    _editing.text = text;
+                }
                 _event.Use();
                 break;
             case GuiEventKind.KeyDown when _keyboard == id:
@@ -131,8 +143,12 @@ public sealed partial class ImmediateGui
             bool focused = _keyboard == id;
             var state = StateOf(style, focused, IsOver(s));
             Fill(s, state.background * backgroundColor);
-            // The caret is a bar after the text: editing happens at the end only.
-            DrawText(Inset(s, style.padding), focused ? text + "|" : text, style, state.textColor, style.alignment);
+            if (focused)
+            {
+                Follow(text);
+            }
+            // The caret is a bar in the text.
+            DrawText(Inset(s, style.padding), focused ? text.Insert(_editing.caret, "|") : text, style, state.textColor, style.alignment);
         }
         return text;
     }
@@ -144,19 +160,24 @@ public sealed partial class ImmediateGui
         return TextField(FlowRect(0, Measure("|", style).Y), text, maxLength, style);
     }
 
+    // The caller holds the text; a change it made since the last event keeps the caret where it can.
+    private void Follow(string text)
+    {
+        if (_editing.text != text)
+        {
+            int caret = _editing.caret;
+            _editing.limit = 0;
+            _editing.text = text;
+            _editing.caret = caret;
+        }
+    }
+
     private string Edit(string text, int maxLength)
     {
+        Follow(text);
         char c = _event.character;
         switch (_event.keyCode)
         {
-            case KeyCode.Backspace:
-                if (text.Length > 0)
-                {
-                    int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) && char.IsHighSurrogate(text[^2]) ? 2 : 1;
-                    text = text[..^cut];
-                }
-                _event.Use();
-                return text;
             case KeyCode.Return or KeyCode.Escape:
                 _keyboard = 0;
                 _event.Use();
@@ -164,16 +185,25 @@ public sealed partial class ImmediateGui
             case KeyCode.Tab:
                 return text;
         }
-        if (c != '\0' && !char.IsControl(c))
+        if (_editing.Key(_event.keyCode, out _))
         {
-            if (maxLength < 0 || text.Length < maxLength)
-            {
-                text += c;
-            }
+            _event.Use();
+            return _editing.text;
+        }
+        if (char.IsHighSurrogate(c))
+        {
+            // Its low half comes as the next character.
+            _typedHigh = c;
+        }
+        else if (c != '\0' && !char.IsControl(c) && maxLength != 0)
+        {
+            _editing.limit = Math.Max(0, maxLength);
+            _editing.Insert(_typedHigh != '\0' && char.IsLowSurrogate(c) ? [_typedHigh, c] : [c]);
+            _typedHigh = '\0';
         }
         // Every other key is the field's while it has the keyboard: a letter typed into it is no shortcut.
         _event.Use();
-        return text;
+        return _editing.text;
     }
 
     /// <summary>

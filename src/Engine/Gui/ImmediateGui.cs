@@ -50,6 +50,9 @@ public sealed partial class ImmediateGui : IPointerLayer
     private int _dragWindow = ScreenId;
     private long _active;
     private long _keyboard;
+    // The caret of the text field that has the keyboard.
+    private readonly EditableText _editing = new();
+    private char _typedHigh;
     private float _scrollGrab;
     private Vector2 _lastPointer;
     private bool _pointerKnown;

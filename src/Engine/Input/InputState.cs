@@ -211,38 +211,50 @@ public sealed class InputState
         _runtime.Services.Get<InputArbiter>()?.Arbitrate(this, _touches, _held, _previous);
     }
 
+    // PERF: no copy of the fed contacts: the list is sorted by finger at the end, so the order they are
+    // taken in does not matter, and with nothing fed (every frame without touch) nothing is enumerated,
+    // whose enumerator would allocate.
     private void LatchTouches()
     {
-        var contacts = new SortedDictionary<int, Vector2>(_rawTouches);
-        if (_held.Contains(KeyCode.Mouse0) && !contacts.ContainsKey(0))
-        {
-            contacts[0] = _rawPointer;
-        }
+        bool pointer = _held.Contains(KeyCode.Mouse0) && !_rawTouches.ContainsKey(0);
         _touches.Clear();
-        foreach (var (id, pos) in contacts)
+        if (pointer)
         {
-            if (_lastTouches.TryGetValue(id, out var last) && last.phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+            AddContact(0, _rawPointer);
+        }
+        if (_rawTouches.Count > 0)
+        {
+            foreach (var (id, pos) in _rawTouches)
             {
-                var delta = pos - last.position;
-                _touches.Add(new Touch { fingerId = id, position = pos, deltaPosition = delta, phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, tapCount = 1 });
-            }
-            else
-            {
-                _touches.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Began, tapCount = 1 });
+                AddContact(id, pos);
             }
         }
         foreach (var (id, last) in _lastTouches)
         {
-            if (!contacts.ContainsKey(id) && last.phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+            bool held = (pointer && id == 0) || _rawTouches.ContainsKey(id);
+            if (!held && last.phase is not (TouchPhase.Ended or TouchPhase.Canceled))
             {
                 _touches.Add(new Touch { fingerId = id, position = last.position, phase = TouchPhase.Ended, tapCount = 1 });
             }
         }
-        _touches.Sort((a, b) => a.fingerId.CompareTo(b.fingerId));
+        _touches.Sort(static (a, b) => a.fingerId.CompareTo(b.fingerId));
         _lastTouches.Clear();
         foreach (var t in _touches)
         {
             _lastTouches[t.fingerId] = t;
+        }
+    }
+
+    private void AddContact(int id, Vector2 pos)
+    {
+        if (_lastTouches.TryGetValue(id, out var last) && last.phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+        {
+            var delta = pos - last.position;
+            _touches.Add(new Touch { fingerId = id, position = pos, deltaPosition = delta, phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, tapCount = 1 });
+        }
+        else
+        {
+            _touches.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Began, tapCount = 1 });
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -104,14 +105,18 @@ public sealed class OverlayList
         {
             material = null;
         }
-        if (_batches.Count > 0 && ReferenceEquals(_batches[^1].Texture, texture) && ReferenceEquals(_batches[^1].Material, material))
+        // PERF: called for every quad; the last batch is changed in place rather than copied out and back.
+        var batches = CollectionsMarshal.AsSpan(_batches);
+        if (batches.Length > 0)
         {
-            _batches[^1] = _batches[^1] with { QuadCount = _batches[^1].QuadCount + count };
+            ref var last = ref batches[^1];
+            if (ReferenceEquals(last.Texture, texture) && ReferenceEquals(last.Material, material))
+            {
+                last = last with { QuadCount = last.QuadCount + count };
+                return;
+            }
         }
-        else
-        {
-            _batches.Add(new OverlayBatch(texture, first, count, material));
-        }
+        _batches.Add(new OverlayBatch(texture, first, count, material));
     }
 }
 

@@ -29,7 +29,11 @@ public sealed class EngineRuntime : IDisposable
         s_current = this;
     }
 
-    public static EngineRuntime Current => s_current ?? throw new InvalidOperationException("no engine runtime is running");
+    // PERF: the throw lives in a helper so that this accessor, behind every Time and Debug call, is inlined.
+    public static EngineRuntime Current => s_current ?? NotRunning();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static EngineRuntime NotRunning() => throw new InvalidOperationException("no engine runtime is running");
 
     public static EngineRuntime? CurrentOrNull => s_current;
 
@@ -146,9 +150,12 @@ public sealed class EngineRuntime : IDisposable
         Services.Get<ScreenOverlays>()?.Build();
         Backend.Render(this);
         Routines.StepEndOfFrame();
-        foreach (var hook in _endOfFrameHooks.ToArray())
+        // Hooks are only ever added: the ones there when the step began run, one added meanwhile waits
+        // for the next frame, without a copy of the list each frame.
+        int hooks = _endOfFrameHooks.Count;
+        for (int i = 0; i < hooks; i++)
         {
-            Guard(hook);
+            Guard(_endOfFrameHooks[i]);
         }
         DestroyQueued();
         Behaviours.Sweep();

@@ -74,6 +74,24 @@ public sealed class VxGameMapMgrConversionTests : IDisposable
         Assert.Equal(new VxMapData.GridIndex(column, row), VxGameMapMgr.Pos2Grid(new Vector2(x, y), default));
     }
 
+    [Theory]
+    [InlineData(64)]
+    [InlineData(32)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(48)]
+    [InlineData(127)]
+    [InlineData(32768)]
+    public void The_cell_quotient_truncates_toward_zero_as_the_division_does(int side)
+    {
+        int[] values = [0, 1, -1, side - 1, side, side + 1, -side + 1, -side, -side - 1, 12345, -12345, int.MaxValue, int.MinValue,
+            int.MinValue + 1, int.MaxValue - side];
+        foreach (int a in values)
+        {
+            Assert.Equal(a / side, VxGameMapMgr.Truncate(a, side));
+        }
+    }
+
     [Fact]
     public void Every_orthogonal_cell_round_trips()
     {

@@ -121,6 +121,58 @@ public sealed class ControlTests
         Assert.False(field.isFocused);
     }
 
+    private static void Tap(TestEngine engine, KeyCode key)
+    {
+        var input = InputState.Of(engine.Runtime);
+        input.SetKey(key, true);
+        engine.Step();
+        input.SetKey(key, false);
+        engine.Step();
+    }
+
+    [Fact]
+    public void An_input_field_edits_at_its_caret_moved_by_keys_and_placed_by_a_click()
+    {
+        using var engine = new TestEngine();
+        var field = Make<InputField>(engine, out var image);
+        // Left-aligned text over the whole control: screen x 540..740.
+        var text = CanvasFixture.Add<Engine.Text>(image, "text", new(0, 0), new(1, 1), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        text.fontSize = 20;
+        field.textComponent = text;
+        field.text = "abcd";
+        var values = new List<string>();
+        field.onValueChanged.AddListener(values.Add);
+        var input = InputState.Of(engine.Runtime);
+
+        Press(engine, new Vector2(541, 360));
+        Release(engine);
+        Assert.True(field.isFocused);
+        Assert.Equal(0, field.caretPosition);
+        input.AddTyped('X');
+        engine.Step();
+        Tap(engine, KeyCode.End);
+        Tap(engine, KeyCode.LeftArrow);
+        Tap(engine, KeyCode.Backspace);
+        Tap(engine, KeyCode.Home);
+        Tap(engine, KeyCode.RightArrow);
+        Tap(engine, KeyCode.Delete);
+        Assert.Equal("Xbd", field.text);
+        Assert.Equal("Xbd", text.text);
+        Assert.Equal(["Xabcd", "Xabd", "Xbd"], values);
+
+        // A click just right of the middle of "Xb" puts the caret between them.
+        var settings = text.GetGenerationSettings(Vector2.Zero);
+        float x = 540 + text.cachedTextGenerator.GetPreferredWidth("X", settings) + 1;
+        Press(engine, new Vector2(x, 360));
+        Release(engine);
+        input.AddTyped('y');
+        engine.Step();
+        Assert.Equal("Xybd", field.text);
+        Press(engine, new Vector2(735, 360));
+        Release(engine);
+        Assert.Equal(4, field.caretPosition);
+    }
+
     [Fact]
     public void A_horizontal_layout_lines_children_up_and_a_fitter_sizes_the_row_to_them()
     {

@@ -228,6 +228,45 @@ public sealed class ImmediateGuiTests
     }
 
     [Fact]
+    public void A_focused_text_field_edits_at_its_caret_moved_by_keys_and_by_a_press()
+    {
+        using var engine = new TestEngine();
+        string text = "abcd";
+        var gui = ImmediateGui.Of(engine.Runtime);
+        GuiHost.Make(g => text = g.TextField(new Rect(10, 10, 300, 30), text));
+        var input = InputState.Of(engine.Runtime);
+        void Tap(KeyCode key)
+        {
+            input.SetKey(key, true);
+            engine.Step();
+            input.SetKey(key, false);
+            engine.Step();
+        }
+
+        GuiHost.Click(engine, new Vector2(20, 20));
+        Tap(KeyCode.LeftArrow);
+        input.AddTyped('X');
+        engine.Step();
+        Tap(KeyCode.Home);
+        Tap(KeyCode.Delete);
+        Tap(KeyCode.End);
+        Tap(KeyCode.Backspace);
+        input.AddTyped(0x1F600);
+        engine.Step();
+        Assert.Equal("bcX\U0001F600", text);
+
+        // A press inside the focused field, left of its text, puts the caret before the first character.
+        GuiHost.Click(engine, new Vector2(11, 20));
+        input.AddTyped('y');
+        engine.Step();
+        Assert.Equal("ybcX\U0001F600", text);
+        float afterB = 10 + gui.skin.textField.padding + gui.Measure("yb", gui.skin.textField).X;
+        GuiHost.Click(engine, new Vector2(afterB + 1, 20));
+        Tap(KeyCode.Backspace);
+        Assert.Equal("ycX\U0001F600", text);
+    }
+
+    [Fact]
     public void A_toggle_flips_on_each_click()
     {
         using var engine = new TestEngine();

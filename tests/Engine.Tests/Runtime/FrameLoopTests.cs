@@ -92,6 +92,27 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(1, quits);
     }
 
+    [Fact]
+    public void An_end_of_frame_hook_added_by_another_runs_from_the_next_frame_and_a_throw_stops_no_other()
+    {
+        var calls = new List<string>();
+        var logged = _engine.ExpectError("hook fault");
+        _engine.Runtime.AddEndOfFrameHook(() => throw new InvalidOperationException("hook fault"));
+        _engine.Runtime.AddEndOfFrameHook(() =>
+        {
+            calls.Add("first:" + Time.frameCount);
+            if (Time.frameCount == 1)
+            {
+                _engine.Runtime.AddEndOfFrameHook(() => calls.Add("added:" + Time.frameCount));
+            }
+        });
+
+        _engine.Step(2);
+
+        Assert.Equal(["first:1", "first:2", "added:2"], calls);
+        Assert.True(logged());
+    }
+
     private sealed class QuitListener : MonoBehaviour
     {
         public Action? OnQuit;

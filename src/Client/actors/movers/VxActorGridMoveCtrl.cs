@@ -137,7 +137,10 @@ public class VxActorGridMoveCtrl : MonoBehaviour
             return;
         }
         var target = current.target;
-        if (IsReachTargetPos(current, target))
+        // The facing toward the cell, found once: it decides the arrival and steers the walk.
+        var at = a.transform.position;
+        var toward = VxCommonHander.DirToEFace(new Vector2(target.X - at.X, target.Y - at.Y));
+        if (IsReachTargetPos(current, toward))
         {
             var args = BehaviorParams.GetMe();
             args.bSwitchStep = true;
@@ -162,8 +165,7 @@ public class VxActorGridMoveCtrl : MonoBehaviour
                 args.moveType = current.EmMoveType;
                 if (bindData is { } bind)
                 {
-                    var at = a.transform.position;
-                    bind.eFaceDir = VxCommonHander.DirToEFace(new Vector2(target.X - at.X, target.Y - at.Y));
+                    bind.eFaceDir = toward;
                 }
                 a.DoBehavior(emBehavior.emMove, false, false, args);
                 args.Dispose();
@@ -202,10 +204,8 @@ public class VxActorGridMoveCtrl : MonoBehaviour
     /// Reached when the cell is no longer ahead along the result's facing; a pushed-back actor moves
     /// against its facing, so it has passed the cell once the cell lies ahead of it.
     /// </summary>
-    private bool IsReachTargetPos(stCretMoveRet current, Vector3 target)
+    private static bool IsReachTargetPos(stCretMoveRet current, EFaceDir d)
     {
-        var at = actor!.transform.position;
-        var d = VxCommonHander.DirToEFace(new Vector2(target.X - at.X, target.Y - at.Y));
         if (d == EFaceDir.None)
         {
             return true;

@@ -27,6 +27,12 @@ public static partial class VxCommonHander
         {
             return dir.Y > 0 ? EFaceDir.Up : EFaceDir.Down;
         }
+        if (dir.Y == 0)
+        {
+            // PERF: along a row the angle is 0 or 180 exactly, as the arc tangent below would find it
+            // (a NaN x falls through every sector to Right there too); a walk along a row asks every frame.
+            return dir.X < 0 ? EFaceDir.Left : EFaceDir.Right;
+        }
         float a = MathF.Atan(dir.Y / dir.X) * 180f / 3.1415927f;
         if (dir.X < 0)
         {
@@ -56,6 +62,14 @@ public static partial class VxCommonHander
     /// </summary>
     public static Vector3 FaceDirToDir(EFaceDir eFaceDir, bool bFromMapData)
     {
+        switch (eFaceDir)
+        {
+            // The straight facings need no tile shape; every walking actor asks every frame.
+            case EFaceDir.Left: return new Vector3(-1, 0, 0);
+            case EFaceDir.Up: return new Vector3(0, 1, 0);
+            case EFaceDir.Right: return new Vector3(1, 0, 0);
+            case EFaceDir.Down: return new Vector3(0, -1, 0);
+        }
         float w = 1, h = 1;
         var map = VxGameMapMgr.CurMapData;
         // A zero tile side would make the diagonal 0/0.
@@ -66,10 +80,6 @@ public static partial class VxCommonHander
         }
         return eFaceDir switch
         {
-            EFaceDir.Left => new Vector3(-1, 0, 0),
-            EFaceDir.Up => new Vector3(0, 1, 0),
-            EFaceDir.Right => new Vector3(1, 0, 0),
-            EFaceDir.Down => new Vector3(0, -1, 0),
             EFaceDir.LeftUp => Vector3.Normalize(new Vector3(-w, h, 0)),
             EFaceDir.RightUp => Vector3.Normalize(new Vector3(w, h, 0)),
             EFaceDir.LeftDown => Vector3.Normalize(new Vector3(-w, -h, 0)),

@@ -112,13 +112,17 @@ public abstract class DialogLoadingBase : VxFGUIDialogBase
             CloseLoading();
             return;
         }
-        var played = startCombatAni;
+        PlayCloud(startCombatAni);
+    }
+
+    // A method of its own: the closure's captures would otherwise be allocated on every call of the
+    // per-frame check above, not only when the cloud plays.
+    private void PlayCloud(UITransition played) =>
         played.Play(() =>
         {
             played.Stop();
             CloseLoading();
         });
-    }
 
     public override void OnDispose()
     {

@@ -27,6 +27,19 @@ public class VxCommonHanderFacingTests
     [InlineData(-1f, -1f, EFaceDir.LeftDown)]
     [InlineData(-1f, 1f, EFaceDir.LeftUp)]
     [InlineData(0.3826835f, 0.9238795f, EFaceDir.Up)] // 67.5°: sectors are closed below
+    // Along a row: 0° or 180° exactly, a signed zero and the tiniest steps included.
+    [InlineData(5f, 0f, EFaceDir.Right)]
+    [InlineData(-0.5f, 0f, EFaceDir.Left)]
+    [InlineData(3f, -0f, EFaceDir.Right)]
+    [InlineData(-3f, -0f, EFaceDir.Left)]
+    [InlineData(1e-30f, 0f, EFaceDir.Right)]
+    [InlineData(-1e-30f, 0f, EFaceDir.Left)]
+    [InlineData(float.NegativeInfinity, 0f, EFaceDir.Left)]
+    [InlineData(float.NaN, 0f, EFaceDir.Right)]
+    [InlineData(float.NaN, 1f, EFaceDir.Right)]
+    [InlineData(-1f, 1e-30f, EFaceDir.Left)]
+    [InlineData(1f, 0.4142f, EFaceDir.Right)] // just under 22.5°
+    [InlineData(1f, 0.4143f, EFaceDir.RightUp)]
     public void Facing_of_a_world_vector(float x, float y, EFaceDir expected) =>
         Assert.Equal(expected, VxCommonHander.DirToEFace(new Vector2(x, y)));
 

@@ -80,6 +80,7 @@ public sealed class GameSessionTests
         Assert.Equal(0u, VxMapManager.CurMapID);
         Assert.False(VxNetworkEngine.Instance.Connected);
         Assert.False(session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog));
+        EditTheFilledAccount(session);
 
         // Unloading the script layer after a map was entered lets its load context go: nothing native
         // still holds what it registered on the way. (The menu button's press cool-down of 0.5 s holds
@@ -93,6 +94,42 @@ public sealed class GameSessionTests
             GC.WaitForPendingFinalizers();
         }
         Assert.False(context.IsAlive, "the script layer's load context is still held after it was unloaded");
+    }
+
+    /// <summary>The login dialog back (no second automatic login): its account field edits at the caret.</summary>
+    /// <remarks>Its own frame, so that the script layer's login dialog is not left on the test's stack.</remarks>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void EditTheFilledAccount(GameSession session)
+    {
+        var login = session.Dialog("DialogLogin")!;
+        string Account() => (string)login.GetType().GetProperty("Account")!.GetValue(login)!;
+        var shown = login.GetCtrlByName<UITextField>("txtAccount")!;
+        Assert.Equal(TwoVersions.Account, Account());
+        Assert.Equal(TwoVersions.Account + "|", shown.text);
+
+        session.Press(KeyCode.Home);
+        session.Press(KeyCode.Delete);
+        session.Press(KeyCode.X);
+        session.Press(KeyCode.End);
+        session.Press(KeyCode.LeftArrow);
+        session.Press(KeyCode.Backspace);
+        string edited = "x" + TwoVersions.Account[1..^2] + TwoVersions.Account[^1..];
+        Assert.Equal(edited, Account());
+        Assert.Equal(edited[..^1] + "|" + edited[^1..], shown.text);
+
+        // A click on the field's margin, left of its text, puts the caret before the first character; one
+        // just right of the middle of the first character, after it. (The field's click handler is called
+        // with the point: the stage is still hidden by the map fade here.)
+        void Click(System.Numerics.Vector2 local) =>
+            login.GetType().GetMethod("Click")!.Invoke(login, [false, shown.LocalToGlobal(local)]);
+        Click(new System.Numerics.Vector2(-8, shown.height / 2));
+        session.Press(KeyCode.Y);
+        Assert.Equal("y" + edited, Account());
+        Assert.Equal("y|" + edited, shown.text);
+        var atlas = FontLibrary.Of(session.Engine.Runtime).DefaultFont!.GetAtlas(shown.fontSize);
+        Click(new System.Numerics.Vector2(TextLayout.Measure(atlas, "y").X * 0.6f, shown.height / 2));
+        session.Press(KeyCode.Z);
+        Assert.Equal("yz" + edited, Account());
     }
 
     /// <summary>Its own frame, so that the script layer's city dialog is not left on the test's stack.</summary>
