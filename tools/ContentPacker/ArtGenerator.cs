@@ -7,10 +7,13 @@ namespace ContentPacker;
 /// <summary>
 /// Draws the sample art: an atlas of plain shapes and seven-segment digits laid out in a grid of
 /// cells, described by a "NAME.art.json" file, {"cell": [w, h], "columns": n, "sprites": [{"name",
-/// "shape": "square" | "circle" | "frame" | "diamond" | "plus" | "digit" | "figure", "color": "#rrggbb", "digit": 0-9,
-/// "pivot", "border"}]}. A figure is a standing body seen from above at an angle, with "facing" (Left,
-/// LeftUp, Up, RightUp, Right, RightDown, Down, LeftDown), "pose" (idle, walk, attack, cast, hurt, death)
-/// and "frame", so that a facing and a pose can be told apart in a screenshot.
+/// "shape": "square" | "circle" | "frame" | "diamond" | "plus" | "ring" | "glow" | "digit" | "figure",
+/// "color": "#rrggbb", "digit": 0-9, "thickness", "pivot", "border"}]}. A ring and a glow fill the whole
+/// cell as an ellipse (a wide, low cell gives a ring lying on the ground): the ring is a band "thickness"
+/// pixels wide, the glow fades from opaque in the middle to clear at its edge, slowly at first. A figure
+/// is a standing body seen from above at an angle, with "facing" (Left, LeftUp, Up, RightUp, Right,
+/// RightDown, Down, LeftDown), "pose" (idle, walk, attack, cast, hurt, death) and "frame", so that a
+/// facing and a pose can be told apart in a screenshot.
 /// </summary>
 public static class ArtGenerator
 {
@@ -59,6 +62,13 @@ public static class ArtGenerator
                     break;
                 case "plus":
                     Plus(pixels, width, x0, y0, cw, ch, color);
+                    break;
+                case "ring":
+                    Ring(pixels, width, x0, y0, cw, ch, color,
+                        sprite.TryGetProperty("thickness", out var t) ? t.GetInt32() : Math.Max(2, Math.Min(cw, ch) / 10));
+                    break;
+                case "glow":
+                    Glow(pixels, width, x0, y0, cw, ch, color);
                     break;
                 case "digit":
                     Digit(pixels, width, x0, y0, cw, ch, color, sprite.GetProperty("digit").GetInt32());
@@ -149,6 +159,51 @@ public static class ArtGenerator
                 if (dx * dx + dy * dy <= r * r)
                 {
                     Put(pixels, width, x0 + x, y0 + y, color);
+                }
+            }
+        }
+    }
+
+    /// <summary>Where a pixel centre lies in the ellipse filling the cell shrunk by <paramref name="inset"/> pixels: 1 on its edge.</summary>
+    private static float EllipseDistance(int x, int y, int w, int h, float inset)
+    {
+        float rx = w / 2f - inset, ry = h / 2f - inset;
+        if (rx <= 0 || ry <= 0)
+        {
+            return float.PositiveInfinity;
+        }
+        float dx = (x + 0.5f - w / 2f) / rx, dy = (y + 0.5f - h / 2f) / ry;
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    private static void Ring(Color32[] pixels, int width, int x0, int y0, int w, int h, Color32 color, int thickness)
+    {
+        if (thickness < 1 || thickness * 2 >= Math.Min(w, h))
+        {
+            throw new InvalidDataException($"ring thickness {thickness} does not fit a {w} x {h} cell");
+        }
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                if (EllipseDistance(x, y, w, h, 0) <= 1f && EllipseDistance(x, y, w, h, thickness) > 1f)
+                {
+                    Put(pixels, width, x0 + x, y0 + y, color);
+                }
+            }
+        }
+    }
+
+    private static void Glow(Color32[] pixels, int width, int x0, int y0, int w, int h, Color32 color)
+    {
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float d = EllipseDistance(x, y, w, h, 0);
+                if (d < 1f)
+                {
+                    Put(pixels, width, x0 + x, y0 + y, new Color32(color.r, color.g, color.b, (byte)MathF.Round(255 * (1 - d * d))));
                 }
             }
         }

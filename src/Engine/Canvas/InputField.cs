@@ -3,14 +3,18 @@ namespace Engine;
 /// <summary>
 /// An editable one-line text: a press selects it and puts the caret at the pressed gap; typed
 /// characters go in at the caret while it is selected, Left, Right, Home and End move the caret,
-/// Backspace and Delete remove the character before or after it, return ends the edit. Its text
-/// component draws with the engine's default font, the Chinese one, so typed Chinese shows.
+/// Backspace and Delete remove the character before or after it, return ends the edit. While it is
+/// selected the caret shows as a thin bar over its text component. The text component draws with the
+/// engine's default font, the Chinese one, so typed Chinese shows.
 /// </summary>
 public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, IDeselectHandler
 {
     private static readonly KeyCode[] EditKeys = [KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Home, KeyCode.End, KeyCode.Backspace, KeyCode.Delete];
 
+    private const float CaretWidth = 2f;
+
     private readonly EditableText _edit = new();
+    private Image? _caret;
 
     public Text? textComponent { get; set; }
 
@@ -26,6 +30,9 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
     public CanvasEvent<string> onValueChanged { get; set; } = new();
 
     public CanvasEvent<string> onEndEdit { get; set; } = new();
+
+    /// <summary>The caret's bar, made the first time the field is selected with a text component.</summary>
+    public Image? caretImage => _caret;
 
     public string text
     {
@@ -60,6 +67,7 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
         if (interactable && Button.GroupsAllow(gameObject))
         {
             isFocused = true;
+            ShowCaret();
         }
     }
 
@@ -68,6 +76,7 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
         if (isFocused)
         {
             isFocused = false;
+            ShowCaret();
             onEndEdit.Invoke(_edit.text);
         }
     }
@@ -80,6 +89,7 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
         }
         var input = InputState.Of(gameObject.Runtime);
         _edit.limit = characterLimit;
+        int caretBefore = _edit.caret;
         bool changed = input.Typed.Count > 0 && _edit.Insert(string.Concat(input.Typed));
         foreach (var key in EditKeys)
         {
@@ -93,6 +103,10 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
         {
             Show();
             onValueChanged.Invoke(_edit.text);
+        }
+        if (changed || _edit.caret != caretBefore)
+        {
+            ShowCaret();
         }
         if (input.GetKeyDown(KeyCode.Return))
         {
@@ -109,11 +123,42 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
             _edit.End();
             return;
         }
-        var settings = shown.GetGenerationSettings(System.Numerics.Vector2.Zero);
-        float Width(string part) => shown.cachedTextGenerator.GetPreferredWidth(part, settings);
         var rect = shown.rectTransform.rect;
-        float start = rect.xMin + (rect.width - Width(_edit.text)) * shown.horizontalAlignment;
-        _edit.PlaceAt(local.X - start, Width);
+        _edit.PlaceAt(local.X - rect.xMin - TextStart(shown), part => WidthOf(shown, part));
+        ShowCaret();
+    }
+
+    private static float WidthOf(Text shown, string part) =>
+        shown.cachedTextGenerator.GetPreferredWidth(part, shown.GetGenerationSettings(System.Numerics.Vector2.Zero));
+
+    // Where the line begins inside the text component's rectangle, from its left edge.
+    private float TextStart(Text shown) => (shown.rectTransform.rect.width - WidthOf(shown, _edit.text)) * shown.horizontalAlignment;
+
+    private void ShowCaret()
+    {
+        if (textComponent is not { } shown || !shown)
+        {
+            return;
+        }
+        if (_caret is null || !_caret)
+        {
+            if (!isFocused)
+            {
+                return;
+            }
+            var go = new GameObject("Caret");
+            var bar = go.AddComponent<RectTransform>();
+            go.transform.SetParent(shown.transform, false);
+            bar.anchorMin = new System.Numerics.Vector2(0, 0.5f);
+            bar.anchorMax = new System.Numerics.Vector2(0, 0.5f);
+            bar.pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+            _caret = go.AddComponent<Image>();
+            _caret.raycastTarget = false;
+        }
+        _caret.color = shown.color;
+        _caret.rectTransform.sizeDelta = new System.Numerics.Vector2(CaretWidth, shown.fontSize);
+        _caret.rectTransform.anchoredPosition = new System.Numerics.Vector2(TextStart(shown) + WidthOf(shown, _edit.text[.._edit.caret]), 0);
+        _caret.enabled = isFocused;
     }
 
     private void SetText(string value, bool notify)
@@ -122,6 +167,7 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
         string before = _edit.text;
         _edit.text = value;
         Show();
+        ShowCaret();
         if (notify && _edit.text != before)
         {
             onValueChanged.Invoke(_edit.text);

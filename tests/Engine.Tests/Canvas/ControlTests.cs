@@ -159,9 +159,12 @@ public sealed class ControlTests
         Assert.Equal("Xbd", field.text);
         Assert.Equal("Xbd", text.text);
         Assert.Equal(["Xabcd", "Xabd", "Xbd"], values);
+        var settings = text.GetGenerationSettings(Vector2.Zero);
+        var caret = field.caretImage!;
+        Assert.True(caret.enabled);
+        Assert.Equal(text.cachedTextGenerator.GetPreferredWidth("X", settings), caret.rectTransform.anchoredPosition.X, 3);
 
         // A click just right of the middle of "Xb" puts the caret between them.
-        var settings = text.GetGenerationSettings(Vector2.Zero);
         float x = 540 + text.cachedTextGenerator.GetPreferredWidth("X", settings) + 1;
         Press(engine, new Vector2(x, 360));
         Release(engine);
@@ -171,6 +174,9 @@ public sealed class ControlTests
         Press(engine, new Vector2(735, 360));
         Release(engine);
         Assert.Equal(4, field.caretPosition);
+        Assert.Equal(text.cachedTextGenerator.GetPreferredWidth("Xybd", settings), caret.rectTransform.anchoredPosition.X, 3);
+        Tap(engine, KeyCode.Return);
+        Assert.False(caret.enabled);
     }
 
     [Fact]

@@ -22,6 +22,8 @@ public abstract class VxActorOneShotBuff : VxActorBuffBase
                 return;
             }
             effect.SetActive(true);
+            // An effect taken again from the pool keeps its animator where its last burst ended.
+            VxBuffPool.PlayStart(effect);
             effect.GetOrAddComponent<VxActorBuffDespown>()?.Init(owner, Vector3.Zero);
         });
     }

@@ -55,6 +55,17 @@ internal static class BuffFixture
         return actor;
     }
 
+    /// <summary>Gives the actor a head bind point <paramref name="height"/> over its feet.</summary>
+    public static Transform WithHead(VxActorBase actor, float height)
+    {
+        var head = new GameObject("hud");
+        head.transform.SetParent(actor.transform, false);
+        head.transform.localPosition = new System.Numerics.Vector3(0, height, 0);
+        actor.trmBindData = actor.gameObject.AddComponent<VxActorTrmBindData>();
+        actor.trmBindData.m_HudBindTrm = head.transform;
+        return head.transform;
+    }
+
     /// <summary>A buff effect template with two sprite parts.</summary>
     public static BundleWriter EffectBundle(string name) =>
         new BundleWriter().Add(name, AssetKind.Template, name + ".json", Encoding.UTF8.GetBytes(

@@ -43,16 +43,12 @@ public sealed class VxActorOneShotBuffTests : IDisposable
     public void A_one_shot_follows_the_head_bind_point_and_returns_itself_two_seconds_after_it_was_enabled()
     {
         var actor = BuffFixture.Actor(sortLayerBase: 700);
-        var head = new GameObject("hud");
-        head.transform.SetParent(actor.transform, false);
-        head.transform.localPosition = new Vector3(0, 1.2f, 0);
-        actor.trmBindData = actor.gameObject.AddComponent<VxActorTrmBindData>();
-        actor.trmBindData.m_HudBindTrm = head.transform;
+        var head = BuffFixture.WithHead(actor, 1.2f);
         _buffs.AddBuff(FeatureType.STATE_Godbless, actor, true, false);
         Assert.True(_host.Engine.StepUntil(() => BuffFixture.Spawned("block") == 1, seconds: 5, delta: Frame));
         var effect = FindSpawned("block");
         _host.Engine.Step(1, Frame);
-        Assert.Equal(head.transform.position, effect.transform.position);
+        Assert.Equal(head.position, effect.transform.position);
         Assert.All(effect.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal(799, r.sortingOrder));
 
         actor.m_bIsVisible = false;
