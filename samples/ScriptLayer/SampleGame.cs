@@ -14,6 +14,7 @@ namespace ScriptLayer;
 public sealed class SampleGame
 {
     private SampleLogin _login = new();
+    private readonly SampleServerList _servers = new();
     private bool _autoLoginUsed;
     private string _password = "";
     private string _account = "";
@@ -52,11 +53,11 @@ public sealed class SampleGame
         switch (type)
         {
             case NetWorkCallBackEvent.OpenDialogLogin:
-                MonoEvent.Instance.StartCoroutine(SampleLogin.Read(login =>
+                _servers.Fetch(() => MonoEvent.Instance.StartCoroutine(SampleLogin.Read(login =>
                 {
                     _login = login;
                     ShowLogin();
-                }));
+                })));
                 break;
             case NetWorkCallBackEvent.OnConnectSucceedCallBack:
                 Wire.Send(new stUserPreLogin { dwCheckCode = CmdSettings.PreLoginCheckCode });
@@ -101,12 +102,12 @@ public sealed class SampleGame
         }
     }, true, false, "");
 
-    /// <summary>Connects to the game server of the network settings; the login itself follows the connection.</summary>
+    /// <summary>Connects to the chosen game server; the login itself follows the connection.</summary>
     public void Login(string account, string password)
     {
         (_account, _password) = (account, password);
-        var config = DOSSystemConfig.Instance;
-        VxNetworkEngine.Instance.Connect(config.ServerDefaultAddress, config.ServerPort);
+        var (host, port) = SampleServerList.Address();
+        VxNetworkEngine.Instance.Connect(host, port);
     }
 
     private void OnPreLoginRet(stUserPreLoginRet ret)

@@ -10,8 +10,10 @@ namespace ContentPacker;
 /// cuts of "NAME.sprites.json"; "NAME.template.json" a template; "NAME.config.json" a configuration
 /// asset; ".wav" and ".ogg" audio; "NAME.frag" (with "NAME.vert") a shader; "NAME.controller.json" an
 /// animator controller; "NAME.material.json" a material (its shader built in or of the bundle, its
-/// texture of the bundle); anything else a text asset. Templates and controllers are checked in full
-/// (types, states, parameters, sprites of the bundle); the first bad one fails the pack.
+/// texture of the bundle); "NAME.skeleton.json" a skeleton (its attachments sprites of one atlas of the
+/// bundle); anything else a text asset. Templates, controllers and skeletons are checked in full
+/// (types, states, parameters, bones, slots, attachments, sprites of the bundle); the first bad one
+/// fails the pack.
 /// </summary>
 public static class BundleSource
 {
@@ -44,6 +46,7 @@ public static class BundleSource
         var controllers = new List<(string Path, string Name)>();
         var templates = new List<(string Path, string Name)>();
         var materials = new List<(string Path, string Name)>();
+        var skeletons = new List<(string Path, string Name)>();
         foreach (var path in Directory.GetFiles(folder).Order(StringComparer.Ordinal))
         {
             string file = Path.GetFileName(path);
@@ -58,7 +61,13 @@ public static class BundleSource
             {
                 continue;
             }
-            if (TryStrip(file, ".material.json", out var material))
+            if (TryStrip(file, ".skeleton.json", out var skeleton))
+            {
+                // Checked once every sprite of the bundle is known.
+                Claim(path, AssetKind.Skeleton, skeleton);
+                skeletons.Add((path, skeleton));
+            }
+            else if (TryStrip(file, ".material.json", out var material))
             {
                 // Checked once every texture and shader of the bundle is known.
                 Claim(path, AssetKind.Material, material);
@@ -137,6 +146,17 @@ public static class BundleSource
                 throw new PackException(path, error);
             }
             writer.Add(name, AssetKind.AnimatorController, Path.GetFileName(path), bytes);
+        }
+        foreach (var (path, name) in skeletons)
+        {
+            var bytes = File.ReadAllBytes(path);
+            string? SpriteTexture(string sprite) =>
+                writer.Assets.FirstOrDefault(a => a.Kind == AssetKind.Sprite && string.Equals(a.Name, sprite, StringComparison.OrdinalIgnoreCase))?.TextureName;
+            if (!SkeletonReader.TryRead(name, bytes, BundleLimits.Default, SpriteTexture, out _, out var error))
+            {
+                throw new PackException(path, error);
+            }
+            writer.Add(name, AssetKind.Skeleton, Path.GetFileName(path), bytes);
         }
         foreach (var (path, name) in materials)
         {

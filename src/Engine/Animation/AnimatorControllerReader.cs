@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static Engine.StrictJson;
 
 namespace Engine;
 
@@ -43,14 +44,12 @@ public static class AnimatorControllerReader
             error = "$: not valid JSON: " + e.Message;
             return false;
         }
-        catch (BadGraph e)
+        catch (Bad e)
         {
             error = e.Message;
             return false;
         }
     }
-
-    private sealed class BadGraph(string path, string message) : Exception($"{path}: {message}");
 
     private sealed class Reader(BundleLimits limits, Func<string, bool> hasSprite, bool allowUnknownTypes)
     {
@@ -70,12 +69,12 @@ public static class AnimatorControllerReader
                     "int" => AnimatorControllerParameterType.Int,
                     "bool" => AnimatorControllerParameterType.Bool,
                     "trigger" => AnimatorControllerParameterType.Trigger,
-                    var other => throw new BadGraph(path + ".type", $"\"{other}\" is not float, int, bool or trigger"),
+                    var other => throw new Bad(path + ".type", $"\"{other}\" is not float, int, bool or trigger"),
                 };
                 int hash = Animator.StringToHash(pname);
                 if (parameters.Any(x => x.Hash == hash))
                 {
-                    throw new BadGraph(path + ".name", $"a second parameter \"{pname}\"");
+                    throw new Bad(path + ".name", $"a second parameter \"{pname}\"");
                 }
                 float def = Number(p, path, "default", 0f);
                 parameters.Add(new AnimatorParameterDef(pname, hash, type, def));
@@ -88,7 +87,7 @@ public static class AnimatorControllerReader
             }
             if (layers.Count == 0)
             {
-                throw new BadGraph("$.layers", "a controller needs a layer");
+                throw new Bad("$.layers", "a controller needs a layer");
             }
             return new AnimatorController(name, _parameters, [.. layers]);
         }
@@ -100,7 +99,7 @@ public static class AnimatorControllerReader
             var stateJson = Array(l, path, "states").ToList();
             if (stateJson.Count == 0)
             {
-                throw new BadGraph(path + ".states", "a layer needs a state");
+                throw new Bad(path + ".states", "a layer needs a state");
             }
             var names = new List<string>();
             foreach (var (s, spath) in stateJson)
@@ -108,7 +107,7 @@ public static class AnimatorControllerReader
                 string sname = Text(s, spath, "name");
                 if (names.Contains(sname))
                 {
-                    throw new BadGraph(spath + ".name", $"a second state \"{sname}\" in layer \"{layerName}\"");
+                    throw new Bad(spath + ".name", $"a second state \"{sname}\" in layer \"{layerName}\"");
                 }
                 names.Add(sname);
             }
@@ -124,7 +123,7 @@ public static class AnimatorControllerReader
                 defaultState = names.IndexOf(d);
                 if (defaultState < 0)
                 {
-                    throw new BadGraph(path + ".default", $"no state \"{d}\" in layer \"{layerName}\"");
+                    throw new Bad(path + ".default", $"no state \"{d}\" in layer \"{layerName}\"");
                 }
             }
             var any = Transitions(l, path, "anyStateTransitions", names);
@@ -137,21 +136,21 @@ public static class AnimatorControllerReader
             string name = Text(s, path, "name");
             float speed = Number(s, path, "speed", 1f);
             bool loop = !s.TryGetProperty("loop", out var lp) || lp.ValueKind == JsonValueKind.True ||
-                (lp.ValueKind == JsonValueKind.False ? false : throw new BadGraph(path + ".loop", "must be true or false"));
+                (lp.ValueKind == JsonValueKind.False ? false : throw new Bad(path + ".loop", "must be true or false"));
             var frames = new List<string>();
             foreach (var (f, fpath) in Array(s, path, "frames"))
             {
-                string sprite = f.ValueKind == JsonValueKind.String ? f.GetString()! : throw new BadGraph(fpath, "must be a sprite name");
+                string sprite = f.ValueKind == JsonValueKind.String ? f.GetString()! : throw new Bad(fpath, "must be a sprite name");
                 if (!hasSprite(sprite))
                 {
-                    throw new BadGraph(fpath, $"no sprite \"{sprite}\" in this bundle");
+                    throw new Bad(fpath, $"no sprite \"{sprite}\" in this bundle");
                 }
                 frames.Add(sprite);
             }
             float frameRate = Number(s, path, "frameRate", 12f);
             if (!(frameRate > 0f) || float.IsInfinity(frameRate))
             {
-                throw new BadGraph(path + ".frameRate", "must be a positive number");
+                throw new Bad(path + ".frameRate", "must be a positive number");
             }
             var curves = new List<ClipCurve>();
             foreach (var (c, cpath) in Array(s, path, "curves"))
@@ -190,21 +189,21 @@ public static class AnimatorControllerReader
             string property = Text(c, path, "property");
             if (!ClipCurve.TryParse(property, out var kind))
             {
-                throw new BadGraph(path + ".property", $"\"{property}\" is not a property a curve can drive");
+                throw new Bad(path + ".property", $"\"{property}\" is not a property a curve can drive");
             }
             var keys = new List<Keyframe>();
             foreach (var (k, kpath) in Array(c, path, "keys"))
             {
                 if (k.ValueKind != JsonValueKind.Array || k.GetArrayLength() is not (2 or 4))
                 {
-                    throw new BadGraph(kpath, "a key is [time, value] or [time, value, in slope, out slope]");
+                    throw new Bad(kpath, "a key is [time, value] or [time, value, in slope, out slope]");
                 }
-                var n = k.EnumerateArray().Select(x => x.TryGetDouble(out double d) && double.IsFinite(d) ? (float)d : throw new BadGraph(kpath, "keys are numbers")).ToArray();
+                var n = k.EnumerateArray().Select(x => x.TryGetDouble(out double d) && double.IsFinite(d) ? (float)d : throw new Bad(kpath, "keys are numbers")).ToArray();
                 keys.Add(n.Length == 2 ? new Keyframe(n[0], n[1]) : new Keyframe(n[0], n[1], n[2], n[3]));
             }
             if (keys.Count == 0)
             {
-                throw new BadGraph(path + ".keys", "a curve needs a key");
+                throw new Bad(path + ".keys", "a curve needs a key");
             }
             return new ClipCurve(target, kind, new AnimationCurve([.. keys]));
         }
@@ -216,27 +215,27 @@ public static class AnimatorControllerReader
             var type = TypeFinder.Find(typeName);
             if (type is null)
             {
-                return allowUnknownTypes ? null : throw new BadGraph(path + ".type", $"\"{typeName}\" is not a type of a loaded assembly");
+                return allowUnknownTypes ? null : throw new Bad(path + ".type", $"\"{typeName}\" is not a type of a loaded assembly");
             }
             if (!typeof(StateBehaviour).IsAssignableFrom(type) || type.IsAbstract || type.ContainsGenericParameters)
             {
-                throw new BadGraph(path + ".type", $"\"{typeName}\" is not a state behaviour type");
+                throw new Bad(path + ".type", $"\"{typeName}\" is not a state behaviour type");
             }
             var values = new List<(Action<object, object?>, TemplateValue)>();
             if (b.TryGetProperty("fields", out var fields))
             {
                 if (fields.ValueKind != JsonValueKind.Object)
                 {
-                    throw new BadGraph(path + ".fields", "must be an object");
+                    throw new Bad(path + ".fields", "must be an object");
                 }
                 var reader = new FieldValueReader(limits, null);
                 foreach (var property in fields.EnumerateObject())
                 {
                     var field = FieldSetters.Find(type, property.Name) ??
-                        throw new BadGraph($"{path}.fields.{property.Name}", $"{type.Name} has no field \"{property.Name}\"");
+                        throw new Bad($"{path}.fields.{property.Name}", $"{type.Name} has no field \"{property.Name}\"");
                     if (!reader.TryRead(property.Value, field.Type, out var value, out var error))
                     {
-                        throw new BadGraph($"{path}.fields.{property.Name}", error);
+                        throw new Bad($"{path}.fields.{property.Name}", error);
                     }
                     values.Add((field.Set, value));
                 }
@@ -254,7 +253,7 @@ public static class AnimatorControllerReader
                 int target = states.IndexOf(to);
                 if (target < 0)
                 {
-                    throw new BadGraph(tpath + ".to", $"no state \"{to}\" in this layer");
+                    throw new Bad(tpath + ".to", $"no state \"{to}\" in this layer");
                 }
                 var conditions = new List<AnimatorConditionDef>();
                 foreach (var (c, cpath) in Array(t, tpath, "conditions"))
@@ -264,7 +263,7 @@ public static class AnimatorControllerReader
                 float? exit = t.TryGetProperty("exitTime", out _) ? Number(t, tpath, "exitTime", 0f) : null;
                 if (conditions.Count == 0 && exit is null)
                 {
-                    throw new BadGraph(tpath, "a transition needs a condition or an exit time");
+                    throw new Bad(tpath, "a transition needs a condition or an exit time");
                 }
                 list.Add(new AnimatorTransitionDef(target, [.. conditions], exit, Number(t, tpath, "offset", 0f)));
             }
@@ -278,7 +277,7 @@ public static class AnimatorControllerReader
             int index = System.Array.FindIndex(_parameters, p => p.Name == name);
             if (index < 0)
             {
-                throw new BadGraph(path + ".parameter", $"no parameter \"{name}\"");
+                throw new Bad(path + ".parameter", $"no parameter \"{name}\"");
             }
             var type = _parameters[index].Type;
             var mode = Text(c, path, "mode") switch
@@ -289,7 +288,7 @@ public static class AnimatorControllerReader
                 "less" => ConditionMode.Less,
                 "equals" => ConditionMode.Equals,
                 "notEqual" => ConditionMode.NotEqual,
-                var other => throw new BadGraph(path + ".mode", $"\"{other}\" is not a condition mode"),
+                var other => throw new Bad(path + ".mode", $"\"{other}\" is not a condition mode"),
             };
             bool fits = type switch
             {
@@ -300,66 +299,12 @@ public static class AnimatorControllerReader
             };
             if (!fits)
             {
-                throw new BadGraph(path + ".mode", $"\"{mode}\" does not test a {type.ToString().ToLowerInvariant()} parameter");
+                throw new Bad(path + ".mode", $"\"{mode}\" does not test a {type.ToString().ToLowerInvariant()} parameter");
             }
             return new AnimatorConditionDef(index, mode, Number(c, path, "value", 0f));
         }
 
-        private IEnumerable<(JsonElement Item, string Path)> Array(JsonElement owner, string path, string member)
-        {
-            if (!owner.TryGetProperty(member, out var array))
-            {
-                yield break;
-            }
-            string at = path + "." + member;
-            if (array.ValueKind != JsonValueKind.Array)
-            {
-                throw new BadGraph(at, "must be an array");
-            }
-            if (array.GetArrayLength() > limits.MaxArrayLength)
-            {
-                throw new BadGraph(at, $"more than {limits.MaxArrayLength} entries");
-            }
-            int i = 0;
-            foreach (var item in array.EnumerateArray())
-            {
-                yield return (item, $"{at}[{i++}]");
-            }
-        }
-
-        private static void Members(JsonElement e, string path, params string[] allowed)
-        {
-            if (e.ValueKind != JsonValueKind.Object)
-            {
-                throw new BadGraph(path, "must be an object");
-            }
-            foreach (var p in e.EnumerateObject())
-            {
-                if (System.Array.IndexOf(allowed, p.Name) < 0)
-                {
-                    throw new BadGraph(path + "." + p.Name, "unknown member");
-                }
-            }
-        }
-
-        private static string Text(JsonElement e, string path, string member)
-        {
-            if (!e.TryGetProperty(member, out var v))
-            {
-                throw new BadGraph(path + "." + member, "missing");
-            }
-            return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new BadGraph(path + "." + member, "must be text");
-        }
-
-        private static float Number(JsonElement e, string path, string member, float fallback)
-        {
-            if (!e.TryGetProperty(member, out var v))
-            {
-                return fallback;
-            }
-            return v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue
-                ? (float)d
-                : throw new BadGraph(path + "." + member, "must be a finite number");
-        }
+        private IEnumerable<(JsonElement Item, string Path)> Array(JsonElement owner, string path, string member) =>
+            Items(owner, path, member, limits.MaxArrayLength);
     }
 }

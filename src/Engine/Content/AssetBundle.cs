@@ -178,6 +178,19 @@ public sealed class AssetBundle : EngineObject
         return false;
     }
 
+    /// <summary>The texture the named sprite of this bundle is cut from; null when there is no such sprite.</summary>
+    internal string? SpriteTexture(string spriteName)
+    {
+        foreach (var entry in _index.Named(spriteName))
+        {
+            if (entry.Kind == AssetKind.Sprite)
+            {
+                return entry.TextureName;
+            }
+        }
+        return null;
+    }
+
     public string[] GetAllAssetNames() => [.. _index.Assets.Select(a => a.Name).Distinct(StringComparer.OrdinalIgnoreCase)];
 
     public EngineObject? LoadAsset(string assetName) => LoadAsset(assetName, typeof(EngineObject));

@@ -30,8 +30,11 @@ public static class AssetKind
     /// <summary>A JSON material: a shader by name, a main texture of the same bundle, colour, texture offset and scale, floats.</summary>
     public const string Material = "material";
 
-    public static readonly string[] All = [Texture, Sprite, Text, Template, Config, Audio, Shader, AnimatorController, Material];
+    /// <summary>A JSON skeleton: bones, slots, region attachments of sprites of the same bundle, animations.</summary>
+    public const string Skeleton = "skeleton";
+
+    public static readonly string[] All = [Texture, Sprite, Text, Template, Config, Audio, Shader, AnimatorController, Material, Skeleton];
 
     public static bool IsKnown(string kind) =>
-        kind is Texture or Sprite or Text or Template or Config or Audio or Shader or AnimatorController or Material;
+        kind is Texture or Sprite or Text or Template or Config or Audio or Shader or AnimatorController or Material or Skeleton;
 }

@@ -14,6 +14,7 @@ internal static class BundleAssetDecoder
         AssetKind.Shader => typeof(Shader),
         AssetKind.AnimatorController => typeof(AnimatorController),
         AssetKind.Material => typeof(Material),
+        AssetKind.Skeleton => typeof(SkeletonData),
         _ => null,
     };
 
@@ -89,6 +90,21 @@ internal static class BundleAssetDecoder
                 Shader? FindShader(string name) =>
                     bundle.HasAsset(name, AssetKind.Shader) ? bundle.LoadAsset<Shader>(name)
                     : EngineRuntime.CurrentOrNull is { } runtime ? ShaderLibrary.Of(runtime).Find(name) : null;
+            }
+            case AssetKind.Skeleton:
+            {
+                var bytes = bundle.ReadBytes(entry.Entry);
+                if (bytes is null)
+                {
+                    return null;
+                }
+                if (!SkeletonReader.TryRead(entry.Name, bytes, bundle.Limits, bundle.SpriteTexture, out var skeleton, out var error) ||
+                    !skeleton!.BindSprites(name => bundle.LoadAsset<Sprite>(name), out error))
+                {
+                    Debug.LogError($"bundle \"{bundle.name}\": skeleton \"{entry.Name}\": {error}");
+                    return null;
+                }
+                return skeleton;
             }
             case AssetKind.Texture:
             case AssetKind.Sprite:

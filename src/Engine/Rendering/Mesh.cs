@@ -10,6 +10,9 @@ public sealed class Mesh : EngineObject
 {
     private readonly List<(int[] Indices, MeshTopology Topology)> _subMeshes = [(Array.Empty<int>(), MeshTopology.Triangles)];
 
+    // PERF: the placed corners are kept between frames, so drawing a mesh every frame allocates nothing.
+    private DrawVertex[] _placed = [];
+
     public Vector3[] vertices { get; set; } = [];
 
     public Vector2[] uv { get; set; } = [];
@@ -69,7 +72,11 @@ public sealed class Mesh : EngineObject
     internal void BuildQuads(QuadBuffer buffer, in Matrix4x4 toWorld, Color tint, float lineWidth)
     {
         var verts = vertices;
-        var w = new DrawVertex[verts.Length];
+        if (_placed.Length < verts.Length)
+        {
+            _placed = new DrawVertex[verts.Length];
+        }
+        var w = _placed;
         for (int i = 0; i < verts.Length; i++)
         {
             var c = i < colors.Length ? colors[i] * tint : tint;
@@ -80,7 +87,7 @@ public sealed class Mesh : EngineObject
             int group = topology switch { MeshTopology.Triangles => 3, MeshTopology.Quads => 4, _ => 2 };
             for (int i = 0; i + group <= indices.Length; i += group)
             {
-                if (!InRange(indices, i, group, w.Length))
+                if (!InRange(indices, i, group, verts.Length))
                 {
                     continue;
                 }

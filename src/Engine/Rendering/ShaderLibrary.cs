@@ -20,6 +20,7 @@ public sealed class ShaderLibrary
         Add(DefaultSprite);
         Add(new Shader(ColorAdjustName, ColorAdjustShaderSource.Fragment));
         Add(new Shader(GreyName, GreyShaderSource.Fragment));
+        Add(new Shader(SkeletonData.FillShaderName, SkeletonFillShaderSource.Fragment));
     }
 
     public Shader DefaultSprite { get; }

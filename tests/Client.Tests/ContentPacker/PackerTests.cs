@@ -225,6 +225,14 @@ public sealed class PackerTests : IDisposable
         { "ui/atlas/Line.material.json", """{ "shader": "Sprites/Default", "mainTexture": "red" }""", "$.mainTexture: no texture named \"red\"" },
         { "ui/atlas/Line.material.json", """{ "shader": "NoSuchShader", "mainTexture": "icons" }""", "$.shader: no shader named \"NoSuchShader\"" },
         { "ui/atlas/Line.material.json", """{ "shader": "Sprites/Default", "textureScale": [1] }""", "$.textureScale" },
+        { "ui/atlas/arm.skeleton.json", """{ "bones": [ { "name": "root" } ], "attachments": [ { "name": "a", "sprite": "blue", "size": [4, 4] } ] }""",
+            "$.attachments[0].sprite: no sprite \"blue\"" },
+        { "ui/atlas/arm.skeleton.json", """{ "bones": [ { "name": "root" } ], "slots": [ { "name": "s", "bone": "hand" } ] }""",
+            "$.slots[0].bone: no bone \"hand\"" },
+        { "ui/atlas/arm.skeleton.json", """{ "bones": [ { "name": "root" } ], "slots": [ { "name": "s", "bone": "root" } ], "animations": [ { "name": "a", "duration": 1, "slots": [ { "slot": "s", "attachment": [[0, "glove"]] } ] } ] }""",
+            "$.animations[0].slots[0].attachment[0][1]: no attachment \"glove\"" },
+        { "ui/atlas/arm.skeleton.json", """{ "bones": [ { "name": "root" } ], "animations": [ { "name": "a", "duration": 1, "slots": [ { "slot": "hand", "color": [[0, "#ffffff"]] } ] } ] }""",
+            "$.animations[0].slots[0].slot: no slot \"hand\"" },
     };
 
     [Theory]
@@ -237,6 +245,39 @@ public sealed class PackerTests : IDisposable
 
         Assert.EndsWith(file.Replace('/', Path.DirectorySeparatorChar), e.SourcePath, StringComparison.Ordinal);
         Assert.Contains(what, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASkeletonPacksBesideItsAtlasAndATemplateCopyPlaysIt()
+    {
+        Write("ui/atlas/arm.skeleton.json", """
+            { "bones": [ { "name": "root" }, { "name": "hand", "parent": "root", "position": [20, 0] } ],
+              "attachments": [ { "name": "palm", "sprite": "dot", "size": [16, 16] }, { "name": "sign", "sprite": "seven", "size": [16, 16] } ],
+              "slots": [ { "name": "hand", "bone": "hand", "attachment": "palm" } ],
+              "animations": [ { "name": "wave", "duration": 1,
+                "bones": [ { "bone": "root", "rotate": [[0, 0], [1, 90]] } ],
+                "slots": [ { "slot": "hand", "attachment": [[0, "palm"], [0.5, "sign"]] } ] } ] }
+            """);
+        Write("ui/atlas/Puppet.template.json", """
+            { "name": "Puppet", "components": [ { "type": "SkeletalAnimation", "fields": { "skeleton": { "asset": "arm" } } } ] }
+            """);
+        var result = Packer.Pack(Source, Output, TextWriter.Null);
+        using var engine = new global::Tests.Shared.TestEngine();
+        var bundle = AssetBundle.LoadFromFile(Path.Combine(result.Folder, result.Manifest["ui/atlas.package"].abNameWithHash))!;
+
+        var puppet = bundle.LoadAsset<TemplateObject>("Puppet")!.Instantiate().GetComponent<SkeletalAnimation>()!;
+        Assert.True(puppet.PlayAnimation("wave", loop: false));
+        engine.Step(3, 0.25f);
+
+        var skeleton = puppet.skeleton!;
+        Assert.Same(bundle.LoadAsset<Texture2D>("icons"), skeleton.Texture);
+        Assert.Same(skeleton.Texture, puppet.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture);
+        // Three quarters of the way to a quarter turn: the hand 20 pixels out at 67.5 degrees, showing the seven.
+        var hand = puppet.Pose!.BoneWorldPosition(skeleton.FindBone("hand"));
+        Assert.Equal(20f * MathF.Cos(67.5f * MathF.PI / 180f), hand.X, 3);
+        Assert.Equal(20f * MathF.Sin(67.5f * MathF.PI / 180f), hand.Y, 3);
+        Assert.Equal("seven", skeleton.Attachments[puppet.Pose.SlotAttachment(0)].Sprite!.name);
+        bundle.Unload(true);
     }
 
     [Fact]

@@ -80,7 +80,11 @@ internal static class AnimatorFixture
         }
         """;
 
-    public static byte[] Bundle(string graph = Graph)
+    public static byte[] Bundle(string graph = Graph) =>
+        Frames().Add("hero", AssetKind.AnimatorController, "hero.controller.json", Encoding.UTF8.GetBytes(graph)).ToBytes();
+
+    /// <summary>A bundle writer holding the 64 x 16 texture "frames" and its four 16-pixel sprites.</summary>
+    public static BundleWriter Frames()
     {
         var texture = new Texture2D(64, 16);
         var pixels = new Color32[64 * 16];
@@ -97,8 +101,7 @@ internal static class AnimatorFixture
         {
             writer.Sprite("f" + i, "frames", i * 16, 0, 16, 16);
         }
-        writer.Add("hero", AssetKind.AnimatorController, "hero.controller.json", Encoding.UTF8.GetBytes(graph));
-        return writer.ToBytes();
+        return writer;
     }
 
     /// <summary>An object with a sprite renderer, a log, a child "badge" and an animator playing the fixture graph.</summary>

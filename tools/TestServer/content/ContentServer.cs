@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
-
 namespace TestServer;
 
 /// <summary>
@@ -12,18 +7,9 @@ namespace TestServer;
 /// the folder's current one. Every other address, and every name that is not one plain file name of
 /// the platform folder, answers 404. One request per connection.
 /// </summary>
-public sealed class ContentServer : IAsyncDisposable
+public sealed class ContentServer : LocalHttpServer
 {
-    /// <summary>Longest request head read, in bytes: the update flow's addresses are far shorter.</summary>
-    public const int MaxRequestHeadBytes = 8 * 1024;
-
-    private static readonly TimeSpan RequestHeadTimeout = TimeSpan.FromSeconds(10);
-
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
-    private readonly Task _accepting;
     private readonly string _platformFolder;
-    private int _served;
 
     /// <param name="contentFolder">the packed content folder (the parent of the platform folder)</param>
     /// <param name="platform">the platform folder's name, "windows" for the desktop</param>
@@ -35,107 +21,24 @@ public sealed class ContentServer : IAsyncDisposable
         }
         Platform = platform;
         _platformFolder = Path.GetFullPath(Path.Combine(contentFolder, platform));
-        _listener.Start();
-        _accepting = Task.Run(AcceptLoopAsync);
+        StartAccepting();
     }
 
     public string Platform { get; }
 
-    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
-
-    /// <summary>The content root the update flow puts before the platform name: "http://127.0.0.1:PORT/".</summary>
-    public string Root => string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{Port}/");
-
-    /// <summary>Files answered with 200 so far.</summary>
-    public int Served => Volatile.Read(ref _served);
-
-    /// <summary>Every answered request as "STATUS PATH", in order of answer.</summary>
-    public System.Collections.Concurrent.ConcurrentQueue<string> Log { get; } = new();
-
-    private async Task AcceptLoopAsync()
+    protected override (int Status, Stream? Body) Open(string? requestLine)
     {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token).ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
-            {
-                return;
-            }
-            _ = Task.Run(() => AnswerAsync(client));
-        }
-    }
-
-    private async Task AnswerAsync(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                using var headTimeout = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
-                headTimeout.CancelAfter(RequestHeadTimeout);
-                string? requestLine = await ReadHeadAsync(stream, headTimeout.Token).ConfigureAwait(false);
-                var (status, file) = Resolve(requestLine);
-                Log.Enqueue($"{status} {requestLine}");
-                if (file is null)
-                {
-                    await WriteHeadAsync(stream, status, 0).ConfigureAwait(false);
-                    return;
-                }
-                await using var body = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024, useAsync: true);
-                await WriteHeadAsync(stream, 200, body.Length).ConfigureAwait(false);
-                await body.CopyToAsync(stream, _stop.Token).ConfigureAwait(false);
-                Interlocked.Increment(ref _served);
-            }
-            catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException or UnauthorizedAccessException)
-            {
-                // The client went away, the head never came or the server stops: nothing more to answer.
-            }
-        }
-    }
-
-    /// <summary>The request line of a head that ends within <see cref="MaxRequestHeadBytes"/>, else null.</summary>
-    private static async Task<string?> ReadHeadAsync(NetworkStream stream, CancellationToken token)
-    {
-        var head = new byte[MaxRequestHeadBytes];
-        int length = 0;
-        while (length < head.Length)
-        {
-            int n = await stream.ReadAsync(head.AsMemory(length), token).ConfigureAwait(false);
-            if (n == 0)
-            {
-                return null;
-            }
-            length += n;
-            int end = head.AsSpan(0, length).IndexOf("\r\n\r\n"u8);
-            if (end >= 0)
-            {
-                int lineEnd = head.AsSpan(0, end).IndexOf("\r\n"u8);
-                return Encoding.ASCII.GetString(head, 0, lineEnd >= 0 ? lineEnd : end);
-            }
-        }
-        return null;
+        var (status, file) = Resolve(requestLine);
+        return (status, file is null ? null : new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024, useAsync: true));
     }
 
     /// <summary>The status and file of a request line; only GETs of the platform folder's files are served.</summary>
     internal (int Status, string? File) Resolve(string? requestLine)
     {
-        var parts = requestLine?.Split(' ');
-        if (parts is not { Length: 3 } || !parts[2].StartsWith("HTTP/1.", StringComparison.Ordinal))
+        if (!TryGetPath(requestLine, out string path, out int refused))
         {
-            return (400, null);
+            return (refused, null);
         }
-        if (parts[0] != "GET")
-        {
-            return (405, null);
-        }
-        string target = parts[1];
-        int query = target.IndexOf('?', StringComparison.Ordinal);
-        string path = query >= 0 ? target[..query] : target;
         // Escapes are refused rather than decoded: no name the update flow asks for has one.
         if (!path.StartsWith('/') || path.Contains('%', StringComparison.Ordinal) || path.Contains('\\', StringComparison.Ordinal))
         {
@@ -171,28 +74,5 @@ public sealed class ContentServer : IAsyncDisposable
         {
             return null;
         }
-    }
-
-    private async Task WriteHeadAsync(NetworkStream stream, int status, long length)
-    {
-        string reason = status switch { 200 => "OK", 400 => "Bad Request", 405 => "Method Not Allowed", _ => "Not Found" };
-        string head = string.Create(CultureInfo.InvariantCulture,
-            $"HTTP/1.1 {status} {reason}\r\nContent-Length: {length}\r\nContent-Type: application/octet-stream\r\nConnection: close\r\n\r\n");
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token).ConfigureAwait(false);
-    }
-
-    public async ValueTask DisposeAsync()
-    {
-        await _stop.CancelAsync().ConfigureAwait(false);
-        _listener.Stop();
-        try
-        {
-            await _accepting.ConfigureAwait(false);
-        }
-        catch (OperationCanceledException)
-        {
-            // Stopped while accepting.
-        }
-        _stop.Dispose();
     }
 }

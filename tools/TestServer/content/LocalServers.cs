@@ -8,20 +8,24 @@ namespace TestServer;
 /// <summary>
 /// The servers a client run starts on its own machine when its shipped platform settings name none:
 /// the content server over the shipped content folder when "postGetUpdate" is empty, and the game world
-/// when "postServer" (the service that names game servers) is empty. What it starts is recorded in the run's
-/// <see cref="EmbeddedServers"/> and stops with the run (it is one of the run's services).
+/// and the server-list service that names it when "postServer" (the service that names game servers) is
+/// empty. What it starts is recorded in the run's <see cref="EmbeddedServers"/> and stops with the run
+/// (it is one of the run's services).
 /// </summary>
 public sealed class LocalServers : IDisposable
 {
     private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(5);
 
-    private LocalServers(ContentServer? content, WorldServer? world) => (Content, World) = (content, world);
+    private LocalServers(ContentServer? content, WorldServer? world, ServerListService? list) => (Content, World, List) = (content, world, list);
 
     /// <summary>The content server, when the settings name no content root.</summary>
     public ContentServer? Content { get; }
 
     /// <summary>The game world, when the settings name no server-list service and the deployment gives a message key.</summary>
     public WorldServer? World { get; }
+
+    /// <summary>The server-list service that names <see cref="World"/>, when the world runs.</summary>
+    public ServerListService? List { get; }
 
     /// <summary>
     /// Starts what the settings file of <paramref name="shippedFolder"/> leaves unnamed and records it
@@ -35,12 +39,14 @@ public sealed class LocalServers : IDisposable
         servedFolder ??= shippedFolder;
         var content = Names(shippedFolder, "postGetUpdate") ? null : new ContentServer(servedFolder);
         var game = Names(shippedFolder, "postServer") ? null : StartWorld(world, shippedFolder);
-        var servers = new LocalServers(content, game);
+        var list = game is null ? null : new ServerListService("127.0.0.1", game.Port);
+        var servers = new LocalServers(content, game, list);
         EmbeddedServers.Set(runtime, new EmbeddedServers
         {
             ContentRoot = content?.Root ?? "",
             WorldAddress = game is null ? "" : "127.0.0.1",
             WorldPort = game?.Port ?? 0,
+            ServerListRoot = list?.ListRoot ?? "",
         });
         runtime.Services.Set(servers);
         if (content is not null)
@@ -49,7 +55,7 @@ public sealed class LocalServers : IDisposable
         }
         if (game is not null)
         {
-            Debug.Log($"no game servers in the platform settings: the world runs at 127.0.0.1:{game.Port}");
+            Debug.Log($"no game servers in the platform settings: the world runs at 127.0.0.1:{game.Port}, listed by {list!.ListRoot}");
         }
         return servers;
     }
@@ -96,6 +102,10 @@ public sealed class LocalServers : IDisposable
         if (World is not null && !World.DisposeAsync().AsTask().Wait(StopTimeout))
         {
             Debug.LogWarning("the game world did not stop in time");
+        }
+        if (List is not null && !List.DisposeAsync().AsTask().Wait(StopTimeout))
+        {
+            Debug.LogWarning("the server-list service did not stop in time");
         }
     }
 }

@@ -19,20 +19,32 @@ public abstract class WWWPost<T> where T : WWWPost<T>, new()
 
     protected Action<string>? callBackS;
 
+    /// <summary>
+    /// The sender, made on first use in each engine run: it reads its service root then, and a finished
+    /// run's root (a local service that has stopped) must not answer for the next run.
+    /// </summary>
     public static T Instance
     {
         get
         {
-            if (instance is null)
+            var made = instance;
+            if (made is null || !ReferenceEquals(made.Run, EngineRuntime.CurrentOrNull))
             {
                 lock (objlock)
                 {
-                    instance ??= Construct.New<T>();
+                    made = instance;
+                    if (made is null || !ReferenceEquals(made.Run, EngineRuntime.CurrentOrNull))
+                    {
+                        instance = made = Construct.New<T>();
+                    }
                 }
             }
-            return instance;
+            return made;
         }
     }
+
+    /// <summary>The engine run the sender was made in.</summary>
+    private EngineRuntime? Run { get; } = EngineRuntime.CurrentOrNull;
 
     public virtual void Send(Action<string>? callBack, string[] value)
     {

@@ -145,8 +145,10 @@ public sealed class CodeUpdateMgr : MonoBehaviour
 
     public void ReStartGame() => VxShowMessageMgr.ShowMe(ReStartAPP, "");
 
+    /// <summary>After the frame, restarts the application: the same program and arguments start, this run quits.</summary>
     public void ReStartAPP() => MonoEvent.Instance.EngineWaitForEndOfFrame(RestartThroughHost);
 
-    // STANDIN(android host): the host object "com.bevo.android.tools.RestartAPP" restarts the application with the current activity.
-    private static void RestartThroughHost() => StandIn.Used("CodeUpdateMgr.ReStartAPP", "the Android host's restart");
+    // A device host restarts through its object "com.bevo.android.tools.RestartAPP" ("Restart" with the
+    // current activity); the desktop has no such host, so the platform restarts the process itself.
+    private static void RestartThroughHost() => ProcessRestart.Of(EngineRuntime.Current).Restart();
 }

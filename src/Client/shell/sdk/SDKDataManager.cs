@@ -119,14 +119,23 @@ public sealed class SDKDataManager : SingletonTemplate<SDKDataManager>
     }
 
     /// <summary>
-    /// Settings that name no content server mean the one this run started, if any: filled in after every
-    /// read, so that reading the file again never loses it.
+    /// Settings that name no content server or no server-list service mean the ones this run started, if
+    /// any: filled in after every read, so that reading the file again never loses them.
     /// </summary>
     internal void UseEmbeddedServers()
     {
-        if (postGetUpdate.Length == 0 && EngineRuntime.CurrentOrNull is { } runtime && EmbeddedServers.Of(runtime).ContentRoot is { Length: > 0 } root)
+        if (EngineRuntime.CurrentOrNull is not { } runtime)
         {
-            postGetUpdate = root;
+            return;
+        }
+        var servers = EmbeddedServers.Of(runtime);
+        if (postGetUpdate.Length == 0 && servers.ContentRoot.Length > 0)
+        {
+            postGetUpdate = servers.ContentRoot;
+        }
+        if (postServer.Length == 0 && servers.ServerListRoot.Length > 0)
+        {
+            postServer = servers.ServerListRoot;
         }
     }
 

@@ -234,4 +234,34 @@ public sealed class UtilityTests
         Assert.Equal(0.5f, Fill());
         Assert.Equal(Color.red, block.GetColor("_FillColor"));
     }
+
+    [Fact]
+    public void A_skeletal_animations_flash_and_tint_reach_its_mesh_renderer_over_the_fill_material()
+    {
+        using var engine = new TestEngine();
+        const string json = """{ "bones": [ { "name": "root" } ], "slots": [ { "name": "s", "bone": "root" } ] }""";
+        Assert.True(SkeletonReader.TryRead("figure", System.Text.Encoding.UTF8.GetBytes(json), BundleLimits.Default, _ => null, out var data, out var error), error);
+        var skeleton = new GameObject("figure").AddComponent<SkeletalAnimation>();
+        skeleton.skeleton = data;
+        skeleton.Advance(0f); // nothing to play: the mesh is made on first use all the same
+        var renderer = skeleton.GetComponent<MeshRenderer>()!;
+        Assert.NotNull(skeleton.Mesh);
+        var material = renderer.sharedMaterial!;
+        Assert.Equal(SkeletonData.FillShaderName, material.shader.name);
+        // Unfilled, towards white: a flash that sets only the phase fills white.
+        Assert.Equal((0f, Color.white), (material.GetFloat("_FillPhase"), material.GetColor("_FillColor")));
+        var block = new MaterialPropertyBlock();
+
+        Utility.PlayAnimation(skeleton);
+        renderer.GetPropertyBlock(block);
+        Assert.Equal(1f, block.GetFloat("_FillPhase"));
+        engine.Step(20, 0.05f);
+        renderer.GetPropertyBlock(block);
+        Assert.Equal(0f, block.GetFloat("_FillPhase"), 5);
+
+        Utility.PlayCucolorisSpine(skeleton, new MaterialPropertyBlock(), 0.75f, Color.red);
+        renderer.GetPropertyBlock(block);
+        Assert.Equal((0.75f, Color.red), (block.GetFloat("_FillPhase"), block.GetColor("_FillColor")));
+        Assert.Same(material, renderer.sharedMaterial);
+    }
 }

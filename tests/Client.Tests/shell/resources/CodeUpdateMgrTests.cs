@@ -64,4 +64,27 @@ public sealed class CodeUpdateMgrTests
         Assert.Equal(0, host.RequestsFor("windows.bin"));
         Assert.Equal("v9", File.ReadAllText(host.CacheFile(CodeUpdateMgr.VersionFileName)));
     }
+
+    [Fact]
+    public void A_restart_asked_through_the_box_starts_the_program_again_after_the_frame_and_quits_this_run()
+    {
+        using var host = new UpdateFlowHost();
+        var manager = new Engine.GameObject("restart").AddComponent<CodeUpdateMgr>();
+        manager.enabled = false;
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        Engine.ProcessRestart.Of(host.Engine.Runtime).Starter = info =>
+        {
+            started.Add(info);
+            return true;
+        };
+
+        manager.ReStartGame();
+        Assert.Equal([""], host.Asked);
+        host.Confirm();
+        Assert.Empty(started);
+        host.Engine.Step();
+
+        Assert.Equal(Environment.ProcessPath, Assert.Single(started).FileName);
+        Assert.True(host.Engine.Runtime.QuitRequested);
+    }
 }

@@ -153,6 +153,7 @@ public sealed class DownloadClient_WebClientTests : IDisposable
         Assert.True(_engine.StepUntil(() => end is not null, 10));
 
         Assert.Contains("timeout", end!.Error!.Message, StringComparison.OrdinalIgnoreCase);
+        Assert.False(client.UseProxy);
         Assert.False(end.Cancelled);
         Assert.False(File.Exists(file));
     }

@@ -1,5 +1,3 @@
-using System.Net.Sockets;
-using System.Text;
 using global::TestServer;
 
 namespace Client.Tests.tools.TestServer.content;
@@ -27,25 +25,7 @@ public sealed class ContentServerTests : IAsyncLifetime
         Directory.Delete(_root, true);
     }
 
-    /// <summary>Sends <paramref name="head"/> as it stands and reads the whole answer (the server closes after one).</summary>
-    private async Task<(int Status, byte[] Body)> Ask(string head)
-    {
-        using var client = new TcpClient();
-        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-        await client.ConnectAsync("127.0.0.1", _server.Port, cts.Token);
-        var stream = client.GetStream();
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), cts.Token);
-        using var answer = new MemoryStream();
-        await stream.CopyToAsync(answer, cts.Token);
-        var bytes = answer.ToArray();
-        if (bytes.Length == 0)
-        {
-            return (0, []);
-        }
-        int end = bytes.AsSpan().IndexOf("\r\n\r\n"u8);
-        string statusLine = Encoding.ASCII.GetString(bytes, 0, bytes.AsSpan().IndexOf("\r\n"u8));
-        return (int.Parse(statusLine.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture), bytes[(end + 4)..]);
-    }
+    private Task<(int Status, byte[] Body)> Ask(string head) => LocalServiceRequests.Ask(_server.Port, head);
 
     private Task<(int Status, byte[] Body)> Get(string target) => Ask($"GET {target} HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n");
 
