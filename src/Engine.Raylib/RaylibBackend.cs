@@ -162,6 +162,12 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
             RL.ClearBackground(ToRl(camera.backgroundColor));
         }
         _submitter.Draw(_visible, camera.WorldToPixelMatrix(viewport.Width, viewport.Height), !camera.orthographic, viewport.Width, viewport.Height);
+        // The canvases this camera draws go over its renderers, in its viewport's pixels.
+        if (camera.gameObject.Runtime.Services.Get<ScreenOverlays>()?.CameraList(camera) is { QuadCount: > 0 } canvases)
+        {
+            _overlay.Stats = world.Stats;
+            _overlay.Draw(canvases);
+        }
         EndViewport();
         RL.EndTextureMode();
         _visible.Clear();

@@ -2,14 +2,25 @@ using Engine;
 
 namespace Client;
 
-// STANDIN(ui): the canvas root behaviour (portrait on wake, the 2D and 3D canvas objects) replaces this holder.
-/// <summary>The roots of the canvas widget layer.</summary>
-public sealed class VxUGUIRoot
+/// <summary>
+/// The root of the canvas widget layer: the 2D canvas (with the scaler the over-world widgets convert
+/// by), the 3D canvas and the parent of the over-head displays. When it wakes it fixes the screen to
+/// portrait, either way up.
+/// </summary>
+public sealed class VxUGUIRoot : MonoBehaviour
 {
-    public VxUGUIRoot() => StandIn.Used("VxUGUIRoot", "the canvas root behaviour");
-
-    /// <summary>The canvas object that carries the canvas scaler the over-world widgets convert by.</summary>
     public GameObject? gmobjCanvas2D;
 
+    public GameObject? gmobjCanvas3D;
+
     public Transform? transHUDRoot;
+
+    protected override void Awake()
+    {
+        Screen.orientation = ScreenOrientation.Portrait;
+        Screen.autorotateToPortrait = true;
+        Screen.autorotateToPortraitUpsideDown = true;
+        Screen.autorotateToLandscapeLeft = false;
+        Screen.autorotateToLandscapeRight = false;
+    }
 }

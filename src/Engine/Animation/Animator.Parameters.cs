@@ -70,7 +70,7 @@ public sealed partial class Animator
             WarnMissing(c, id, name);
             return -1;
         }
-        if (c.Parameters[i].Type != type)
+        if (c.ParameterType(i) != type)
         {
             WarnMistyped(c, id, i, type);
             return -1;

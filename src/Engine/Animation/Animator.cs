@@ -27,6 +27,9 @@ public sealed partial class Animator : Behaviour
     private float[] _values = [];
     [NonSerialized]
     private SpriteRenderer? _renderer;
+    // The controller the running state was made for; none in a copy, which makes its own.
+    [NonSerialized]
+    private AnimatorController? _stateOf;
     [NonSerialized]
     private HashSet<int>? _warned;
     [NonSerialized]
@@ -66,7 +69,8 @@ public sealed partial class Animator : Behaviour
     /// <summary>The running state fits the controller: a copied animator has the controller but not yet the state.</summary>
     private void EnsureState(AnimatorController c)
     {
-        if (_layers.Length != c.Layers.Length || _values.Length != c.Parameters.Length)
+        // PERF: one comparison for every parameter set: the state was built for this very controller.
+        if (!ReferenceEquals(_stateOf, c))
         {
             Reset();
         }
@@ -75,6 +79,7 @@ public sealed partial class Animator : Behaviour
     private void Reset()
     {
         var c = _controller;
+        _stateOf = c;
         _single = null;
         if (c is null || !EngineObject.IsAlive(c))
         {

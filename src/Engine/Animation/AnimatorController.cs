@@ -12,7 +12,13 @@ public sealed class AnimatorController : EngineObject
         this.name = name;
         Parameters = parameters;
         Layers = layers;
+        _hashes = [.. parameters.Select(p => p.Hash)];
+        _types = [.. parameters.Select(p => p.Type)];
     }
+
+    // PERF: the ids and types side by side, for the parameter sets every walking actor makes every frame.
+    private readonly int[] _hashes;
+    private readonly AnimatorControllerParameterType[] _types;
 
     internal AnimatorParameterDef[] Parameters { get; }
 
@@ -24,15 +30,18 @@ public sealed class AnimatorController : EngineObject
 
     internal int ParameterIndex(int hash)
     {
-        for (int i = 0; i < Parameters.Length; i++)
+        var hashes = _hashes;
+        for (int i = 0; i < hashes.Length; i++)
         {
-            if (Parameters[i].Hash == hash)
+            if (hashes[i] == hash)
             {
                 return i;
             }
         }
         return -1;
     }
+
+    internal AnimatorControllerParameterType ParameterType(int index) => _types[index];
 
     /// <summary>Fills the clips' frames from the sprites of its bundle by name.</summary>
     internal void BindSprites(Func<string, Sprite?> sprite)

@@ -66,16 +66,31 @@ public sealed class EventSystem : IPointerLayer
     public bool HitTest(Vector2 screenPoint) => RaycastAll(screenPoint) is not null;
 
     /// <summary>The topmost raycast target under a screen point over every canvas, or null.</summary>
-    public Graphic? RaycastAll(Vector2 screenPoint)
+    public Graphic? RaycastAll(Vector2 screenPoint) => RaycastAll(screenPoint, out _);
+
+    /// <summary>
+    /// The topmost target and the camera of its canvas. What is drawn later wins: overlays over camera
+    /// canvases, a later camera's canvases over an earlier one's, then the higher order, then the canvas
+    /// enabled later.
+    /// </summary>
+    private Graphic? RaycastAll(Vector2 screenPoint, out Camera? camera)
     {
         Graphic? best = null;
-        int bestOrder = int.MinValue;
+        camera = null;
+        (int Tier, float Depth, int Order) bestRank = (int.MinValue, float.NegativeInfinity, int.MinValue);
         foreach (var c in _canvases)
         {
-            if (c && c.isActiveAndEnabled && c.sortingOrder >= bestOrder && c.Raycast(screenPoint) is { } g)
+            if (!c || !c.isActiveAndEnabled)
+            {
+                continue;
+            }
+            var cam = c.EventCamera;
+            var rank = cam is null ? (1, 0f, c.sortingOrder) : (0, cam.depth, c.sortingOrder);
+            if (rank.CompareTo(bestRank) >= 0 && c.Raycast(screenPoint) is { } g)
             {
                 best = g;
-                bestOrder = c.sortingOrder;
+                bestRank = rank;
+                camera = cam;
             }
         }
         return best;
@@ -205,12 +220,13 @@ public sealed class EventSystem : IPointerLayer
         _hover ??= new PointerEventData(this) { pointerId = -1 };
         _hover.delta = position - _hover.position;
         _hover.position = position;
-        var hit = RaycastAll(position)?.gameObject;
+        var hit = RaycastAll(position, out var camera)?.gameObject;
         var old = _hover.pointerEnter;
         if (ReferenceEquals(old, hit))
         {
             return;
         }
+        _hover.enterEventCamera = camera;
         // Exit the old chain up to the common parent, enter the new one from it.
         Transform? common = null;
         for (var a = old?.transform; a is not null && common is null; a = a.parent)
@@ -248,11 +264,12 @@ public sealed class EventSystem : IPointerLayer
             eligibleForClick = true,
         };
         _pointers[t.fingerId] = data;
-        var hit = RaycastAll(t.position)?.gameObject;
+        var hit = RaycastAll(t.position, out var camera)?.gameObject;
         data.pointerCurrentRaycast = hit;
         data.rawPointerPress = hit;
         data.pointerEnter = hit;
-        data.pressEventCamera = null;
+        data.pressEventCamera = camera;
+        data.enterEventCamera = camera;
         var pressed = ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data));
         // Something that only clicks still takes the press.
         data.pointerPress = pressed ?? GetEventHandler<IPointerClickHandler>(hit);

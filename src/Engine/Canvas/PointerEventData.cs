@@ -17,9 +17,10 @@ public sealed class PointerEventData : BaseEventData
 
     public Vector2 pressPosition { get; set; }
 
-    /// <summary>The camera of the canvas that took the press; null for a canvas drawn over the screen.</summary>
+    /// <summary>The camera of the canvas that took the press; null for an overlay canvas.</summary>
     public Camera? pressEventCamera { get; set; }
 
+    /// <summary>The camera of the canvas the pointer is over; null for an overlay canvas.</summary>
     public Camera? enterEventCamera { get; set; }
 
     public GameObject? pointerEnter { get; set; }

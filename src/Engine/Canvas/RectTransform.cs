@@ -52,15 +52,14 @@ public sealed class RectTransform : Component
         set => anchoredPosition += value - canvasPosition;
     }
 
-    /// <summary>The pivot's place in world space of the canvas: screen pixels, origin at the lower-left, y up.</summary>
+    /// <summary>
+    /// The pivot's place in world space: on an overlay canvas screen pixels (origin at the lower-left,
+    /// y up, z 0), on a camera canvas the point of the canvas's plane where its camera shows it.
+    /// </summary>
     public Vector3 worldPosition
     {
-        get => new(canvasPosition * ScaleFactor(), 0);
-        set
-        {
-            float s = ScaleFactor();
-            canvasPosition = new Vector2(value.X, value.Y) / (s > 0 ? s : 1);
-        }
+        get => CanvasToWorld(canvasPosition);
+        set => canvasPosition = WorldToCanvas(value);
     }
 
     /// <summary>Resizes along one axis keeping the anchors, as a layout controller does.</summary>
@@ -97,7 +96,7 @@ public sealed class RectTransform : Component
         return new Rect(px - _pivot.X * w, py - _pivot.Y * h, w, h);
     }
 
-    /// <summary>The four corners in world space (screen pixels, y up): bottom-left, top-left, top-right, bottom-right.</summary>
+    /// <summary>The four corners in world space (as <see cref="worldPosition"/>): bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Vector3[] corners)
     {
         ArgumentNullException.ThrowIfNull(corners);
@@ -106,14 +105,20 @@ public sealed class RectTransform : Component
             throw new ArgumentException("four corners are needed", nameof(corners));
         }
         var r = CanvasRect();
-        float s = ScaleFactor();
-        corners[0] = new Vector3(r.xMin * s, r.yMin * s, 0);
-        corners[1] = new Vector3(r.xMin * s, r.yMax * s, 0);
-        corners[2] = new Vector3(r.xMax * s, r.yMax * s, 0);
-        corners[3] = new Vector3(r.xMax * s, r.yMin * s, 0);
+        corners[0] = CanvasToWorld(new Vector2(r.xMin, r.yMin));
+        corners[1] = CanvasToWorld(new Vector2(r.xMin, r.yMax));
+        corners[2] = CanvasToWorld(new Vector2(r.xMax, r.yMax));
+        corners[3] = CanvasToWorld(new Vector2(r.xMax, r.yMin));
     }
 
-    internal float ScaleFactor() => GetComponentInParent<Canvas>(true) is { } c ? c.rootCanvas.scaleFactor : 1f;
+    internal float ScaleFactor() => RootCanvas() is { } c ? c.scaleFactor : 1f;
+
+    internal Canvas? RootCanvas() => GetComponentInParent<Canvas>(true)?.rootCanvas;
+
+    /// <summary>A point in canvas units in world space; a loose element's canvas units are screen pixels.</summary>
+    internal Vector3 CanvasToWorld(Vector2 canvasPoint) => RootCanvas() is { } c ? c.CanvasToWorld(canvasPoint) : new Vector3(canvasPoint, 0);
+
+    internal Vector2 WorldToCanvas(Vector3 world) => RootCanvas() is { } c ? c.WorldToCanvas(world) : new Vector2(world.X, world.Y);
 
     private Rect ParentRect()
     {

@@ -4,8 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Conversions between screen points (pixels from the top-left, as input gives them) and canvas
-/// elements. A canvas drawn over the screen needs no camera; the camera argument is accepted for
-/// callers that pass their press camera and is not used for such canvases.
+/// elements. An overlay canvas needs no camera and ignores the one given. On a camera canvas the ray
+/// of the camera given (the canvas's own camera when none is) meets the canvas's plane.
 /// </summary>
 public static class RectTransformUtility
 {
@@ -14,18 +14,15 @@ public static class RectTransformUtility
     {
         ArgumentNullException.ThrowIfNull(rect);
         localPoint = Vector2.Zero;
-        float s = rect.ScaleFactor();
-        if (s <= 0 || !float.IsFinite(screenPoint.X) || !float.IsFinite(screenPoint.Y))
+        if (rect.ScaleFactor() <= 0 || !ScreenPointToWorldPointInRectangle(rect, screenPoint, cam, out var world))
         {
             return false;
         }
-        int height = ScreenState.Of(rect.gameObject.Runtime).Height;
-        var canvasPoint = new Vector2(screenPoint.X, height - screenPoint.Y) / s;
-        localPoint = canvasPoint - rect.canvasPosition;
+        localPoint = rect.WorldToCanvas(world) - rect.canvasPosition;
         return true;
     }
 
-    /// <summary>The screen point as a world point on the element's plane (screen pixels, y up).</summary>
+    /// <summary>The screen point as a world point on the element's plane (see <see cref="RectTransform.worldPosition"/>).</summary>
     public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector3 worldPoint)
     {
         ArgumentNullException.ThrowIfNull(rect);
@@ -33,6 +30,10 @@ public static class RectTransformUtility
         if (!float.IsFinite(screenPoint.X) || !float.IsFinite(screenPoint.Y))
         {
             return false;
+        }
+        if (rect.RootCanvas() is { } canvas)
+        {
+            return canvas.ScreenToWorld(screenPoint, cam, out worldPoint);
         }
         int height = ScreenState.Of(rect.gameObject.Runtime).Height;
         worldPoint = new Vector3(screenPoint.X, height - screenPoint.Y, 0);

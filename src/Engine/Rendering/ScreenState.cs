@@ -18,5 +18,16 @@ public sealed class ScreenState
     /// <summary>A desktop window never turns: it reads as held upright unless a backend or a test says otherwise.</summary>
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
 
+    /// <summary>What the game asked for; <see cref="ScreenOrientation.AutoRotation"/> lets the allowed ones below follow the device.</summary>
+    public ScreenOrientation RequestedOrientation { get; set; } = ScreenOrientation.AutoRotation;
+
+    public bool AutorotateToPortrait { get; set; } = true;
+
+    public bool AutorotateToPortraitUpsideDown { get; set; } = true;
+
+    public bool AutorotateToLandscapeLeft { get; set; } = true;
+
+    public bool AutorotateToLandscapeRight { get; set; } = true;
+
     public static ScreenState Of(EngineRuntime runtime) => runtime.Services.GetOrAdd(0, static _ => new ScreenState());
 }

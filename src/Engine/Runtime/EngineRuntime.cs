@@ -14,6 +14,9 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<Action> _endOfFrameHooks = [];
     private readonly List<Action> _updateHooks = [];
     private readonly int _mainThreadId;
+    private int _servicesSeen = -1;
+    private ParticleSimulation? _particles;
+    private ScreenOverlays? _overlays;
     private bool _quitting;
 
     public EngineRuntime(IEngineBackend? backend = null, IClock? clock = null)
@@ -146,8 +149,9 @@ public sealed class EngineRuntime : IDisposable
         }
         RunDelayedDestroys(t.time);
         Behaviours.RunLateUpdate();
-        Services.Get<ParticleSimulation>()?.Step(t.deltaTime);
-        Services.Get<ScreenOverlays>()?.Build();
+        RefreshFrameServices();
+        _particles?.Step(t.deltaTime);
+        _overlays?.Build();
         Backend.Render(this);
         Routines.StepEndOfFrame();
         // Hooks are only ever added: the ones there when the step began run, one added meanwhile waits
@@ -160,6 +164,19 @@ public sealed class EngineRuntime : IDisposable
         DestroyQueued();
         Behaviours.Sweep();
         Backend.Present(this);
+    }
+
+    // PERF: the two services the frame steps are looked up again only after the bag changed, not by type
+    // in the dictionary every frame.
+    private void RefreshFrameServices()
+    {
+        if (_servicesSeen == Services.Version)
+        {
+            return;
+        }
+        _particles = Services.Get<ParticleSimulation>();
+        _overlays = Services.Get<ScreenOverlays>();
+        _servicesSeen = Services.Version;
     }
 
     private void RunFixedSteps(TimeState t)

@@ -5,7 +5,14 @@ public sealed class ServiceBag : IDisposable
 {
     private readonly Dictionary<Type, object> _services = [];
 
-    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+    /// <summary>Counts changes of the bag, so that a caller may keep what it looked up until the next one.</summary>
+    internal int Version { get; private set; }
+
+    public void Set<T>(T service) where T : class
+    {
+        _services[typeof(T)] = service;
+        Version++;
+    }
 
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
@@ -19,6 +26,7 @@ public sealed class ServiceBag : IDisposable
         {
             s = create(state);
             _services[typeof(T)] = s;
+            Version++;
         }
         return (T)s;
     }
@@ -30,5 +38,6 @@ public sealed class ServiceBag : IDisposable
             (s as IDisposable)?.Dispose();
         }
         _services.Clear();
+        Version++;
     }
 }

@@ -113,6 +113,22 @@ public sealed class FrameLoopTests : IDisposable
         Assert.True(logged());
     }
 
+    [Fact]
+    public void Screen_overlays_made_after_frames_have_run_are_built_from_the_next_frame_and_a_replaced_one_is_dropped()
+    {
+        _engine.Step(3);
+        var built = new List<string>();
+        ScreenOverlays.Of(_engine.Runtime).Add(0, _ => built.Add("first:" + Time.frameCount));
+
+        _engine.Step(2);
+        var replacement = new ScreenOverlays();
+        replacement.Add(0, _ => built.Add("second:" + Time.frameCount));
+        _engine.Runtime.Services.Set(replacement);
+        _engine.Step();
+
+        Assert.Equal(["first:4", "first:5", "second:6"], built);
+    }
+
     private sealed class QuitListener : MonoBehaviour
     {
         public Action? OnQuit;

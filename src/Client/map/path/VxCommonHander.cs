@@ -60,7 +60,18 @@ public static partial class VxCommonHander
     /// The world direction of a facing; a diagonal follows the tile's shape when
     /// <paramref name="bFromMapData"/> is set and a map is loaded, else the square's.
     /// </summary>
-    public static Vector3 FaceDirToDir(EFaceDir eFaceDir, bool bFromMapData)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public static Vector3 FaceDirToDir(EFaceDir eFaceDir, bool bFromMapData) => eFaceDir switch
+    {
+        // PERF: the straight facings need no tile shape and are answered inline; every walking actor asks every frame.
+        EFaceDir.Left => new Vector3(-1, 0, 0),
+        EFaceDir.Up => new Vector3(0, 1, 0),
+        EFaceDir.Right => new Vector3(1, 0, 0),
+        EFaceDir.Down => new Vector3(0, -1, 0),
+        _ => DiagonalDir(eFaceDir, bFromMapData),
+    };
+
+    private static Vector3 DiagonalDir(EFaceDir eFaceDir, bool bFromMapData)
     {
         switch (eFaceDir)
         {
@@ -119,6 +130,7 @@ public static partial class VxCommonHander
     };
 
     /// <summary>The server counts 0 for up, clockwise to 7; any other byte faces nowhere.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public static EFaceDir FaceServerToLocalDir(byte data) => data switch
     {
         0 => EFaceDir.Up,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Client;
@@ -5,15 +6,18 @@ namespace Client;
 /// <summary>
 /// A full-screen image faded in or out with a completion callback; its object is inactive while the
 /// image is (nearly) transparent. A new fade replaces the running one: only the latest fade's end runs
-/// its callback.
+/// its callback. Given no image, it covers the screen with a black one of its own on a canvas over
+/// every other canvas (the developer overlay stays above it); that image covers the picture, not input.
 /// </summary>
 public class ScreenFadeInOut : MonoBehaviour
 {
     private const float HiddenBelow = 0.1f;
 
-    // STANDIN(ui): the canvas widget layer's image covers the screen; a sprite renderer does it here.
-    /// <summary>The image covering the screen.</summary>
-    public SpriteRenderer? imgFade;
+    /// <summary>The order of its own canvas: over every canvas, under the developer overlay.</summary>
+    public const int CanvasOrder = ImmediateGui.OverlayOrder - 1;
+
+    /// <summary>The canvas image covering the screen.</summary>
+    public Image? imgFade;
 
     public Action? OnOK;
 
@@ -37,6 +41,10 @@ public class ScreenFadeInOut : MonoBehaviour
 
     protected override void Start()
     {
+        if (!imgFade)
+        {
+            imgFade = CoverScreen();
+        }
         SetAlpha(0.01f);
         IsShow = false;
         gameObject.SetActive(false);
@@ -65,9 +73,26 @@ public class ScreenFadeInOut : MonoBehaviour
         ok?.Invoke();
     }
 
+    private Image CoverScreen()
+    {
+        if (GetComponentInParent<Canvas>(true) is null)
+        {
+            gameObject.AddComponent<Canvas>().sortingOrder = CanvasOrder;
+        }
+        var go = new GameObject("imgFade");
+        go.transform.SetParent(transform, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        var image = go.AddComponent<Image>();
+        image.color = Color.black;
+        image.raycastTarget = false;
+        return image;
+    }
+
     private void SetAlpha(float alpha)
     {
-        StandIn.Used("ScreenFadeInOut.imgFade", "the canvas image covering the screen");
         if (Image() is { } image)
         {
             var c = image.color;
@@ -83,5 +108,5 @@ public class ScreenFadeInOut : MonoBehaviour
         }
     }
 
-    private SpriteRenderer? Image() => imgFade is { } i && i ? i : null;
+    private Image? Image() => imgFade is { } i && i ? i : null;
 }

@@ -5,22 +5,25 @@ using VxFGUI;
 namespace Client;
 
 /// <summary>
-/// The screen layers the client needs: the toolkit's stage camera, the tips layer, the main camera's
-/// parent, and the two full-screen components of the built-in package "Local" (the side component that
-/// frames the design area and the mask component that blocks input); plus small wait helpers.
+/// The screen layers the client needs: the canvas camera and the canvas root, the toolkit's stage
+/// camera, the tips layer, the main camera's parent, and the two full-screen components of the built-in
+/// package "Local" (the side component that frames the design area and the mask component that blocks
+/// input); plus small wait helpers.
 /// </summary>
 public sealed partial class VxUGUITools : Singleton<VxUGUITools>
 {
+    public const int DesignWidth = 640;
     public const int DesignHeight = 1136;
     private const int SideOrder = 99999;
     private const int MaskOrder = 999999;
 
-    public VxUGUIRoot uguiRoot = new();
+    /// <summary>The canvas root; made when the tools wake unless the scene gives one.</summary>
+    public VxUGUIRoot uguiRoot = null!;
 
-    /// <summary>The top layer of the canvas widgets (experience popups); none until that layer sets one.</summary>
+    /// <summary>The top layer of the canvas widgets (experience popups), over the over-head displays.</summary>
     public RectTransform? rectTopLayer;
 
-    /// <summary>The camera of the canvas layer; none until that layer sets one.</summary>
+    /// <summary>The camera that draws the canvas layer.</summary>
     public Camera? cam2D;
 
     /// <summary>The toolkit's stage camera object, found by name on first use.</summary>
@@ -45,6 +48,7 @@ public sealed partial class VxUGUITools : Singleton<VxUGUITools>
         {
             grayMa = new Material(grey) { name = "grey" };
         }
+        EnsureCanvasLayer();
     }
 
     protected override void Start()

@@ -12,12 +12,44 @@ public sealed class ScreenFadeInOutTests : IDisposable
 
     private ScreenFadeInOut Scene()
     {
+        var canvas = new GameObject("canvas").AddComponent<Canvas>();
         var go = new GameObject("fade");
+        go.transform.SetParent(canvas.transform, false);
         var fade = go.AddComponent<ScreenFadeInOut>();
-        fade.imgFade = go.AddComponent<SpriteRenderer>();
+        fade.imgFade = go.AddComponent<Image>();
         fade.imgFade.color = new Color(0.2f, 0.3f, 0.4f, 1f);
         _engine.Step();
         return fade;
+    }
+
+    [Fact]
+    public void Given_no_image_it_covers_the_screen_with_its_own_over_every_canvas_without_taking_input()
+    {
+        var other = new GameObject("other").AddComponent<Canvas>();
+        other.sortingOrder = 500;
+        var fade = new GameObject("fade").AddComponent<ScreenFadeInOut>();
+        _engine.Step();
+        fade.FSMFade(0.5f, 0f, null, 0f, 0.5f);
+        _engine.Step(40);
+
+        var image = fade.imgFade!;
+        Assert.Equal(new Color(0f, 0f, 0f, 0.5f), image.color);
+        var canvas = image.canvas!;
+        Assert.Equal(RenderMode.ScreenSpaceOverlay, canvas.renderMode);
+        Assert.True(canvas.sortingOrder > other.sortingOrder, $"{canvas.sortingOrder}");
+        Assert.True(canvas.sortingOrder < ImmediateGui.OverlayOrder, $"{canvas.sortingOrder}");
+        var screen = ScreenState.Of(_engine.Runtime);
+        foreach (var corner in new[] { new System.Numerics.Vector2(0, 0), new(screen.Width, screen.Height), new(screen.Width / 2f, screen.Height / 3f) })
+        {
+            Assert.True(RectTransformUtility.RectangleContainsScreenPoint(image.rectTransform, corner), corner.ToString());
+        }
+        Assert.Contains(image, canvas.drawnGraphics);
+        Assert.Null(EventSystem.Of(_engine.Runtime).RaycastAll(new System.Numerics.Vector2(10, 10)));
+
+        // Faded out, its object and so its canvas are off.
+        fade.FadeOut(0.2f, 0f, null);
+        _engine.Step(20);
+        Assert.False(canvas.isActiveAndEnabled);
     }
 
     [Fact]
