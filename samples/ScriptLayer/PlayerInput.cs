@@ -7,14 +7,23 @@ namespace ScriptLayer;
 /// <summary>
 /// The sample's controls and its requests. Mouse: a click on the map walks the hero there along the
 /// searched path. Keys: W A S D or the arrow keys steer the hero one cell at a time, 1 casts the basic
-/// skill at the nearest living monster. The grid mover and the cast leave each next cell and each
-/// attack in the command globals; they are sent from here as move and attack requests.
+/// skill at the nearest living monster, walking up to it when it stands beyond the skill's reach. The
+/// grid mover and the cast leave each next cell and each attack in the command globals; they are sent
+/// from here as move and attack requests.
 /// </summary>
 public static class PlayerInput
 {
     public const uint SkillKeySkill = 1;
 
+    /// <summary>Walks toward one monster before the cast is given up.</summary>
+    private const int MaxApproaches = 3;
+
     private static VxMapData.GridIndex s_sentMove = new(-1, -1);
+
+    /// <summary>The monster the skill key was pressed for while it stood beyond reach; 0 for none.</summary>
+    private static ulong s_pursued;
+
+    private static int s_approaches;
 
     /// <summary>Every frame while a map is shown; registered once per map arrival.</summary>
     public static void Start()
@@ -25,9 +34,14 @@ public static class PlayerInput
         // Left from an earlier map or run: not a step of this one.
         ClientQuestCmdGlobal.MoveGrid = new VxMapData.GridIndex(-1, -1);
         ClientQuestCmdGlobal.SkillID = 0;
+        s_pursued = 0;
     }
 
-    public static void Stop() => MonoEvent.Instance.UPDATE -= Tick;
+    public static void Stop()
+    {
+        MonoEvent.Instance.UPDATE -= Tick;
+        s_pursued = 0;
+    }
 
     private static VxActorBase? Hero => VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID);
 
@@ -40,6 +54,7 @@ public static class PlayerInput
         if (Hero is { } hero && hero)
         {
             ReadControls(hero);
+            Pursue(hero);
         }
         SendRequests();
     }
@@ -51,10 +66,12 @@ public static class PlayerInput
             var mouse = Input.mousePosition;
             var world = camera.ScreenToWorldPoint(new Vector3(mouse.X, mouse.Y, 0));
             var cell = VxGameMapMgr.Pos2Grid(new Vector2(world.X, world.Y));
+            s_pursued = 0;
             WalkTo(hero, cell);
         }
         if (Steer() is { } step && hero.actorBindData is { } bind)
         {
+            s_pursued = 0;
             WalkTo(hero, new VxMapData.GridIndex(bind.grid.xIndex + step.X, bind.grid.yIndex + step.Y));
         }
         if (Input.GetKeyDown(KeyCode.Alpha1) && NearestMonster(hero) is { } target)
@@ -67,18 +84,62 @@ public static class PlayerInput
         hero.MoveToTarget(cell, 0, null, true, fail => SampleGame.Current?.Heard.Add("walk refused: " + fail), false, false, false);
 
     /// <summary>
-    /// The basic skill at a monster: through the hero's cast manager (cooldowns, effect, the attack left
-    /// for sending) when the monster's actor stands on the map and the hero has learned the skill, else
-    /// as the attack request alone.
+    /// The basic skill at a monster, through the hero's cast manager (cooldowns, effect, the attack left for
+    /// sending). A monster beyond the skill's reach is walked up to first and struck once the hero stands
+    /// within reach. Nothing is cast before the world has said the hero learned the skill.
     /// </summary>
     public static void Cast(VxActorBase hero, stMapCreateCret monster)
     {
-        var cell = monster.location is { } at ? new VxMapData.GridIndex(at.ncurx, at.ncury) : default;
-        // A skill the hero has not learned (the sample world sends no skill list) has no cast to run.
-        if (VxActorCreaterManager.GetActorBase(monster.dwTmpId) is not { } actor || !actor
-            || SkillDataManager.Instance.GetSkillBaseData(SkillKeySkill, -1) is null)
+        if (!VxDataSubjectManager.GetData<VxSkillInfoData>().IsStudyThisSkill(SkillKeySkill))
         {
-            ClientQuestCmdGlobal.stCretAttack(SkillKeySkill, 0, cell, monster.dwTmpId);
+            SampleGame.Current?.Heard.Add(FormattableString.Invariant($"skill {SkillKeySkill} not learned"));
+            return;
+        }
+        (s_pursued, s_approaches) = (monster.dwTmpId, 0);
+        Pursue(hero);
+    }
+
+    /// <summary>
+    /// One frame of the pending cast: waits while the hero walks, strikes when it stands within reach,
+    /// else walks it closer, a few times at most (the monster may wander off or stand behind a wall).
+    /// </summary>
+    private static void Pursue(VxActorBase hero)
+    {
+        if (s_pursued == 0 || hero is VxLocalActorBase { IsMoveState: true })
+        {
+            return;
+        }
+        var skill = SkillDataManager.Instance.GetSkillBaseData(SkillKeySkill, -1);
+        if (skill is null || VxActorCreaterManager.GetActorBase(s_pursued) is not { actorBindData: { } aim } target || !target || target.IsDie
+            || hero.actorBindData is not { } from)
+        {
+            s_pursued = 0;
+            return;
+        }
+        if (Steps(from.grid, aim.grid) <= skill.nAttackRange)
+        {
+            s_pursued = 0;
+            Strike(hero, target);
+            return;
+        }
+        if (++s_approaches > MaxApproaches)
+        {
+            SampleGame.Current?.Heard.Add(FormattableString.Invariant($"0x{s_pursued:X} stays out of reach"));
+            s_pursued = 0;
+            return;
+        }
+        hero.MoveToTarget(Approach(from.grid, aim.grid, skill.nAttackRange), 0, null, true, fail =>
+        {
+            SampleGame.Current?.Heard.Add("walk refused: " + fail);
+            s_pursued = 0;
+        }, false, false, true);
+    }
+
+    /// <summary>Straight to the hero's cast manager: the hero's walking pose outlasts its last step, and its cast entry would refuse the attack until the pose ends.</summary>
+    private static void Strike(VxActorBase hero, VxActorBase target)
+    {
+        if (!VxSkillHelper.Instance.Checker(SkillKeySkill))
+        {
             return;
         }
         var caster = hero.GetComponent<VxActorSkillCastManager>() ?? hero.gameObject.AddComponent<VxActorSkillCastManager>();
@@ -86,7 +147,18 @@ public static class PlayerInput
         {
             caster.Init(hero);
         }
-        caster.OnCastSkill(SkillKeySkill, actor);
+        caster.OnCastSkill(SkillKeySkill, target);
+    }
+
+    private static int Steps(VxMapData.GridIndex a, VxMapData.GridIndex b) => Math.Max(Math.Abs(a.xIndex - b.xIndex), Math.Abs(a.yIndex - b.yIndex));
+
+    /// <summary>The cell on the way from <paramref name="from"/> to <paramref name="to"/> one cell inside <paramref name="reach"/> of it (the world checks the cell it has, which may trail by a step).</summary>
+    public static VxMapData.GridIndex Approach(VxMapData.GridIndex from, VxMapData.GridIndex to, int reach)
+    {
+        int keep = Math.Max(reach - 1, 1);
+        int x = to.xIndex - Math.Sign(to.xIndex - from.xIndex) * Math.Min(Math.Abs(to.xIndex - from.xIndex), keep);
+        int y = to.yIndex - Math.Sign(to.yIndex - from.yIndex) * Math.Min(Math.Abs(to.yIndex - from.yIndex), keep);
+        return new VxMapData.GridIndex(x, y);
     }
 
     /// <summary>The steering keys held, as a cell step (rows grow downward); null when none is held.</summary>

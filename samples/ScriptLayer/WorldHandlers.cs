@@ -5,8 +5,9 @@ namespace ScriptLayer;
 
 /// <summary>
 /// The world's records on the map: creates go to the actor creator manager, move results to the actor
-/// they move (or wait for it), attack results to the struck manager, which shows the damage numbers.
-/// The camera follows the hero once its own actor stands on the map.
+/// they move (or wait for it), attack results to the struck manager and, as a cast, to the attacker,
+/// whose hit shows the damage numbers; the learned skills go to the skill data. The camera follows
+/// the hero once its own actor stands on the map.
 /// </summary>
 public static class WorldHandlers
 {
@@ -34,7 +35,49 @@ public static class WorldHandlers
             result.AttackHurt = [.. tail.List<stCretAttackHurt>()];
             game.Heard.Add(FormattableString.Invariant($"attack {result.dwtmpid:X} {result.dwMagicid} {result.btErrorCode} {string.Join(",", result.AttackHurt.Select(h => h.hurtValue))}"));
             VxActorStruckCtrlManager.Instance.SetDamageDic(result);
+            PlayHit(result);
         });
+        Wire.On<stSendAllMagicCmd>((_, tail) =>
+        {
+            var skills = tail.List<stMagicData>();
+            game.Heard.Add("skills " + string.Join(",", skills.Select(s => FormattableString.Invariant($"{s.id}:{s.level}"))));
+            VxDataSubjectManager.GetData<VxSkillInfoData>().setAllSkillData([.. skills]);
+        });
+    }
+
+    /// <summary>
+    /// An attack result as a cast of its attacker that hurts: the attacker's hit shows the stored
+    /// result's numbers. The player's own cast of a skill that does not wait for the world has played
+    /// its effect already, so only the hit is shown for it.
+    /// </summary>
+    private static void PlayHit(stCretAttackRet result)
+    {
+        if (result.btErrorCode != 0 || result.AttackHurt is not { Length: > 0 } hurts
+            || VxActorCreaterManager.GetActorBase(result.dwtmpid) is not { } attacker || !attacker)
+        {
+            return;
+        }
+        var skill = SkillDataManager.Instance.GetSkillBaseData(result.dwMagicid, -1);
+        var cast = VxEffectCastInfo.GetMe();
+        cast.casterID = result.dwtmpid;
+        cast.skillID = result.dwMagicid;
+        cast.magicID = skill?.nEffectID ?? 0;
+        cast.nActionID = skill?.nActionID ?? 0;
+        cast.nSoundID = skill?.nSoundID ?? 0;
+        cast.skillDir = VxCommonHander.FaceServerToLocalDir(result.btDirect);
+        cast.isNeedDoHurt = true;
+        cast.casterTrm = attacker.transform;
+        if (VxActorCreaterManager.GetActorBase(hurts[0].dwtmpid) is { } struck && struck)
+        {
+            cast.masterTrm = struck.transform;
+        }
+        bool own = result.dwtmpid == UserInfo.Instance.m_uTempID;
+        bool playEffect = !own || skill is not { nRelyOnServer: 0 };
+        attacker.OnCastSkill(cast, playEffect, false);
+        if (!playEffect)
+        {
+            VxEffectCastInfo.Dispose(cast);
+        }
     }
 
     /// <summary>On every map arrival: the creator's one callback (registered late, so that a script layer that never entered a map holds nothing native).</summary>

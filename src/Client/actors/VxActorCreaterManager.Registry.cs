@@ -50,6 +50,15 @@ public static partial class VxActorCreaterManager
 
     public static void DoActorCreaterCallBack(VxActorBase actor, bool isCreater) => vxActorCreaterCallBack?.Invoke(actor, isCreater);
 
+    /// <summary>Drops the callback when <paramref name="owned"/> picks it (that of an unloading script layer).</summary>
+    internal static void ReleaseCallBack(Func<Delegate, bool> owned)
+    {
+        if (vxActorCreaterCallBack is { } callback && owned(callback))
+        {
+            vxActorCreaterCallBack = null;
+        }
+    }
+
     public static VxActorBase? GetActorBase(ulong tempID) => VxActorCreaterBase.GetActorBase(tempID);
 
     /// <summary>The script layer's 32-bit form; the kind is not looked at.</summary>

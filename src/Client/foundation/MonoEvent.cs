@@ -36,6 +36,26 @@ public sealed class MonoEvent : Singleton<MonoEvent>
         FIXEDUPDATE?.Invoke();
     }
 
+    /// <summary>Drops the frame handlers <paramref name="owned"/> picks (those of an unloading script layer); the others stay in their order.</summary>
+    internal void ReleaseHandlers(Func<Delegate, bool> owned)
+    {
+        UPDATE = Without(UPDATE, owned);
+        LATEUPDATE = Without(LATEUPDATE, owned);
+        FIXEDUPDATE = Without(FIXEDUPDATE, owned);
+    }
+
+    private static Action? Without(Action? handlers, Func<Delegate, bool> owned)
+    {
+        foreach (var part in handlers?.GetInvocationList() ?? [])
+        {
+            if (owned(part))
+            {
+                handlers = (Action?)Delegate.Remove(handlers, part);
+            }
+        }
+        return handlers;
+    }
+
     /// <summary>Calls <paramref name="callBack"/> once after <paramref name="time"/> seconds of scaled game time; no way to cancel.</summary>
     public void EngineTimer(float time, Action? callBack)
     {

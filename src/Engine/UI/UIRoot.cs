@@ -332,6 +332,11 @@ public sealed class UIRoot : UIComponent, IPointerLayer
             o.ExistingListener(type)?.Call(c);
         }
         c.inputEvent.mouseWheelDelta = 0;
+        // The context is reused for every event: kept, the last one's objects would outlive their
+        // dialogs (and an unloaded script layer's classes with them).
+        c.sender = null;
+        c.initiator = null;
+        c.data = null;
     }
 
     /// <summary>Fills <see cref="DrawList"/> with the tree's quads for this frame.</summary>

@@ -39,6 +39,26 @@ public sealed class MonoEventTests
 
     [Theory]
     [MemberData(nameof(Lists))]
+    public void Released_handlers_leave_the_list_and_the_others_keep_their_order(string list)
+    {
+        using var engine = new TestEngine();
+        var hub = MonoEvent.Instance!;
+        var kept = new Recorder();
+        var gone = new Recorder();
+        Add(hub, list, kept.A);
+        Add(hub, list, gone.A);
+        Add(hub, list, kept.B);
+        Add(hub, list, gone.B);
+
+        hub.ReleaseHandlers(d => d.Target == gone);
+        engine.Step(1, Time.fixedDeltaTime);
+
+        Assert.Equal(["A", "B"], kept.Calls);
+        Assert.Empty(gone.Calls);
+    }
+
+    [Theory]
+    [MemberData(nameof(Lists))]
     public void Changes_during_a_tick_apply_from_the_next_tick(string list)
     {
         using var engine = new TestEngine();

@@ -51,6 +51,33 @@ public sealed class UIRootTests
     }
 
     [Fact]
+    public void AClickLeavesNoObjectOnTheReusedEventContext()
+    {
+        using var engine = new TestEngine();
+        TestPackages.Add();
+        var window = Window("Dialog", modal: false);
+        window.Show();
+        var ok = window.contentPane!.GetChild("Ok")!;
+        EventContext? seen = null;
+        (UIObject?, UIObject?, object?) during = default;
+        ok.onClick.Add(ctx =>
+        {
+            ctx.data = window;
+            seen = ctx;
+            during = (ctx.sender, ctx.initiator, ctx.data);
+        });
+
+        Click(engine, ok.LocalToGlobal(new Vector2(10, 10)));
+
+        Assert.NotNull(seen);
+        Assert.Same(ok, during.Item1);
+        Assert.NotNull(during.Item2);
+        Assert.Same(window, during.Item3);
+        // Kept, they would hold the last dialog pressed (and its handlers' classes) for the life of the root.
+        Assert.Equal((null, null, null), (seen!.sender, seen.initiator, seen.data));
+    }
+
+    [Fact]
     public void StopPropagationKeepsTheClickFromTheParents()
     {
         using var engine = new TestEngine();

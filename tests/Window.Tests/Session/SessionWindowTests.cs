@@ -1,3 +1,4 @@
+using System.Numerics;
 using Client;
 using DOSSystem;
 using Engine;
@@ -23,6 +24,62 @@ public sealed class SessionWindowTests(WindowFixture fixture)
     private static readonly Color32 LoginPanel = new(0x2b, 0x3a, 0x55, 255);
     private static readonly Color32 CityBar = new(0x22, 0x33, 0x44, 255);
     private static readonly Color32 Plaza = new(0xb8, 0xb0, 0x9a, 255);
+
+    // The sample hero's cloth and the scarecrow's sheet.
+    private static readonly Color32 HeroCloth = new(0x3d, 0x6f, 0xd8, 255);
+    private static readonly Color32 Scarecrow = new(0xb0, 0x90, 0x60, 255);
+
+    // Over the feet, in world units, of the figures' torso centre (cells of 64 x 96 pixels, feet a tenth up).
+    private const float Torso = 0.224f;
+
+    /// <summary>The scarecrow the test's world adds beside the hero's cell, so that both stand in the small window.</summary>
+    private static readonly Cell ScarecrowCell = new(81, 61);
+
+    /// <summary>The sample world, with one more scarecrow in the main city beside where the role stands.</summary>
+    private static IReadOnlyList<WorldMap> Maps() =>
+    [
+        .. SampleWorld.Maps.Select(m => m.Id != SampleWorld.MainCity ? m : new WorldMap
+        {
+            Id = m.Id, Name = m.Name, Width = m.Width, Height = m.Height, Arrival = m.Arrival, Portals = m.Portals, Npcs = m.Npcs,
+            Monsters = [.. m.Monsters, new Placement(20001, "稻草人", ScarecrowCell, Level: 1, MaxHp: 120)],
+        }),
+    ];
+
+    /// <summary>Samples in a square of <paramref name="half"/> pixels about a screen point that pass <paramref name="match"/>.</summary>
+    private static int CountAround(Texture2D shot, Vector3 screen, int half, Func<Color32, bool> match)
+    {
+        int n = 0;
+        for (int y = (int)screen.Y - half; y <= (int)screen.Y + half; y++)
+        {
+            for (int x = (int)screen.X - half; x <= (int)screen.X + half; x++)
+            {
+                if (x >= 0 && y >= 0 && x < shot.width && y < shot.height && match(WindowEngine.At(shot, x, y)))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Samples in a screen rectangle (y from the top) that pass <paramref name="match"/>.</summary>
+    private static int CountIn(Texture2D shot, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(shot.height, y1); y++)
+        {
+            for (int x = Math.Max(0, x0); x < Math.Min(shot.width, x1); x++)
+            {
+                if (match(WindowEngine.At(shot, x, y)))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
+    private static bool DigitRed(Color32 c) => c.r > 180 && c.g < 110 && c.b < 100;
 
     private static string PackedContent()
     {
@@ -70,7 +127,8 @@ public sealed class SessionWindowTests(WindowFixture fixture)
         string content = PackedContent();
         var (account, password) = SampleLogin(content);
         string data = Directory.CreateTempSubdirectory("session-window").FullName;
-        var backend = new RaylibBackend(fixture.Window);
+        // The test presses the keys; the hidden window's keyboard would overwrite them every frame.
+        var backend = new RaylibBackend(fixture.Window) { FeedInput = false };
         var runtime = new EngineRuntime(backend, new ManualClock());
         var errors = new List<string>();
         runtime.Log.WriteToConsole = false;
@@ -107,6 +165,7 @@ public sealed class SessionWindowTests(WindowFixture fixture)
                 Secrets = DOSSystemConfig.Instance.Secrets,
                 Accounts = accounts,
                 StepInterval = null,
+                Maps = Maps(),
                 Log = _ => { },
             });
             StartUpScenes.Register(runtime);
@@ -138,6 +197,39 @@ public sealed class SessionWindowTests(WindowFixture fixture)
             // The window is smaller than the design screen: the centred city dialog's bars lie outside it, the map fills it.
             Assert.True(Count(city, Near(Plaza, 10)) > city.width * city.height / 40, "the city's plaza tiles are not drawn around the hero's cell");
             Assert.True(Count(city, Near(LoginPanel)) < 10, "the login panel shows in the main city");
+
+            // The hero and the scarecrow beside it stand drawn, each in its own colour at its torso.
+            VxActorBase? hero = null, scarecrow = null;
+            Assert.True(StepUntil(runtime, () =>
+            {
+                hero = VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID);
+                var record = VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)?
+                    .FirstOrDefault(r => r.location is { } at && at.ncurx == ScarecrowCell.X && at.ncury == ScarecrowCell.Y);
+                scarecrow = record is null ? null : VxActorCreaterManager.GetActorBase(record.dwTmpId);
+                return hero is { isLoadOKInit: true } && scarecrow is { isLoadOKInit: true };
+            }), "the hero and the scarecrow were not made");
+            runtime.Step(10, 1f / 30f);
+            var camera = VxCameraCtrl.Instance.MainCamera!;
+            Vector3 TorsoOf(VxActorBase actor) => camera.WorldToScreenPoint(actor.transform.position + new Vector3(0, Torso, 0));
+            var actors = Keep(backend.CaptureScreen(), content, "actors");
+            // The city's camera shows the figures small: a torso is some 6 x 5 pixels. The scarecrow's sheet
+            // is near the road's colour, hence the narrower tolerance.
+            int heroCloth = CountAround(actors, TorsoOf(hero!), 4, Near(HeroCloth, 24));
+            int sheet = CountAround(actors, TorsoOf(scarecrow!), 4, Near(Scarecrow, 12));
+            Assert.True(heroCloth > 8, $"the hero's cloth is not drawn at its torso {TorsoOf(hero!)} ({heroCloth} pixels)");
+            Assert.True(sheet > 8, $"the scarecrow's sheet is not drawn at its torso {TorsoOf(scarecrow!)} ({sheet} pixels)");
+            var over = TorsoOf(scarecrow!);
+            Assert.True(CountIn(actors, (int)over.X - 40, (int)over.Y - 90, (int)over.X + 40, (int)over.Y, DigitRed) < 5, "red digits over the scarecrow before any cast");
+
+            // The skill key strikes the scarecrow; the hit brings up the world's damage as a number.
+            var input = InputState.Of(runtime);
+            input.SetKey(KeyCode.Alpha1, true);
+            runtime.Step(1, 1f / 30f);
+            input.SetKey(KeyCode.Alpha1, false);
+            Assert.True(StepUntil(runtime, () => EngineObject.FindObjectsOfType<VxPlayerDamageHUDCtrl>().Any(w => !w.isRecover
+                && w.GetComponentInChildren<VxNumberImageCtrl>() is { numParam.strNumber.Length: > 0 } row
+                && row.mNumberImageList.Count > 0 && row.mNumberImageList.Values.All(i => i.gameObject.activeInHierarchy))),
+                "no damage number came up");
             lock (errors)
             {
                 Assert.Empty(errors);

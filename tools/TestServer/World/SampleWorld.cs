@@ -62,6 +62,15 @@ public static class SampleWorld
 
     /// <summary>The skill that lays a buff on its caster instead of striking: magic id, buff level, world steps it lasts.</summary>
     public static BuffSkill GuardBuff { get; } = new(MagicId: 2001, Level: 1, Steps: 20, Value: 50);
+
+    /// <summary>The basic strike of the sample skill table (skill 1, level 1, reach 10 cells).</summary>
+    public static LearnedSkill BasicStrike { get; } = new(MagicId: 1, Level: 1, Range: 10);
+
+    /// <summary>What every hero has learned: the basic strike and the guard buff, which lands on its caster.</summary>
+    public static IReadOnlyList<LearnedSkill> Skills { get; } = [BasicStrike, new(GuardBuff.MagicId, GuardBuff.Level, Range: 0)];
 }
 
 public sealed record BuffSkill(uint MagicId, byte Level, int Steps, int Value);
+
+/// <summary>A skill a hero has learned, at its level, and the distance in cells at which it reaches its target.</summary>
+public sealed record LearnedSkill(uint MagicId, uint Level, int Range);

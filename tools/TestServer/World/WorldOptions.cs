@@ -31,7 +31,10 @@ public sealed class WorldOptions
     /// <summary>World steps a slain monster stays away.</summary>
     public int RespawnSteps { get; init; } = 10;
 
-    /// <summary>Largest distance in cells at which a cast reaches its target.</summary>
+    /// <summary>The skills every hero has learned, sent after role login; a strike with one of them reaches as far as the skill does.</summary>
+    public IReadOnlyList<LearnedSkill> Skills { get; init; } = SampleWorld.Skills;
+
+    /// <summary>Largest distance in cells at which a strike with a magic that is not among <see cref="Skills"/> reaches its target.</summary>
     public int CastRange { get; init; } = 10;
 
     /// <summary>Seed of the monsters' walks and of the damage rolls, so that a test sees one world.</summary>

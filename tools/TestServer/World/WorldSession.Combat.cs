@@ -31,7 +31,7 @@ internal sealed partial class WorldSession
         }
         var target = request.stTarget is { } aim ? _world.Actor(aim.dwtmpid) : null;
         if (target is null || target.Kind != WorldActorKind.Monster || !target.Alive || target.MapId != hero.MapId
-            || hero.Cell.StepsTo(target.Cell) > _world.Options.CastRange)
+            || hero.Cell.StepsTo(target.Cell) > Reach(request.dwMagicID))
         {
             var refused = Result(hero, request, []);
             refused.btErrorCode = WorldCodes.CastRefused;
@@ -51,6 +51,16 @@ internal sealed partial class WorldSession
         }
         return null;
     }
+
+    /// <summary>How far a strike with the magic reaches, in cells: the learned skill's own reach, else the world's.</summary>
+    private int Reach(uint magicId) =>
+        _world.Options.Skills.FirstOrDefault(s => s.MagicId == magicId)?.Range ?? _world.Options.CastRange;
+
+    /// <summary>The hero's learned skills, as the client keeps them after role login.</summary>
+    private stSendAllMagicCmd SkillList() => new()
+    {
+        magic_list = [.. _world.Options.Skills.Select(s => new stMagicData { id = s.MagicId, level = s.Level })],
+    };
 
     private static stCretAttackRet Result(WorldActor hero, stCretAttack request, stCretAttackHurt[] hurts) => new()
     {

@@ -119,6 +119,7 @@ internal sealed partial class WorldSession
             btmapsubline = request.btmapsubline,
             dwCreateTime = role.CreateTime,
         });
+        Send(SkillList());
         EnterMap(map, cell);
         return null;
     }

@@ -58,20 +58,24 @@ public sealed class HotFixDomain : IDisposable
     /// <summary>Whether any part of <paramref name="handler"/> is script code of this domain (its method or its target).</summary>
     public bool Owns(Delegate? handler)
     {
-        if (handler is null || _context is not { } context)
+        if (handler is null || _context is null)
         {
             return false;
         }
         foreach (var part in handler.GetInvocationList())
         {
-            if (System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(part.Method.Module.Assembly) == context
-                || (part.Target is { } target && System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(target.GetType().Assembly) == context))
+            if (Owns(part.Method.Module.Assembly) || (part.Target is { } target && Owns(target.GetType())))
             {
                 return true;
             }
         }
         return false;
     }
+
+    /// <summary>Whether <paramref name="type"/> is a script class of this domain.</summary>
+    public bool Owns(Type type) => Owns(type.Assembly);
+
+    private bool Owns(Assembly assembly) => _context is { } context && System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(assembly) == context;
 
     /// <summary>
     /// Drops the assembly and starts unloading its context; answers a weak reference to the context

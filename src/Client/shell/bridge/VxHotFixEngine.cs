@@ -196,6 +196,16 @@ public sealed class VxHotFixEngine : Singleton<VxHotFixEngine>
                 network.ReleaseHandlers(domain.Owns);
             }
             Messenger.Instance.ReleaseListeners(domain.Owns);
+            // Registered on every map entry: the frame hub outlives scenes, the creation callback is static.
+            if (FindObjectOfType<MonoEvent>() is { } ticks)
+            {
+                ticks.ReleaseHandlers(domain.Owns);
+            }
+            VxActorCreaterManager.ReleaseCallBack(domain.Owns);
+            if (FindObjectOfType<VxFGUIHelper>() is { } dialogs)
+            {
+                dialogs.ReleaseDialogs(domain.Owns);
+            }
             m_ILInstance = null;
             callback = null;
             unloading = domain.Unload();

@@ -240,9 +240,21 @@ public sealed class SDKFunction
     public void GetServerNotice(Action? action) =>
         WWWPostNotice.Instance.Send(_ => action?.Invoke(), [Data.identifier, Data.version, PlatformText]);
 
-    public void GetServerList(Action<bool>? action) =>
-        WWWPostServerOurs.Instance.Send(answer => action?.Invoke(!string.IsNullOrEmpty(answer)),
-            [Data.identifier, Data.version, AccountName, Data.DeviceId, PlatformText]);
+    /// <summary>
+    /// Asks for the server list; <paramref name="action"/> hears once whether one came. The sender keeps its
+    /// last callback until the next request, so the caller is let go of once answered: kept, a script
+    /// layer's caller would hold that layer loaded after it was unloaded.
+    /// </summary>
+    public void GetServerList(Action<bool>? action)
+    {
+        var caller = action;
+        WWWPostServerOurs.Instance.Send(answer =>
+        {
+            var once = caller;
+            caller = null;
+            once?.Invoke(!string.IsNullOrEmpty(answer));
+        }, [Data.identifier, Data.version, AccountName, Data.DeviceId, PlatformText]);
+    }
 
     public void SubmitAccount(string serverID) => WWWPostAccount.Instance.Send(null, [AccountName, serverID, PlatformText]);
 

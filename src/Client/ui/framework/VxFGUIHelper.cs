@@ -472,6 +472,15 @@ public sealed class VxFGUIHelper : Singleton<VxFGUIHelper>
         }
     }
 
+    /// <summary>Disposes and forgets the dialogs whose class <paramref name="owned"/> picks (those of an unloading script layer).</summary>
+    internal void ReleaseDialogs(Func<Type, bool> owned)
+    {
+        foreach (var name in dicDialog.Where(pair => owned(pair.Value.GetType())).Select(pair => pair.Key).ToList())
+        {
+            RemoveDialog(name);
+        }
+    }
+
     public void RemovePackage(string packageName)
     {
         if (!dicDialogPackage.ContainsKey(packageName))

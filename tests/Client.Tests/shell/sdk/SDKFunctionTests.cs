@@ -50,6 +50,34 @@ public sealed class SDKFunctionTests : IClassFixture<LoopbackHttpServer>
         }
     }
 
+    [Fact]
+    public void The_server_list_answers_its_caller_once_and_lets_go_of_it()
+    {
+        using var host = Host(Platform.Normal);
+        var answers = new List<bool>();
+        var caller = CallerHearing(host.Facade, answers);
+        // An answer the sender hands on once more (it keeps its callback until the next request).
+        WWWPostServerOurs.Instance.GetMsg("""{"Code":"0","ServerList":[],"havePlayerList":[]}""");
+        WWWPostServerOurs.Instance.GetMsg("""{"Code":"0","ServerList":[],"havePlayerList":[]}""");
+
+        Assert.Equal([true], answers);
+        for (int i = 0; i < 10 && caller.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(caller.IsAlive, "the answered caller is still held by the sender");
+    }
+
+    /// <summary>Asks for the list with a caller of its own, in its own frame so that the test holds only the weak reference.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference CallerHearing(SDKFunction facade, List<bool> answers)
+    {
+        Action<bool> caller = answers.Add;
+        facade.GetServerList(caller);
+        return new WeakReference(caller);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("""{"Code":"0","ServerList":[{"category_name":"c","list":[{"id":"5"}]}],"havePlayerList":[]}""")]

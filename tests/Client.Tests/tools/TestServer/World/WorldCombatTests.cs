@@ -44,6 +44,54 @@ public class WorldCombatTests
         Assert.InRange(hurt.hurtValue, 1, monster.nMaxHp);
     }
 
+    /// <summary>Monsters 2, 10 and 11 cells east of the hero's arrival cell.</summary>
+    private static readonly WorldMap s_reachField = new()
+    {
+        Id = 1001, Name = "主城", Width = 160, Height = 120, Arrival = new Cell(80, 60),
+        Monsters =
+        [
+            new Placement(20001, "稻草人", new Cell(82, 60), MaxHp: 500),
+            new Placement(20001, "稻草人", new Cell(90, 64), MaxHp: 500),
+            new Placement(20001, "稻草人", new Cell(91, 57), MaxHp: 500),
+        ],
+    };
+
+    [Fact]
+    public async Task Role_login_tells_the_client_the_hero_s_learned_skills()
+    {
+        using var engine = new TestEngine();
+        LearnedSkill[] skills = [new(1, 1, 10), new(3004, 2, 4)];
+        await using var f = new WorldFixture([s_field], skills: skills);
+        using var client = f.Connect();
+        client.EnterGame();
+        client.Expect<stSendAllMagicCmd>();
+        var learned = client.TailList<stMagicData>();
+        Assert.Equal([(1u, 1u), (3004u, 2u)], learned.Select(m => (m.id, m.level)));
+    }
+
+    /// <summary>A learned skill strikes as far as it reaches; a magic that is not among the learned skills as far as the world's cast range (10).</summary>
+    [Theory]
+    [InlineData(1u, 10, true)]
+    [InlineData(1u, 11, false)]
+    [InlineData(7u, 2, true)]
+    [InlineData(7u, 10, false)]
+    [InlineData(1009u, 10, true)]
+    [InlineData(1009u, 11, false)]
+    public async Task A_strike_reaches_as_far_as_its_skill(uint magic, int cells, bool hits)
+    {
+        using var engine = new TestEngine();
+        await using var f = new WorldFixture([s_reachField], skills: [new(1, 1, 10), new(7, 1, 2)]);
+        using var client = f.Connect();
+        var creates = client.Play(4);
+        var hero = creates[0];
+        var monster = creates.Single(c => c.feature!.btCretType == (byte)emMapObjType.CRET_BUILD
+            && Math.Max(Math.Abs(c.location!.ncurx - hero.location!.ncurx), Math.Abs(c.location.ncury - hero.location.ncury)) == cells);
+        client.Send(Cast(hero, magic, monster.dwTmpId));
+        var result = client.Expect<stCretAttackRet>();
+        Assert.Equal(hits ? (byte)0 : WorldCodes.CastRefused, result.btErrorCode);
+        Assert.Equal(hits ? 1 : 0, client.TailList<stCretAttackHurt>().Count);
+    }
+
     [Fact]
     public async Task Casts_slay_a_monster_which_returns_under_a_new_id_after_its_respawn_steps()
     {

@@ -29,7 +29,7 @@ internal sealed class WorldFixture : IAsyncDisposable
 
     private readonly List<string> _log = [];
 
-    public WorldFixture(IReadOnlyList<WorldMap>? maps = null, string? contentFolder = null)
+    public WorldFixture(IReadOnlyList<WorldMap>? maps = null, string? contentFolder = null, IReadOnlyList<LearnedSkill>? skills = null)
     {
         World = WorldServer.Start(new WorldOptions
         {
@@ -38,6 +38,7 @@ internal sealed class WorldFixture : IAsyncDisposable
             Maps = maps ?? SampleWorld.Maps,
             StepInterval = null,
             ContentFolder = contentFolder,
+            Skills = skills ?? SampleWorld.Skills,
             Log = Keep,
         });
     }

@@ -55,16 +55,27 @@ public sealed class GameSessionTests
         Assert.True(session.Until(() => hero.actorBindData.grid == target && session.ScriptHeard.Contains(arrived), 10),
             $"the hero did not walk to {target} with the world's consent: at {hero.actorBindData.grid}, heard {string.Join("; ", session.ScriptHeard.Where(h => !h.StartsWith("st", StringComparison.Ordinal)))}");
 
-        // The skill key casts at the nearest monster; the world's attack result carries the damage.
-        session.Press(KeyCode.Alpha1);
-        Assert.True(session.Until(() => session.ScriptHeard.Any(h => h.StartsWith(FormattableString.Invariant($"attack {UserInfo.Instance.m_uTempID:X} 1 0 "), StringComparison.Ordinal)), 10),
-            $"no attack result came back: heard {string.Join("; ", session.ScriptHeard.Where(h => !h.StartsWith("st", StringComparison.Ordinal)))}\n{session.LastLines()}");
-        var result = VxActorStruckCtrlManager.Instance.m_stCretAttackHurtArray[UserInfo.Instance.m_uTempID];
-        Assert.Contains(result.AttackHurt!, h => h.hurtValue > 0);
+        // The world told the hero its learned skills after role login; the skill data holds them.
+        Assert.Contains("skills 1:1,2001:1", session.ScriptHeard);
+        Assert.True(VxDataSubjectManager.GetData<VxSkillInfoData>().IsStudyThisSkill(1));
 
+        // The skill key walks the hero into the basic skill's reach of the nearest monster and casts it
+        // there; the world's attack result carries the damage, and the hit shows it over the monster.
+        session.Press(KeyCode.Alpha1);
+        string cast = FormattableString.Invariant($"attack {UserInfo.Instance.m_uTempID:X} 1 ");
+        Assert.True(session.Until(() => session.ScriptHeard.Any(h => h.StartsWith(cast, StringComparison.Ordinal)), 20),
+            $"no attack result came back: heard {string.Join("; ", session.ScriptHeard.Where(h => !h.StartsWith("st", StringComparison.Ordinal)))}\n{session.LastLines()}");
+        var answer = session.ScriptHeard.First(h => h.StartsWith(cast, StringComparison.Ordinal))[cast.Length..].Split(' ');
+        Assert.True(answer is ["0", _], $"the world refused the cast: {string.Join(" ", answer)}\n{session.LastLines()}");
+        int hurt = int.Parse(answer[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(hurt, 1, 120);
+        var struck = session.Until(() => Shown(hurt) is not null, 10) ? Shown(hurt) : null;
+        Assert.True(struck is not null, $"no damage number {hurt} is shown\n{session.LastLines()}");
+        var monster = VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)!
+            .Select(r => VxActorCreaterManager.GetActorBase(r.dwTmpId)).Single(a => a is not null && struck!.target!.IsChildOf(a.transform));
+        Assert.Equal(emMapObjType.CRET_BUILD, monster!.actorType);
         Assert.True(session.Until(() => Engine.UIRoot.inst.visible, 5), "the toolkit's stage stayed hidden after the map change: the main city dialog cannot be seen or clicked");
-        var menu = session.Dialog(VxFGUI.VxFGUIDialogBase.MainCityDialog)!.GetCtrlByName<UIButton>("BtnMenu")!;
-        menu.FireClick();
+        PressMenu(session);
 
         Assert.True(session.Until(() => session.Scene is LoginScene && session.Showing("DialogLogin")), "the login dialog did not come back");
         Assert.Equal(0u, VxMapManager.CurMapID);
@@ -72,9 +83,24 @@ public sealed class GameSessionTests
         Assert.False(session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog));
         Assert.True(session.Until(() => Engine.UIRoot.inst.visible, 5), "the toolkit's stage is hidden behind the login dialog");
         EditTheFilledAccount(session);
+
+        // Unloading the script layer after a map was entered lets its load context go: nothing native
+        // still holds what it registered on the way. (The menu button's press cool-down of 0.5 s holds
+        // its script handler until it has run out.)
+        session.Engine.Step(30, 1f / 30f);
+        var context = VxHotFixEngine.Instance.Destroy();
+        Assert.NotNull(context);
+        for (int i = 0; i < 20 && context.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(context.IsAlive, "the script layer's load context is still held after it was unloaded");
     }
 
     /// <summary>The login dialog back (no second automatic login): its account field edits at the caret.</summary>
+    /// <remarks>Its own frame, so that the script layer's login dialog is not left on the test's stack.</remarks>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void EditTheFilledAccount(GameSession session)
     {
         var login = session.Dialog("DialogLogin")!;
@@ -106,6 +132,20 @@ public sealed class GameSessionTests
         Click(new System.Numerics.Vector2(TextLayout.Measure(atlas, "y").X * 0.6f, shown.height / 2));
         session.Press(KeyCode.Z);
         Assert.Equal("yz" + edited, Account());
+    }
+
+    /// <summary>Its own frame, so that the script layer's city dialog is not left on the test's stack.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void PressMenu(GameSession session) =>
+        session.Dialog(VxFGUI.VxFGUIDialogBase.MainCityDialog)!.GetCtrlByName<UIButton>("BtnMenu")!.FireClick();
+
+    /// <summary>The damage number widget in play over an actor that shows <paramref name="value"/>, all its digits drawn.</summary>
+    private static VxPlayerDamageHUDCtrl? Shown(int value)
+    {
+        string digits = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return EngineObject.FindObjectsOfType<VxPlayerDamageHUDCtrl>().FirstOrDefault(w => !w.isRecover && w.target is not null && w.target
+            && w.GetComponentInChildren<VxNumberImageCtrl>() is { } row && row.numParam.strNumber == digits
+            && Enumerable.Range(0, digits.Length).All(i => row.mNumberImageList.TryGetValue(i, out var image) && image.gameObject.activeInHierarchy));
     }
 
     [Fact]
