@@ -212,7 +212,7 @@ public static class AnimatorControllerReader
         {
             Members(b, path, "type", "fields");
             string typeName = Text(b, path, "type");
-            var type = TypeFinder.Find(typeName);
+            var type = TypeFinder.Find(typeName, typeof(StateBehaviour));
             if (type is null)
             {
                 return allowUnknownTypes ? null : throw new Bad(path + ".type", $"\"{typeName}\" is not a type of a loaded assembly");
