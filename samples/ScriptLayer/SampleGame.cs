@@ -149,9 +149,25 @@ public sealed class SampleGame
         list.ShowDlg(true, false);
         if (_login.AutoLogin && list.Roles.Count > 0)
         {
-            list.Enter();
+            MonoEvent.Instance.StartCoroutine(EnterOnceLoaded(list));
         }
     }, true, false, "");
+
+    /// <summary>
+    /// A player presses the role only once the init scene's loading dialog has closed; entering before
+    /// that starts the map change under the dialog's closing cloud, and the dialog is left on screen.
+    /// </summary>
+    private static System.Collections.IEnumerator EnterOnceLoaded(DialogRoleList list)
+    {
+        while (VxFGUIHelper.Instance.GetDialogOfExsit("DialogNLoading")?.IsVisible() == true)
+        {
+            yield return null;
+        }
+        if (list.IsVisible())
+        {
+            list.Enter();
+        }
+    }
 
     public void EnterGame(int index)
     {
@@ -203,6 +219,8 @@ public sealed class SampleGame
             (dialog as DialogMainCity)?.ShowMapName(VxMapManager.CurMapInfo?.mapName ?? "");
         }, false, false, "");
         LookAtPlayer();
+        // The closing fade hid the toolkit's stage; the opening fade brings it back once the map stands.
+        VxUGUITools.Instance.OnPlayFadeOutAni();
         WorldHandlers.Follow();
         PlayerInput.Start();
         Wire.Send(new stClientIsReady());

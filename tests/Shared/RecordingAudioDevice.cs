@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Engine;
 
 namespace Tests.Shared;
@@ -36,21 +35,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public static AudioClip Clip(string name, float seconds)
     {
         const int rate = 8000;
-        int dataBytes = (int)(seconds * rate) * 2;
-        var b = new byte[44 + dataBytes];
-        "RIFF"u8.CopyTo(b);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(4), 36 + dataBytes);
-        "WAVEfmt "u8.CopyTo(b.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(24), rate);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(28), rate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(32), 2);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(34), 16);
-        "data"u8.CopyTo(b.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(40), dataBytes);
-        return AudioClip.FromBytes(name, b);
+        return AudioClip.FromPcm16(name, rate, new short[(int)(seconds * rate)]);
     }
 
     /// <summary>Names of the clips sounding now, in start order.</summary>

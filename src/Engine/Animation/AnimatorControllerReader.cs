@@ -30,25 +30,8 @@ public static class AnimatorControllerReader
     public static bool TryRead(string assetName, ReadOnlySpan<byte> json, BundleLimits limits, Func<string, bool> hasSprite,
         out AnimatorController? controller, out string error, bool allowUnknownTypes = false)
     {
-        controller = null;
-        try
-        {
-            using var doc = JsonDocument.Parse(json.ToArray(), new JsonDocumentOptions { MaxDepth = limits.MaxJsonDepth });
-            var reader = new Reader(limits, hasSprite, allowUnknownTypes);
-            controller = reader.Controller(assetName, doc.RootElement);
-            error = "";
-            return true;
-        }
-        catch (JsonException e)
-        {
-            error = "$: not valid JSON: " + e.Message;
-            return false;
-        }
-        catch (Bad e)
-        {
-            error = e.Message;
-            return false;
-        }
+        var reader = new Reader(limits, hasSprite, allowUnknownTypes);
+        return StrictJson.TryRead(json, limits, root => reader.Controller(assetName, root), out controller, out error);
     }
 
     private sealed class Reader(BundleLimits limits, Func<string, bool> hasSprite, bool allowUnknownTypes)
@@ -212,7 +195,7 @@ public static class AnimatorControllerReader
         {
             Members(b, path, "type", "fields");
             string typeName = Text(b, path, "type");
-            var type = TypeFinder.Find(typeName);
+            var type = TypeFinder.Find(typeName, typeof(StateBehaviour));
             if (type is null)
             {
                 return allowUnknownTypes ? null : throw new Bad(path + ".type", $"\"{typeName}\" is not a type of a loaded assembly");

@@ -52,6 +52,30 @@ public sealed class AudioClip : EngineObject
         throw new InvalidDataException($"audio clip {name}: neither WAV nor Ogg");
     }
 
+    /// <summary>A 16-bit mono WAV clip of <paramref name="samples"/> at <paramref name="rate"/> per second (sounds made in code).</summary>
+    public static AudioClip FromPcm16(string name, int rate, ReadOnlySpan<short> samples)
+    {
+        int dataBytes = samples.Length * 2;
+        var wav = new byte[44 + dataBytes];
+        "RIFF"u8.CopyTo(wav);
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(4), 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(wav.AsSpan(8));
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(16), 16);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(20), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(22), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(24), rate);
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(28), rate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(32), 2);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(34), 16);
+        "data"u8.CopyTo(wav.AsSpan(36));
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(40), dataBytes);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(44 + i * 2), samples[i]);
+        }
+        return new AudioClip(name, wav, AudioClipFormat.Wav, 1, rate, samples.Length);
+    }
+
     private static (int Channels, int Rate, long Frames) ReadWav(byte[] data)
     {
         int channels = 0, rate = 0, blockAlign = 0;

@@ -22,7 +22,7 @@ public static class ConfigAssetReader
                 error = "$.type: missing";
                 return false;
             }
-            var type = TypeFinder.Find(typeName.GetString()!);
+            var type = TypeFinder.Find(typeName.GetString()!, typeof(ScriptableObject));
             if (type is null || !typeof(ScriptableObject).IsAssignableFrom(type) || type.IsAbstract || type.ContainsGenericParameters)
             {
                 error = $"$.type: \"{typeName.GetString()}\" is not a data asset type of a loaded assembly";

@@ -10,6 +10,33 @@ internal static class StrictJson
 {
     internal sealed class Bad(string path, string message) : Exception($"{path}: {message}");
 
+    /// <summary>
+    /// Parses <paramref name="json"/> and reads it with <paramref name="read"/>; a document that is not
+    /// JSON or that <paramref name="read"/> finds bad gives false and the error text instead.
+    /// </summary>
+    public static bool TryRead<T>(ReadOnlySpan<byte> json, BundleLimits limits, Func<JsonElement, T> read, out T? value, out string error)
+        where T : class
+    {
+        value = null;
+        try
+        {
+            using var doc = JsonDocument.Parse(json.ToArray(), new JsonDocumentOptions { MaxDepth = limits.MaxJsonDepth });
+            value = read(doc.RootElement);
+            error = "";
+            return true;
+        }
+        catch (JsonException e)
+        {
+            error = "$: not valid JSON: " + e.Message;
+            return false;
+        }
+        catch (Bad e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>The items of an optional array member with their paths; more than <paramref name="maxLength"/> fail before any is read.</summary>
     public static IEnumerable<(JsonElement Item, string Path)> Items(JsonElement owner, string path, string member, int maxLength)
     {

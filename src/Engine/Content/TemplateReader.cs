@@ -127,7 +127,7 @@ public static class TemplateReader
                     error = $"{at}.type: missing";
                     return false;
                 }
-                var type = TypeFinder.Find(typeName.GetString()!);
+                var type = TypeFinder.Find(typeName.GetString()!, typeof(Component));
                 if (type is null || !typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform) ||
                     type.ContainsGenericParameters)
                 {
@@ -200,7 +200,7 @@ public static class TemplateReader
             }
             if (reference.TryGetProperty("component", out var componentName))
             {
-                var named = componentName.ValueKind == JsonValueKind.String ? TypeFinder.Find(componentName.GetString()!) : null;
+                var named = componentName.ValueKind == JsonValueKind.String ? TypeFinder.Find(componentName.GetString()!, typeof(Component)) : null;
                 if (named is null || !typeof(Component).IsAssignableFrom(named))
                 {
                     error = $"reference component \"{componentName}\" is not a component type";

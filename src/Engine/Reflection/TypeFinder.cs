@@ -9,23 +9,31 @@ namespace Engine;
 /// </summary>
 public static class TypeFinder
 {
-    private static readonly ConcurrentDictionary<string, Type?> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<(string, Type?), Type?> Cache = new();
 
     static TypeFinder() => AppDomain.CurrentDomain.AssemblyLoad += (_, _) => Cache.Clear();
 
-    public static Type? Find(string name)
+    public static Type? Find(string name) => Find(name, null);
+
+    /// <summary>
+    /// The type of that name that is or derives from <paramref name="kind"/>. A simple name can belong
+    /// to several loaded assemblies (a window library has its own "Image"); only a type of the kind
+    /// asked for answers, so content naming our component is not handed another library's struct.
+    /// </summary>
+    public static Type? Find(string name, Type? kind)
     {
         if (string.IsNullOrEmpty(name))
         {
             return null;
         }
-        return Cache.GetOrAdd(name, Search);
+        return Cache.GetOrAdd((name, kind), static key => Search(key.Item1, key.Item2));
     }
 
-    private static Type? Search(string name)
+    private static Type? Search(string name, Type? kind)
     {
+        bool Fits(Type? t) => t is not null && (kind is null || kind.IsAssignableFrom(t));
         var direct = Direct(name);
-        if (direct is not null)
+        if (Fits(direct))
         {
             return direct;
         }
@@ -34,7 +42,7 @@ public static class TypeFinder
         for (int i = assemblies.Length - 1; i >= 0; i--)
         {
             var t = InAssembly(assemblies[i], name);
-            if (t is not null)
+            if (Fits(t))
             {
                 return t;
             }
@@ -43,7 +51,7 @@ public static class TypeFinder
         {
             foreach (var t in SafeTypes(assemblies[i]))
             {
-                if (t.Name == name)
+                if (t.Name == name && Fits(t))
                 {
                     return t;
                 }

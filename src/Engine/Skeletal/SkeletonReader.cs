@@ -26,24 +26,8 @@ public static class SkeletonReader
     public static bool TryRead(string assetName, ReadOnlySpan<byte> json, BundleLimits limits, Func<string, string?> spriteTexture,
         out SkeletonData? skeleton, out string error)
     {
-        skeleton = null;
-        try
-        {
-            using var doc = JsonDocument.Parse(json.ToArray(), new JsonDocumentOptions { MaxDepth = limits.MaxJsonDepth });
-            skeleton = new Reader(limits, spriteTexture).Skeleton(assetName, doc.RootElement);
-            error = "";
-            return true;
-        }
-        catch (JsonException e)
-        {
-            error = "$: not valid JSON: " + e.Message;
-            return false;
-        }
-        catch (Bad e)
-        {
-            error = e.Message;
-            return false;
-        }
+        var reader = new Reader(limits, spriteTexture);
+        return StrictJson.TryRead(json, limits, root => reader.Skeleton(assetName, root), out skeleton, out error);
     }
 
     private sealed class Reader(BundleLimits limits, Func<string, string?> spriteTexture)

@@ -32,6 +32,18 @@ public sealed class AudioClipTests
         Assert.Equal(0.5f, clip.length, 3);
     }
 
+    [Fact]
+    public void A_clip_made_from_samples_is_a_wav_file_its_reader_agrees_with()
+    {
+        short[] samples = [0, 1000, -1000, short.MaxValue, short.MinValue];
+        var made = AudioClip.FromPcm16("made", 11025, samples);
+        var read = AudioClip.FromBytes("read", made.Data.ToArray());
+        Assert.Equal((AudioClipFormat.Wav, 1, 11025, 5L), (read.Format, read.channels, read.frequency, read.samples));
+        Assert.Equal((made.channels, made.frequency, made.samples), (read.channels, read.frequency, read.samples));
+        var data = made.Data.ToArray();
+        Assert.Equal(samples, Enumerable.Range(0, samples.Length).Select(i => BinaryPrimitives.ReadInt16LittleEndian(data.AsSpan(44 + i * 2))));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(20)]

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using Engine;
 
@@ -95,27 +94,14 @@ public static class WelcomeScreen
     private static AudioClip Chime()
     {
         const int rate = 22050;
-        int count = rate / 4;
-        var wav = new byte[44 + count * 2];
-        "RIFF"u8.CopyTo(wav);
-        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(4), wav.Length - 8);
-        "WAVEfmt "u8.CopyTo(wav.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(24), rate);
-        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(28), rate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(32), 2);
-        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(34), 16);
-        "data"u8.CopyTo(wav.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(40), count * 2);
-        for (int i = 0; i < count; i++)
+        var samples = new short[rate / 4];
+        for (int i = 0; i < samples.Length; i++)
         {
             double t = (double)i / rate;
-            double tone = i < count / 2 ? 880 : 660;
+            double tone = i < samples.Length / 2 ? 880 : 660;
             double envelope = Math.Exp(-8 * (t % 0.125));
-            BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(44 + i * 2), (short)(Math.Sin(2 * Math.PI * tone * t) * envelope * 9000));
+            samples[i] = (short)(Math.Sin(2 * Math.PI * tone * t) * envelope * 9000);
         }
-        return AudioClip.FromBytes("WelcomeChime", wav);
+        return AudioClip.FromPcm16("WelcomeChime", rate, samples);
     }
 }

@@ -41,6 +41,9 @@ internal sealed class GameSession : IDisposable
         VxGameMapMgr.m_MapDataCache.Clear();
         VxGameMapMgr.m_MapTileDataCache.Clear();
         VxMapRoot.Instance = null;
+        // A session starts as a new process does: the login-phase flags (first login, cloud played) of an
+        // earlier session that never returned to login would otherwise keep the loading dialog up.
+        typeof(UserInfo).GetField("s_instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
         // A configuration asset read before its asset loaded keeps its built-in default for the process
         // (GameConst's view sizes are 0 then); this run loads the packed one, and the process gets its own back after.
         _gameConst = [.. GameConstFields.Select(f => f.GetValue(null))];

@@ -74,12 +74,14 @@ public sealed class GameSessionTests
         var monster = VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)!
             .Select(r => VxActorCreaterManager.GetActorBase(r.dwTmpId)).Single(a => a is not null && struck!.target!.IsChildOf(a.transform));
         Assert.Equal(emMapObjType.CRET_BUILD, monster!.actorType);
+        Assert.True(session.Until(() => Engine.UIRoot.inst.visible, 5), "the toolkit's stage stayed hidden after the map change: the main city dialog cannot be seen or clicked");
         PressMenu(session);
 
         Assert.True(session.Until(() => session.Scene is LoginScene && session.Showing("DialogLogin")), "the login dialog did not come back");
         Assert.Equal(0u, VxMapManager.CurMapID);
         Assert.False(VxNetworkEngine.Instance.Connected);
         Assert.False(session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog));
+        Assert.True(session.Until(() => Engine.UIRoot.inst.visible, 5), "the toolkit's stage is hidden behind the login dialog");
         EditTheFilledAccount(session);
 
         // Unloading the script layer after a map was entered lets its load context go: nothing native
