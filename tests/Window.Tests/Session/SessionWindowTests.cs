@@ -221,7 +221,7 @@ public sealed class SessionWindowTests(WindowFixture fixture)
             var over = TorsoOf(scarecrow!);
             Assert.True(CountIn(actors, (int)over.X - 40, (int)over.Y - 90, (int)over.X + 40, (int)over.Y, DigitRed) < 5, "red digits over the scarecrow before any cast");
 
-            // The skill key strikes the scarecrow; the hit brings up the world's damage as a number.
+            // The skill key strikes the scarecrow; the world's damage rises over it in red digits.
             var input = InputState.Of(runtime);
             input.SetKey(KeyCode.Alpha1, true);
             runtime.Step(1, 1f / 30f);
@@ -230,6 +230,11 @@ public sealed class SessionWindowTests(WindowFixture fixture)
                 && w.GetComponentInChildren<VxNumberImageCtrl>() is { numParam.strNumber.Length: > 0 } row
                 && row.mNumberImageList.Count > 0 && row.mNumberImageList.Values.All(i => i.gameObject.activeInHierarchy))),
                 "no damage number came up");
+            runtime.Step(3, 1f / 30f);
+            var hit = Keep(backend.CaptureScreen(), content, "damage");
+            over = TorsoOf(scarecrow!);
+            int digits = CountIn(hit, (int)over.X - 40, (int)over.Y - 90, (int)over.X + 40, (int)over.Y, DigitRed);
+            Assert.True(digits > 20, $"the damage number's red digits are not drawn over the scarecrow at {over} ({digits} pixels)");
             lock (errors)
             {
                 Assert.Empty(errors);

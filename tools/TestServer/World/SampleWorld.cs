@@ -66,8 +66,8 @@ public static class SampleWorld
     /// <summary>The basic strike of the sample skill table (skill 1, level 1, reach 10 cells).</summary>
     public static LearnedSkill BasicStrike { get; } = new(MagicId: 1, Level: 1, Range: 10);
 
-    /// <summary>What every hero has learned: the basic strike and the guard buff, which lands on its caster.</summary>
-    public static IReadOnlyList<LearnedSkill> Skills { get; } = [BasicStrike, new(GuardBuff.MagicId, GuardBuff.Level, Range: 0)];
+    /// <summary>What every hero has learned: the basic strike (the guard buff is laid on whoever casts it).</summary>
+    public static IReadOnlyList<LearnedSkill> Skills { get; } = [BasicStrike];
 }
 
 public sealed record BuffSkill(uint MagicId, byte Level, int Steps, int Value);

@@ -37,8 +37,24 @@ public sealed partial class VxUGUITools : Singleton<VxUGUITools>
     /// <summary>The grey effect's material: the built-in grey shader unless the canvas layer sets another.</summary>
     public Material? grayMa;
 
+    /// <summary>A spare layer root and the GM panel's parent, for the script layer.</summary>
+    public RectTransform? tempLayerRoot;
+    public RectTransform? rectTipsGM;
+
     /// <summary>The reconnect overlay; none until the UI lays it out.</summary>
     public GameObject? ReLinePrefab;
+
+    /// <summary>The reload overlay and its text, found among its children at start.</summary>
+    public GameObject? ReLoadPrefab;
+    public Text? ReLoadText;
+
+    /// <summary>The full-screen fade image of <see cref="SetFadeAnimation"/>.</summary>
+    public Image? ReFadeImage;
+
+    /// <summary>The click effect, switched off at start.</summary>
+    public UIAnimation? clickEffectAnim;
+
+    public string? eid;
     public UIComponent? sideComponent;
     public UIComponent? maskComponent;
 
@@ -53,10 +69,18 @@ public sealed partial class VxUGUITools : Singleton<VxUGUITools>
 
     protected override void Start()
     {
+        if (clickEffectAnim)
+        {
+            clickEffectAnim!.enabled = false;
+        }
         if (!mainCamParent)
         {
             mainCamParent = new GameObject("mainCamParent");
             DontDestroyOnLoad(mainCamParent);
+        }
+        if (ReLoadPrefab && ReLoadText is null)
+        {
+            ReLoadText = ReLoadPrefab!.GetComponentInChildren<Text>(true);
         }
         EnsureTipsLayer();
         LoadCloud();
@@ -146,6 +170,42 @@ public sealed partial class VxUGUITools : Singleton<VxUGUITools>
             camera.gameObject.SetActive(false);
             camera.gameObject.SetActive(true);
         }
+    }
+
+    /// <summary>Shows the reload overlay with <paramref name="str"/>; nothing without its text.</summary>
+    public void SetReLoadText(string str)
+    {
+        if (ReLoadText is null || !ReLoadText)
+        {
+            return;
+        }
+        ReLoadText.text = str;
+        if (ReLoadPrefab)
+        {
+            ReLoadPrefab!.SetActive(true);
+        }
+    }
+
+    /// <summary>Fades the full-screen image to <paramref name="alpha"/> over a second.</summary>
+    public void SetFadeAnimation(float alpha)
+    {
+        if (ReFadeImage is not { } image || !image)
+        {
+            return;
+        }
+        image.KillTweens();
+        Tweens.To(() => image.color.a, a =>
+        {
+            var c = image.color;
+            image.color = new Color(c.r, c.g, c.b, a);
+        }, alpha, 1f).SetTarget(image);
+    }
+
+    /// <summary>Whether the pointer is over a canvas widget.</summary>
+    public bool IsTouchHUD()
+    {
+        var pointer = Input.mousePosition;
+        return EventSystem.Of(EngineRuntime.Current).HitTest(new System.Numerics.Vector2(pointer.X, pointer.Y));
     }
 
     public void OnChangeScene()

@@ -56,7 +56,7 @@ public sealed class GameSessionTests
             $"the hero did not walk to {target} with the world's consent: at {hero.actorBindData.grid}, heard {string.Join("; ", session.ScriptHeard.Where(h => !h.StartsWith("st", StringComparison.Ordinal)))}");
 
         // The world told the hero its learned skills after role login; the skill data holds them.
-        Assert.Contains("skills 1:1,2001:1", session.ScriptHeard);
+        Assert.Contains("skills 1:1", session.ScriptHeard);
         Assert.True(VxDataSubjectManager.GetData<VxSkillInfoData>().IsStudyThisSkill(1));
 
         // The skill key walks the hero into the basic skill's reach of the nearest monster and casts it
