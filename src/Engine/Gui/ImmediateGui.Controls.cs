@@ -129,6 +129,8 @@ public sealed partial class ImmediateGui
                 else
                 {
                     _keyboard = id;
+                    // The limit is the last typed-in field's; the caller's whole text is taken.
+                    _editing.limit = 0;
                     _editing.text = text;
                 }
                 _event.Use();

@@ -267,6 +267,29 @@ public sealed class ImmediateGuiTests
     }
 
     [Fact]
+    public void A_press_on_a_second_field_puts_the_caret_at_the_end_of_its_whole_text_whatever_the_first_field_allowed()
+    {
+        using var engine = new TestEngine();
+        string shortText = "ab", longText = "longer text";
+        GuiHost.Make(g =>
+        {
+            shortText = g.TextField(new Rect(10, 10, 200, 30), shortText, 3);
+            longText = g.TextField(new Rect(10, 50, 200, 30), longText);
+        });
+        var input = InputState.Of(engine.Runtime);
+
+        GuiHost.Click(engine, new Vector2(20, 20));
+        input.AddTyped('c');
+        engine.Step();
+        GuiHost.Click(engine, new Vector2(20, 60));
+        input.AddTyped('Z');
+        engine.Step();
+
+        Assert.Equal("abc", shortText);
+        Assert.Equal("longer textZ", longText);
+    }
+
+    [Fact]
     public void A_toggle_flips_on_each_click()
     {
         using var engine = new TestEngine();
