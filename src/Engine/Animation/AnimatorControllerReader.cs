@@ -181,7 +181,7 @@ public static class AnimatorControllerReader
                 {
                     throw new Bad(kpath, "a key is [time, value] or [time, value, in slope, out slope]");
                 }
-                var n = k.EnumerateArray().Select(x => x.TryGetDouble(out double d) && double.IsFinite(d) ? (float)d : throw new Bad(kpath, "keys are numbers")).ToArray();
+                var n = k.EnumerateArray().Select((x, i) => Finite(x, $"{kpath}[{i}]")).ToArray();
                 keys.Add(n.Length == 2 ? new Keyframe(n[0], n[1]) : new Keyframe(n[0], n[1], n[2], n[3]));
             }
             if (keys.Count == 0)

@@ -329,6 +329,9 @@ public sealed class AnimatorTests : IDisposable
     [InlineData("""{ "layers": [ { "name": "L", "states": [ { "name": "a", "spead": 2 } ] } ] }""", "$.layers[0].states[0].spead: unknown member")]
     [InlineData("""{ "layers": [ { "name": "L", "states": [ { "name": "a", "frameRate": 0 } ] } ] }""", "$.layers[0].states[0].frameRate: must be a positive number")]
     [InlineData("""{ "layers": [ { "name": "L", "states": [ { "name": "a", "transitions": [ { "to": "a" } ] } ] } ] }""", "$.layers[0].states[0].transitions[0]: a transition needs a condition or an exit time")]
+    [InlineData("""{ "layers": [ { "name": "L", "states": [ { "name": "a", "curves": [ { "property": "color.a", "keys": [[0, "1"]] } ] } ] } ] }""", "$.layers[0].states[0].curves[0].keys[0][1]: must be a finite number")]
+    [InlineData("""{ "layers": [ { "name": "L", "states": [ { "name": "a", "curves": [ { "property": "color.a", "keys": [[null, 1, 0, 0]] } ] } ] } ] }""", "$.layers[0].states[0].curves[0].keys[0][0]: must be a finite number")]
+    [InlineData("""{ "layers": [ { "name": "L", "states": [ { "name": "a", "curves": [ { "property": "color.a", "keys": [[0, 1e300]] } ] } ] } ] }""", "$.layers[0].states[0].curves[0].keys[0][1]: must be a finite number")]
     [InlineData("""{ "layers": [ """, "$: not valid JSON")]
     public void A_bad_graph_fails_naming_the_path_of_the_bad_value(string json, string expected)
     {

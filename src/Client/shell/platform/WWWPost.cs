@@ -61,6 +61,14 @@ public abstract class WWWPost<T> where T : WWWPost<T>, new()
 
     protected IEnumerator WaitGetMsg(string url)
     {
+        if (HasDotSegment(url))
+        {
+            // The address would lose that segment and the one before it when sent: a value such as an
+            // account of ".." would move the request to another address, so it is not sent.
+            Debug.LogError("refused request: a value of the address is \".\" or \"..\"");
+            GetMsg("");
+            yield break;
+        }
         var request = SenderJson.Request(url);
         yield return request.SendWebRequest();
         BackValue(request);
@@ -93,6 +101,26 @@ public abstract class WWWPost<T> where T : WWWPost<T>, new()
         {
             str = Encoding.UTF8.GetString(bytes, 3, bytes.Length - 3);
         }
+    }
+
+    // Escaping keeps a dot segment one: an address takes "%2E" for "." before dropping it.
+    private static bool HasDotSegment(string url)
+    {
+        int scheme = url.IndexOf("://", StringComparison.Ordinal);
+        int start = scheme < 0 ? 0 : url.IndexOf('/', scheme + 3);
+        if (start < 0)
+        {
+            return false;
+        }
+        int end = url.IndexOfAny(['?', '#'], start);
+        foreach (string segment in url[start..(end < 0 ? url.Length : end)].Split('/'))
+        {
+            if (Uri.UnescapeDataString(segment) is "." or "..")
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A value as one path segment: it cannot add segments or a query.</summary>

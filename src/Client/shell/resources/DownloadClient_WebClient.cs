@@ -58,7 +58,8 @@ public sealed class DownloadClient_WebClient
         var client = new WebClientExpand(TimeoutMs) { MaxBytes = UpdateLimits.MaxBundleBytes };
         try
         {
-            PathTool.CreateDirWithFilePath(savePath.Replace('\\', '/'));
+            // The folder of the path that was checked and is written, read with this system's separators.
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(savePath))!);
             client.DownloadProgressChanged += OnProgress;
             client.DownloadFileCompleted += OnFileCompleted;
             client.DownloadDataCompleted += OnDataCompleted;

@@ -35,6 +35,25 @@ public sealed class WWWPostTests : IDisposable
         Assert.True(VxServerListNew.GetServerItemData_OursById("5")!.isHasPlayer);
     }
 
+    [Theory]
+    [InlineData("..")]
+    [InlineData(".")]
+    public void An_account_of_dots_is_not_sent_to_another_address(string account)
+    {
+        // Dot segments are taken out of an address before it is sent, with the segment before them, even
+        // escaped: the request would go to the list without its account.
+        _host.Server.Serve("/list/appid/app/appver/1.0/dviceid/d/platformId/102", """{"Code":"0","ServerList":[],"havePlayerList":[]}""");
+        var refused = _host.Engine.ExpectError("refused request");
+        _host.Engine.ExpectError("no usable message key");
+        var answers = new List<string>();
+
+        new WWWPostServerOurs().Send(answers.Add, ["app", "1.0", account, "d", "102"]);
+
+        Assert.Equal("", _host.Await(answers));
+        Assert.Empty(_host.Server.Requests);
+        Assert.True(refused());
+    }
+
     [Fact]
     public void AFailedServerListGoesBackToLoginBeforeTheCallback()
     {

@@ -129,6 +129,25 @@ public sealed class DownloadClient_WebClientTests : IDisposable
     }
 
     [Fact]
+    public void A_save_path_whose_backslashes_climb_out_makes_no_folder_outside_the_cache()
+    {
+        // Off Windows a backslash is part of a name, so the path below is one file inside the cache and
+        // the folder made for it is that file's own; on Windows it climbs out and is refused.
+        _server.Serve("/a.ab", "body");
+        string escaped = "escaped-" + Guid.NewGuid().ToString("N");
+        string savePath = Utility.CACHE_PATH + "..\\..\\" + escaped + "\\a.ab";
+
+        var (error, _) = Run((c, done, step) => c.Download(_server.Root + "a.ab", savePath, done, step));
+
+        Assert.False(Directory.Exists(Path.Combine(Path.GetDirectoryName(_root)!, escaped)));
+        Assert.Equal(OperatingSystem.IsWindows(), error is not null);
+        if (error is null)
+        {
+            Assert.Equal("body", File.ReadAllText(savePath));
+        }
+    }
+
+    [Fact]
     public void A_cache_folder_sibling_with_the_same_prefix_is_outside()
     {
         var logged = _engine.ExpectError("refused save path");
