@@ -59,6 +59,18 @@ public sealed class InitScene : BaseScene
         VxNetworkEngine.Instance.DoNetworkEngineCallBack(NetWorkCallBackEvent.OnLoadGameUIPackage);
     }
 
+    /// <summary>
+    /// A replaced init scene stops listening: the event bus lives for the process, and a later login's
+    /// loading dialog would otherwise open the role screen once more through this one.
+    /// </summary>
+    public override void OnDispose(bool bDeepLoadScene)
+    {
+        var messenger = Messenger.Instance;
+        messenger.RemoveEventListener("STR_LOAD100DISABLE", OpenDoor);
+        messenger.RemoveEventListenerForHotFix("strLoadConfigForHotFix", LoadConfigCallback);
+        base.OnDispose(bDeepLoadScene);
+    }
+
     public void OnOnePhaseComplete()
     {
         mPhaseCount--;

@@ -5,6 +5,15 @@ namespace VxFGUI;
 /// <summary>Small helpers of the dialogs: timers and the measured ping.</summary>
 public static partial class VxFunctionUtility
 {
+    /// <summary>Sets the alpha of the object's canvas graphic; an object without one is left alone.</summary>
+    public static void SetGraphicAlpha(Engine.GameObject? obj, float alpha)
+    {
+        if (obj is not null && obj && obj.GetComponent<Engine.Graphic>() is { } graphic)
+        {
+            ImageExtend.SetAlpha(graphic, alpha);
+        }
+    }
+
     /// <summary>A new timer of <paramref name="delay"/> ms that repeats until stopped; not started.</summary>
     public static Client.Timer GetNewTimer(int delay) => new(delay, int.MaxValue);
 

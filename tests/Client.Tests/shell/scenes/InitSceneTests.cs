@@ -70,6 +70,29 @@ public sealed class InitSceneTests
         }
     }
 
+    [Fact]
+    public void A_replaced_init_scene_no_longer_answers_the_loading_dialogs_close()
+    {
+        using var engine = new TestEngine();
+        ExpectUnbuiltConfiguration(engine);
+        var scene = new InitScene();
+        try
+        {
+            scene.PreInitLoadScene();
+            scene.OnDispose(true);
+            var events = RecordScriptEvents();
+            Messenger.Instance.BroadCastEventMsg("STR_LOAD100DISABLE");
+            Messenger.Instance.BroadCastEventMsgForHotFix("strLoadConfigForHotFix", null, null, null);
+            Assert.DoesNotContain(NetWorkCallBackEvent.OpenDialogCreateHero, events);
+            Assert.False(scene.isLoadingDialogClose);
+        }
+        finally
+        {
+            Forget(scene);
+            VxNetworkEngine.Instance.RegisterNetworkEngineCallBack(null);
+        }
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
