@@ -180,6 +180,26 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void A_caret_placed_from_code_moves_its_bar_there()
+    {
+        using var engine = new TestEngine();
+        var field = Make<InputField>(engine, out var image);
+        var text = CanvasFixture.Add<Engine.Text>(image, "text", new(0, 0), new(1, 1), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        text.fontSize = 20;
+        field.textComponent = text;
+        field.text = "abcd";
+        Press(engine, new Vector2(541, 360));
+        Release(engine);
+        var settings = text.GetGenerationSettings(Vector2.Zero);
+
+        field.caretPosition = 2;
+        engine.Step();
+
+        Assert.Equal(2, field.caretPosition);
+        Assert.Equal(text.cachedTextGenerator.GetPreferredWidth("ab", settings), field.caretImage!.rectTransform.anchoredPosition.X, 3);
+    }
+
+    [Fact]
     public void A_horizontal_layout_lines_children_up_and_a_fitter_sizes_the_row_to_them()
     {
         using var engine = new TestEngine();
