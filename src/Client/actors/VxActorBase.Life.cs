@@ -217,13 +217,21 @@ public abstract partial class VxActorBase
         UnLoadHUD();
         SetShadowState(true);
         SetMaterialLightColor(false);
-        var bus = Messenger.Instance;
-        bus.RemoveEventListener(MessageEventType.STR_LAYERGROUP_UPDATE, OnLayerGroupUpdate);
-        bus.RemoveEventListenerForHotFix(MessageEventType.PlayerSettingValueChange, OnPlayerSettingValueChange);
+        LeaveBus();
         if (mSMCtrl is not null && mSMCtrl)
         {
             mSMCtrl.Clear();
         }
         VxPoolManagerNew.Instance.Despawn(gameObject, loadType, false);
+    }
+
+    /// <summary>The bus is process-wide: an object destroyed without a despawn must not answer for a later run.</summary>
+    protected override void OnDestroy() => LeaveBus();
+
+    private void LeaveBus()
+    {
+        var bus = Messenger.Instance;
+        bus.RemoveEventListener(MessageEventType.STR_LAYERGROUP_UPDATE, OnLayerGroupUpdate);
+        bus.RemoveEventListenerForHotFix(MessageEventType.PlayerSettingValueChange, OnPlayerSettingValueChange);
     }
 }

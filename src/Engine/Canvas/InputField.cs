@@ -44,7 +44,11 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
     public int caretPosition
     {
         get => _edit.caret;
-        set => _edit.caret = value;
+        set
+        {
+            _edit.caret = value;
+            ShowCaret();
+        }
     }
 
     public void SetTextWithoutNotify(string value) => SetText(value ?? "", false);

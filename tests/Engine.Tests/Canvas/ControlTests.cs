@@ -130,16 +130,22 @@ public sealed class ControlTests
         engine.Step();
     }
 
+    /// <summary>An input field holding <paramref name="value"/>, its left-aligned text over the whole control: screen x 540..740.</summary>
+    private static InputField FieldShowing(string value, TestEngine engine, out Engine.Text text)
+    {
+        var field = Make<InputField>(engine, out var image);
+        text = CanvasFixture.Add<Engine.Text>(image, "text", new(0, 0), new(1, 1), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        text.fontSize = 20;
+        field.textComponent = text;
+        field.text = value;
+        return field;
+    }
+
     [Fact]
     public void An_input_field_edits_at_its_caret_moved_by_keys_and_placed_by_a_click()
     {
         using var engine = new TestEngine();
-        var field = Make<InputField>(engine, out var image);
-        // Left-aligned text over the whole control: screen x 540..740.
-        var text = CanvasFixture.Add<Engine.Text>(image, "text", new(0, 0), new(1, 1), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        text.fontSize = 20;
-        field.textComponent = text;
-        field.text = "abcd";
+        var field = FieldShowing("abcd", engine, out var text);
         var values = new List<string>();
         field.onValueChanged.AddListener(values.Add);
         var input = InputState.Of(engine.Runtime);
@@ -177,6 +183,22 @@ public sealed class ControlTests
         Assert.Equal(text.cachedTextGenerator.GetPreferredWidth("Xybd", settings), caret.rectTransform.anchoredPosition.X, 3);
         Tap(engine, KeyCode.Return);
         Assert.False(caret.enabled);
+    }
+
+    [Fact]
+    public void A_caret_placed_from_code_moves_its_bar_there()
+    {
+        using var engine = new TestEngine();
+        var field = FieldShowing("abcd", engine, out var text);
+        Press(engine, new Vector2(541, 360));
+        Release(engine);
+        var settings = text.GetGenerationSettings(Vector2.Zero);
+
+        field.caretPosition = 2;
+        engine.Step();
+
+        Assert.Equal(2, field.caretPosition);
+        Assert.Equal(text.cachedTextGenerator.GetPreferredWidth("ab", settings), field.caretImage!.rectTransform.anchoredPosition.X, 3);
     }
 
     [Fact]

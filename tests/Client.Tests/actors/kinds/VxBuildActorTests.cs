@@ -220,6 +220,24 @@ public sealed class VxBuildActorTests : IDisposable
         Assert.True(alive.isLoadOKInit);
     }
 
+    // An actor whose object is destroyed without a despawn (the run ends, a scene goes) is off the
+    // process-wide bus: a later run's settings change neither reaches it nor reloads its visual.
+    [Fact]
+    public void A_monster_whose_object_is_gone_no_longer_answers_setting_changes()
+    {
+        var dead = Build(8, Boar, 3, 1);
+        dead.data!.nowHP = 0;
+        var loader = dead.part;
+        Assert.NotNull(loader);
+        EngineObject.DestroyImmediate(dead.gameObject);
+
+        Messenger.Instance.BroadCastEventMsgForHotFix(MessageEventType.PlayerSettingValueChange, (long)PlayerGameSettingType.HidePlayerBody, true, null);
+        Assert.True(dead.m_bIsVisible);
+        Messenger.Instance.BroadCastEventMsgForHotFix(MessageEventType.PlayerSettingValueChange, (long)PlayerGameSettingType.BlockMonster, true, null);
+        _kinds.Engine.Step(3);
+        Assert.Same(loader, dead.part);
+    }
+
     [Fact]
     public void A_dead_building_keeps_its_pick_box_and_the_arrow_shows_only_with_lock_prompts_on()
     {
