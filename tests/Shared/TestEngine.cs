@@ -68,6 +68,17 @@ public sealed class TestEngine : IDisposable
     /// <summary>Runs frames of a fixed delta (1/60 s unless told).</summary>
     public void Step(int frames = 1, float delta = 1f / 60f) => Runtime.Step(frames, delta);
 
+    /// <summary>The left button goes down at a screen point for one frame and up the next.</summary>
+    public void Click(System.Numerics.Vector2 at, float delta = 1f / 60f)
+    {
+        var input = InputState.Of(Runtime);
+        input.SetPointer(at);
+        input.SetKey(KeyCode.Mouse0, true);
+        Step(1, delta);
+        input.SetKey(KeyCode.Mouse0, false);
+        Step(1, delta);
+    }
+
     /// <summary>Steps frames until <paramref name="done"/> holds or the real-time limit passes; false on time-out.</summary>
     public bool StepUntil(Func<bool> done, double seconds = 10, float delta = 1f / 60f)
     {

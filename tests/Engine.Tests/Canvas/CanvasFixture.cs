@@ -36,13 +36,5 @@ internal static class CanvasFixture
     }
 
     /// <summary>The pointer goes down at a screen point for one frame and up the next.</summary>
-    public static void Click(TestEngine engine, Vector2 at)
-    {
-        var input = InputState.Of(engine.Runtime);
-        input.SetPointer(at);
-        input.SetKey(KeyCode.Mouse0, true);
-        engine.Step();
-        input.SetKey(KeyCode.Mouse0, false);
-        engine.Step();
-    }
+    public static void Click(TestEngine engine, Vector2 at) => engine.Click(at);
 }

@@ -32,16 +32,6 @@ public sealed class LinkTextWidgetTests
         return t;
     }
 
-    private static void Click(TestEngine engine, Vector2 at)
-    {
-        var input = InputState.Of(engine.Runtime);
-        input.SetPointer(at);
-        input.SetKey(KeyCode.Mouse0, true);
-        engine.Step();
-        input.SetKey(KeyCode.Mouse0, false);
-        engine.Step();
-    }
-
     [Theory]
     [InlineData(475f, 320f, "item@1")] // on the 's' of "sword" (character 3)
     [InlineData(515f, 320f, "item@1")] // on its 'd' (character 7)
@@ -54,7 +44,7 @@ public sealed class LinkTextWidgetTests
         var seen = new List<string>();
         t.onHrefClick.AddListener(seen.Add);
         engine.Step();
-        Click(engine, new Vector2(x, y));
+        engine.Click(new Vector2(x, y));
         Assert.Equal(expected is null ? [] : [expected], seen);
     }
 
@@ -84,8 +74,8 @@ public sealed class LinkTextWidgetTests
         var info = Assert.Single(t.HrefInfos);
         Assert.Equal(2, info.boxes.Count);
         // The first line's link part is at screen x 670..690, the second line's at 590..630, y 330..350.
-        Click(engine, new Vector2(680, 320));
-        Click(engine, new Vector2(600, 340));
+        engine.Click(new Vector2(680, 320));
+        engine.Click(new Vector2(600, 340));
         Assert.Equal(["w", "w"], seen);
     }
 
@@ -110,10 +100,10 @@ public sealed class LinkTextWidgetTests
         string? got = null;
         t.hrefClick = s => got = s;
         engine.Step();
-        Click(engine, new Vector2(455, 320));
+        engine.Click(new Vector2(455, 320));
         Assert.Null(got);
         // The colour tag put before the link text takes no room: 'c' follows 'b' directly.
-        Click(engine, new Vector2(465, 320));
+        engine.Click(new Vector2(465, 320));
         Assert.Equal("shop", got);
     }
 

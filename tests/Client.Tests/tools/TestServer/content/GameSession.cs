@@ -121,15 +121,7 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>A click of the left mouse button at a screen point, over two frames.</summary>
-    public void Click(System.Numerics.Vector2 screen)
-    {
-        var input = InputState.Of(Engine.Runtime);
-        input.SetPointer(screen);
-        input.SetKey(KeyCode.Mouse0, true);
-        Engine.Step(1, 1f / 30f);
-        input.SetKey(KeyCode.Mouse0, false);
-        Engine.Step(1, 1f / 30f);
-    }
+    public void Click(System.Numerics.Vector2 screen) => Engine.Click(screen, 1f / 30f);
 
     public void Press(KeyCode key)
     {
