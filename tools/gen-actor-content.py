@@ -78,6 +78,9 @@ def graph(frames_of=None, bind=False, poses=POSES):
                 s["transitions"] = [{"to": "idle_" + f, "exitTime": 1}]
             if pose == "idle" and "walk" in poses:
                 s["transitions"] = [{"to": "walk_" + f, "conditions": [{"parameter": "speed", "mode": "greater", "value": 0}]}]
+            if pose == "walk" and "idle" in poses:
+                # The idle step of a stopped walker sets the speed below zero; without this it walks on the spot.
+                s["transitions"] = [{"to": "idle_" + f, "conditions": [{"parameter": "speed", "mode": "less", "value": 0}]}]
             states.append(s)
             if trigger:
                 any_state.append({"to": name, "conditions": [{"parameter": trigger, "mode": "if"},

@@ -99,6 +99,7 @@ public sealed class ActorContentTests : IDisposable
     // The graph's parameters are the ones the behaviours set: a facing index with a trigger picks the
     // pose of that facing; a facing trigger while moving picks that facing's walk.
     [Theory]
+    [InlineData("resourcesab/prefabs/sceneprefab/actorbaseprefab/herobase.prefab", "HeroBase", true)]
     [InlineData("resourcesab/prefabs/sceneprefab/actorbaseprefab/soldierbase.prefab", "SoldierBase", true)]
     [InlineData("resourcesab/prefabs/sceneprefab/actorbaseprefab/build/3001.prefab", "3001", true)]
     [InlineData("resourcesab/android/npc/2001.prefab", "2001", false)]
@@ -120,6 +121,10 @@ public sealed class ActorContentTests : IDisposable
                 animator.SetTrigger(ActionHashCode.EFaceDirHashCode(facing));
                 _host.Engine.Step(1);
                 Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("walk_" + facing), "walk " + facing);
+                // A walk that ends sets the speed below zero and fires nothing: the walker stands again.
+                animator.SetFloat(ActionHashCode.speedHashCode, -1);
+                _host.Engine.Step(1);
+                Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("idle_" + facing), "stop " + facing);
             }
             animator.Play(ActionHashCode.GetDieFrameByEFaceDir(facing), -1, 1f);
             _host.Engine.Step(1);
