@@ -97,6 +97,11 @@ public sealed class UILayoutTests
         engine.Step(2);
         root.BuildDrawList();
         int quads = root.DrawList.QuadCount;
+        // Warmed up first: the runtime's own first-call and recompilation work may allocate on this thread.
+        for (int i = 0; i < 300; i++)
+        {
+            root.BuildDrawList();
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)

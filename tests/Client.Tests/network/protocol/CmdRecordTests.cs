@@ -97,10 +97,20 @@ public class CmdRecordTests
     [Fact]
     public void Cells_have_no_world_position_while_no_map_is_loaded()
     {
-        Assert.Equal(Vector3.Zero, new stCretLocation { ncurx = 5, ncury = 6 }.vTarget);
-        Assert.Equal(Vector3.Zero, new stCretMoveRet().target);
-        Assert.Equal(Vector3.Zero, new stMapItemEventAdd { wX = 1 }.target);
-        Assert.Equal(Vector3.Zero, new stCretAttackRet { ncurx = 1 }.vStartPos);
+        // The current map's grid is process-wide; an earlier test's map may still be set.
+        var loaded = VxGameMapMgr.CurMapData;
+        VxGameMapMgr.CurMapData = null;
+        try
+        {
+            Assert.Equal(Vector3.Zero, new stCretLocation { ncurx = 5, ncury = 6 }.vTarget);
+            Assert.Equal(Vector3.Zero, new stCretMoveRet().target);
+            Assert.Equal(Vector3.Zero, new stMapItemEventAdd { wX = 1 }.target);
+            Assert.Equal(Vector3.Zero, new stCretAttackRet { ncurx = 1 }.vStartPos);
+        }
+        finally
+        {
+            VxGameMapMgr.CurMapData = loaded;
+        }
     }
 
     [Theory]
