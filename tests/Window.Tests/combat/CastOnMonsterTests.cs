@@ -7,7 +7,7 @@ using Engine;
 
 namespace Window.Tests.combat;
 
-/// <summary>A hero's normal attack on a monster on the battle map, drawn from the packed sample content.</summary>
+/// <summary>A monster's over-head display and a hero's normal attack on it, drawn from the packed sample content.</summary>
 [Collection("Window")]
 [Trait("Category", "Window")]
 public sealed class CastOnMonsterTests(WindowFixture fixture)
@@ -30,6 +30,28 @@ public sealed class CastOnMonsterTests(WindowFixture fixture)
         actor.data = data;
         VxActorCreaterBase.mActorBaseDic[id] = actor;
         return actor;
+    }
+
+    /// <summary>The canvas of over-world widgets at the window's own size, over the camera that draws the world.</summary>
+    private static GameObject OverWorldCanvas(WindowEngine engine)
+    {
+        var canvas = new GameObject("Canvas2D");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Engine.Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(WindowFixture.Width, WindowFixture.Height);
+        scaler.matchWidthOrHeight = 1f;
+        var hudRoot = new GameObject("HUDRoot");
+        var hudRect = hudRoot.AddComponent<RectTransform>();
+        hudRoot.transform.SetParent(canvas.transform, false);
+        // The widgets' parent covers the screen, so a canvas point is a screen point from the bottom left.
+        hudRect.anchorMin = Vector2.Zero;
+        hudRect.anchorMax = Vector2.One;
+        hudRect.sizeDelta = Vector2.Zero;
+        VxUGUITools.Instance.uguiRoot.gmobjCanvas2D = canvas;
+        VxUGUITools.Instance.uguiRoot.transHUDRoot = hudRoot.transform;
+        engine.Camera.gameObject.AddComponent<VxCameraCtrl>();
+        return canvas;
     }
 
     /// <summary>Pixels in a screen rectangle (x, y from the top left) that pass a colour test.</summary>
@@ -72,23 +94,7 @@ public sealed class CastOnMonsterTests(WindowFixture fixture)
             GameDBConfig.Instance.m_PlayerGameSettingInfoDic[(int)PlayerGameSettingType.ShowNumberDamageHUD] = new PlayerGameSettingInfo();
             UserInfo.Instance.m_uTempID = HeroID;
 
-            // The canvas of over-world widgets at the window's own size, over the camera that draws the world.
-            var canvas = new GameObject("Canvas2D");
-            canvas.AddComponent<RectTransform>();
-            canvas.AddComponent<Engine.Canvas>();
-            var scaler = canvas.AddComponent<CanvasScaler>();
-            scaler.referenceResolution = new Vector2(WindowFixture.Width, WindowFixture.Height);
-            scaler.matchWidthOrHeight = 1f;
-            var hudRoot = new GameObject("HUDRoot");
-            var hudRect = hudRoot.AddComponent<RectTransform>();
-            hudRoot.transform.SetParent(canvas.transform, false);
-            // The widgets' parent covers the screen, so a canvas point is a screen point from the bottom left.
-            hudRect.anchorMin = Vector2.Zero;
-            hudRect.anchorMax = Vector2.One;
-            hudRect.sizeDelta = Vector2.Zero;
-            VxUGUITools.Instance.uguiRoot.gmobjCanvas2D = canvas;
-            VxUGUITools.Instance.uguiRoot.transHUDRoot = hudRoot.transform;
-            engine.Camera.gameObject.AddComponent<VxCameraCtrl>();
+            var canvas = OverWorldCanvas(engine);
 
             var hero = Actor<VxHeroActor>("hero", HeroID, new Vector3(-1.1f, -0.6f, 0f), new VxHeroBaseActorData(), engine, new Color(0.2f, 0.8f, 0.3f, 1f), 30);
             hero.skillCom = hero.gameObject.AddComponent<VxSkillCompnent>();
@@ -174,6 +180,56 @@ public sealed class CastOnMonsterTests(WindowFixture fixture)
             VxMapManager.m_CurMapInfo = null;
             VxActorCreaterBase.mActorBaseDic.Clear();
             UserInfo.Instance.ClearData();
+            GameDBConfig.Instance.m_PlayerGameSettingInfoDic.Clear();
+        }
+    }
+
+    private static bool White(Color32 c) => c.r > 150 && c.g > 150 && c.b > 150;
+
+    [Fact]
+    public void In_the_main_city_a_monsters_display_shows_its_name_centred_over_it_with_the_sample_settings()
+    {
+        using var engine = new WindowEngine(fixture);
+        engine.ExpectError("序列化类");
+        ResourceLoader? loader = null;
+        float zoom = GameConst._Instance.f_CommonOrthographicSize;
+        try
+        {
+            loader = SampleContent.Install(engine);
+            VxMapManager.m_CurMapInfo = new MapInfo { mapID = VxMapManager.MainCityMapID };
+            // The switches as the sample game ships them, not set by hand.
+            GameDBConfig.Instance.LoadPlayerSettingGameInfo(File.ReadAllBytes(Path.Combine(
+                SampleContent.Repository, "content", "resourcesab", "csvdata", "csvdata", "mydb_PlayerSettingGame.csv")), null);
+            OverWorldCanvas(engine);
+            // The camera at the main city's own zoom: the plate is drawn at its template size.
+            GameConst._Instance.f_CommonOrthographicSize = engine.Camera.orthographicSize;
+            var monster = Actor<VxBuildActor>("monster", MonsterID, new Vector3(0.4f, -0.8f, 0f), new VxBuildBaseData { strName = "稻草人" },
+                engine, new Color(0.5f, 0.5f, 0.5f, 1f), 40);
+
+            VxHUDCtrlBase? display = null;
+            VxActorHUDLoader.HUDLoader(emMapObjType.CRET_BUILD, VxMapManager.MainCityMapID, MonsterID, (_, _, hud) => display = hud);
+            for (int i = 0; i < 300 && display is null; i++)
+            {
+                engine.Runtime.Step(1, 1f / 60);
+            }
+            Assert.IsType<VxMonsterHUDCtrl>(display).Init(monster);
+            engine.Runtime.Step(2, 1f / 60);
+
+            var name = Find(engine.Capture(), 0, 0, WindowFixture.Width, WindowFixture.Height, White);
+            Assert.True(name.Count > 60, $"{name.Count} name pixels");
+            float centre = engine.Camera.WorldToScreenPoint(monster.transform.position).X;
+            // The ends of the line, not its ink's mean: glyphs carry their strokes unevenly.
+            Assert.InRange((name.Min(p => p.X) + name.Max(p => p.X)) / 2f, centre - 6, centre + 6);
+        }
+        finally
+        {
+            for (int i = 0; i < 600 && loader is not null && loader.dicLoadingRes.Count > 0; i++)
+            {
+                engine.Runtime.Step(1, 1f / 60);
+            }
+            GameConst._Instance.f_CommonOrthographicSize = zoom;
+            VxMapManager.m_CurMapInfo = null;
+            VxActorCreaterBase.mActorBaseDic.Clear();
             GameDBConfig.Instance.m_PlayerGameSettingInfoDic.Clear();
         }
     }
