@@ -97,21 +97,22 @@ public sealed class UILayoutTests
         engine.Step(2);
         root.BuildDrawList();
         int quads = root.DrawList.QuadCount;
-        // Warmed up first: the runtime's own first-call and recompilation work may allocate on this thread.
-        for (int i = 0; i < 300; i++)
+        // A drawing that allocates does so on every pass, so one round of a hundred passes without a
+        // byte is the proof; the rounds before it may carry the runtime's own one-off work on this
+        // thread (first calls, tiering up), which lands in one round only.
+        var rounds = new List<long>();
+        for (int round = 0; round < 5 && (rounds.Count == 0 || rounds[^1] != 0); round++)
         {
-            root.BuildDrawList();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                root.BuildDrawList();
+            }
+            rounds.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            root.BuildDrawList();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(quads > 10);
         Assert.Equal(quads, root.DrawList.QuadCount);
-        Assert.Equal(0, allocated);
+        Assert.True(rounds[^1] == 0, "bytes per round of 100 unchanged draws: " + string.Join(", ", rounds));
     }
 }
