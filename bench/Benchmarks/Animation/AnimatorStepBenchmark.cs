@@ -1,4 +1,3 @@
-using System.Text;
 using BenchmarkDotNet.Attributes;
 using Engine;
 
@@ -37,25 +36,15 @@ public class AnimatorStepBenchmark
     {
         _runtime = new EngineRuntime(new HeadlessBackend(), new ManualClock());
         _runtime.Log.WriteToConsole = false;
-        var texture = new Texture2D(128, 16);
-        var writer = new BundleWriter().Add("strip", AssetKind.Texture, "strip.png", texture.EncodeToPNG());
-        var names = new List<string>();
-        for (int i = 0; i < 8; i++)
-        {
-            writer.Sprite("s" + i, "strip", i * 16, 0, 16, 16);
-            names.Add($"\"s{i}\"");
-        }
         string graph = $$"""
             { "parameters": [ { "name": "speed", "type": "float" } ],
               "layers": [ { "name": "Base", "states": [
-                { "name": "walk", "frameRate": {{FrameRate}}, "frames": [{{string.Join(",", names)}}],
+                { "name": "walk", "frameRate": {{FrameRate}}, "frames": [{{WalkStrip.FrameNames}}],
                   "transitions": [ { "to": "stand", "conditions": [ { "parameter": "speed", "mode": "less", "value": -1 } ] } ] },
                 { "name": "stand", "frames": ["s0"] } ] } ] }
             """;
-        writer.Add("walker", AssetKind.AnimatorController, "walker.controller.json", Encoding.UTF8.GetBytes(graph));
-        var bundle = AssetBundle.LoadFromMemory(writer.ToBytes())!;
-        var controller = bundle.LoadAsset<AnimatorController>("walker")!;
-        _frames = [.. Enumerable.Range(0, 8).Select(i => bundle.LoadAsset<Sprite>("s" + i)!)];
+        var (controller, frames) = WalkStrip.Load(graph);
+        _frames = frames;
 
         _animators = new Animator[Count];
         _plainRenderers = new SpriteRenderer[Count];

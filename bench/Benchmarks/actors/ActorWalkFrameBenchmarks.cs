@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using BenchmarkDotNet.Attributes;
 using Client;
 using Engine;
@@ -148,23 +147,12 @@ public class ActorWalkFrameBenchmarks
         VxMapManager.m_CurMapInfo = new MapInfo { mapID = 1003 };
         VxActorCreaterManager.Init();
         Vx3DModelLayerMgr.ClearData();
-        var texture = new Texture2D(128, 16);
-        var writer = new BundleWriter().Add("strip", AssetKind.Texture, "strip.png", texture.EncodeToPNG());
-        var names = new List<string>();
-        for (int i = 0; i < 8; i++)
-        {
-            writer.Sprite("s" + i, "strip", i * 16, 0, 16, 16);
-            names.Add($"\"s{i}\"");
-        }
         string graph = $$"""
             { "parameters": [ { "name": "speed", "type": "float" }, { "name": "StepState", "type": "int" } ],
               "layers": [ { "name": "Base", "states": [
-                { "name": "walk", "frameRate": {{FrameRate}}, "frames": [{{string.Join(",", names)}}] } ] } ] }
+                { "name": "walk", "frameRate": {{FrameRate}}, "frames": [{{Animation.WalkStrip.FrameNames}}] } ] } ] }
             """;
-        writer.Add("walker", AssetKind.AnimatorController, "walker.controller.json", Encoding.UTF8.GetBytes(graph));
-        var bundle = AssetBundle.LoadFromMemory(writer.ToBytes())!;
-        _controller = bundle.LoadAsset<AnimatorController>("walker")!;
-        _frames = [.. Enumerable.Range(0, 8).Select(i => bundle.LoadAsset<Sprite>("s" + i)!)];
+        (_controller, _frames) = Animation.WalkStrip.Load(graph);
     }
 
     /// <summary>Every actor crosses its row at least once, so every record, argument and cell store is made.</summary>
