@@ -45,7 +45,24 @@ public static class StartUpScenes
             }
         });
         // The maps are drawn in the init scene's camera (the main-city scene loads no engine scene), which the camera control drives.
-        runtime.Scenes.Register("InitScene", _ => MainCamera().AddComponent<VxCameraCtrl>());
+        runtime.Scenes.Register("InitScene", _ =>
+        {
+            DropKeptCameraControls();
+            MainCamera().AddComponent<VxCameraCtrl>();
+        });
+    }
+
+    /// <summary>
+    /// The camera control outlives scene loads, so an earlier login's one is still there when a later
+    /// login loads the init scene again: it would stay the control the map and the hero are drawn through,
+    /// while the new scene's camera cleared the screen over them. It goes now, and the new camera takes over.
+    /// </summary>
+    private static void DropKeptCameraControls()
+    {
+        foreach (var kept in EngineObject.FindObjectsOfType<VxCameraCtrl>(true))
+        {
+            EngineObject.DestroyImmediate(kept.gameObject);
+        }
     }
 
     private static GameObject MainCamera()
