@@ -40,8 +40,14 @@ public static class StartUpScenes
             new GameObject("GameMain").AddComponent<VxGameMain>();
             if (developer)
             {
-                new GameObject("GMControl").AddComponent<GMControl>();
-                new GameObject("DialogGM").AddComponent<DialogGM>();
+                // They outlive "GameMain", which the init scene replaces right after the login. The overlay
+                // opens with its readouts on; the panel opens below them and the switch, over the lower part of the screen.
+                var overlay = new GameObject("GMControl");
+                overlay.AddComponent<GMControl>().m_bIsShowGM = true;
+                EngineObject.DontDestroyOnLoad(overlay);
+                var panel = new GameObject("DialogGM");
+                panel.AddComponent<DialogGM>().windowRect = new Rect(20f, Screen.height * 0.58f, Math.Min(600f, Screen.width - 40f), Screen.height * 0.4f);
+                EngineObject.DontDestroyOnLoad(panel);
             }
         });
         // The maps are drawn in the init scene's camera (the main-city scene loads no engine scene), which the camera control drives.

@@ -29,7 +29,8 @@ internal sealed class GameSession : IDisposable
             [new RoleRecord { Id = 7, Name = TwoVersions.RoleName, Level = 3, Map = SampleWorld.MainCity, X = 80, Y = 60 }], iterations: 1000),
     ]);
 
-    public GameSession(string? served = null)
+    /// <param name="developer">Starts as the app's "--developer" does.</param>
+    public GameSession(string? served = null, bool developer = false)
     {
         var data = SDKDataManager.Instance;
         _settings = (data.platformId, data.postGetUpdate, data.manifestPublicKey);
@@ -66,7 +67,7 @@ internal sealed class GameSession : IDisposable
             ContentFolder = TwoVersions.ShippedFolder,
             Log = Keep,
         });
-        StartUpScenes.Register(Engine.Runtime);
+        StartUpScenes.Register(Engine.Runtime, developer);
         Engine.Runtime.Scenes.LoadScene("UpdateScene");
     }
 

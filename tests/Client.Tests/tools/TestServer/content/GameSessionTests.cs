@@ -149,9 +149,9 @@ public sealed class GameSessionTests
     }
 
     [Fact]
-    public void Each_login_after_the_menu_enters_the_main_city_with_its_tiles_and_the_hero_drawn_again()
+    public void Each_login_after_the_menu_enters_the_main_city_with_its_tiles_and_the_hero_drawn_again_and_the_developer_tools_kept()
     {
-        using var session = new GameSession();
+        using var session = new GameSession(developer: true);
         for (int round = 0; round < 3; round++)
         {
             if (round > 0)
@@ -170,6 +170,8 @@ public sealed class GameSessionTests
             var cameras = EngineObject.FindObjectsOfType<Camera>().Where(c => c.enabled && c.gameObject.activeInHierarchy
                 && (c.cullingMask & (1 << hero.gameObject.layer)) != 0).ToList();
             Assert.NotEmpty(cameras);
+            Assert.Single(EngineObject.FindObjectsOfType<GMControl>());
+            Assert.Single(EngineObject.FindObjectsOfType<DialogGM>());
             foreach (var camera in cameras)
             {
                 var seen = camera.WorldToViewportPoint(hero.transform.position);
