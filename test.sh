@@ -9,7 +9,7 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPE
 results=artifacts/test-results
 rm -rf "$results"; mkdir -p "$results"
 
-if ! dotnet build GameClient.slnx -c Release -nologo -v q -clp:ErrorsOnly; then
+if ! ./scripts/build.sh Release; then
   echo "build failed"
   echo "0 passed, 1 failed"
   exit 1

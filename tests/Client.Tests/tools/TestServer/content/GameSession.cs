@@ -27,7 +27,13 @@ internal sealed class GameSession : IDisposable
     [
         AccountStore.CreateRecord(TwoVersions.Account, TwoVersions.Password,
             [new RoleRecord { Id = 7, Name = TwoVersions.RoleName, Level = 3, Map = SampleWorld.MainCity, X = 80, Y = 60 }], iterations: 1000),
+        AccountStore.CreateRecord(OtherAccount, TwoVersions.Password,
+            [new RoleRecord { Id = 8, Name = OtherRoleName, Level = 2, Map = SampleWorld.MainCity, X = 77, Y = 60 }], iterations: 1000),
     ]);
+
+    /// <summary>A second player, whose role stands three cells west of the session's hero.</summary>
+    public const string OtherAccount = "second";
+    public const string OtherRoleName = "剑客";
 
     public GameSession(string? served = null)
     {
