@@ -27,9 +27,16 @@ internal sealed class GameSession : IDisposable
     [
         AccountStore.CreateRecord(TwoVersions.Account, TwoVersions.Password,
             [new RoleRecord { Id = 7, Name = TwoVersions.RoleName, Level = 3, Map = SampleWorld.MainCity, X = 80, Y = 60 }], iterations: 1000),
+        AccountStore.CreateRecord(OtherAccount, TwoVersions.Password,
+            [new RoleRecord { Id = 8, Name = OtherRoleName, Level = 2, Map = SampleWorld.MainCity, X = 77, Y = 60 }], iterations: 1000),
     ]);
 
-    public GameSession(string? served = null)
+    /// <summary>A second player, whose role stands three cells west of the session's hero.</summary>
+    public const string OtherAccount = "second";
+    public const string OtherRoleName = "剑客";
+
+    /// <param name="developer">Starts as the app's "--developer" does.</param>
+    public GameSession(string? served = null, bool developer = false)
     {
         var data = SDKDataManager.Instance;
         _settings = (data.platformId, data.postGetUpdate, data.manifestPublicKey);
@@ -66,7 +73,7 @@ internal sealed class GameSession : IDisposable
             ContentFolder = TwoVersions.ShippedFolder,
             Log = Keep,
         });
-        StartUpScenes.Register(Engine.Runtime);
+        StartUpScenes.Register(Engine.Runtime, developer);
         Engine.Runtime.Scenes.LoadScene("UpdateScene");
     }
 
