@@ -77,12 +77,27 @@ internal sealed unsafe class QuadSubmitter : IDisposable
     public RenderStats? Stats { get; set; }
 
     /// <summary>Draws the renderers in order into the bound target (or viewport) of <paramref name="w"/> × <paramref name="h"/> pixels.</summary>
-    public void Draw(List<Renderer> renderers, in Matrix4x4 worldToPixel, bool perspective, int w, int h)
+    public void Draw(VisibleRenderers renderers, in Matrix4x4 worldToPixel, bool perspective, int w, int h)
     {
         int drawsBefore = _draws;
         Begin(w, h);
-        foreach (var r in renderers)
+        for (int k = 0; k < renderers.Count; k++)
         {
+            if (!renderers.Draws(k))
+            {
+                continue;
+            }
+            var r = renderers[k];
+            if (!perspective && r.TryGetSingleQuad(out var origin, out var edgeX, out var edgeY) && Outside(origin, edgeX, edgeY, worldToPixel, w, h))
+            {
+                // PERF: most of a map's tiles lie off screen; their quads are neither built nor projected.
+                if (Stats is { } culled)
+                {
+                    culled.Renderers++;
+                    culled.Quads++;
+                }
+                continue;
+            }
             _quads.Clear();
             r.BuildQuads(_quads);
             if (_quads.QuadCount == 0)
@@ -231,6 +246,21 @@ internal sealed unsafe class QuadSubmitter : IDisposable
             }
             AddQuad();
         }
+    }
+
+    /// <summary>Whether the quad at <paramref name="origin"/> along the two edges lies wholly outside the target, as <see cref="Emit"/> would find it.</summary>
+    private static bool Outside(Vector3 origin, Vector3 edgeX, Vector3 edgeY, in Matrix4x4 m, int w, int h)
+    {
+        // An affine projection: the corners are the origin's pixel plus the edges' pixel steps.
+        float ox = origin.X * m.M11 + origin.Y * m.M21 + origin.Z * m.M31 + m.M41;
+        float oy = origin.X * m.M12 + origin.Y * m.M22 + origin.Z * m.M32 + m.M42;
+        float ax = edgeX.X * m.M11 + edgeX.Y * m.M21 + edgeX.Z * m.M31;
+        float ay = edgeX.X * m.M12 + edgeX.Y * m.M22 + edgeX.Z * m.M32;
+        float bx = edgeY.X * m.M11 + edgeY.Y * m.M21 + edgeY.Z * m.M31;
+        float by = edgeY.X * m.M12 + edgeY.Y * m.M22 + edgeY.Z * m.M32;
+        float minX = ox + Math.Min(ax, 0) + Math.Min(bx, 0), maxX = ox + Math.Max(ax, 0) + Math.Max(bx, 0);
+        float minY = oy + Math.Min(ay, 0) + Math.Min(by, 0), maxY = oy + Math.Max(ay, 0) + Math.Max(by, 0);
+        return maxX < 0 || maxY < 0 || minX > w || minY > h;
     }
 
     /// <summary>Uploads the pass's corners once, then draws its batches in order.</summary>

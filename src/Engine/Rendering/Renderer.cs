@@ -75,6 +75,11 @@ public abstract class Renderer : Behaviour
     [NonSerialized]
     private Transform? _transform;
 
+    [NonSerialized]
+    private Action? _moved;
+
+    private Action Moved => _moved ??= () => World.SortInputChanged(this);
+
     /// <summary>PERF: the transform without going through the object, for the per-frame drawing paths.</summary>
     internal Transform Placement => _transform ??= transform;
 
@@ -112,12 +117,24 @@ public abstract class Renderer : Behaviour
     /// <summary>Writes this renderer's quads in world space.</summary>
     internal abstract void BuildQuads(QuadBuffer buffer);
 
+    /// <summary>
+    /// When this renderer builds exactly one quad, and can say cheaply where it lies: its corner at
+    /// <paramref name="origin"/> and its two edges from there, in world space. The backend then skips
+    /// a quad outside the target without building it. False: the quads are built and looked at one by one.
+    /// </summary>
+    internal virtual bool TryGetSingleQuad(out System.Numerics.Vector3 origin, out System.Numerics.Vector3 edgeX, out System.Numerics.Vector3 edgeY)
+    {
+        (origin, edgeX, edgeY) = (default, default, default);
+        return false;
+    }
+
     private protected override void RunAwake()
     {
         World.Add(this);
         _slot.World = World;
+        _slot.Owner = this;
         // A move may change the depth this renderer sorts by.
-        transform.m_PlacementChanged += World.PlacementListener;
+        transform.m_PlacementChanged += Moved;
     }
 
     private protected override void RunEnable() => World.MembersChanged();
@@ -127,6 +144,6 @@ public abstract class Renderer : Behaviour
     private protected override void RunDestroy()
     {
         World.Remove(this);
-        transform.m_PlacementChanged -= World.PlacementListener;
+        transform.m_PlacementChanged -= Moved;
     }
 }
