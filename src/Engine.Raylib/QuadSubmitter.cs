@@ -88,13 +88,19 @@ internal sealed unsafe class QuadSubmitter : IDisposable
                 continue;
             }
             var r = renderers[k];
-            if (!perspective && r.TryGetSingleQuad(out var origin, out var edgeX, out var edgeY) && Outside(origin, edgeX, edgeY, worldToPixel, w, h))
+            if (!perspective && r.TryGetSingleQuad(out var single))
             {
-                // PERF: most of a map's tiles lie off screen; their quads are neither built nor projected.
-                if (Stats is { } culled)
+                // PERF: most of a map's tiles lie off screen; their quads are neither built nor projected,
+                // and one on screen goes into the pass without a trip through the quad buffer.
+                if (!Outside(single, worldToPixel, w, h, out var corners))
                 {
-                    culled.Renderers++;
-                    culled.Quads++;
+                    BindFor(r);
+                    EmitSingle(corners, single, r.SingleQuadColor());
+                }
+                if (Stats is { } counted)
+                {
+                    counted.Renderers++;
+                    counted.Quads++;
                 }
                 continue;
             }
@@ -104,15 +110,7 @@ internal sealed unsafe class QuadSubmitter : IDisposable
             {
                 continue;
             }
-            var tex = r.MainTexture;
-            if (!ReferenceEquals(tex, _lastTexture))
-            {
-                // PERF: neighbours mostly share a texture; its GPU id is looked up once per run of them.
-                _lastTexture = tex;
-                _lastTextureId = tex is not null && tex ? _textures.Id(tex) : Rlgl.GetTextureIdDefault();
-                _lastFlipped = tex is not null && GpuTextures.IsFlipped(tex);
-            }
-            Bind(_lastTextureId, _lastFlipped, r.EffectiveMaterial, r.PropertyBlock);
+            BindFor(r);
             Emit(_quads.Vertices, worldToPixel, perspective, w, h);
             if (Stats is { } s)
             {
@@ -126,6 +124,19 @@ internal sealed unsafe class QuadSubmitter : IDisposable
         {
             stats.DrawCalls += _draws - drawsBefore;
         }
+    }
+
+    private void BindFor(Renderer r)
+    {
+        var tex = r.MainTexture;
+        if (!ReferenceEquals(tex, _lastTexture))
+        {
+            // PERF: neighbours mostly share a texture; its GPU id is looked up once per run of them.
+            _lastTexture = tex;
+            _lastTextureId = tex is not null && tex ? _textures.Id(tex) : Rlgl.GetTextureIdDefault();
+            _lastFlipped = tex is not null && GpuTextures.IsFlipped(tex);
+        }
+        Bind(_lastTextureId, _lastFlipped, r.EffectiveMaterial, r.PropertyBlock);
     }
 
     /// <summary>
@@ -248,19 +259,39 @@ internal sealed unsafe class QuadSubmitter : IDisposable
         }
     }
 
-    /// <summary>Whether the quad at <paramref name="origin"/> along the two edges lies wholly outside the target, as <see cref="Emit"/> would find it.</summary>
-    private static bool Outside(Vector3 origin, Vector3 edgeX, Vector3 edgeY, in Matrix4x4 m, int w, int h)
+    /// <summary>
+    /// The corners of <paramref name="quad"/> in target pixels (in its own order), and whether they lie
+    /// wholly outside the target, as <see cref="Emit"/> would find them.
+    /// </summary>
+    private static bool Outside(in SingleQuad quad, in Matrix4x4 m, int w, int h, out Corners corners)
     {
         // An affine projection: the corners are the origin's pixel plus the edges' pixel steps.
-        float ox = origin.X * m.M11 + origin.Y * m.M21 + origin.Z * m.M31 + m.M41;
-        float oy = origin.X * m.M12 + origin.Y * m.M22 + origin.Z * m.M32 + m.M42;
-        float ax = edgeX.X * m.M11 + edgeX.Y * m.M21 + edgeX.Z * m.M31;
-        float ay = edgeX.X * m.M12 + edgeX.Y * m.M22 + edgeX.Z * m.M32;
-        float bx = edgeY.X * m.M11 + edgeY.Y * m.M21 + edgeY.Z * m.M31;
-        float by = edgeY.X * m.M12 + edgeY.Y * m.M22 + edgeY.Z * m.M32;
-        float minX = ox + Math.Min(ax, 0) + Math.Min(bx, 0), maxX = ox + Math.Max(ax, 0) + Math.Max(bx, 0);
-        float minY = oy + Math.Min(ay, 0) + Math.Min(by, 0), maxY = oy + Math.Max(ay, 0) + Math.Max(by, 0);
-        return maxX < 0 || maxY < 0 || minX > w || minY > h;
+        var o = quad.Origin;
+        var a = quad.EdgeX;
+        var b = quad.EdgeY;
+        var p0 = new Vector2(o.X * m.M11 + o.Y * m.M21 + o.Z * m.M31 + m.M41, o.X * m.M12 + o.Y * m.M22 + o.Z * m.M32 + m.M42);
+        var da = new Vector2(a.X * m.M11 + a.Y * m.M21 + a.Z * m.M31, a.X * m.M12 + a.Y * m.M22 + a.Z * m.M32);
+        var db = new Vector2(b.X * m.M11 + b.Y * m.M21 + b.Z * m.M31, b.X * m.M12 + b.Y * m.M22 + b.Z * m.M32);
+        corners = new Corners(p0, p0 + da, p0 + da + db, p0 + db);
+        var min = Vector2.Min(Vector2.Min(corners.A, corners.B), Vector2.Min(corners.C, corners.D));
+        var max = Vector2.Max(Vector2.Max(corners.A, corners.B), Vector2.Max(corners.C, corners.D));
+        return max.X < 0 || max.Y < 0 || min.X > w || min.Y > h;
+    }
+
+    private readonly record struct Corners(Vector2 A, Vector2 B, Vector2 C, Vector2 D);
+
+    /// <summary>Writes a single quad's corners into the pass, with its texture coordinates laid out as <see cref="QuadBuffer.AddRect"/> lays them.</summary>
+    private void EmitSingle(in Corners corners, in SingleQuad quad, Color32 color)
+    {
+        MakeRoom();
+        int o = _passQuads * 4;
+        // Textures keep their rows bottom first, except render targets, which the GPU stores the other way.
+        float v0 = _flipV ? quad.UvMin.Y : 1f - quad.UvMin.Y, v1 = _flipV ? quad.UvMax.Y : 1f - quad.UvMax.Y;
+        _pass[o] = new GpuVertex { Position = corners.A, UV = new Vector2(quad.UvMin.X, v0), Color = color };
+        _pass[o + 1] = new GpuVertex { Position = corners.B, UV = new Vector2(quad.UvMax.X, v0), Color = color };
+        _pass[o + 2] = new GpuVertex { Position = corners.C, UV = new Vector2(quad.UvMax.X, v1), Color = color };
+        _pass[o + 3] = new GpuVertex { Position = corners.D, UV = new Vector2(quad.UvMin.X, v1), Color = color };
+        AddQuad();
     }
 
     /// <summary>Uploads the pass's corners once, then draws its batches in order.</summary>

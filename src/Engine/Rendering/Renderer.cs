@@ -118,15 +118,18 @@ public abstract class Renderer : Behaviour
     internal abstract void BuildQuads(QuadBuffer buffer);
 
     /// <summary>
-    /// When this renderer builds exactly one quad, and can say cheaply where it lies: its corner at
-    /// <paramref name="origin"/> and its two edges from there, in world space. The backend then skips
-    /// a quad outside the target without building it. False: the quads are built and looked at one by one.
+    /// When this renderer builds exactly one quad and can say cheaply where it lies, that quad; false:
+    /// its quads are built and looked at one by one. The backend then skips a quad outside its target
+    /// without building it, and writes one inside straight from this, asking <see cref="SingleQuadColor"/> for its tint.
     /// </summary>
-    internal virtual bool TryGetSingleQuad(out System.Numerics.Vector3 origin, out System.Numerics.Vector3 edgeX, out System.Numerics.Vector3 edgeY)
+    internal virtual bool TryGetSingleQuad(out SingleQuad quad)
     {
-        (origin, edgeX, edgeY) = (default, default, default);
+        quad = default;
         return false;
     }
+
+    /// <summary>The tint of the quad <see cref="TryGetSingleQuad"/> gave.</summary>
+    internal virtual Color32 SingleQuadColor() => default;
 
     private protected override void RunAwake()
     {
@@ -146,4 +149,18 @@ public abstract class Renderer : Behaviour
         World.Remove(this);
         transform.m_PlacementChanged -= Moved;
     }
+}
+
+/// <summary>
+/// One quad in world space as <see cref="QuadBuffer.AddRect"/> lays it out: the corner at <see cref="Origin"/>
+/// (texture coordinate <see cref="UvMin"/>), then along <see cref="EdgeX"/>, across both, and along <see cref="EdgeY"/>
+/// (at <see cref="UvMax"/> opposite the origin).
+/// </summary>
+internal struct SingleQuad
+{
+    public System.Numerics.Vector3 Origin;
+    public System.Numerics.Vector3 EdgeX;
+    public System.Numerics.Vector3 EdgeY;
+    public System.Numerics.Vector2 UvMin;
+    public System.Numerics.Vector2 UvMax;
 }
