@@ -39,6 +39,12 @@ public abstract partial class VxActorBase : VxVisualBaseCom
     private int m_Life;
     private Tween? m_FadeTween;
 
+    // Never a slot's order: what an actor holding no slot offers the allocator as its own.
+    private const int NoHeldSlot = int.MinValue;
+
+    // The row whose slot this actor holds, null while it holds none (not placed yet, dead or removed).
+    private int? m_HeldSlotRow;
+
     public VxActorTrmBindData? TrmBindData => trmBindData;
 
     public VxActorBindData? ActorBindData => actorBindData;

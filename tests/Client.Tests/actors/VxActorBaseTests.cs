@@ -256,6 +256,30 @@ public sealed class VxActorBaseTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_dead_actor_removed_from_a_row_frees_no_slot_another_actor_holds(int row)
+    {
+        // The first actor of row 0 holds the order that also stands for a lost one.
+        var first = _life.Live(emMapObjType.CRET_SOLDIER, 23, 0, row, 5);
+        var dying = _life.Live(emMapObjType.CRET_SOLDIER, 24, 1, row, 5);
+        _life.Engine.Step(2);
+        int firstOrder = first.actorBindData!.sortLayerBase;
+        int dyingOrder = dying.actorBindData!.sortLayerBase;
+        dying.SetDeadthState();
+        Assert.Equal(Vx3DModelLayerMgr.LostLayer, dying.actorBindData!.sortLayerBase);
+        dying.OnRemoveFromMap();
+
+        var third = _life.Live(emMapObjType.CRET_SOLDIER, 25, 2, row, 5);
+        var fourth = _life.Live(emMapObjType.CRET_SOLDIER, 26, 3, row, 5);
+        _life.Engine.Step(2);
+        Assert.Equal(firstOrder, first.actorBindData.sortLayerBase);
+        // The dead actor's slot went back when it died, so the next one takes it; the one after gets a new one.
+        Assert.Equal(dyingOrder, third.actorBindData!.sortLayerBase);
+        Assert.Equal(3, new[] { firstOrder, third.actorBindData.sortLayerBase, fourth.actorBindData!.sortLayerBase }.Distinct().Count());
+    }
+
+    [Theory]
     [InlineData(2u * 100000 + 17, true, "itemtexiao_2", true, "itemtexiao_17")]
     [InlineData(5u * 100000, true, "itemtexiao_5", false, null)]
     [InlineData(42u, false, null, true, "itemtexiao_42")]
