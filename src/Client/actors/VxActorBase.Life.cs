@@ -179,7 +179,7 @@ public abstract partial class VxActorBase
         OnSelected(false);
         if (actorBindData is { } bind)
         {
-            VxActorCreaterManager.SetActorGrid(bind.grid, this, false);
+            VxActorCreaterManager.Instance.SetActorGrid(bind.grid, this, false);
             // The row slot goes back too, or every actor that ever left a row would keep one taken.
             ReleaseRowSlot();
             OnAttackedOrNot(false);

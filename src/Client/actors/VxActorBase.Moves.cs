@@ -77,8 +77,8 @@ public abstract partial class VxActorBase
         {
             return;
         }
-        VxActorCreaterManager.SetActorGrid(bind.grid, this, false);
-        VxActorCreaterManager.SetActorGrid(grid, this, true);
+        VxActorCreaterManager.Instance.SetActorGrid(bind.grid, this, false);
+        VxActorCreaterManager.Instance.SetActorGrid(grid, this, true);
         bind.grid = grid;
         if (actorType == emMapObjType.CRET_HERO)
         {

@@ -145,7 +145,7 @@ public abstract partial class VxActorBase : VxVisualBaseCom
     /// <summary>The avatar template to load: the feature id the kind's creator reads from the record, "0" without one.</summary>
     public virtual string GetFeatureID() =>
         data?.feature is not { } feature ? "0" :
-        (VxActorCreaterManager.GetActorCreater(actorType)?.GetFeatureID(feature) ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        (VxActorCreaterManager.Instance.GetActorCreater(actorType)?.GetFeatureID(feature) ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public virtual void DoTurnTo(EFaceDir eFaceDir)
     {

@@ -105,11 +105,11 @@ public abstract class VxAutoBattleBase
         VxActorBase? first = null, hero = null;
         foreach (var cell in m_Cells)
         {
-            if (!VxActorCreaterManager.CheckGrid(cell))
+            if (!VxActorCreaterManager.Instance.CheckGrid(cell))
             {
                 continue;
             }
-            var candidate = ActorFilter(VxActorCreaterManager.GetGridAllActorDic(cell));
+            var candidate = ActorFilter(VxActorCreaterManager.Instance.GetGridAllActorDic(cell));
             actor = candidate;
             if (!Alive(candidate))
             {
