@@ -361,6 +361,11 @@ public abstract class VxAutoBattleBase
         return false;
     }
 
+    /// <summary>Whether monsters still at full HP are attacked too: the player's setting, read only when the setting table lists it.</summary>
+    public bool IsFullHpMonsterSetting =>
+        GameDBConfig.Instance.GetPlayerGameSettingInfo((int)PlayerGameSettingType.KillFullHPMonster) is not null &&
+        VxDataSubjectManager.GetData<VxPlayerSettingData>().GetPlayerSetting(PlayerGameSettingType.KillFullHPMonster, false);
+
     public int ActorMonsterType(VxActorBase? actor) => actor is not null && actor.actorType == emMapObjType.CRET_SOLDIER ? 1 : 0;
 
     private static SkillBaseData? Row(uint skillID) => SkillDataManager.Instance.GetSkillBaseData(skillID, -1);

@@ -263,7 +263,7 @@ public class VxAutoBattleCom : MonoBehaviour
         {
             return;
         }
-        if (skills.aiSkill.Contains(2004) && skills.IsStudyThisSkill(2004))
+        if (skills.aiSkill.IsOpen(2004) && skills.IsStudyThisSkill(2004))
         {
             VxSkillHelper.Instance.Checker(2004);
         }
