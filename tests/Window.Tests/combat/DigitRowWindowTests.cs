@@ -49,9 +49,9 @@ public sealed class DigitRowWindowTests(WindowFixture fixture)
     public void Digits_of_two_heights_sit_on_the_rows_centre_line()
     {
         using var engine = new WindowEngine(fixture);
+        // The loader of the window tests' shipped folder, with that folder's content replaced by the two bundles here.
+        var loader = SampleContent.Install(engine);
         var shipped = new MemoryContentRoot();
-        engine.Runtime.Paths.StreamingAssetsPath = Path.Combine(Path.GetTempPath(), "digits-" + Guid.NewGuid().ToString("N"));
-        Utility.Init();
         VirtualFileSystem.Of(engine.Runtime).Shipped = shipped;
         var manifest = new Dictionary<string, AssetBundleInfo>();
         void Add(string plain, string hash, byte[] file)
@@ -64,9 +64,7 @@ public sealed class DigitRowWindowTests(WindowFixture fixture)
         string row = Path.Combine(SampleContent.Repository, "content", "resourcesab", "prefabs", "uiprefab", "numberimagprefab", "numberImagPrefab.template.json");
         Add(VxNumberImageCreater.NumberPrefabBundle.ToLowerInvariant(), "r.ab",
             new BundleWriter().Add(VxNumberImageCreater.NumberPrefabName, AssetKind.Template, "numberImagPrefab.json", File.ReadAllBytes(row)).ToBytes());
-        var host = new GameObject("ResourceLoader");
-        host.AddComponent<ResourceLoader>();
-        host.AddComponent<AssetBundleMgr>().SetDicBundleInfo(manifest);
+        loader.GetComponent<AssetBundleMgr>()!.SetDicBundleInfo(manifest);
 
         var canvas = new GameObject("canvas").AddComponent<Engine.Canvas>();
         var group = new GameObject("group").AddComponent<RectTransform>();
