@@ -161,12 +161,12 @@ public sealed class GameSessionTests
             }
             Assert.True(session.Until(() => session.Scene is MainCityScene && session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog)
                 && !VxSceneManager.Instance.m_bIsChanging && !session.Showing("DialogNLoading")
-                && VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID) is { isLoadOKInit: true } hero && hero.gameObject.activeInHierarchy
+                && VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID) is { isLoadOKInit: true } hero && hero.gameObject.activeInHierarchy
                 && VxMapTileMgr.m_MapTileCacheInUse.Count(t => t && t.gameObject.activeInHierarchy) > 20),
                 $"round {round}: the main city did not stand with its tiles and the hero: {VxMapTileMgr.m_MapTileCacheInUse.Count} tiles in use\n{session.LastLines()}");
             session.Engine.Step(30, 1f / 30f);
             // Every camera that draws the map's layers looks at the hero: one left at the origin would clear the screen over it.
-            var hero = VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID)!;
+            var hero = VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID)!;
             var cameras = EngineObject.FindObjectsOfType<Camera>().Where(c => c.enabled && c.gameObject.activeInHierarchy
                 && (c.cullingMask & (1 << hero.gameObject.layer)) != 0).ToList();
             Assert.NotEmpty(cameras);
