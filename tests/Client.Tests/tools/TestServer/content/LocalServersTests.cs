@@ -182,6 +182,10 @@ public sealed class LocalServersTests
         {
             try
             {
+                var boxes = MessageBoxQueue.Of(engine.Runtime).Shown;
+                Assert.True(engine.StepUntil(() => boxes.Count > 0, 20), "the player was not asked");
+                Assert.Equal("服务器的资源清单未通过校验" + UpdateMgr.RefusalQuestion, boxes[0].Text);
+                boxes[0].Cancel();
                 Assert.True(engine.StepUntil(() => VxSceneManager.Instance.CurScene is MainScene, 20), "the main scene was not entered");
 
                 Assert.Empty(BundleRequests(servers));
