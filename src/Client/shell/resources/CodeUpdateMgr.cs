@@ -161,7 +161,10 @@ public sealed class CodeUpdateMgr : MonoBehaviour
     public void ReStartGame() => VxShowMessageMgr.ShowMe(ReStartAPP, "");
 
     /// <summary>After the frame, restarts the application: the same program and arguments start, this run quits.</summary>
-    public void ReStartAPP() => MonoEvent.Instance.EngineWaitForEndOfFrame(RestartThroughHost);
+    public void ReStartAPP() => RestartAfterFrame();
+
+    /// <summary>The restart of <see cref="ReStartAPP"/>, also once the update scene is gone.</summary>
+    public static void RestartAfterFrame() => MonoEvent.Instance.EngineWaitForEndOfFrame(RestartThroughHost);
 
     // A device host restarts through its object "com.bevo.android.tools.RestartAPP" ("Restart" with the
     // current activity); the desktop has no such host, so the platform restarts the process itself.
