@@ -28,7 +28,7 @@ public sealed partial class AliLogTool : Singleton<AliLogTool>
         {
             return;
         }
-        credentials = EngineRuntime.Current.Services.Get<RemoteLogCredentials>() ?? new RemoteLogCredentials();
+        credentials = EngineRuntime.Current.Services.Find<RemoteLogCredentials>() ?? new RemoteLogCredentials();
         _init = Client.Init(credentials);
     }
 
