@@ -4,8 +4,8 @@ using Engine;
 namespace ScriptLayer;
 
 /// <summary>
-/// The world's records on the map: creates go to the actor creator manager, move results to the actor
-/// they move (or wait for it), attack results to the struck manager and, as a cast, to the attacker,
+/// The world's records on the map: creates go to the actor creator manager, removes to its deletion,
+/// move results to the actor they move (or wait for it), attack results to the struck manager and, as a cast, to the attacker,
 /// whose hit shows the damage numbers; the learned skills go to the skill data. The camera follows
 /// the hero once its own actor stands on the map.
 /// </summary>
@@ -16,18 +16,18 @@ public static class WorldHandlers
         Wire.On<stMapCreateCret>(create =>
         {
             game.Heard_(create);
-            VxActorCreaterManager.CreateActor(create);
+            VxActorCreaterManager.Instance.CreateActor(create);
         });
         Wire.On<stCretMoveRet>(move =>
         {
             game.Heard.Add(FormattableString.Invariant($"move {move.dwTmpId:X} {move.location?.ncurx},{move.location?.ncury} {move.moveerrorcode}"));
-            if (VxActorCreaterManager.GetActorBase(move.dwTmpId) is { } actor)
+            if (VxActorCreaterManager.Instance.GetActorBase(move.dwTmpId) is { } actor)
             {
-                actor.AddMove(move);
+                MoveActor(actor, move);
             }
             else
             {
-                VxActorCreaterManager.RecordCretMoveRet(move);
+                VxActorCreaterManager.Instance.RecordCretMoveRet(move);
             }
         });
         Wire.On<stCretAttackRet>((result, tail) =>
@@ -36,6 +36,11 @@ public static class WorldHandlers
             game.Heard.Add(FormattableString.Invariant($"attack {result.dwtmpid:X} {result.dwMagicid} {result.btErrorCode} {string.Join(",", result.AttackHurt.Select(h => h.hurtValue))}"));
             VxActorStruckCtrlManager.Instance.SetDamageDic(result);
             PlayHit(result);
+        });
+        Wire.On<stMapRemoveCret>(remove =>
+        {
+            game.Heard.Add(FormattableString.Invariant($"remove {remove.dwTmpId:X}"));
+            VxActorCreaterBase.DeleteActor(remove.dwTmpId);
         });
         Wire.On<stSendAllMagicCmd>((_, tail) =>
         {
@@ -46,6 +51,21 @@ public static class WorldHandlers
     }
 
     /// <summary>
+    /// A hero walks locally and takes only its dashes and push-backs from the world; another player's
+    /// hero has nobody walking it here, so its server-driven mover plays all of its steps.
+    /// </summary>
+    private static void MoveActor(VxActorBase actor, stCretMoveRet move)
+    {
+        if (actor is VxHeroActor { mVxActorGridMoveCtrl: { } mover } && move.dwTmpId != UserInfo.Instance.m_uTempID
+            && move.EmMoveType is emMoveType.emMove or emMoveType.emMove_Run)
+        {
+            mover.AddMove(move);
+            return;
+        }
+        actor.AddMove(move);
+    }
+
+    /// <summary>
     /// An attack result as a cast of its attacker that hurts: the attacker's hit shows the stored
     /// result's numbers. The player's own cast of a skill that does not wait for the world has played
     /// its effect already, so only the hit is shown for it.
@@ -53,7 +73,7 @@ public static class WorldHandlers
     private static void PlayHit(stCretAttackRet result)
     {
         if (result.btErrorCode != 0 || result.AttackHurt is not { Length: > 0 } hurts
-            || VxActorCreaterManager.GetActorBase(result.dwtmpid) is not { } attacker || !attacker)
+            || VxActorCreaterManager.Instance.GetActorBase(result.dwtmpid) is not { } attacker || !attacker)
         {
             return;
         }
@@ -67,7 +87,7 @@ public static class WorldHandlers
         cast.skillDir = VxCommonHander.FaceServerToLocalDir(result.btDirect);
         cast.isNeedDoHurt = true;
         cast.casterTrm = attacker.transform;
-        if (VxActorCreaterManager.GetActorBase(hurts[0].dwtmpid) is { } struck && struck)
+        if (VxActorCreaterManager.Instance.GetActorBase(hurts[0].dwtmpid) is { } struck && struck)
         {
             cast.masterTrm = struck.transform;
         }
@@ -81,7 +101,7 @@ public static class WorldHandlers
     }
 
     /// <summary>On every map arrival: the creator's one callback (registered late, so that a script layer that never entered a map holds nothing native).</summary>
-    public static void Follow() => VxActorCreaterManager.RegisterActorCreaterCallBack(OnActorCreated);
+    public static void Follow() => VxActorCreaterManager.Instance.RegisterActorCreaterCallBack(OnActorCreated);
 
     private static void OnActorCreated(VxActorBase actor, bool isCreater)
     {

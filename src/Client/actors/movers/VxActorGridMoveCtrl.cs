@@ -123,7 +123,7 @@ public class VxActorGridMoveCtrl : MonoBehaviour
             return;
         }
         bind.eFaceDir = current.eFaceDir;
-        float speed = VxActorCreaterManager.GetSpeedByFaceDir(bind.eFaceDir, current.EmMoveType);
+        float speed = VxActorCreaterManager.Instance.GetSpeedByFaceDir(bind.eFaceDir, current.EmMoveType);
         float ratio = (actor is not null && actor ? actor.MoveSpeedRatio() : 1f) * GetBuffMoveRatio();
         float quick = boQuickMove ? GameConst._Instance.F_QUICKMOVERATIO : 1f;
         bind.mMoveSpeed = speed * Math.Max(mCretMoveRetQueue.Count, 1) * ratio * quick;
@@ -166,6 +166,10 @@ public class VxActorGridMoveCtrl : MonoBehaviour
                 if (bindData is { } bind)
                 {
                     bind.eFaceDir = toward;
+                    // A hero's or soldier's step goes along the move direction rather than the facing; it is
+                    // given here for another player's hero, the one such actor whose walk this mover plays.
+                    var way = new Vector2(target.X - at.X, target.Y - at.Y);
+                    bind.curMoveDir = way == Vector2.Zero ? Vector3.Zero : new Vector3(Vector2.Normalize(way), 0);
                 }
                 a.DoBehavior(emBehavior.emMove, false, false, args);
                 args.Dispose();
