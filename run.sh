@@ -7,7 +7,7 @@ cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 # The deployment's message key, made by the packing step; a key already in the environment wins.
 export GAME_PROTOCOL_SECRETS_FILE="${GAME_PROTOCOL_SECRETS_FILE:-$PWD/artifacts/protocol-secrets.json}"
-dotnet build src/App/App.csproj -c Release -nologo -v q -clp:ErrorsOnly
+./scripts/build.sh Release
 ./scripts/pack-content.sh Release
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
   # No display: run under a virtual one so --screenshot still works on a server.

@@ -4,8 +4,8 @@ using Engine;
 namespace ScriptLayer;
 
 /// <summary>
-/// The world's records on the map: creates go to the actor creator manager, move results to the actor
-/// they move (or wait for it), attack results to the struck manager and, as a cast, to the attacker,
+/// The world's records on the map: creates go to the actor creator manager, removes to its deletion,
+/// move results to the actor they move (or wait for it), attack results to the struck manager and, as a cast, to the attacker,
 /// whose hit shows the damage numbers; the learned skills go to the skill data. The camera follows
 /// the hero once its own actor stands on the map.
 /// </summary>
@@ -23,7 +23,7 @@ public static class WorldHandlers
             game.Heard.Add(FormattableString.Invariant($"move {move.dwTmpId:X} {move.location?.ncurx},{move.location?.ncury} {move.moveerrorcode}"));
             if (VxActorCreaterManager.GetActorBase(move.dwTmpId) is { } actor)
             {
-                actor.AddMove(move);
+                MoveActor(actor, move);
             }
             else
             {
@@ -37,12 +37,32 @@ public static class WorldHandlers
             VxActorStruckCtrlManager.Instance.SetDamageDic(result);
             PlayHit(result);
         });
+        Wire.On<stMapRemoveCret>(remove =>
+        {
+            game.Heard.Add(FormattableString.Invariant($"remove {remove.dwTmpId:X}"));
+            VxActorCreaterBase.DeleteActor(remove.dwTmpId);
+        });
         Wire.On<stSendAllMagicCmd>((_, tail) =>
         {
             var skills = tail.List<stMagicData>();
             game.Heard.Add("skills " + string.Join(",", skills.Select(s => FormattableString.Invariant($"{s.id}:{s.level}"))));
             VxDataSubjectManager.GetData<VxSkillInfoData>().setAllSkillData([.. skills]);
         });
+    }
+
+    /// <summary>
+    /// A hero walks locally and takes only its dashes and push-backs from the world; another player's
+    /// hero has nobody walking it here, so its server-driven mover plays all of its steps.
+    /// </summary>
+    private static void MoveActor(VxActorBase actor, stCretMoveRet move)
+    {
+        if (actor is VxHeroActor { mVxActorGridMoveCtrl: { } mover } && move.dwTmpId != UserInfo.Instance.m_uTempID
+            && move.EmMoveType is emMoveType.emMove or emMoveType.emMove_Run)
+        {
+            mover.AddMove(move);
+            return;
+        }
+        actor.AddMove(move);
     }
 
     /// <summary>

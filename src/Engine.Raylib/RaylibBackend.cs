@@ -33,6 +33,10 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         _submitter = new QuadSubmitter(_textures, _shaders);
         _overlay = new OverlaySubmitter(_textures, _shaders);
         _screen = new RenderTexture(window.DesignWidth, window.DesignHeight) { name = "screen" };
+        if (window.IsOpen)
+        {
+            _input.Hook();
+        }
     }
 
     /// <summary>Whether the window's mouse and keys feed the runtime's input; a test that injects input turns it off.</summary>
@@ -62,6 +66,10 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         if (FeedInput)
         {
             _input.Poll(InputState.Of(runtime), _window);
+        }
+        else
+        {
+            _input.Discard();
         }
         AudioSystem.Of(runtime).Device.Update();
     }

@@ -31,6 +31,16 @@ internal static class UiContent
     /// <summary>Points the runtime's UI content root at the packed built-in packages.</summary>
     public static void UseBuiltIn(EngineRuntime runtime) => UIPackage.SetContentRoot(runtime, Packed.Value.Root);
 
+    /// <summary>
+    /// The UI tools started as the application starts them: the built-in package "Local" is registered
+    /// then (the side component comes from it), so what is asked of "Local" later finds it at once.
+    /// </summary>
+    public static void StartUiTools(TestEngine engine)
+    {
+        _ = VxUGUITools.Instance;
+        engine.Step(1);
+    }
+
     /// <summary>Serves the named packages as bundle pairs from the host's shipped folder.</summary>
     public static void AddBundles(ResourceTestHost host, params string[] names)
     {

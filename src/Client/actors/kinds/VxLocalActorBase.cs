@@ -251,8 +251,14 @@ public abstract partial class VxLocalActorBase : VxActorBase
     public override void OnActorDataUpdate(SimpFeatureEventType type)
     {
         base.OnActorDataUpdate(type);
-        VxDataSubjectManager.GetData<VxSimpFeatureData>().OnPlayerDataUpdate(type);
+        if (FeedsPlayerData)
+        {
+            VxDataSubjectManager.GetData<VxSimpFeatureData>().OnPlayerDataUpdate(type);
+        }
     }
+
+    /// <summary>Another player's hero is no part of the player's own data: its level and feature stay its own.</summary>
+    private bool FeedsPlayerData => actorType != emMapObjType.CRET_HERO || data is null || data.tempID == UserInfo.Instance.m_uTempID;
 
     public override void SetArrowOrNot(bool bIsArrow) => VxActorEffectPoint.SetArrow(this, bIsArrow);
 
@@ -321,10 +327,13 @@ public abstract partial class VxLocalActorBase : VxActorBase
         {
             return;
         }
-        UserInfo.Instance.m_zsLevel = feature.zhuansheng;
-        UserInfo.Instance.m_nLevel = feature.nLevel;
         mVxActorStateManager?.OnRefreshFeature();
-        VxDataSubjectManager.GetData<VxSimpFeatureData>().OnCreatureFeatureDataUpdate(feature);
+        if (FeedsPlayerData)
+        {
+            UserInfo.Instance.m_zsLevel = feature.zhuansheng;
+            UserInfo.Instance.m_nLevel = feature.nLevel;
+            VxDataSubjectManager.GetData<VxSimpFeatureData>().OnCreatureFeatureDataUpdate(feature);
+        }
         bool stall = feature.isBaitanStatus == 1;
         if (trmBindData?.boothRoot is { } booth)
         {

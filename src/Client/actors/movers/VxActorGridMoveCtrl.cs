@@ -166,6 +166,10 @@ public class VxActorGridMoveCtrl : MonoBehaviour
                 if (bindData is { } bind)
                 {
                     bind.eFaceDir = toward;
+                    // A hero's or soldier's step goes along the move direction rather than the facing; it is
+                    // given here for another player's hero, the one such actor whose walk this mover plays.
+                    var way = new Vector2(target.X - at.X, target.Y - at.Y);
+                    bind.curMoveDir = way == Vector2.Zero ? Vector3.Zero : new Vector3(Vector2.Normalize(way), 0);
                 }
                 a.DoBehavior(emBehavior.emMove, false, false, args);
                 args.Dispose();

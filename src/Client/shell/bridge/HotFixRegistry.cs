@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Client;
 
 /// <summary>
@@ -6,26 +8,46 @@ namespace Client;
 /// most of it for nothing (script code is ordinary code); the registry keeps it as data, and the
 /// converters do real work: they turn a script function into the native delegate type a caller expects.
 /// </summary>
+/// <summary>A redirected engine call: the domain, the object it is made on and the type argument.</summary>
+public delegate object? HotFixRedirection(HotFixDomain domain, GameObject target, Type type);
+
 public sealed class HotFixRegistry
 {
     private readonly List<DelegateShape> _shapes = [];
     private readonly Dictionary<Type, Func<Delegate, Delegate>> _converters = [];
+    private readonly List<Type> _converterCalls = [];
+    private readonly List<DelegateShape> _actionCalls = [];
+    private readonly List<DelegateShape> _functionCalls = [];
     private readonly List<(Type Type, object? Binder)> _binders = [];
     private readonly List<CrossBindingAdaptor> _adaptors = [];
-    private readonly List<string> _redirections = [];
+    private readonly List<(string Member, HotFixRedirection Handler)> _redirections = [];
 
     /// <summary>Distinct shapes in the order first registered; registering one twice adds nothing.</summary>
     public IReadOnlyList<DelegateShape> Shapes => _shapes;
 
     public IReadOnlyCollection<Type> ConverterTargets => _converters.Keys;
 
+    /// <summary>Every converter registration in its order, a replaced one included.</summary>
+    public IReadOnlyList<Type> ConverterRegistrations => _converterCalls;
+
+    /// <summary>Every action-shape registration in its order, repeats included.</summary>
+    public IReadOnlyList<DelegateShape> ActionShapeRegistrations => _actionCalls;
+
+    /// <summary>Every function-shape registration in its order, repeats included.</summary>
+    public IReadOnlyList<DelegateShape> FunctionShapeRegistrations => _functionCalls;
+
     public IReadOnlyList<(Type Type, object? Binder)> ValueBinders => _binders;
 
     public IReadOnlyList<CrossBindingAdaptor> Adaptors => _adaptors;
 
-    public IReadOnlyList<string> Redirections => _redirections;
+    public IReadOnlyList<string> Redirections => [.. _redirections.Select(r => r.Member)];
 
-    public void RegisterMethodDelegate(params Type[] parameters) => AddShape(new DelegateShape(parameters, null));
+    public void RegisterMethodDelegate(params Type[] parameters)
+    {
+        var shape = new DelegateShape(parameters, null);
+        _actionCalls.Add(shape);
+        AddShape(shape);
+    }
 
     /// <summary>The result type comes last, as in a function type's argument list.</summary>
     public void RegisterFunctionDelegate(params Type[] parametersThenResult)
@@ -34,12 +56,17 @@ public sealed class HotFixRegistry
         {
             throw new ArgumentException("a function shape needs its result type", nameof(parametersThenResult));
         }
-        AddShape(new DelegateShape(parametersThenResult[..^1], parametersThenResult[^1]));
+        var shape = new DelegateShape(parametersThenResult[..^1], parametersThenResult[^1]);
+        _functionCalls.Add(shape);
+        AddShape(shape);
     }
 
     /// <summary>A second converter for one target type replaces the first.</summary>
-    public void RegisterDelegateConvertor<TDelegate>(Func<Delegate, TDelegate> convert) where TDelegate : Delegate =>
+    public void RegisterDelegateConvertor<TDelegate>(Func<Delegate, TDelegate> convert) where TDelegate : Delegate
+    {
         _converters[typeof(TDelegate)] = convert;
+        _converterCalls.Add(typeof(TDelegate));
+    }
 
     /// <summary>The converter every target gets: a new target delegate that holds the script delegate and calls it.</summary>
     public void RegisterDelegateConvertor<TDelegate>() where TDelegate : Delegate =>
@@ -57,15 +84,34 @@ public sealed class HotFixRegistry
 
     public void RegisterCrossBindingAdaptor(CrossBindingAdaptor adaptor) => _adaptors.Add(adaptor);
 
-    /// <summary>The adaptor a script class derives through, the first registered that fits; null for none.</summary>
-    public CrossBindingAdaptor? AdaptorFor(Type scriptType) => _adaptors.FirstOrDefault(a => a.Adapts(scriptType));
+    /// <summary>
+    /// The adaptor a script class derives through: the one of its nearest native base class, else the
+    /// first registered for an interface it implements; null for none.
+    /// </summary>
+    public CrossBindingAdaptor? AdaptorFor(Type scriptType)
+    {
+        for (var t = scriptType.BaseType; t is not null; t = t.BaseType)
+        {
+            if (_adaptors.FirstOrDefault(a => a.BaseCLRType == t) is { } adaptor)
+            {
+                return adaptor;
+            }
+        }
+        return _adaptors.FirstOrDefault(a => a.BaseCLRType.IsInterface && a.Adapts(scriptType));
+    }
 
-    public void RegisterRedirection(string member) => _redirections.Add(member);
+    public void RegisterRedirection(string member, HotFixRedirection handler) => _redirections.Add((member, handler));
+
+    /// <summary>The handler registered for the member; null when none is.</summary>
+    public HotFixRedirection? RedirectionFor(string member) => _redirections.FirstOrDefault(r => r.Member == member).Handler;
 
     public void Clear()
     {
         _shapes.Clear();
         _converters.Clear();
+        _converterCalls.Clear();
+        _actionCalls.Clear();
+        _functionCalls.Clear();
         _binders.Clear();
         _adaptors.Clear();
         _redirections.Clear();

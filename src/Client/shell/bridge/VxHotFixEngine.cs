@@ -181,6 +181,27 @@ public sealed class VxHotFixEngine : Singleton<VxHotFixEngine>
     public int GetPhaseCount() => m_GetPhaseCountDelegate?.Invoke() ?? 0;
 
     /// <summary>
+    /// The object in the binary remoting format. No engine class is serialisable (an engine object
+    /// holds live engine state), so for every engine object the format's serialisability check fails
+    /// and its error passes to the caller, as it does where the format's own serialiser is used.
+    /// </summary>
+    /// <exception cref="System.Runtime.Serialization.SerializationException">Always, naming the first class of the object that is not serialisable.</exception>
+    public static byte[] ObjectToBytes(EngineObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var type = obj.GetType();
+        // The check the format's serialiser makes first; nothing here serialises with it.
+#pragma warning disable SYSLIB0050
+        while (type.IsSerializable && type.BaseType is { } parent && parent != typeof(object))
+        {
+            type = parent;
+        }
+#pragma warning restore SYSLIB0050
+        throw new System.Runtime.Serialization.SerializationException(
+            $"Type '{type.FullName}' in Assembly '{type.Assembly.FullName}' is not marked as serializable.");
+    }
+
+    /// <summary>
     /// Drops every script object the bridge holds, unloads the domain when one exists, then destroys
     /// the component. Answers a weak reference to the unloading context (null without a domain).
     /// </summary>

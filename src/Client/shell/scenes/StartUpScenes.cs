@@ -48,15 +48,38 @@ public static class StartUpScenes
             new GameObject("SoundMgrLoader").AddComponent<SoundMgrLoader>();
             if (developer)
             {
-                new GameObject("GMControl").AddComponent<GMControl>();
-                new GameObject("DialogGM").AddComponent<DialogGM>();
+                // They outlive "GameMain", which the init scene replaces right after the login. The overlay
+                // opens with its readouts on; the panel opens below them and the switch, over the lower part of the screen.
+                var overlay = new GameObject("GMControl");
+                overlay.AddComponent<GMControl>().m_bIsShowGM = true;
+                EngineObject.DontDestroyOnLoad(overlay);
+                var panel = new GameObject("DialogGM");
+                panel.AddComponent<DialogGM>().windowRect = new Rect(20f, Screen.height * 0.58f, Math.Min(600f, Screen.width - 40f), Screen.height * 0.4f);
+                EngineObject.DontDestroyOnLoad(panel);
                 // The log window is a developer's tool, switched from the GM panel: it opens at the start
                 // as the panel's switch was last left, and only where the panel is there to close it.
                 main.InitLog();
             }
         });
         // The maps are drawn in the init scene's camera (the main-city scene loads no engine scene), which the camera control drives.
-        runtime.Scenes.Register("InitScene", _ => MainCamera().AddComponent<VxCameraCtrl>());
+        runtime.Scenes.Register("InitScene", _ =>
+        {
+            DropKeptCameraControls();
+            MainCamera().AddComponent<VxCameraCtrl>();
+        });
+    }
+
+    /// <summary>
+    /// The camera control outlives scene loads, so an earlier login's one is still there when a later
+    /// login loads the init scene again: it would stay the control the map and the hero are drawn through,
+    /// while the new scene's camera cleared the screen over them. It goes now, and the new camera takes over.
+    /// </summary>
+    private static void DropKeptCameraControls()
+    {
+        foreach (var kept in EngineObject.FindObjectsOfType<VxCameraCtrl>(true))
+        {
+            EngineObject.DestroyImmediate(kept.gameObject);
+        }
     }
 
     private static GameObject MainCamera()

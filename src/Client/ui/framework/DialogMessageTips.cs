@@ -233,13 +233,19 @@ public sealed class DialogMessageTips : VxFGUIDialogBase
     private void StartCountdown(int seconds, Action<DialogMessageTips, int>? callBack, bool countsDown)
     {
         m_TimeOutCallBack = callBack;
-        if (seconds <= 0 || m_Timer is null)
+        m_TimeOut = seconds;
+        if (m_Timer is null)
         {
             return;
         }
-        m_TimeOut = seconds;
-        _countsDown = countsDown;
         m_Timer.removeEventListener(OnTick);
+        if (seconds <= 0)
+        {
+            // A countdown of an earlier request on this box would otherwise press a button for this one.
+            m_Timer.Stop();
+            return;
+        }
+        _countsDown = countsDown;
         Tick();
         if (m_Timer is null)
         {

@@ -25,6 +25,9 @@ public sealed class UIAnimation : MonoBehaviour
     public int replayTimes;
     public int currPlayTimes;
 
+    // The whole frame steps of the running time already accounted for; frame 0 is on show at the start.
+    private int m_Step;
+
     public float Duration { get => duration; set => duration = value; }
 
     public bool Playing { get => playing; set => playing = value; }
@@ -74,17 +77,41 @@ public sealed class UIAnimation : MonoBehaviour
             return;
         }
         stateTime += Math.Min(Time.deltaTime, MaxStep);
-        int frame = (int)(stateTime / duration) % lstFrames.Count;
-        if (frame == nowFrame)
+        int count = lstFrames.Count;
+        int step = (int)(stateTime / duration);
+        if (loop)
         {
+            ShowStep(step % count);
             return;
         }
-        SetFrame(frame);
-        // A pass counts once, when its last frame comes up; the next pass follows on from the running time.
-        if (loop || frame != lstFrames.Count - 1 || replayTimes >= ++currPlayTimes)
+        // Passes are counted from the running time, not from the frame on show: a single frame never
+        // changes, and frames shorter than one update can step over the last one.
+        // A running time set back by hand starts the count from there.
+        m_Step = Math.Min(m_Step, step);
+        int passes = (step + 1) / count - (m_Step + 1) / count;
+        m_Step = step;
+        for (int i = 0; i < passes; i++)
         {
-            return;
+            if (replayTimes < ++currPlayTimes)
+            {
+                ShowStep(count - 1);
+                Finish();
+                return;
+            }
         }
+        ShowStep(step % count);
+    }
+
+    private void ShowStep(int frame)
+    {
+        if (frame != nowFrame)
+        {
+            SetFrame(frame);
+        }
+    }
+
+    private void Finish()
+    {
         playing = false;
         currPlayTimes = 0;
         animFinish?.Invoke();
@@ -100,6 +127,7 @@ public sealed class UIAnimation : MonoBehaviour
         gameObject.SetActive(true);
         playing = true;
         stateTime = 0;
+        m_Step = 0;
     }
 
     public void Stop(bool isResetFrame)

@@ -28,7 +28,9 @@ public sealed class VxFGUIHelper : Singleton<VxFGUIHelper>
     public bool m_bIsUseLog = true;
 
     public Dictionary<string, UIPackage> dicDialogPackage = new(StringComparer.Ordinal);
-    public Dictionary<string, VxFGUIDialogBase> dicDialog = new(StringComparer.Ordinal);
+    // Kept in registration order: the scene and map notices go from the last registered to the first,
+    // which a plain map loses once a removed dialog's slot is reused.
+    public OrderedDictionary<string, VxFGUIDialogBase> dicDialog = new(StringComparer.Ordinal);
     public HashSet<string> loadingDlgs = new(StringComparer.Ordinal);
     public DelegateComponentRegister? componentRegisterCallBack;
     public List<VxFGUIDialogBase> lstTemp = [];

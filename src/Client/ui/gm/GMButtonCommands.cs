@@ -27,6 +27,7 @@ public static class GMButtonCommands
         new("btn_RefreshQuest", ["input_RefreshQuest_id"], (g, a) => g.RefreshQuest(a[0])),
         new("btn_FinishQuest", ["input_RefreshQuest_id"], (g, a) => g.FinishQuest(a[0])),
         new("btn_AddHeroSkill", ["input_AddHeroSkill_heroID", "input_AddHeroSkill_skillID"], (g, a) => g.AddHeroSkill(a[0], a[1])),
+        new("btn_RemoveHeroSkill", ["input_AddHeroSkill_heroID", "input_AddHeroSkill_skillID"], (g, a) => g.RemoveHeroSkill(a[0], a[1])),
         new("btn_SetHeroStar", ["input_SetHeroStar_id", "input_SetHeroStar_star"], (g, a) => g.SetHeroStar(a[0], a[1])),
         new("btn_AddHeroExp", ["input_AddHeroExp_id", "input_AddHeroExp_exp"], (g, a) => g.AddHeroExp(a[0], a[1])),
         // The soldier count shares the hero-experience field; the panel has no field of its own for it.

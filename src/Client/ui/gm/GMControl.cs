@@ -5,7 +5,7 @@ namespace Client;
 
 /// <summary>
 /// The developer overlay drawn by the immediate-mode GUI: a "GM" switch, and while it is on the frame
-/// rate, a memory readout, and buttons for the light, hiding monsters or players, anti-aliasing and the
+/// rate and the mean frame time, a memory readout, and buttons for the light, hiding monsters or players, anti-aliasing and the
 /// frame-rate cap. Laid out on a reference screen of 1366 × 750 scaled to the real one.
 /// </summary>
 public sealed class GMControl : MonoBehaviour
@@ -20,6 +20,9 @@ public sealed class GMControl : MonoBehaviour
     public float recordCount;
     public float fps;
     public float fpsHz = 1f;
+
+    /// <summary>The mean frame time of the last full window, in milliseconds.</summary>
+    public float frameMs;
     public float ram;
     public bool rambo;
     public float wScale;
@@ -55,6 +58,7 @@ public sealed class GMControl : MonoBehaviour
         _red.fontSize = (int)(wScale * 40);
         MeasureFps(Time.unscaledDeltaTime);
         gui.Label(getViewRect(700, 10, 200, 60), string.Format(CultureInfo.InvariantCulture, "FPS: {0}", fps.ToString("F2", CultureInfo.InvariantCulture)), _red);
+        gui.Label(getViewRect(700, 70, 300, 60), string.Format(CultureInfo.InvariantCulture, "帧时间: {0} ms", frameMs.ToString("F1", CultureInfo.InvariantCulture)), _red);
         if (gui.Button(getViewRect(700, 225, 130, 60), "获取内存"))
         {
             rambo = !rambo;
@@ -95,7 +99,7 @@ public sealed class GMControl : MonoBehaviour
         }
     }
 
-    /// <summary>The frame rate over windows of <see cref="fpsHz"/> seconds; the shown value stays until a window is full.</summary>
+    /// <summary>The frame rate and mean frame time over windows of <see cref="fpsHz"/> seconds; the shown values stay until a window is full.</summary>
     public void MeasureFps(float frameSeconds)
     {
         recordTime += frameSeconds;
@@ -103,6 +107,7 @@ public sealed class GMControl : MonoBehaviour
         if (recordTime >= fpsHz)
         {
             fps = recordCount / recordTime;
+            frameMs = recordTime * 1000f / recordCount;
             recordTime = 0;
             recordCount = 0;
         }

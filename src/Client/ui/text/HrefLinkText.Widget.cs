@@ -10,6 +10,9 @@ public partial class HrefLinkText : Text, IPointerClickHandler
     private readonly List<Vector3> m_Positions = [];
     private readonly TextGenerator m_UnderlineGenerator = new();
 
+    /// <summary>Scratch quad of the underlines.</summary>
+    public readonly UIVertex[] m_TempVerts = new UIVertex[4];
+
     public CreateEmoji? createEmoji;
 
     public readonly List<Image> listImage = [];
@@ -42,9 +45,14 @@ public partial class HrefLinkText : Text, IPointerClickHandler
             return;
         }
         m_UnderlineGenerator.Populate("_", GetGenerationSettings(rectTransform.rect.size));
+        var underscore = m_UnderlineGenerator.verts;
+        if (underscore.Count < 4)
+        {
+            return;
+        }
         var uv = Vector2.Zero;
         int n = 0;
-        foreach (var v in m_UnderlineGenerator.verts)
+        foreach (var v in underscore)
         {
             if (v.uv0.X != 0)
             {
@@ -56,17 +64,55 @@ public partial class HrefLinkText : Text, IPointerClickHandler
         {
             uv /= n;
         }
+        for (int i = 0; i < 4; i++)
+        {
+            var v = underscore[i];
+            if (v.uv0.X != 0)
+            {
+                v.uv0 = uv;
+                v.color = Color.white;
+            }
+            m_TempVerts[i] = v;
+        }
         foreach (var (color, corners) in quads)
         {
-            Color32 c = color;
-            int start = vh.currentVertCount;
-            foreach (var p in corners)
-            {
-                vh.AddVert(p, c, uv);
-            }
-            vh.AddTriangle(start, start + 1, start + 2);
-            vh.AddTriangle(start + 2, start + 3, start);
+            EmitTempQuad(vh, color, corners[0], corners[1], corners[2], corners[3]);
         }
+    }
+
+    /// <summary>
+    /// One quad from copies of the first four vertices of <paramref name="_VTUT"/>, in <paramref name="color"/>,
+    /// from ten units before the start to ten after the end and 0.15 of the font size high.
+    /// </summary>
+    public void AddUnderlineQuad(VertexHelper _VToFill, IReadOnlyList<UIVertex> _VTUT, Vector3 _VStartPos, Vector3 _VEndPos, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(_VToFill);
+        ArgumentNullException.ThrowIfNull(_VTUT);
+        if (_VTUT.Count < 4)
+        {
+            throw new ArgumentException("an underline quad needs four vertices to copy", nameof(_VTUT));
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            m_TempVerts[i] = _VTUT[i];
+        }
+        var extent = new Vector3(10, 0, 0);
+        var height = new Vector3(0, fontSize * 0.15f, 0);
+        EmitTempQuad(_VToFill, color, _VStartPos - extent, _VEndPos + extent, _VEndPos + extent + height, _VStartPos - extent + height);
+    }
+
+    private void EmitTempQuad(VertexHelper vh, Color color, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Color32 c32 = color;
+        m_TempVerts[0].position = a;
+        m_TempVerts[1].position = b;
+        m_TempVerts[2].position = c;
+        m_TempVerts[3].position = d;
+        for (int i = 0; i < 4; i++)
+        {
+            m_TempVerts[i].color = c32;
+        }
+        vh.AddUIVertexQuad(m_TempVerts);
     }
 
     public void OnPointerClick(PointerEventData eventData)

@@ -225,6 +225,21 @@ public sealed class VxHeroActorTests : IDisposable
     [Fact]
     public void A_feature_refresh_feeds_the_player_data_and_each_stall_refresh_counts_one_move_lock()
     {
+        var user = UserInfo.Instance;
+        ulong own = user.m_uTempID;
+        user.m_uTempID = 1;
+        try
+        {
+            RefreshTheOwnHero();
+        }
+        finally
+        {
+            user.m_uTempID = own;
+        }
+    }
+
+    private void RefreshTheOwnHero()
+    {
         var hero = _kinds.Life.Spawn<VxHeroActor>(emMapObjType.CRET_HERO, "attack");
         var booth = new GameObject("booth").AddComponent<SpriteRenderer>();
         booth.transform.SetParent(hero.transform, false);
@@ -247,6 +262,15 @@ public sealed class VxHeroActorTests : IDisposable
         hero.RefreshFeature(Look(), false);
         Assert.Equal(1, mover.lockRefCount);
         Assert.False(booth.enabled);
+
+        // Another player's hero keeps its level and look to itself.
+        var other = Local<VxHeroActor>(emMapObjType.CRET_HERO, 2);
+        var theirs = Look(dress: 7);
+        theirs.nLevel = 50;
+        other.RefreshFeature(theirs, false);
+        Assert.Equal((33, 2), (UserInfo.Instance.m_nLevel, UserInfo.Instance.m_zsLevel));
+        Assert.NotSame(theirs, VxDataSubjectManager.GetData<VxSimpFeatureData>().m_stCreatureFeature);
+        Assert.Same(theirs, other.data!.feature);
     }
 
     [Theory]

@@ -166,6 +166,7 @@ public sealed class VxSkillInfoDataTests : IDisposable
     [Fact]
     public void Removing_a_short_cut_clears_its_row_and_a_failed_change_only_shows_the_tip()
     {
+        Client.Tests.ui.UiContent.StartUiTools(m_engine);
         var shortcut = new stShortCuts { id = 7, btRow = 204 };
         m_data.wearSkillAndGoods(new stSetShortCuts { shortcuts = shortcut });
 

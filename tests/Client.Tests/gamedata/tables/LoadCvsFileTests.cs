@@ -12,6 +12,7 @@ public sealed class LoadCvsFileTests : IDisposable
     private (GameDBConfig Store, FileConfig Entry, List<string> Tips) Setup(TestEngine engine, string resName)
     {
         engine.Runtime.Paths.StreamingAssetsPath = _folder;
+        Client.Tests.ui.UiContent.StartUiTools(engine);
         var tips = TipManager.Shown.Of(engine.Runtime).Tips;
         var store = new GameDBConfig { Source = new MemoryTableSource().Add(resName, "地图编号,地图名称\r\n2,bundle\r\n") };
         var entry = new FileConfig { abName = "ab", resName = resName, callBack = store.LoadMapInfoDone };

@@ -77,11 +77,12 @@ public sealed class HotFixRegistryTests
     }
 
     [Fact]
-    public void AdaptorsAreFoundByTheNativeBaseOfAScriptClassInRegistrationOrder()
+    public void AdaptorsAreFoundByTheNearestNativeBaseOfAScriptClass()
     {
         var registry = Registered();
 
-        Assert.Equal(["CBaseMsgHandlerAdapter", "MonoBehaviourAdapter", "IntComparerAdapter", "CoroutineAdapter", "VxFGUIDialogBaseAdapter", "VxBaseDataAdapter"],
+        Assert.Equal(["CBaseMsgHandlerAdapter", "MonoBehaviourAdapter", "WindowAdapter", "IntComparerAdapter", "ComponentAdapter", "ButtonAdapter",
+                "CoroutineAdapter", "VxFGUIDialogBaseAdapter", "VxBaseDataAdapter"],
             registry.Adaptors.Select(a => a.Name));
         Assert.IsType<CBaseMsgHandlerAdapter>(registry.AdaptorFor(typeof(ScriptHandler)));
         Assert.IsType<VxFGUIDialogBaseAdapter>(registry.AdaptorFor(typeof(ScriptDialog)));

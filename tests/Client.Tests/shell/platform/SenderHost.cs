@@ -8,6 +8,7 @@ internal sealed class SenderHost : IDisposable
 {
     public SenderHost()
     {
+        Client.Tests.ui.UiContent.StartUiTools(Engine);
         Engine.Runtime.Services.Set(new HttpServiceSettings
         {
             OrderUrl = Server.Root + "InitOrder.php",

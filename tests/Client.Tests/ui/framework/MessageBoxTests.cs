@@ -106,6 +106,28 @@ public sealed class MessageBoxTests
         Assert.Null(VxFGUIHelper.Instance.GetDialogOfExsit(DialogMessageTips.DialogName));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-2)]
+    public void ATimedBoxOfNoSecondsKeepsThemAndWaitsForAButtonAlsoOverARunningCountdown(int seconds)
+    {
+        using var engine = Engine();
+        var heard = new List<int>();
+        int first = 0, second = 0;
+        MsgDlg.ShowTimeTips(() => first++, null, 2, (_, left) => heard.Add(left));
+        engine.Step(62);
+
+        MsgDlg.ShowTimeTips(() => second++, null, seconds, (_, left) => heard.Add(-100 - left));
+        engine.Step(300);
+
+        Assert.Equal(seconds, Box().m_TimeOut);
+        Assert.Equal([2, 1], heard);
+        Assert.Equal((0, 0), (first, second));
+        Assert.True(Box().IsVisible());
+        Box().SubmitClick();
+        Assert.Equal((0, 1), (first, second));
+    }
+
     [Fact]
     public void CountdownBoxCountsOnItsCancelButtonAndCancelsItself()
     {

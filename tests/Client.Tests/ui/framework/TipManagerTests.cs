@@ -1,3 +1,4 @@
+using Client.Tests.shell.resources;
 using Engine;
 using Tests.Shared;
 
@@ -11,6 +12,7 @@ public sealed class TipManagerTests
     public void TipFadesInRisesFadesOutAndIsDisposedOnTheClock()
     {
         using var engine = new TestEngine();
+        UiContent.StartUiTools(engine);
         TipManager.Instance.ShowTip("获得 金币", TipManager.MessageItemType.Common, FontColor.None, false);
         var tip = (UIComponent)Assert.Single(Layer().children);
         var text = (UITextField)tip.GetChild("text")!;
@@ -66,11 +68,71 @@ public sealed class TipManagerTests
     public void BackgroundIsFiftyPixelsWiderThanTheText()
     {
         using var engine = new TestEngine();
+        UiContent.StartUiTools(engine);
         TipManager.Instance.ShowTip("a longer line of tip text", TipManager.MessageItemType.Common, FontColor.None, false);
         var tip = (UIComponent)Layer().children[0];
         var text = (UITextField)tip.GetChild("text")!;
 
         Assert.Equal(text.textWidth + 50, tip.GetChild("img")!.width);
         Assert.True(text.textWidth > 0);
+    }
+
+    private static string Text(UIObject tip) => ((UITextField)((UIComponent)tip).GetChild("text")!).displayedText;
+
+    [Fact]
+    public void TheBundleTemplateIsLoadedOnceAndATipAskedForWhileItLoadsIsDropped()
+    {
+        using var host = new ResourceTestHost();
+        UiContent.AddBundles(host, "Local");
+        var tips = TipManager.Instance;
+
+        tips.ShowTip("first", TipManager.MessageItemType.Common, FontColor.None, false);
+        Assert.True(tips.bIsLoadingState);
+        tips.ShowTip("while loading", TipManager.MessageItemType.Common, FontColor.None, false);
+        Assert.True(host.Engine.StepUntil(() => Layer().children.Count > 0, 5));
+        host.Engine.Step(5);
+
+        Assert.False(tips.bIsLoadingState);
+        Assert.Equal(TipManager.TipComponent, tips.m_commTipsPrefab?.name);
+        Assert.Equal(["first"], Layer().children.Select(Text));
+        tips.ShowTip("held", TipManager.MessageItemType.Common, FontColor.None, false);
+        Assert.Equal(["first", "held"], Layer().children.Select(Text));
+        Assert.Equal(["first", "held"], TipManager.Shown.Of(host.Engine.Runtime).Tips);
+    }
+
+    [Fact]
+    public void ABundleTemplateThatFailsShowsNothingAndTheNextTipTriesAgain()
+    {
+        using var host = new ResourceTestHost();
+        var missing = host.Engine.ExpectError("加载UIAB包失败");
+        var tips = TipManager.Instance;
+
+        tips.ShowTip("lost", TipManager.MessageItemType.Common, FontColor.None, false);
+        host.Engine.StepUntil(() => !tips.bIsLoadingState, 5);
+        host.Engine.Step(5);
+        Assert.True(missing());
+        Assert.False(tips.bIsLoadingState);
+        Assert.Empty(Layer().children);
+
+        UiContent.AddBundles(host, "Local");
+        tips.ShowTip("found", TipManager.MessageItemType.Common, FontColor.None, false);
+        Assert.True(host.Engine.StepUntil(() => Layer().children.Count > 0, 5));
+
+        Assert.Equal(["found"], Layer().children.Select(Text));
+        Assert.Null(tips.m_comTipsPrefabFromLocal);
+    }
+
+    [Fact]
+    public void ABuiltInTipNeedsNoLoadAndKeepsItsOwnTemplate()
+    {
+        using var engine = new TestEngine();
+        var tips = TipManager.Instance;
+
+        tips.ShowTip("local", TipManager.MessageItemType.Common, FontColor.None, true);
+
+        Assert.False(tips.bIsLoadingState);
+        Assert.Null(tips.m_commTipsPrefab);
+        Assert.Equal(TipManager.TipComponent, tips.m_comTipsPrefabFromLocal?.name);
+        Assert.Equal(["local"], Layer().children.Select(Text));
     }
 }

@@ -186,4 +186,39 @@ public sealed class VxFGUIHelperTests
         Assert.Null(UIPackage.GetByName("Local"));
         Assert.True(box.isDisposed);
     }
+    private sealed class Heeding(List<string> heard) : VxFGUIDialogBase
+    {
+        public override void OnChangeScene() => heard.Add("scene " + name);
+
+        public override void OnChangeMap() => heard.Add("map " + name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SceneAndMapNoticesGoFromTheLastRegisteredDialogToTheFirstAlsoAfterARemoval(bool scene)
+    {
+        using var engine = new TestEngine();
+        var heard = new List<string>();
+        VxHotFixEngine.Instance.SetDelegates(null, _ => new Heeding(heard), null, null, null);
+        var helper = VxFGUIHelper.Instance;
+        foreach (var name in new[] { "Button", "ButtonCancel", "CloseButton" })
+        {
+            Assert.NotNull(helper.GetDialogFromLocal("Local", name, false, false, ""));
+        }
+        helper.RemoveDialog("ButtonCancel");
+        Assert.NotNull(helper.GetDialogFromLocal("Local", "ProgressBar", false, false, ""));
+
+        if (scene)
+        {
+            helper.OnChangeScene();
+        }
+        else
+        {
+            helper.OnChangeMap();
+        }
+
+        string kind = scene ? "scene " : "map ";
+        Assert.Equal(new[] { "ProgressBar", "CloseButton", "Button" }.Select(n => kind + n), heard);
+    }
 }

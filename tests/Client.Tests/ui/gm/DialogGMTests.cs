@@ -32,6 +32,22 @@ public sealed class DialogGMTests
     }
 
     [Fact]
+    public void TheHeroSkillFieldsServeTheAddAndTheRemoveButton()
+    {
+        using var engine = new TestEngine();
+        var (panel, sent) = Panel();
+        panel.srv_content["input_AddHeroSkill_heroID"] = "3";
+        panel.srv_content["input_AddHeroSkill_skillID"] = "9001";
+
+        Assert.True(panel.PressButton("btn_AddHeroSkill"));
+        Assert.True(panel.PressButton("btn_RemoveHeroSkill"));
+        panel.srv_content["input_AddHeroSkill_skillID"] = "";
+        Assert.False(panel.PressButton("btn_RemoveHeroSkill"));
+
+        Assert.Equal(["AddHeroSkill(3,9001)", "RemoveHeroSkill(3,9001)"], sent);
+    }
+
+    [Fact]
     public void CommandLineIsSentAsTypedAndEmptied()
     {
         using var engine = new TestEngine();

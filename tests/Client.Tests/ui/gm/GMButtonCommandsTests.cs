@@ -44,7 +44,7 @@ public sealed class GMButtonCommandsTests
     {
         var names = GMButtonCommands.All.Select(b => b.ButtonName).ToList();
 
-        Assert.Equal(37, names.Count);
+        Assert.Equal(38, names.Count);
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.Equal("btn_setLevelMax", names[0]);
         Assert.Equal("btn_SetCampPos", names[^1]);

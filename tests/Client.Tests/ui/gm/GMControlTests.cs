@@ -21,7 +21,7 @@ public sealed class GMControlTests
     }
 
     [Fact]
-    public void FrameRateKeepsItsValueUntilAWholeWindowHasPassed()
+    public void FrameRateAndFrameTimeKeepTheirValuesUntilAWholeWindowHasPassed()
     {
         using var engine = new TestEngine();
         var control = new GameObject("gm").AddComponent<GMControl>();
@@ -32,6 +32,7 @@ public sealed class GMControlTests
             control.MeasureFps(1f / 32f);
         }
         float first = control.fps;
+        float firstMs = control.frameMs;
         for (int i = 0; i < 32; i++)
         {
             control.MeasureFps(1f / 64f);
@@ -42,7 +43,7 @@ public sealed class GMControlTests
             control.MeasureFps(1f / 64f);
         }
 
-        Assert.Equal(32f, first);
-        Assert.Equal(64f, control.fps);
+        Assert.Equal((32f, 31.25f), (first, firstMs));
+        Assert.Equal((64f, 15.625f), (control.fps, control.frameMs));
     }
 }

@@ -93,6 +93,26 @@ public sealed class LinkTextWidgetTests
     }
 
     [Fact]
+    public void An_added_underline_quad_copies_the_given_vertices_and_spans_ten_units_past_both_ends()
+    {
+        using var engine = new TestEngine();
+        var link = MakeText<HrefLinkText>(engine, "plain");
+        var vh = new VertexHelper();
+        vh.AddVert(new Vector3(-1, -1, 0), new Color32(1, 2, 3, 4), Vector2.Zero);
+        var source = Enumerable.Range(0, 5).Select(i => new UIVertex(new Vector3(i, i, 0), new Color32(9, 9, 9, 9), new Vector2(0.1f * (i + 1), 0.5f))).ToList();
+
+        link.AddUnderlineQuad(vh, source, new Vector3(5, 7, 0), new Vector3(45, 7, 0), new Color(1f, 0f, 0f, 1f));
+
+        var quad = vh.vertices.Skip(1).ToList();
+        Assert.Equal([new(-5, 7, 0), new(55, 7, 0), new(55, 10, 0), new(-5, 10, 0)], quad.Select(v => v.position));
+        Assert.Equal(source.Take(4).Select(v => v.uv0), quad.Select(v => v.uv0));
+        Assert.All(quad, v => Assert.Equal(new Color32(255, 0, 0, 255), v.color));
+        Assert.Equal([1, 2, 3, 3, 4, 1], vh.indices);
+        Assert.Equal(quad, link.m_TempVerts);
+        Assert.Throws<ArgumentException>(() => link.AddUnderlineQuad(vh, source.Take(3).ToList(), Vector3.Zero, Vector3.One, Color.white));
+    }
+
+    [Fact]
     public void A_hyper_link_click_hands_its_href_to_the_handler()
     {
         using var engine = new TestEngine();

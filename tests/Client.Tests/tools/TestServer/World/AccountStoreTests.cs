@@ -34,15 +34,17 @@ public sealed class AccountStoreTests : IDisposable
         Assert.NotEqual(a.Hash, b.Hash);
     }
 
-    [Fact]
-    public void The_shipped_sample_account_opens_with_the_password_the_readme_gives()
+    [Theory]
+    [InlineData("demo", "demo1234", "侠客")]
+    [InlineData("guest", "guest1234", "剑客")]
+    public void The_shipped_sample_accounts_open_with_the_passwords_the_readme_gives(string name, string password, string roleName)
     {
         var store = AccountStore.Load(Path.Combine(AppContext.BaseDirectory, WorldOptions.DefaultAccountsFile));
-        var account = store.Verify("demo", AccountStore.PasswordDigest("demo1234"));
+        var account = store.Verify(name, AccountStore.PasswordDigest(password));
         Assert.NotNull(account);
-        Assert.Contains("demo1234", File.ReadAllText(Path.Combine(FindRepository(), "README.md")), StringComparison.Ordinal);
+        Assert.Contains($"`{name}`, password `{password}`, role {roleName}", File.ReadAllText(Path.Combine(FindRepository(), "README.md")), StringComparison.Ordinal);
         var role = Assert.Single(account.Roles);
-        Assert.Equal(1001u, role.Map);
+        Assert.Equal((1001u, roleName), (role.Map, role.Name));
     }
 
     [Theory]

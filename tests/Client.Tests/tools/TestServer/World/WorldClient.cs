@@ -17,8 +17,11 @@ internal sealed class WorldClient : IDisposable
 
     private readonly List<(uint Id, byte[] Layout)> _received = [];
 
-    public WorldClient(WorldServer world, string key = RecordingClient.Key)
+    private readonly uint _checkCode;
+
+    public WorldClient(WorldServer world, string key = RecordingClient.Key, uint checkCode = WorldFixture.CheckCode)
     {
+        _checkCode = checkCode;
         Assert.True(Client.SetMsgEncryptType(CDOSClient.MSG_ENCRYPT_TYPE.MSG_ENCRYPT_TEA, key));
         foreach (ushort id in Answers)
         {
@@ -121,7 +124,7 @@ internal sealed class WorldClient : IDisposable
     /// <summary>Pre-login, account login and role login of the first role; answers the map-enter record.</summary>
     public stMainPlayerChangeMap EnterGame(string account = WorldFixture.Account, string password = WorldFixture.Password, string role = WorldFixture.RoleName)
     {
-        Send(new stUserPreLogin { dwCheckCode = WorldFixture.CheckCode });
+        Send(new stUserPreLogin { dwCheckCode = _checkCode });
         Expect<stUserPreLoginRet>();
         Send(Login(account, password));
         Assert.Equal(0, Expect<stUserLoginRet>().nErrorCode);

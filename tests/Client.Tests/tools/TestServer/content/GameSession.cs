@@ -27,9 +27,16 @@ internal sealed class GameSession : IDisposable
     [
         AccountStore.CreateRecord(TwoVersions.Account, TwoVersions.Password,
             [new RoleRecord { Id = 7, Name = TwoVersions.RoleName, Level = 3, Map = SampleWorld.MainCity, X = 80, Y = 60 }], iterations: 1000),
+        AccountStore.CreateRecord(OtherAccount, TwoVersions.Password,
+            [new RoleRecord { Id = 8, Name = OtherRoleName, Level = 2, Map = SampleWorld.MainCity, X = 77, Y = 60 }], iterations: 1000),
     ]);
 
-    public GameSession(string? served = null)
+    /// <summary>A second player, whose role stands three cells west of the session's hero.</summary>
+    public const string OtherAccount = "second";
+    public const string OtherRoleName = "剑客";
+
+    /// <param name="developer">Starts as the app's "--developer" does.</param>
+    public GameSession(string? served = null, bool developer = false)
     {
         var data = SDKDataManager.Instance;
         _settings = (data.platformId, data.postGetUpdate, data.manifestPublicKey);
@@ -66,7 +73,7 @@ internal sealed class GameSession : IDisposable
             ContentFolder = TwoVersions.ShippedFolder,
             Log = Keep,
         });
-        StartUpScenes.Register(Engine.Runtime);
+        StartUpScenes.Register(Engine.Runtime, developer);
         Engine.Runtime.Scenes.LoadScene("UpdateScene");
     }
 
@@ -123,10 +130,15 @@ internal sealed class GameSession : IDisposable
     /// <summary>A click of the left mouse button at a screen point, over two frames.</summary>
     public void Click(System.Numerics.Vector2 screen) => Engine.Click(screen, 1f / 30f);
 
+    /// <summary>A key pressed and released over two frames; a letter or digit also types its character, as a keyboard does.</summary>
     public void Press(KeyCode key)
     {
         var input = InputState.Of(Engine.Runtime);
         input.SetKey(key, true);
+        if (key is >= KeyCode.A and <= KeyCode.Z or >= KeyCode.Alpha0 and <= KeyCode.Alpha9)
+        {
+            input.AddTyped((int)key);
+        }
         Engine.Step(1, 1f / 30f);
         input.SetKey(key, false);
         Engine.Step(1, 1f / 30f);

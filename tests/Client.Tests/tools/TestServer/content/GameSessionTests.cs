@@ -149,6 +149,46 @@ public sealed class GameSessionTests
     }
 
     [Fact]
+    public void Each_login_after_the_menu_enters_the_main_city_with_its_tiles_and_the_hero_drawn_again_and_the_developer_tools_kept()
+    {
+        using var session = new GameSession(developer: true);
+        for (int round = 0; round < 3; round++)
+        {
+            if (round > 0)
+            {
+                Assert.True(session.Until(() => session.Scene is LoginScene && session.Showing("DialogLogin")), $"round {round}: the login dialog did not come back");
+                PressLogin(session);
+            }
+            Assert.True(session.Until(() => session.Scene is MainCityScene && session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog)
+                && !VxSceneManager.Instance.m_bIsChanging && !session.Showing("DialogNLoading")
+                && VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID) is { isLoadOKInit: true } hero && hero.gameObject.activeInHierarchy
+                && VxMapTileMgr.m_MapTileCacheInUse.Count(t => t && t.gameObject.activeInHierarchy) > 20),
+                $"round {round}: the main city did not stand with its tiles and the hero: {VxMapTileMgr.m_MapTileCacheInUse.Count} tiles in use\n{session.LastLines()}");
+            session.Engine.Step(30, 1f / 30f);
+            // Every camera that draws the map's layers looks at the hero: one left at the origin would clear the screen over it.
+            var hero = VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID)!;
+            var cameras = EngineObject.FindObjectsOfType<Camera>().Where(c => c.enabled && c.gameObject.activeInHierarchy
+                && (c.cullingMask & (1 << hero.gameObject.layer)) != 0).ToList();
+            Assert.NotEmpty(cameras);
+            Assert.Single(EngineObject.FindObjectsOfType<GMControl>());
+            Assert.Single(EngineObject.FindObjectsOfType<DialogGM>());
+            foreach (var camera in cameras)
+            {
+                var seen = camera.WorldToViewportPoint(hero.transform.position);
+                Assert.True(seen is { X: > 0 and < 1, Y: > 0 and < 1 }, $"round {round}: the camera {camera.name} at {camera.transform.position} does not see the hero at {hero.transform.position}");
+            }
+            PressMenu(session);
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void PressLogin(GameSession session)
+    {
+        var login = session.Dialog("DialogLogin")!;
+        login.GetType().GetMethod("Press")!.Invoke(login, []);
+    }
+
+    [Fact]
     public void A_session_against_a_forged_manifest_downloads_nothing_and_runs_the_shipped_script_layer()
     {
         // A script bundle the forger would have run: a real bundle, but not the one the publisher signed.
