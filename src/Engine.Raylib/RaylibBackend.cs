@@ -122,7 +122,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     /// <summary>The screen overlays (the immediate GUI among them) go over every camera's picture.</summary>
     private void DrawOverlays(EngineRuntime runtime)
     {
-        if (runtime.Services.Get<ScreenOverlays>() is not { } overlays || overlays.List.QuadCount == 0)
+        if (runtime.Services.Find<ScreenOverlays>() is not { } overlays || overlays.List.QuadCount == 0)
         {
             return;
         }
@@ -171,7 +171,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         }
         _submitter.Draw(_visible, camera.WorldToPixelMatrix(viewport.Width, viewport.Height), !camera.orthographic, viewport.Width, viewport.Height);
         // The canvases this camera draws go over its renderers, in its viewport's pixels.
-        if (camera.gameObject.Runtime.Services.Get<ScreenOverlays>()?.CameraList(camera) is { QuadCount: > 0 } canvases)
+        if (camera.gameObject.Runtime.Services.Find<ScreenOverlays>()?.CameraList(camera) is { QuadCount: > 0 } canvases)
         {
             _overlay.Stats = world.Stats;
             _overlay.Draw(canvases);

@@ -257,7 +257,7 @@ public sealed class InputState
         _typed.AddRange(_rawTyped);
         _rawTyped.Clear();
         LatchTouches();
-        _runtime.Services.Get<InputArbiter>()?.Arbitrate(this, _touches, _held, _previous);
+        _runtime.Services.Find<InputArbiter>()?.Arbitrate(this, _touches, _held, _previous);
     }
 
     // PERF: no copy of the fed contacts: the list is sorted by finger at the end, so the order they are

@@ -34,7 +34,7 @@ public sealed class UIRoot : UIComponent, IPointerLayer
     /// <summary>The root view of the running engine.</summary>
     public static UIRoot inst => Of(EngineRuntime.Current);
 
-    public static UIRoot Of(EngineRuntime runtime) => runtime.Services.Get<UIRoot>() ?? Create(runtime);
+    public static UIRoot Of(EngineRuntime runtime) => runtime.Services.Find<UIRoot>() ?? Create(runtime);
 
     private static UIRoot Create(EngineRuntime runtime)
     {

@@ -204,10 +204,10 @@ public sealed class SessionWindowTests(WindowFixture fixture)
             VxActorBase? hero = null, scarecrow = null;
             Assert.True(StepUntil(runtime, () =>
             {
-                hero = VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID);
-                var record = VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)?
+                hero = VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID);
+                var record = VxActorCreaterManager.Instance.GetCreateCretListByType(emMapObjType.CRET_BUILD)?
                     .FirstOrDefault(r => r.location is { } at && at.ncurx == ScarecrowCell.X && at.ncury == ScarecrowCell.Y);
-                scarecrow = record is null ? null : VxActorCreaterManager.GetActorBase(record.dwTmpId);
+                scarecrow = record is null ? null : VxActorCreaterManager.Instance.GetActorBase(record.dwTmpId);
                 return hero is { isLoadOKInit: true } && scarecrow is { isLoadOKInit: true };
             }), "the hero and the scarecrow were not made");
             runtime.Step(10, 1f / 30f);
