@@ -389,6 +389,40 @@ public sealed class ImmediateGuiTests
         Assert.InRange(caret.Max.X, field.xMax - gui.skin.textField.padding - 12, field.xMax);
     }
 
+    [Fact]
+    public void A_quick_click_and_keys_typed_between_two_frames_act_in_the_order_they_came()
+    {
+        using var engine = new TestEngine();
+        string text = "";
+        int clicks = 0;
+        GuiHost.Make(g =>
+        {
+            text = g.TextField(new Rect(10, 10, 200, 30), text);
+            if (g.Button(new Rect(10, 60, 100, 30), "ok"))
+            {
+                clicks++;
+            }
+        });
+        var input = InputState.Of(engine.Runtime);
+        engine.Step();
+
+        // Press and release before one frame, on the button, then on the field.
+        input.SetPointer(new Vector2(20, 70));
+        input.SetKey(KeyCode.Mouse0, true);
+        input.SetKey(KeyCode.Mouse0, false);
+        input.SetPointer(new Vector2(20, 20));
+        input.SetKey(KeyCode.Mouse0, true);
+        input.SetKey(KeyCode.Mouse0, false);
+        input.AddTyped('a');
+        input.SetKey(KeyCode.Backspace, true);
+        input.SetKey(KeyCode.Backspace, false);
+        input.AddTyped('b');
+        engine.Step();
+
+        Assert.Equal((1, "b"), (clicks, text));
+        Assert.True(ImmediateGui.Of(engine.Runtime).HasKeyboardFocus);
+    }
+
     private static List<(Vector2 Min, Vector2 Max, Color32 Color)> Quads(OverlayList list)
     {
         var quads = new List<(Vector2, Vector2, Color32)>();
