@@ -133,7 +133,7 @@ public sealed partial class VxSkillHelper : VxIObserver
                     IsNextSkill3003 = false;
                     return 3003;
                 }
-                return data.IsStudyThisSkill(3004) && data.aiSkill.Contains(3004) ? 3004u : 0u;
+                return data.IsStudyThisSkill(3004) && data.aiSkill.IsOpen(3004) ? 3004u : 0u;
             default:
                 return 0;
         }

@@ -145,6 +145,13 @@ public sealed class VxMapManagerTests
         Assert.True(host.ChangeAndLoad(1003));
     }
 
+    [Theory]
+    [InlineData("1002, 1003", new uint[] { 1002, 1003 })]
+    [InlineData(" 1002 ,\t1003 ", new uint[] { 1002, 1003 })]
+    [InlineData("1002,-1003,1 003,0x10,4294967296", new uint[] { 1002 })]
+    public void Gate_destinations_parse_as_unsigned_decimal_numbers_do(string ids, uint[] expected) =>
+        Assert.Equal(expected, new MapTrans { mapID = ids }.MMapIDList);
+
     [Fact]
     public void Gates_parse_their_destinations_and_skip_pieces_that_are_not_numbers()
     {
