@@ -476,13 +476,14 @@ public sealed partial class ImmediateGui : IPointerLayer
         return size + new Vector2(style.padding * 2);
     }
 
-    private void DrawText(Rect area, string? text, GUIStyle style, Color textColor, TextAnchor alignment)
+    /// <summary>Draws the text aligned in <paramref name="area"/>, cut to the container's clip and to <paramref name="within"/> when given.</summary>
+    private void DrawText(Rect area, string? text, GUIStyle style, Color textColor, TextAnchor alignment, Rect? within = null)
     {
         if (string.IsNullOrEmpty(text))
         {
             return;
         }
-        var clip = Top.Clip;
+        var clip = within is { } w ? Intersect(Top.Clip, w) : Top.Clip;
         var visible = Intersect(area, clip);
         if (visible.width <= 0 || visible.height <= 0)
         {

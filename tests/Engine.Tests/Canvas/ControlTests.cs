@@ -186,6 +186,43 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void A_text_wider_than_its_field_scrolls_inside_it_and_a_full_field_shows_its_caret_in_the_limit_colour()
+    {
+        using var engine = new TestEngine();
+        var field = FieldShowing("", engine, out var text);
+        field.characterLimit = 40;
+        var input = InputState.Of(engine.Runtime);
+        var settings = text.GetGenerationSettings(Vector2.Zero);
+        float Width(string s) => text.cachedTextGenerator.GetPreferredWidth(s, settings);
+        Press(engine, new Vector2(541, 360));
+        Release(engine);
+        const string Typed = "the quick brown fox jumps over the lazy dog";
+        foreach (char c in Typed)
+        {
+            input.AddTyped(c);
+        }
+        engine.Step();
+
+        Assert.Equal(Typed[..40], field.text);
+        // The end shows, within the field (200 wide), the caret after it in the limit colour.
+        Assert.EndsWith(text.text, field.text);
+        Assert.True(text.text.Length < field.text.Length);
+        Assert.InRange(Width(text.text), 150, 200);
+        var caret = field.caretImage!;
+        Assert.Equal(Width(text.text), caret.rectTransform.anchoredPosition.X, 3);
+        Assert.Equal(field.limitColor, caret.color);
+
+        // Home brings the start back, and a click then lands in what shows.
+        Tap(engine, KeyCode.Home);
+        Assert.StartsWith(text.text, field.text);
+        Assert.InRange(Width(text.text), 150, 200);
+        Tap(engine, KeyCode.Backspace);
+        Tap(engine, KeyCode.Delete);
+        Assert.Equal(Typed[1..40], field.text);
+        Assert.Equal(text.color, caret.color);
+    }
+
+    [Fact]
     public void A_caret_placed_from_code_moves_its_bar_there()
     {
         using var engine = new TestEngine();

@@ -260,7 +260,9 @@ public sealed class ImmediateGuiTests
         input.AddTyped('y');
         engine.Step();
         Assert.Equal("ybcX\U0001F600", text);
-        float afterB = 10 + gui.skin.textField.padding + gui.Measure("yb", gui.skin.textField).X;
+        // The text starts inside the padding; the measure counts the padding on both sides.
+        float padding = gui.skin.textField.padding;
+        float afterB = 10 + padding + gui.Measure("yb", gui.skin.textField).X - 2 * padding;
         GuiHost.Click(engine, new Vector2(afterB + 1, 20));
         Tap(KeyCode.Backspace);
         Assert.Equal("ycX\U0001F600", text);
@@ -351,5 +353,52 @@ public sealed class ImmediateGuiTests
         using var engine = new TestEngine();
         var gui = ImmediateGui.Of(engine.Runtime);
         Assert.Throws<InvalidOperationException>(() => gui.Button(new Rect(0, 0, 1, 1), "x"));
+    }
+
+    [Fact]
+    public void A_long_text_scrolls_inside_its_field_clipped_to_it_and_a_full_field_shows_its_caret_in_the_limit_colour()
+    {
+        using var engine = new TestEngine();
+        string text = "";
+        var gui = ImmediateGui.Of(engine.Runtime);
+        var field = new Rect(10, 10, 100, 30);
+        GuiHost.Make(g => text = g.TextField(field, text, 24));
+        var input = InputState.Of(engine.Runtime);
+        var list = ScreenOverlays.Of(engine.Runtime).List;
+        Color32 limit = gui.limitColor;
+        bool Full() => Quads(list).Any(q => q.Color.Equals(limit));
+
+        GuiHost.Click(engine, new Vector2(20, 20));
+        foreach (char c in "abcdefghij")
+        {
+            input.AddTyped(c);
+        }
+        engine.Step();
+        Assert.False(Full());
+        foreach (char c in "klmnopqrstuvwxyz")
+        {
+            input.AddTyped(c);
+        }
+        engine.Step();
+
+        Assert.Equal("abcdefghijklmnopqrstuvwx", text);
+        Assert.True(Full(), "a full field's caret is not in the limit colour");
+        Assert.All(Quads(list), q => Assert.True(q.Min.X >= field.x - 0.01f && q.Max.X <= field.xMax + 0.01f, $"a quad from {q.Min.X} to {q.Max.X} is outside the field"));
+        // The end shows, with the caret after it, near the field's right edge.
+        var caret = Quads(list).Single(q => q.Color.Equals(limit));
+        Assert.InRange(caret.Max.X, field.xMax - gui.skin.textField.padding - 12, field.xMax);
+    }
+
+    private static List<(Vector2 Min, Vector2 Max, Color32 Color)> Quads(OverlayList list)
+    {
+        var quads = new List<(Vector2, Vector2, Color32)>();
+        var v = list.Vertices;
+        for (int i = 0; i + 3 < v.Length; i += 4)
+        {
+            float x0 = Math.Min(v[i].Position.X, v[i + 2].Position.X), x1 = Math.Max(v[i].Position.X, v[i + 2].Position.X);
+            float y0 = Math.Min(v[i].Position.Y, v[i + 2].Position.Y), y1 = Math.Max(v[i].Position.Y, v[i + 2].Position.Y);
+            quads.Add((new Vector2(x0, y0), new Vector2(x1, y1), v[i].Color));
+        }
+        return quads;
     }
 }

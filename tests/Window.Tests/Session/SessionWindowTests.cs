@@ -156,6 +156,8 @@ public sealed class SessionWindowTests(WindowFixture fixture)
             runtime.Paths.StreamingAssetsPath = content;
             runtime.Paths.PersistentDataPath = data;
             ResetPaths();
+            // The log window the start shows would cover the small window's city.
+            PlayerPreference.Instance.IsShowLogTools = false;
             DOSSystemConfig.Instance.Secrets = new ProtocolSecrets { SecretKey = Key };
             CmdSettings.PreLoginCheckCode = 0;
             var accounts = AccountStore.FromRecords([AccountStore.CreateRecord(account, password,
