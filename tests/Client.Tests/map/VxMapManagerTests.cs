@@ -146,6 +146,17 @@ public sealed class VxMapManagerTests
     }
 
     [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, true)]
+    [InlineData(3, true, true)]
+    public void The_transfer_flags_are_tested_bit_by_bit(int flags, bool random, bool inPlace)
+    {
+        var info = new MapInfo { transFlag = flags };
+        Assert.Equal((random, inPlace), (info.CheckMapFlag((int)EMapTransFlag.Suiji), info.CheckMapFlag((int)EMapTransFlag.YuanDi)));
+    }
+
+    [Theory]
     [InlineData("1002, 1003", new uint[] { 1002, 1003 })]
     [InlineData(" 1002 ,\t1003 ", new uint[] { 1002, 1003 })]
     [InlineData("1002,-1003,1 003,0x10,4294967296", new uint[] { 1002 })]
