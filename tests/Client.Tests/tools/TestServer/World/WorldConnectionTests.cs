@@ -88,6 +88,28 @@ public class WorldConnectionTests
         Assert.Equal(0, client.Expect<stUserLoginRet>().nErrorCode);
     }
 
+    [Fact]
+    public async Task Guesses_sent_at_once_on_many_connections_are_counted_one_after_the_other()
+    {
+        using var engine = new TestEngine();
+        var clock = new FixedClock(new DateTimeOffset(2026, 12, 1, 0, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
+        await using var f = new WorldFixture(throttle: Throttle, time: clock);
+        var clients = Enumerable.Range(0, 12).Select(_ => f.Connect()).ToList();
+        try
+        {
+            clients.ForEach(c => c.PreLogin());
+            clients.ForEach(c => c.Send(WorldClient.Login(WorldFixture.Account, "guess")));
+            var answers = clients.Select(c => c.Expect<stUserLoginRet>().nErrorCode).ToList();
+            // However the checks interleave, no more guesses are checked than one connection would get checked in a row.
+            Assert.InRange(answers.Count(a => a == WorldCodes.LoginWrongAccountOrPassword), 1, Throttle.FreeFailures + 1);
+            Assert.All(answers, a => Assert.Contains(a, new[] { WorldCodes.LoginWrongAccountOrPassword, WorldCodes.LoginThrottled }));
+        }
+        finally
+        {
+            clients.ForEach(c => c.Dispose());
+        }
+    }
+
     public enum Stall
     {
         Silent,
