@@ -16,17 +16,24 @@ if ! ./scripts/build.sh Release; then
 fi
 ./scripts/pack-content.sh Release || { echo "content packing failed"; echo "0 passed, 1 failed"; exit 1; }
 
-status=0
 run() { # project, extra args...
   local proj=$1; shift
   # A test that hangs is stopped after the time-out and named in the output, instead of stalling the run.
   "$@" dotnet test "tests/$proj/$proj.csproj" -c Release --no-build -nologo \
     --blame-hang-timeout 5m --blame-hang-dump-type none \
-    --logger "trx;LogFileName=$proj.trx" --results-directory "$results" || status=1
+    --logger "trx;LogFileName=$proj.trx" --results-directory "$results" >"$results/$proj.log" 2>&1
 }
-run Engine.Tests
-run Client.Tests
-run Window.Tests xvfb-run -a -s "-screen 0 1280x1024x24"
+# The three assemblies share nothing, so they run side by side; each keeps its output for the end.
+projects=(Engine.Tests Client.Tests Window.Tests)
+pids=()
+run Engine.Tests & pids+=($!)
+run Client.Tests & pids+=($!)
+run Window.Tests xvfb-run -a -s "-screen 0 1280x1024x24" & pids+=($!)
+status=0
+for i in "${!pids[@]}"; do
+  wait "${pids[$i]}" || status=1
+  cat "$results/${projects[$i]}.log"
+done
 
 passed=0; failed=0
 for trx in "$results"/*.trx; do

@@ -4,11 +4,14 @@ using VxFGUI;
 namespace ScriptLayer;
 
 /// <summary>
-/// The login dialog of the package "Login": account and password typed with the keyboard (letters,
-/// digits, space, minus) at the caret of the field being edited (shown as "|"; Left, Right, Home and
-/// End move it, a click on a field puts it at the clicked gap; Backspace and Delete erase before and
-/// after it; Tab switches the field, Return logs in), the password shown masked, and the login button.
-/// What the login answers is shown in its state line.
+/// The login dialog of the package "Login": account and password typed at the caret of the field being
+/// edited (shown as "|"; Left, Right, Home and End move it, a click on a field edits that field with
+/// the caret at the clicked gap; Backspace and Delete erase before and after it; Tab switches the
+/// field, Return logs in), the password shown masked, and the login button. A text wider than its
+/// field scrolls inside it around the caret. The account takes letters, digits and the other visible
+/// ASCII signs (it travels in the login's fixed-size account field); the password any character.
+/// A refused character or a full field is told in the line under the field. What the login answers is
+/// shown in its state line.
 /// </summary>
 public sealed class DialogLogin : VxFGUIDialogBase
 {
@@ -19,23 +22,28 @@ public sealed class DialogLogin : VxFGUIDialogBase
 
     private const string Caret = "|";
 
-    private readonly EditableText _accountEdit = new() { limit = MaxLength };
-    private readonly EditableText _passwordEdit = new() { limit = MaxLength };
-    private UITextField? _account;
-    private UITextField? _password;
+    public const string FullNote = "最多32个字符";
+
+    private readonly Field _account = new("txtAccount", "accountHint", false);
+    private readonly Field _password = new("txtPassword", "passwordHint", true);
     private UITextField? _state;
     private bool _passwordFocused;
 
-    public string Account => _accountEdit.text;
+    public string Account => _account.Edit.text;
 
-    public string Password => _passwordEdit.text;
+    public string Password => _password.Edit.text;
 
     /// <summary>The caret of the field being edited.</summary>
-    public int CaretPosition => Focused.caret;
+    public int CaretPosition => Focused.Edit.caret;
 
     public bool PasswordFocused => _passwordFocused;
 
-    private EditableText Focused => _passwordFocused ? _passwordEdit : _accountEdit;
+    /// <summary>The line under the account field: why a character was refused, or that it is full; empty otherwise.</summary>
+    public string AccountNote => _account.Note;
+
+    public string PasswordNote => _password.Note;
+
+    private Field Focused => _passwordFocused ? _password : _account;
 
     /// <summary>Raised with the account and password when the player asks to log in.</summary>
     public Action<string, string>? LoginAsked { get; set; }
@@ -43,8 +51,8 @@ public sealed class DialogLogin : VxFGUIDialogBase
     protected override void OnInit()
     {
         base.OnInit();
-        _account = GetCtrlByName<UITextField>("txtAccount");
-        _password = GetCtrlByName<UITextField>("txtPassword");
+        _account.Bind(this);
+        _password.Bind(this);
         _state = GetCtrlByName<UITextField>("txtState");
         if (GetCtrlByName<UIObject>("BtnLogin") is { } login)
         {
@@ -63,8 +71,9 @@ public sealed class DialogLogin : VxFGUIDialogBase
 
     public void Fill(string account, string password)
     {
-        _accountEdit.text = account ?? "";
-        _passwordEdit.text = password ?? "";
+        _account.Edit.text = account ?? "";
+        _password.Edit.text = password ?? "";
+        _account.Refused = _password.Refused = "";
         Refresh();
     }
 
@@ -72,10 +81,10 @@ public sealed class DialogLogin : VxFGUIDialogBase
     public void Click(bool password, System.Numerics.Vector2 at)
     {
         _passwordFocused = password;
-        var field = password ? _password : _account;
-        if (field is not null && FontLibrary.Of(EngineRuntime.Current).DefaultFont?.GetAtlas(field.fontSize) is { } atlas)
+        var field = Focused;
+        if (field.Shown is { } shown && field.Atlas() is { } atlas)
         {
-            Focused.PlaceAt(field.GlobalToLocal(at).X, part => TextLayout.Measure(atlas, password ? new string('*', part.Length) : part).X);
+            field.Edit.PlaceAt(shown.GlobalToLocal(at).X, part => TextLayout.Measure(atlas, field.Display(part)).X);
         }
         Refresh();
     }
@@ -104,8 +113,17 @@ public sealed class DialogLogin : VxFGUIDialogBase
     public override void OnWndKeyDown(EventContext context)
     {
         base.OnWndKeyDown(context);
-        var key = context.inputEvent?.keyCode ?? KeyCode.None;
-        switch (key)
+        var input = context.inputEvent;
+        if (input is null)
+        {
+            return;
+        }
+        if (input.character.Length > 0)
+        {
+            Type(input.character);
+            return;
+        }
+        switch (input.keyCode)
         {
             case KeyCode.Tab:
                 _passwordFocused = !_passwordFocused;
@@ -115,32 +133,92 @@ public sealed class DialogLogin : VxFGUIDialogBase
                 Press();
                 return;
         }
-        if (Focused.Key(key, out _) || (Typed(key) is { } c && Focused.Insert([c])))
+        if (Focused.Edit.Key(input.keyCode, out bool changed))
         {
+            if (changed)
+            {
+                Focused.Refused = "";
+            }
             Refresh();
         }
     }
 
-    private static char? Typed(KeyCode key) => key switch
+    /// <summary>A typed character (layout and Shift applied) into the field being edited, when its rules take it.</summary>
+    public void Type(string typed)
     {
-        >= KeyCode.A and <= KeyCode.Z => (char)key,
-        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => (char)key,
-        KeyCode.Space => ' ',
-        KeyCode.Minus => '-',
-        _ => null,
-    };
+        var field = Focused;
+        if (typed.Length == 0 || char.IsControl(typed[0]))
+        {
+            return;
+        }
+        if (!field.Masked && !IsAccountCharacter(typed))
+        {
+            field.Refused = $"“{typed}”不可用：账号只能用字母、数字和符号";
+        }
+        else
+        {
+            // What does not fit is told as the full field.
+            field.Refused = field.Edit.Insert(typed) || field.Edit.atLimit ? "" : FullNote;
+        }
+        Refresh();
+    }
+
+    /// <summary>A visible ASCII character: a letter, digit or sign (no space).</summary>
+    public static bool IsAccountCharacter(string typed) => typed.Length == 1 && typed[0] is > ' ' and < '\x7f';
 
     private void Refresh()
     {
-        if (_account is not null)
-        {
-            _account.text = Shown(Account, _accountEdit, !_passwordFocused);
-        }
-        if (_password is not null)
-        {
-            _password.text = Shown(new string('*', Password.Length), _passwordEdit, _passwordFocused);
-        }
+        _account.Show(!_passwordFocused);
+        _password.Show(_passwordFocused);
     }
 
-    private static string Shown(string text, EditableText edit, bool focused) => focused ? text.Insert(edit.caret, Caret) : text;
+    /// <summary>One of the two fields: its text and caret, where it is shown and its note line.</summary>
+    private sealed class Field(string textName, string noteName, bool masked)
+    {
+        private UITextField? _note;
+
+        public EditableText Edit { get; } = new() { limit = MaxLength };
+
+        public bool Masked { get; } = masked;
+
+        public UITextField? Shown { get; private set; }
+
+        /// <summary>Why the last typed character stayed out; empty once one goes in.</summary>
+        public string Refused { get; set; } = "";
+
+        public string Note => Refused.Length > 0 ? Refused : Edit.atLimit ? FullNote : "";
+
+        public void Bind(DialogLogin dialog)
+        {
+            Shown = dialog.GetCtrlByName<UITextField>(textName);
+            _note = dialog.GetCtrlByName<UITextField>(noteName);
+        }
+
+        public FontAtlas? Atlas() => Shown is { } shown ? FontLibrary.Of(EngineRuntime.Current).DefaultFont?.GetAtlas(shown.fontSize) : null;
+
+        /// <summary>What a part of the text shows as: itself, or a star per character when masked.</summary>
+        public string Display(string part) => Masked ? new string('*', part.EnumerateRunes().Count()) : part;
+
+        public void Show(bool focused)
+        {
+            if (Shown is not { } shown)
+            {
+                return;
+            }
+            if (Atlas() is { } atlas)
+            {
+                // The caret's own width stays free, so that the part shown never wraps.
+                float room = shown.width - TextLayout.Measure(atlas, Caret).X - 1;
+                Edit.Scroll(room, c => TextLayout.Measure(atlas, Display(c)).X);
+            }
+            string visible = Edit.visibleText;
+            string before = Display(visible[..Edit.visibleCaret]);
+            string after = Display(visible[Edit.visibleCaret..]);
+            shown.text = focused ? before + Caret + after : before + after;
+            if (_note is not null)
+            {
+                _note.text = Note;
+            }
+        }
+    }
 }

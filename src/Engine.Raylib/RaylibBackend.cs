@@ -33,6 +33,10 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         _submitter = new QuadSubmitter(_textures, _shaders);
         _overlay = new OverlaySubmitter(_textures, _shaders);
         _screen = new RenderTexture(window.DesignWidth, window.DesignHeight) { name = "screen" };
+        if (window.IsOpen)
+        {
+            _input.Hook();
+        }
     }
 
     /// <summary>Whether the window's mouse and keys feed the runtime's input; a test that injects input turns it off.</summary>
@@ -62,6 +66,10 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         if (FeedInput)
         {
             _input.Poll(InputState.Of(runtime), _window);
+        }
+        else
+        {
+            _input.Discard();
         }
         AudioSystem.Of(runtime).Device.Update();
     }
@@ -114,7 +122,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     /// <summary>The screen overlays (the immediate GUI among them) go over every camera's picture.</summary>
     private void DrawOverlays(EngineRuntime runtime)
     {
-        if (runtime.Services.Get<ScreenOverlays>() is not { } overlays || overlays.List.QuadCount == 0)
+        if (runtime.Services.Find<ScreenOverlays>() is not { } overlays || overlays.List.QuadCount == 0)
         {
             return;
         }
@@ -163,7 +171,7 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         }
         _submitter.Draw(_visible, camera.WorldToPixelMatrix(viewport.Width, viewport.Height), !camera.orthographic, viewport.Width, viewport.Height);
         // The canvases this camera draws go over its renderers, in its viewport's pixels.
-        if (camera.gameObject.Runtime.Services.Get<ScreenOverlays>()?.CameraList(camera) is { QuadCount: > 0 } canvases)
+        if (camera.gameObject.Runtime.Services.Find<ScreenOverlays>()?.CameraList(camera) is { QuadCount: > 0 } canvases)
         {
             _overlay.Stats = world.Stats;
             _overlay.Draw(canvases);

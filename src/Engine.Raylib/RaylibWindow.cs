@@ -5,7 +5,9 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// The native window and its GL context; one per process, opened once. The picture is drawn at the
-/// design size and scaled to fit the window, keeping its aspect (black bars fill the rest).
+/// design size and scaled to fit the window, keeping its aspect (black bars fill the rest), so the
+/// whole picture, interface included, follows every resize. A shown window opens at the design's
+/// aspect, as large as the screen leaves room for (never larger than the design size).
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -25,8 +27,13 @@ public sealed class RaylibWindow : IDisposable
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>Room left free on the screen, across and down, for the desktop's panels and the window's frame.</summary>
+    public const int ScreenMarginX = 40;
+
+    public const int ScreenMarginY = 100;
+
     /// <summary>
-    /// Opens the window at the design size (hidden when asked, for tests and off-screen runs).
+    /// Opens the window at the design size, shrunk to fit the screen (hidden when asked, for tests and off-screen runs; a hidden window keeps the design size).
     /// Multisampling can only be asked for here; see <see cref="Flags"/>.
     /// </summary>
     public static RaylibWindow Open(int designWidth, int designHeight, string title, bool hidden = false, bool resizable = true, int antiAliasing = 0)
@@ -39,11 +46,38 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("the window could not be opened (is a display available?)");
         }
         RL.SetWindowMinSize(designWidth / 4, designHeight / 4);
+        if (!hidden)
+        {
+            FitToScreen(designWidth, designHeight);
+        }
         // Escape is a game key (back); only closing the window ends the loop.
         RL.SetExitKey(KeyboardKey.Null);
         // The frame loop paces itself; the driver's swap interval would double the wait.
         RL.SetTargetFPS(0);
         return new RaylibWindow(designWidth, designHeight, antiAliasing > 0 ? antiAliasing : 0) { IsOpen = true };
+    }
+
+    /// <summary>The window's size for a screen of <paramref name="screenWidth"/> by <paramref name="screenHeight"/>: the design's aspect, within the screen less its margins, at most the design size.</summary>
+    public static (int Width, int Height) SizeFor(int designWidth, int designHeight, int screenWidth, int screenHeight)
+    {
+        float scale = Math.Min(1f, Math.Min((float)(screenWidth - ScreenMarginX) / designWidth, (float)(screenHeight - ScreenMarginY) / designHeight));
+        // Never below the smallest size the window may be dragged to.
+        scale = Math.Max(scale, 0.25f);
+        return ((int)MathF.Round(designWidth * scale), (int)MathF.Round(designHeight * scale));
+    }
+
+    private static void FitToScreen(int designWidth, int designHeight)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int screenWidth = RL.GetMonitorWidth(monitor), screenHeight = RL.GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0)
+        {
+            return;
+        }
+        var (w, h) = SizeFor(designWidth, designHeight, screenWidth, screenHeight);
+        RL.SetWindowSize(w, h);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + (screenWidth - w) / 2, (int)origin.Y + Math.Max(0, (screenHeight - h) / 2));
     }
 
     /// <summary>

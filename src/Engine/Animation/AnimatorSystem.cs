@@ -17,7 +17,7 @@ internal sealed class AnimatorSystem
         runtime.AddUpdateHook(Step);
     }
 
-    public static AnimatorSystem Of(EngineRuntime runtime) => runtime.Services.Get<AnimatorSystem>() ?? Create(runtime);
+    public static AnimatorSystem Of(EngineRuntime runtime) => runtime.Services.Find<AnimatorSystem>() ?? Create(runtime);
 
     private static AnimatorSystem Create(EngineRuntime runtime)
     {

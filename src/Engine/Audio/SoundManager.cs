@@ -31,7 +31,7 @@ public sealed class SoundManager : MonoBehaviour
 
     public float DefaultPitch { get; set; } = 1f;
 
-    public static SoundManager? Of(EngineRuntime runtime) => runtime.Services.Get<SoundManager>() is { } m && m ? m : null;
+    public static SoundManager? Of(EngineRuntime runtime) => runtime.Services.Find<SoundManager>() is { } m && m ? m : null;
 
     public float SfxVolume
     {
@@ -197,13 +197,7 @@ public sealed class SoundManager : MonoBehaviour
 
     protected override void Awake() => gameObject.Runtime.Services.Set(this);
 
-    protected override void OnDestroy()
-    {
-        if (gameObject.Runtime.Services.Get<SoundManager>() == this)
-        {
-            gameObject.Runtime.Services.Set<SoundManager>(null!);
-        }
-    }
+    protected override void OnDestroy() => gameObject.Runtime.Services.Remove(this);
 
     protected override void Update()
     {

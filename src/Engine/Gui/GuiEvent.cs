@@ -44,7 +44,7 @@ public sealed class GuiEvent
     public bool isScrollWheel => rawKind == GuiEventKind.ScrollWheel;
 
     /// <summary>The event of the running GUI pass of the current engine; null outside a pass.</summary>
-    public static GuiEvent? current => EngineRuntime.CurrentOrNull?.Services.Get<ImmediateGui>()?.currentEvent;
+    public static GuiEvent? current => EngineRuntime.CurrentOrNull?.Services.Find<ImmediateGui>()?.currentEvent;
 
     /// <summary>Takes the event: no element after this one reacts to it. Layout and repaint cannot be taken.</summary>
     public void Use()

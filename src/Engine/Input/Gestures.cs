@@ -62,7 +62,7 @@ public sealed class Gestures
         _pinching = false;
         var input = InputState.Of(_runtime);
         var all = input.Touches;
-        var arbiter = _runtime.Services.Get<InputArbiter>();
+        var arbiter = _runtime.Services.Find<InputArbiter>();
         IReadOnlyList<Touch> touches = uiCompatibility && arbiter is not null ? arbiter.WorldTouches : all;
         Touch? a = null, b = null;
         foreach (var t in touches)

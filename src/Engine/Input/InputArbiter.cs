@@ -135,7 +135,7 @@ public sealed class InputArbiter
         for (int b = 0; b < 3; b++)
         {
             var key = KeyCode.Mouse0 + b;
-            if (held.Contains(key) && !previous.Contains(key))
+            if (input.GetKeyDown(key))
             {
                 _buttonOwners[b] = LayerAt(input.PointerPosition);
             }

@@ -7,6 +7,10 @@ namespace Engine;
 /// the first query of a frame latches it, so a frame sees one consistent picture: keys and buttons
 /// pressed or released since the last frame, and contacts with their phases. The left mouse button
 /// is touch 0 while no fed touch uses that id.
+/// Nothing fed between two frames is lost: a key or button pressed and released before the frame
+/// takes it counts as pressed (and held) in that frame and released in the next, so a quick tap
+/// clicks and a quick key steps; every press, release and typed character also stays in
+/// <see cref="Strokes"/>, in the order it came, for readers to whom the order matters (text fields).
 /// </summary>
 public sealed class InputState
 {
@@ -14,6 +18,12 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _rawKeys = [];
     private readonly HashSet<KeyCode> _held = [];
     private readonly HashSet<KeyCode> _previous = [];
+    private readonly HashSet<KeyCode> _pressedSince = [];
+    private readonly HashSet<KeyCode> _releasedSince = [];
+    private readonly HashSet<KeyCode> _pressed = [];
+    private readonly HashSet<KeyCode> _released = [];
+    private List<InputStroke> _rawStrokes = [];
+    private List<InputStroke> _strokes = [];
     private readonly SortedDictionary<int, Vector2> _rawTouches = [];
     private readonly Dictionary<int, Touch> _lastTouches = [];
     private readonly List<Touch> _touches = [];
@@ -22,6 +32,8 @@ public sealed class InputState
     private readonly HashSet<string> _unknownNames = [];
     private Vector2 _rawPointer;
     private Vector2 _rawWheel;
+    // Where the left button last went down: a tap's contact begins there, not where the pointer went after.
+    private Vector2 _primaryPressAt;
     private int _latchedFrame = -1;
     private bool _latchedOnce;
 
@@ -104,15 +116,29 @@ public sealed class InputState
 
     public void SetPointer(Vector2 position) => _rawPointer = position;
 
+    /// <summary>A key or mouse button goes down or up; a change is a stroke, a repeat of the same state is none.</summary>
     public void SetKey(KeyCode key, bool down)
     {
-        if (down)
+        if (down ? !_rawKeys.Add(key) : !_rawKeys.Remove(key))
         {
-            _rawKeys.Add(key);
+            return;
         }
-        else
+        (down ? _pressedSince : _releasedSince).Add(key);
+        if (down && key == KeyCode.Mouse0)
         {
-            _rawKeys.Remove(key);
+            _primaryPressAt = _rawPointer;
+        }
+        AddStroke(new InputStroke(down ? InputStrokeKind.Press : InputStrokeKind.Release, key, default, _rawPointer));
+    }
+
+    /// <summary>Most strokes kept between two frames: a runtime that takes no frames must not grow without end.</summary>
+    public const int MaxStrokesPerFrame = 4096;
+
+    private void AddStroke(InputStroke stroke)
+    {
+        if (_rawStrokes.Count < MaxStrokesPerFrame)
+        {
+            _rawStrokes.Add(stroke);
         }
     }
 
@@ -126,6 +152,7 @@ public sealed class InputState
             return;
         }
         var rune = new System.Text.Rune(codePoint);
+        AddStroke(new InputStroke(InputStrokeKind.Typed, KeyCode.None, rune, _rawPointer));
         Span<char> chars = stackalloc char[2];
         int n = rune.EncodeToUtf16(chars);
         for (int i = 0; i < n; i++)
@@ -141,6 +168,16 @@ public sealed class InputState
         {
             Latch();
             return _typed;
+        }
+    }
+
+    /// <summary>Every press, release and typed character since the last frame, in the order they came.</summary>
+    public IReadOnlyList<InputStroke> Strokes
+    {
+        get
+        {
+            Latch();
+            return _strokes;
         }
     }
 
@@ -165,16 +202,18 @@ public sealed class InputState
         return _held.Contains(key);
     }
 
+    /// <summary>Whether the key went down since the last frame (also when it went up again before this frame).</summary>
     public bool GetKeyDown(KeyCode key)
     {
         Latch();
-        return _held.Contains(key) && !_previous.Contains(key);
+        return _pressed.Contains(key) || (_held.Contains(key) && !_previous.Contains(key));
     }
 
+    /// <summary>Whether the key, held last frame, went up since (also when it went down again before this frame).</summary>
     public bool GetKeyUp(KeyCode key)
     {
         Latch();
-        return !_held.Contains(key) && _previous.Contains(key);
+        return _previous.Contains(key) && (!_held.Contains(key) || _released.Contains(key));
     }
 
     public bool AnyKey
@@ -199,6 +238,16 @@ public sealed class InputState
         _previous.UnionWith(_held);
         _held.Clear();
         _held.UnionWith(_rawKeys);
+        // A key that went down since the last frame is held in this one even when it is up again.
+        _held.UnionWith(_pressedSince);
+        _pressed.Clear();
+        _pressed.UnionWith(_pressedSince);
+        _pressedSince.Clear();
+        _released.Clear();
+        _released.UnionWith(_releasedSince);
+        _releasedSince.Clear();
+        (_strokes, _rawStrokes) = (_rawStrokes, _strokes);
+        _rawStrokes.Clear();
         PointerDelta = _latchedOnce ? _rawPointer - PointerPosition : Vector2.Zero;
         _latchedOnce = true;
         PointerPosition = _rawPointer;
@@ -208,7 +257,7 @@ public sealed class InputState
         _typed.AddRange(_rawTyped);
         _rawTyped.Clear();
         LatchTouches();
-        _runtime.Services.Get<InputArbiter>()?.Arbitrate(this, _touches, _held, _previous);
+        _runtime.Services.Find<InputArbiter>()?.Arbitrate(this, _touches, _held, _previous);
     }
 
     // PERF: no copy of the fed contacts: the list is sorted by finger at the end, so the order they are
@@ -220,7 +269,7 @@ public sealed class InputState
         _touches.Clear();
         if (pointer)
         {
-            AddContact(0, _rawPointer);
+            AddContact(0, _pressed.Contains(KeyCode.Mouse0) ? _primaryPressAt : _rawPointer);
         }
         if (_rawTouches.Count > 0)
         {

@@ -51,8 +51,11 @@ public sealed class LogHub
     /// </param>
     public void Write(LogLevel level, string text, Exception? exception = null, bool withStack = true)
     {
-        string? stack = level >= LogLevel.Error && exception is null ? (withStack ? Environment.StackTrace : null) : exception?.StackTrace;
-        var message = new LogMessage(level, Clean(text), exception, stack is null ? null : LogSecrets.Redact(stack));
+        // The caller's frames name types and methods only, never a value, so they need no masking.
+        string? stack = level >= LogLevel.Error && exception is null
+            ? (withStack ? CallerStack() : null)
+            : exception?.StackTrace is { } thrown ? LogSecrets.Redact(thrown) : null;
+        var message = new LogMessage(level, Clean(text), exception, stack);
         if (WriteToConsole && level >= ConsoleLevel)
         {
             var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
@@ -68,6 +71,10 @@ public sealed class LogHub
             _pending.Enqueue(message);
         }
     }
+
+    // The caller's frames without file and line: looking those up reads the symbol files on every
+    // error line, which cost milliseconds a line, far more than the line; the method names say where it was.
+    private static string CallerStack() => new System.Diagnostics.StackTrace(2, fNeedFileInfo: false).ToString();
 
     /// <summary>The text as the log keeps it: secrets masked, a carriage return shown as "\r", every further line indented.</summary>
     public static string Clean(string? text)

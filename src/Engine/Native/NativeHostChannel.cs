@@ -24,7 +24,7 @@ public sealed class NativeHostChannel
     /// <summary>The channel of <paramref name="runtime"/>, created with its per-frame delivery on first use.</summary>
     public static NativeHostChannel Of(EngineRuntime runtime)
     {
-        var channel = runtime.Services.Get<NativeHostChannel>();
+        var channel = runtime.Services.Find<NativeHostChannel>();
         if (channel is null)
         {
             channel = new NativeHostChannel();

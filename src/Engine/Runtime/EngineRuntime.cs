@@ -174,8 +174,8 @@ public sealed class EngineRuntime : IDisposable
         {
             return;
         }
-        _particles = Services.Get<ParticleSimulation>();
-        _overlays = Services.Get<ScreenOverlays>();
+        _particles = Services.Find<ParticleSimulation>();
+        _overlays = Services.Find<ScreenOverlays>();
         _servicesSeen = Services.Version;
     }
 

@@ -4,12 +4,16 @@ namespace Engine;
 /// One line of text edited at a caret. The caret sits between characters (never inside a surrogate
 /// pair); typed text goes in at the caret while the text stays within <see cref="limit"/> UTF-16 units;
 /// Backspace takes the character before the caret, Delete the one after it; Left, Right, Home and End
-/// move the caret, and a click puts it at the gap nearest to the click.
+/// move the caret, and a click puts it at the gap nearest to the click. In a box narrower than the
+/// text, <see cref="Scroll"/> picks the part to show, around the caret.
 /// </summary>
 public sealed class EditableText
 {
     private string _text = "";
     private int _caret;
+    private int _viewStart;
+    // -1: not scrolled, the whole text is shown.
+    private int _viewEnd = -1;
 
     /// <summary>Most UTF-16 units the text may hold; 0 or less for no limit.</summary>
     public int limit { get; set; }
@@ -22,7 +26,61 @@ public sealed class EditableText
         {
             _text = Cut(value ?? "");
             _caret = _text.Length;
+            (_viewStart, _viewEnd) = (0, -1);
         }
+    }
+
+    /// <summary>Whether the text holds as much as <see cref="limit"/> lets it: a field shows that, as more typing is refused.</summary>
+    public bool atLimit => limit > 0 && _text.Length >= limit;
+
+    /// <summary>The first UTF-16 unit of the part shown (see <see cref="Scroll"/>); 0 before any scrolling.</summary>
+    public int viewStart => Snap(Math.Min(_viewStart, _text.Length));
+
+    /// <summary>The end of the part shown; the text's length before any scrolling.</summary>
+    public int viewEnd => _viewEnd < 0 ? _text.Length : Math.Max(viewStart, Snap(Math.Min(_viewEnd, _text.Length)));
+
+    /// <summary>The part shown, from <see cref="viewStart"/> to <see cref="viewEnd"/>.</summary>
+    public string visibleText => _text[viewStart..viewEnd];
+
+    /// <summary>The caret's gap in <see cref="visibleText"/>.</summary>
+    public int visibleCaret => Math.Clamp(_caret - viewStart, 0, viewEnd - viewStart);
+
+    /// <summary>
+    /// Picks the part of the text to show in a box <paramref name="width"/> wide: as much as fits, with
+    /// the caret in it, moved from the last part only as far as the caret needs (typing at the end
+    /// scrolls the start out of the box, Home brings it back, a shortened text comes back in from the
+    /// left). <paramref name="widthOf"/> gives the drawn width of one character (one unit or a pair).
+    /// </summary>
+    public void Scroll(float width, Func<string, float> widthOf)
+    {
+        ArgumentNullException.ThrowIfNull(widthOf);
+        // The drawn width before each gap, a character at a time.
+        var at = new float[_text.Length + 1];
+        for (int i = 0; i < _text.Length;)
+        {
+            int next = NextGap(i);
+            at[next] = at[i] + widthOf(_text[i..next]);
+            if (next - i == 2)
+            {
+                at[i + 1] = at[i];
+            }
+            i = next;
+        }
+        int start = Math.Min(viewStart, _caret);
+        while (start < _caret && at[_caret] - at[start] > width)
+        {
+            start = NextGap(start);
+        }
+        while (start > 0 && at[_text.Length] - at[PreviousGap(start)] <= width)
+        {
+            start = PreviousGap(start);
+        }
+        int end = _caret;
+        while (end < _text.Length && at[NextGap(end)] - at[start] <= width)
+        {
+            end = NextGap(end);
+        }
+        (_viewStart, _viewEnd) = (start, end);
     }
 
     /// <summary>The gap the caret is at, 0 (before the first character) to the text's length.</summary>
@@ -122,21 +180,22 @@ public sealed class EditableText
     }
 
     /// <summary>
-    /// Puts the caret at the gap nearest to <paramref name="x"/>, measured from the text's start with
-    /// <paramref name="widthOf"/> (the drawn width of a leading part of the text).
+    /// Puts the caret at the gap of the part shown nearest to <paramref name="x"/>, measured from the
+    /// part's start with <paramref name="widthOf"/> (the drawn width of a leading part of it).
     /// </summary>
     public void PlaceAt(float x, Func<string, float> widthOf)
     {
         ArgumentNullException.ThrowIfNull(widthOf);
-        int best = 0;
+        int first = viewStart, last = viewEnd;
+        int best = first;
         float bestDistance = float.MaxValue;
-        for (int gap = 0; gap <= _text.Length; gap++)
+        for (int gap = first; gap <= last; gap++)
         {
             if (gap > 0 && gap < _text.Length && char.IsLowSurrogate(_text[gap]) && char.IsHighSurrogate(_text[gap - 1]))
             {
                 continue;
             }
-            float distance = Math.Abs(widthOf(_text[..gap]) - x);
+            float distance = Math.Abs(widthOf(_text[first..gap]) - x);
             if (distance < bestDistance)
             {
                 (best, bestDistance) = (gap, distance);
@@ -144,6 +203,10 @@ public sealed class EditableText
         }
         _caret = best;
     }
+
+    private int NextGap(int gap) => gap + (PairBefore(gap + 2) ? 2 : 1);
+
+    private int PreviousGap(int gap) => gap - (PairBefore(gap) ? 2 : 1);
 
     private bool PairBefore(int gap) => gap >= 2 && gap <= _text.Length && char.IsLowSurrogate(_text[gap - 1]) && char.IsHighSurrogate(_text[gap - 2]);
 

@@ -21,7 +21,7 @@ public sealed class TweenRunner
         runtime.AddUpdateHook(Step);
     }
 
-    public static TweenRunner Of(EngineRuntime runtime) => runtime.Services.Get<TweenRunner>() ?? Create(runtime);
+    public static TweenRunner Of(EngineRuntime runtime) => runtime.Services.Find<TweenRunner>() ?? Create(runtime);
 
     // Kept apart from Of so that the common path allocates no closure.
     private static TweenRunner Create(EngineRuntime runtime)

@@ -15,5 +15,11 @@ public sealed class InputEvent
 
     public KeyCode keyCode { get; internal set; }
 
+    /// <summary>
+    /// The character a typing event brings (layout, Shift and input method applied; two UTF-16 units
+    /// beyond the basic plane), with <see cref="keyCode"/> None; empty for a key's own press or release.
+    /// </summary>
+    public string character { get; internal set; } = "";
+
     public float mouseWheelDelta { get; internal set; }
 }

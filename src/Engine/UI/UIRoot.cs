@@ -34,7 +34,7 @@ public sealed class UIRoot : UIComponent, IPointerLayer
     /// <summary>The root view of the running engine.</summary>
     public static UIRoot inst => Of(EngineRuntime.Current);
 
-    public static UIRoot Of(EngineRuntime runtime) => runtime.Services.Get<UIRoot>() ?? Create(runtime);
+    public static UIRoot Of(EngineRuntime runtime) => runtime.Services.Find<UIRoot>() ?? Create(runtime);
 
     private static UIRoot Create(EngineRuntime runtime)
     {
@@ -278,21 +278,28 @@ public sealed class UIRoot : UIComponent, IPointerLayer
         }
         if (GetTopWindow() is { } top)
         {
-            foreach (var key in Keys)
+            // In the order they came: "a", Backspace, "b" types "b".
+            foreach (var stroke in input.Strokes)
             {
-                if (input.GetKeyDown(key))
+                if (top.isDisposed)
                 {
-                    BubbleKey(top, UIEventType.onKeyDown, key);
+                    break;
                 }
-                else if (input.GetKeyUp(key))
+                switch (stroke.Kind)
                 {
-                    BubbleKey(top, UIEventType.onKeyUp, key);
+                    case InputStrokeKind.Press when stroke.Key < KeyCode.Mouse0:
+                        BubbleKey(top, UIEventType.onKeyDown, stroke.Key, "");
+                        break;
+                    case InputStrokeKind.Release when stroke.Key < KeyCode.Mouse0:
+                        BubbleKey(top, UIEventType.onKeyUp, stroke.Key, "");
+                        break;
+                    case InputStrokeKind.Typed:
+                        BubbleKey(top, UIEventType.onKeyDown, KeyCode.None, stroke.Character.ToString());
+                        break;
                 }
             }
         }
     }
-
-    private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>().Where(k => k > KeyCode.None && k < KeyCode.Mouse0).ToArray();
 
     private static bool IsSelfOrDescendant(UIObject o, UIObject ancestor)
     {
@@ -306,10 +313,12 @@ public sealed class UIRoot : UIComponent, IPointerLayer
         return false;
     }
 
-    private void BubbleKey(UIObject start, string type, KeyCode key)
+    private void BubbleKey(UIObject start, string type, KeyCode key, string typed)
     {
         _context.inputEvent.keyCode = key;
+        _context.inputEvent.character = typed;
         Bubble(start, type, Vector2.Zero, 0);
+        _context.inputEvent.character = "";
     }
 
     /// <summary>Delivers an event to <paramref name="start"/> and then its parents until a handler stops it.</summary>

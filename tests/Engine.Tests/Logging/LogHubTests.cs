@@ -22,6 +22,31 @@ public sealed class LogHubTests
         Assert.Equal([("from worker", mainThread), ("from main", mainThread)], seen);
     }
 
+    [Theory]
+    [InlineData(LogLevel.Info, false)]
+    [InlineData(LogLevel.Debug, true)]
+    public void Debug_lines_reach_every_subscriber_and_the_console_only_at_the_debug_level(LogLevel consoleLevel, bool onConsole)
+    {
+        var hub = new LogHub(() => true) { ConsoleLevel = consoleLevel };
+        var seen = new List<LogMessage>();
+        hub.Subscribe(seen.Add);
+        var console = new StringWriter();
+        var stdout = Console.Out;
+        Console.SetOut(console);
+        try
+        {
+            hub.Write(LogLevel.Debug, "trace line");
+            hub.Write(LogLevel.Info, "info line");
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+        }
+        Assert.Equal([LogLevel.Debug, LogLevel.Info], seen.Select(m => m.Level));
+        Assert.Equal(onConsole, console.ToString().Contains("[Debug] trace line", StringComparison.Ordinal));
+        Assert.Contains("[Info] info line", console.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_throwing_subscriber_does_not_stop_the_others()
     {

@@ -110,4 +110,56 @@ public sealed class EditableTextTests
 
         Assert.Equal(caret, edit.caret);
     }
+
+    public static TheoryData<string[], string, int> Scrolls => new()
+    {
+        // A box of 5 characters of 10 units (each pair one character).
+        { ["abc"], "abc", 3 },
+        // Typing past the box scrolls the start out: the caret stays at the right edge.
+        { ["abcdefgh"], "defgh", 5 },
+        // Moving left inside the part shown scrolls nothing; past its start, the start follows the caret.
+        { ["abcdefgh", "Left", "Left", "Left"], "defgh", 2 },
+        { ["abcdefgh", "Left", "Left", "Left", "Left", "Left", "Left"], "cdefg", 0 },
+        { ["abcdefgh", "Home"], "abcde", 0 },
+        // A shortened text comes back in from the left.
+        { ["abcdefgh", "Backspace", "Backspace"], "abcdef"[1..], 5 },
+        { ["abcdefgh", "Home", "Delete", "Delete", "Delete", "Delete"], "efgh", 0 },
+        { ["ab" + Face + Face + "cdef"], Face + "cdef", 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scrolls))]
+    public void A_text_wider_than_its_box_shows_the_part_around_the_caret(string[] steps, string visible, int caret)
+    {
+        var edit = new EditableText();
+        foreach (var step in steps)
+        {
+            Run(edit, step);
+            edit.Scroll(50f, c => 10f);
+        }
+
+        Assert.Equal((visible, caret), (edit.visibleText, edit.visibleCaret));
+        // A click lands in the part shown: its left edge is the part's first gap.
+        edit.PlaceAt(0f, part => part.EnumerateRunes().Count() * 10f);
+        Assert.Equal(edit.viewStart, edit.caret);
+    }
+
+    [Fact]
+    public void A_full_text_says_so_and_a_new_text_is_shown_from_its_start()
+    {
+        var edit = new EditableText { limit = 4 };
+        Assert.False(edit.atLimit);
+        edit.Insert("abcdef");
+        Assert.Equal(("abcd", true), (edit.text, edit.atLimit));
+        edit.Backspace();
+        Assert.False(edit.atLimit);
+        edit.limit = 0;
+        Assert.False(edit.atLimit);
+
+        edit.text = "0123456789";
+        edit.Scroll(30f, c => 10f);
+        Assert.Equal("789", edit.visibleText);
+        edit.text = "xyz0123456789";
+        Assert.Equal("xyz0123456789", edit.visibleText);
+    }
 }

@@ -192,6 +192,30 @@ public sealed class UIRootTests
     }
 
     [Fact]
+    public void Keys_and_typed_characters_of_one_frame_reach_the_top_window_in_the_order_they_came()
+    {
+        using var engine = new TestEngine();
+        TestPackages.Add();
+        var window = Window("Dialog", modal: false);
+        window.Show();
+        var heard = new List<string>();
+        window.onKeyDown.Add(ctx => heard.Add(ctx.inputEvent.character.Length > 0 ? ctx.inputEvent.character : "+" + ctx.inputEvent.keyCode));
+        window.onKeyUp.Add(ctx => heard.Add("-" + ctx.inputEvent.keyCode));
+        var input = InputState.Of(engine.Runtime);
+
+        input.SetKey(KeyCode.LeftShift, true);
+        input.AddTyped('A');
+        input.SetKey(KeyCode.LeftShift, false);
+        input.SetKey(KeyCode.Backspace, true);
+        input.SetKey(KeyCode.Backspace, false);
+        input.AddTyped('_');
+        input.AddTyped(0x4E2D);
+        engine.Step();
+
+        Assert.Equal(["+LeftShift", "A", "-LeftShift", "+Backspace", "-Backspace", "_", "中"], heard);
+    }
+
+    [Fact]
     public void HiddenOrUntouchableObjectsAreNotHit()
     {
         using var engine = new TestEngine();

@@ -7,17 +7,25 @@ internal sealed partial class WorldSession
 {
     private AccountRecord? _account;
 
+    /// <summary>The pre-login was answered on this connection: the account login may follow.</summary>
+    private bool _preLoggedIn;
+
     private string? OnPreLogin(ServerFrame frame)
     {
         if (!Read(frame, out stUserPreLogin request, out var fault))
         {
             return fault;
         }
+        if (_preLoggedIn)
+        {
+            return "pre-login twice on one connection";
+        }
         uint expected = _world.Options.Secrets.PreLoginCheckCode;
         if (expected != 0 && request.dwCheckCode != expected)
         {
             return "wrong pre-login check code";
         }
+        _preLoggedIn = true;
         // The message key is a deployment setting on both sides; it never travels in the answer.
         Send(new stUserPreLoginRet { fsvrver = 1, passkey = [0, 0], encodetype = (int)DOSSystem.CDOSClient.MSG_ENCRYPT_TYPE.MSG_ENCRYPT_TEA, m_key = [0, 0, 0, 0] });
         return null;
@@ -30,7 +38,22 @@ internal sealed partial class WorldSession
         {
             return fault;
         }
-        string? name = request.userLogin.strAccount;
+        lock (_world.Gate)
+        {
+            if (!_preLoggedIn)
+            {
+                return "account login before pre-login";
+            }
+        }
+        string name = request.userLogin.strAccount ?? "";
+        // While failed logins of the account or from the address make it wait, the password is not even checked.
+        var wait = _world.Throttle.Wait(name, _address);
+        if (wait > TimeSpan.Zero)
+        {
+            Log($"login for account \"{name}\" refused without a check: too many failed logins, {wait.TotalSeconds:0.#} s to wait");
+            Send(new stUserLoginRet { nErrorCode = WorldCodes.LoginThrottled });
+            return null;
+        }
         var account = _world.Accounts.Verify(name, request.szPassMd5 ?? []);
         lock (_world.Gate)
         {
@@ -41,10 +64,12 @@ internal sealed partial class WorldSession
             }
             if (account is null)
             {
+                _world.Throttle.Failed(name, _address);
                 Log($"login refused for account \"{name}\"");
                 Send(new stUserLoginRet { nErrorCode = WorldCodes.LoginWrongAccountOrPassword });
                 return null;
             }
+            _world.Throttle.Succeeded(name);
             // One session per account: a second login takes the account over.
             foreach (var other in _world.Sessions.Where(s => s != this && s._account == account).ToList())
             {

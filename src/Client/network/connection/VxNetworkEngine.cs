@@ -45,7 +45,7 @@ public sealed partial class VxNetworkEngine : Singleton<VxNetworkEngine>
     protected override void Awake()
     {
         var config = DOSSystemConfig.Instance;
-        var platform = EngineRuntime.CurrentOrNull?.Services.Get<NetworkPlatform>();
+        var platform = EngineRuntime.CurrentOrNull?.Services.Find<NetworkPlatform>();
         m_client = new MainConnection(this, config.RecvBufferSize, config.SendBufferSize, platform);
         if (!m_client.SetMsgEncryptType(DOSSystemConfig.MsgEncryptType, config.SecretKey))
         {

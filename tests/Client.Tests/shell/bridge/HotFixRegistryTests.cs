@@ -6,12 +6,7 @@ namespace Client.Tests.shell.bridge;
 
 public sealed class HotFixRegistryTests
 {
-    private static HotFixRegistry Registered()
-    {
-        var registry = new HotFixRegistry();
-        HotFixRegistrations.RegisterAll(registry);
-        return registry;
-    }
+    private static HotFixRegistry Registered() => ScriptLayerFiles.Registered();
 
     [Fact]
     public void AScriptFunctionPassedAsAMessageHandlerReturnsItsResultUnchanged()

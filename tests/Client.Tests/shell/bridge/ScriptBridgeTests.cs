@@ -12,12 +12,7 @@ namespace Client.Tests.shell.bridge;
 /// <summary>The script bridge as the sample script layer meets it: its registrations, redirections, symbols and bases.</summary>
 public sealed class ScriptBridgeTests
 {
-    private static HotFixRegistry Registered()
-    {
-        var registry = new HotFixRegistry();
-        HotFixRegistrations.RegisterAll(registry);
-        return registry;
-    }
+    private static HotFixRegistry Registered() => ScriptLayerFiles.Registered();
 
     [Fact]
     public void TheShapesAndConvertersAreRegisteredOnceEachInTheirNumbers()
@@ -95,12 +90,7 @@ public sealed class ScriptBridgeTests
     public void TheComponentRedirectionsServeNativeComponentsAndRefuseAScriptClassThatIsNone()
     {
         using var engine = new TestEngine();
-        using var domain = new HotFixDomain();
-        using (var image = File.OpenRead(ScriptLayerFiles.AssemblyPath))
-        {
-            domain.LoadAssembly(image);
-        }
-        HotFixRegistrations.RegisterAll(domain.Registry);
+        using var domain = ScriptLayerFiles.LoadedDomain();
         var add = domain.Registry.RedirectionFor(HotFixRegistrations.AddComponentRedirection)!;
         var get = domain.Registry.RedirectionFor(HotFixRegistrations.GetComponentRedirection)!;
         var go = new GameObject("target");
@@ -207,12 +197,7 @@ public sealed class ScriptBridgeTests
     public void AScriptDialogOfTheLoadedLayerIsNamedByItsClassAndTakesTheDialogAdaptor()
     {
         using var engine = new TestEngine();
-        using var domain = new HotFixDomain();
-        using (var image = File.OpenRead(ScriptLayerFiles.AssemblyPath))
-        {
-            domain.LoadAssembly(image);
-        }
-        HotFixRegistrations.RegisterAll(domain.Registry);
+        using var domain = ScriptLayerFiles.LoadedDomain();
 
         var dialog = Assert.IsAssignableFrom<VxFGUIDialogBase>(domain.Instantiate("ScriptLayer.DialogHotFixHello"));
 

@@ -26,6 +26,26 @@ internal static class ScriptLayerFiles
         }
     }
 
+    /// <summary>A registry holding what the bridge registers before the script entry runs.</summary>
+    public static HotFixRegistry Registered()
+    {
+        var registry = new HotFixRegistry();
+        HotFixRegistrations.RegisterAll(registry);
+        return registry;
+    }
+
+    /// <summary>A domain with the sample script layer loaded and the bridge's registrations made.</summary>
+    public static HotFixDomain LoadedDomain()
+    {
+        var domain = new HotFixDomain();
+        using (var image = File.OpenRead(AssemblyPath))
+        {
+            domain.LoadAssembly(image);
+        }
+        HotFixRegistrations.RegisterAll(domain.Registry);
+        return domain;
+    }
+
     public static byte[] Bundle(byte[] image) =>
         new BundleWriter().Add(VxHotFixEngine.HotFixAssetName, AssetKind.Text, "GameMain.bytes", image).ToBytes();
 

@@ -130,10 +130,15 @@ internal sealed class GameSession : IDisposable
     /// <summary>A click of the left mouse button at a screen point, over two frames.</summary>
     public void Click(System.Numerics.Vector2 screen) => Engine.Click(screen, 1f / 30f);
 
+    /// <summary>A key pressed and released over two frames; a letter or digit also types its character, as a keyboard does.</summary>
     public void Press(KeyCode key)
     {
         var input = InputState.Of(Engine.Runtime);
         input.SetKey(key, true);
+        if (key is >= KeyCode.A and <= KeyCode.Z or >= KeyCode.Alpha0 and <= KeyCode.Alpha9)
+        {
+            input.AddTyped((int)key);
+        }
         Engine.Step(1, 1f / 30f);
         input.SetKey(key, false);
         Engine.Step(1, 1f / 30f);

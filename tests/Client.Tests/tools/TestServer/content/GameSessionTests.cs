@@ -202,7 +202,11 @@ public sealed class GameSessionTests
         {
             using var session = new GameSession(folder);
             var refused = session.Engine.ExpectError("is not trusted");
+            var boxes = MessageBoxQueue.Of(session.Engine.Runtime).Shown;
 
+            Assert.True(session.Until(() => boxes.Count > 0), $"the refusal was not asked\n{session.LastLines()}");
+            Assert.EndsWith(UpdateMgr.RefusalQuestion, boxes[0].Text, StringComparison.Ordinal);
+            boxes[0].Cancel();
             Assert.True(session.Until(() => session.Showing("DialogLogin")), $"the shipped script layer did not bring the login dialog\n{session.LastLines()}");
 
             Assert.DoesNotContain(session.Servers.Content!.Log, l => l.Contains(".ab ", StringComparison.Ordinal));
@@ -215,6 +219,63 @@ public sealed class GameSessionTests
         finally
         {
             Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_refused_cached_script_bundle_asks_to_restart_and_the_next_start_runs_the_script_layer()
+    {
+        string kept = Directory.CreateTempSubdirectory("session-data").FullName;
+        try
+        {
+            using (var first = new GameSession())
+            {
+                var refused = first.Engine.ExpectError("does not verify");
+                // The last update left the script bundle in the cache, and the file has been changed since.
+                string cache = Path.Combine(first.Engine.Runtime.Paths.PersistentDataPath, "windows");
+                Directory.CreateDirectory(cache);
+                var manifest = TwoVersions.Served.Manifest.ToDictionary(p => p.Key, p => new AssetBundleInfo
+                {
+                    abNameWithHash = p.Value.abNameWithHash, de = p.Value.de, fs = p.Value.fs,
+                    pathType = (byte)(p.Key is VxHotFixEngine.HotFixBundleName or TwoVersions.ChangedBundle ? 1 : 0),
+                });
+                foreach (var plain in new[] { VxHotFixEngine.HotFixBundleName, TwoVersions.ChangedBundle })
+                {
+                    File.Copy(Path.Combine(TwoVersions.Served.Folder, manifest[plain].abNameWithHash), Path.Combine(cache, manifest[plain].abNameWithHash));
+                }
+                string script = Path.Combine(cache, manifest[VxHotFixEngine.HotFixBundleName].abNameWithHash);
+                var bytes = File.ReadAllBytes(script);
+                bytes[^1] ^= 0x5a;
+                File.WriteAllBytes(script, bytes);
+                File.WriteAllBytes(Path.Combine(cache, "windows.bin"), BundleManifestSerializer.Write(manifest));
+                File.WriteAllText(Path.Combine(cache, CodeUpdateMgr.VersionFileName), TwoVersions.Served.Version);
+                var boxes = MessageBoxQueue.Of(first.Engine.Runtime).Shown;
+
+                Assert.True(first.Until(() => boxes.Count > 0), $"the stopped script layer was not reported\n{first.LastLines()}");
+                Assert.Equal(VxGameMain.ScriptStoppedQuestion, boxes[0].Text);
+                Assert.Equal(HotFixState.Stopped, VxHotFixEngine.Instance.State);
+                Assert.False(File.Exists(script));
+                first.Engine.Runtime.Log.DeliverPending();
+                Assert.True(refused());
+                foreach (var file in Directory.GetFiles(cache))
+                {
+                    File.Copy(file, Path.Combine(kept, Path.GetFileName(file)));
+                }
+            }
+            using var next = new GameSession();
+            string nextCache = Path.Combine(next.Engine.Runtime.Paths.PersistentDataPath, "windows");
+            Directory.CreateDirectory(nextCache);
+            foreach (var file in Directory.GetFiles(kept))
+            {
+                File.Copy(file, Path.Combine(nextCache, Path.GetFileName(file)));
+            }
+
+            Assert.True(next.Until(() => next.Showing("DialogLogin")), $"the script layer did not start again\n{next.LastLines()}");
+            Assert.Empty(MessageBoxQueue.Of(next.Engine.Runtime).Shown);
+        }
+        finally
+        {
+            Directory.Delete(kept, true);
         }
     }
 }

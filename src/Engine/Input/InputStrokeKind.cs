@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum InputStrokeKind
+{
+    Press,
+    Release,
+    Typed,
+}
