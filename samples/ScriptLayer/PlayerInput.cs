@@ -44,7 +44,7 @@ public static class PlayerInput
         s_pursued = 0;
     }
 
-    private static VxActorBase? Hero => VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID);
+    private static VxActorBase? Hero => VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID);
 
     private static void Tick()
     {
@@ -111,7 +111,7 @@ public static class PlayerInput
             return;
         }
         var skill = SkillDataManager.Instance.GetSkillBaseData(SkillKeySkill, -1);
-        if (skill is null || VxActorCreaterManager.GetActorBase(s_pursued) is not { actorBindData: { } aim } target || !target || target.IsDie
+        if (skill is null || VxActorCreaterManager.Instance.GetActorBase(s_pursued) is not { actorBindData: { } aim } target || !target || target.IsDie
             || hero.actorBindData is not { } from)
         {
             s_pursued = 0;
@@ -201,7 +201,7 @@ public static class PlayerInput
         }
         stMapCreateCret? best = null;
         int bestSteps = int.MaxValue;
-        foreach (var record in VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD) ?? [])
+        foreach (var record in VxActorCreaterManager.Instance.GetCreateCretListByType(emMapObjType.CRET_BUILD) ?? [])
         {
             if (record.lifestate != 0 || record.location is not { } at)
             {

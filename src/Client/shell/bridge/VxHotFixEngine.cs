@@ -222,7 +222,7 @@ public sealed class VxHotFixEngine : Singleton<VxHotFixEngine>
             {
                 ticks.ReleaseHandlers(domain.Owns);
             }
-            VxActorCreaterManager.ReleaseCallBack(domain.Owns);
+            VxActorCreaterManager.Instance.ReleaseCallBack(domain.Owns);
             if (FindObjectOfType<VxFGUIHelper>() is { } dialogs)
             {
                 dialogs.ReleaseDialogs(domain.Owns);

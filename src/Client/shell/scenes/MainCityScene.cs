@@ -47,7 +47,7 @@ public sealed class MainCityScene : BaseScene
         VxAutoFPSOrganizationGame.Instance.Release();
         if (!bDeepLoadScene)
         {
-            VxActorCreaterManager.ClearData();
+            VxActorCreaterManager.Instance.ClearData();
         }
         VxPoolManagerNew.Instance.DestroySpawnPoolOnChangMap();
         if (bDeepLoadScene)

@@ -19,6 +19,8 @@ public sealed class VxGameMain : MonoBehaviour
 
     protected override void Awake()
     {
+        // The game runs from here until it quits: the list pool may recycle.
+        AppStatus.isApplicationQuit = false;
         Application.runInBackground = true;
         QualitySettings.antiAliasing = 0;
         QualitySettings.anisotropicFiltering = AnisotropicFiltering.Disable;

@@ -38,11 +38,11 @@ public sealed class GameSessionTests
         Assert.Contains(session.WorldLog, l => l.Contains($"role \"{TwoVersions.RoleName}\" logged in", StringComparison.Ordinal));
         Assert.True(session.Until(() => session.World.SessionCount == 1 && VxNetworkEngine.Instance.Connected, 5));
         // The map's NPCs and monsters (and the hero) are created from the world's records.
-        Assert.True(session.Until(() => (VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_NPC)?.Count ?? 0) >= 3
-            && (VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)?.Count ?? 0) >= 3
-            && VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID) is { actorBindData: not null }, 10),
+        Assert.True(session.Until(() => (VxActorCreaterManager.Instance.GetCreateCretListByType(emMapObjType.CRET_NPC)?.Count ?? 0) >= 3
+            && (VxActorCreaterManager.Instance.GetCreateCretListByType(emMapObjType.CRET_BUILD)?.Count ?? 0) >= 3
+            && VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID) is { actorBindData: not null }, 10),
             $"the NPCs and monsters of the main city were not created\n{session.LastLines()}");
-        var hero = VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID);
+        var hero = VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID);
         Assert.NotNull(hero);
 
         // A click on the ground three cells east walks the hero there, and the world answers each step.
@@ -71,8 +71,8 @@ public sealed class GameSessionTests
         Assert.InRange(hurt, 1, 120);
         var struck = session.Until(() => Shown(hurt) is not null, 10) ? Shown(hurt) : null;
         Assert.True(struck is not null, $"no damage number {hurt} is shown\n{session.LastLines()}");
-        var monster = VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)!
-            .Select(r => VxActorCreaterManager.GetActorBase(r.dwTmpId)).Single(a => a is not null && struck!.target!.IsChildOf(a.transform));
+        var monster = VxActorCreaterManager.Instance.GetCreateCretListByType(emMapObjType.CRET_BUILD)!
+            .Select(r => VxActorCreaterManager.Instance.GetActorBase(r.dwTmpId)).Single(a => a is not null && struck!.target!.IsChildOf(a.transform));
         Assert.Equal(emMapObjType.CRET_BUILD, monster!.actorType);
         // The hero walked close enough for the number to rise in sight: the portrait view is narrower than the skill's reach.
         session.Engine.Step(15, 1f / 30f);
@@ -165,12 +165,12 @@ public sealed class GameSessionTests
             }
             Assert.True(session.Until(() => session.Scene is MainCityScene && session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog)
                 && !VxSceneManager.Instance.m_bIsChanging && !session.Showing("DialogNLoading")
-                && VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID) is { isLoadOKInit: true } hero && hero.gameObject.activeInHierarchy
+                && VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID) is { isLoadOKInit: true } hero && hero.gameObject.activeInHierarchy
                 && VxMapTileMgr.m_MapTileCacheInUse.Count(t => t && t.gameObject.activeInHierarchy) > 20),
                 $"round {round}: the main city did not stand with its tiles and the hero: {VxMapTileMgr.m_MapTileCacheInUse.Count} tiles in use\n{session.LastLines()}");
             session.Engine.Step(30, 1f / 30f);
             // Every camera that draws the map's layers looks at the hero: one left at the origin would clear the screen over it.
-            var hero = VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID)!;
+            var hero = VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID)!;
             var cameras = EngineObject.FindObjectsOfType<Camera>().Where(c => c.enabled && c.gameObject.activeInHierarchy
                 && (c.cullingMask & (1 << hero.gameObject.layer)) != 0).ToList();
             Assert.NotEmpty(cameras);
