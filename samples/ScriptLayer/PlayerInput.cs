@@ -207,7 +207,7 @@ public static class PlayerInput
             {
                 continue;
             }
-            var cell = VxActorCreaterManager.GetActorBase(record.dwTmpId) is { actorBindData: { } standing } actor && actor
+            var cell = VxActorCreaterManager.Instance.GetActorBase(record.dwTmpId) is { actorBindData: { } standing } actor && actor
                 ? standing.grid : new VxMapData.GridIndex(at.ncurx, at.ncury);
             int steps = Math.Max(Math.Abs(cell.xIndex - bind.grid.xIndex), Math.Abs(cell.yIndex - bind.grid.yIndex));
             if (steps < bestSteps)
