@@ -118,7 +118,8 @@ public sealed class PersonTests
     {
         using var client = GameClientRun.Start("developer", null, "--developer");
 
-        client.Until("the main city", CityDrawn, 90);
+        // The city's ground shows around the overlay's buttons and the panels.
+        client.Until("the main city", shot => shot.Share(0, 0.1f, 1, 0.9f, c => Ground.Any(g => g(c))) > 0.1f, 90);
         // The frame rate and frame time in red at the top right, the panel's dark window over the lower part.
         client.Until("the overlay's red readouts and the GM panel", shot =>
             shot.Find(0.45f, 0, 1, 0.2f, c => c.r > 150 && c.r - c.g > 80 && c.b < 90).Count > 15
