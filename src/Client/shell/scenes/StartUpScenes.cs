@@ -28,6 +28,8 @@ public static class StartUpScenes
             // The downloads and the update manager serve map downloads later, so they live on the loader's kept object.
             loader.AddComponent<DownloadMgr>();
             loader.AddComponent<UpdateMgr>();
+            // Download progress of the content update becomes the update screen's bar and texts.
+            new GameObject("UpdateProgress").AddComponent<ResourceOrCodeUpdateUIMgr>();
             // The screen outlives the update scene so that later notices (the start, map downloads) still show it.
             var screen = new GameObject("UpdateScreen");
             EngineObject.DontDestroyOnLoad(screen);
