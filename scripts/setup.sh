@@ -6,7 +6,8 @@ set -euo pipefail
 need=()
 have_pkg() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"; }
 for pkg in xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 \
-           libasound2 fontconfig fonts-wqy-microhei fonts-dejavu-core liblzo2-2 libfreetype6 xdotool; do
+           libasound2 fontconfig fonts-wqy-microhei fonts-dejavu-core liblzo2-2 libfreetype6 xdotool \
+           pulseaudio pulseaudio-utils; do
   if ! have_pkg "$pkg"; then
     # libasound2 is named libasound2t64 on newer Debian releases.
     if [ "$pkg" = libasound2 ] && have_pkg libasound2t64; then continue; fi

@@ -16,18 +16,18 @@ public static class WorldHandlers
         Wire.On<stMapCreateCret>(create =>
         {
             game.Heard_(create);
-            VxActorCreaterManager.CreateActor(create);
+            VxActorCreaterManager.Instance.CreateActor(create);
         });
         Wire.On<stCretMoveRet>(move =>
         {
             game.Heard.Add(FormattableString.Invariant($"move {move.dwTmpId:X} {move.location?.ncurx},{move.location?.ncury} {move.moveerrorcode}"));
-            if (VxActorCreaterManager.GetActorBase(move.dwTmpId) is { } actor)
+            if (VxActorCreaterManager.Instance.GetActorBase(move.dwTmpId) is { } actor)
             {
                 MoveActor(actor, move);
             }
             else
             {
-                VxActorCreaterManager.RecordCretMoveRet(move);
+                VxActorCreaterManager.Instance.RecordCretMoveRet(move);
             }
         });
         Wire.On<stCretAttackRet>((result, tail) =>
@@ -73,7 +73,7 @@ public static class WorldHandlers
     private static void PlayHit(stCretAttackRet result)
     {
         if (result.btErrorCode != 0 || result.AttackHurt is not { Length: > 0 } hurts
-            || VxActorCreaterManager.GetActorBase(result.dwtmpid) is not { } attacker || !attacker)
+            || VxActorCreaterManager.Instance.GetActorBase(result.dwtmpid) is not { } attacker || !attacker)
         {
             return;
         }
@@ -87,7 +87,7 @@ public static class WorldHandlers
         cast.skillDir = VxCommonHander.FaceServerToLocalDir(result.btDirect);
         cast.isNeedDoHurt = true;
         cast.casterTrm = attacker.transform;
-        if (VxActorCreaterManager.GetActorBase(hurts[0].dwtmpid) is { } struck && struck)
+        if (VxActorCreaterManager.Instance.GetActorBase(hurts[0].dwtmpid) is { } struck && struck)
         {
             cast.masterTrm = struck.transform;
         }
@@ -101,7 +101,7 @@ public static class WorldHandlers
     }
 
     /// <summary>On every map arrival: the creator's one callback (registered late, so that a script layer that never entered a map holds nothing native).</summary>
-    public static void Follow() => VxActorCreaterManager.RegisterActorCreaterCallBack(OnActorCreated);
+    public static void Follow() => VxActorCreaterManager.Instance.RegisterActorCreaterCallBack(OnActorCreated);
 
     private static void OnActorCreated(VxActorBase actor, bool isCreater)
     {

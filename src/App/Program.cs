@@ -16,9 +16,16 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var started = ClientStart();
         StartJitProfile();
         int frames = ArgInt(args, "--frames", int.MaxValue);
         string? screenshot = Arg(args, "--screenshot");
+        if (FindContent(Arg(args, "--content")) is not { } content)
+        {
+            Console.Error.WriteLine(NoContentMessage);
+            return 1;
+        }
+        UseDeploymentSecretsBeside(content);
         // Probing the sound system and finding and reading the font pass while the window opens
         // and the scene is built, instead of before the first frame.
         var audio = RaylibAudioDevice.OpenInBackground();
@@ -42,13 +49,12 @@ public static class Program
         fonts.LoadInBackground();
         RaylibAudioDevice.Attach(runtime, audio);
         RaylibClipboard.Attach(runtime);
-        if (FindContent(Arg(args, "--content")) is { } content)
-        {
-            runtime.Paths.StreamingAssetsPath = content;
-            TestServer.LocalServers.Start(runtime, content);
-        }
+        // The script layer's and the shell's debug lines reach the console only in developer mode.
+        runtime.Log.ConsoleLevel = DeveloperMode(args) ? LogLevel.Debug : LogLevel.Info;
+        runtime.Paths.StreamingAssetsPath = content;
+        TestServer.LocalServers.Start(runtime, content);
         StartUpScenes.Register(runtime, DeveloperMode(args));
-        ReportFirstCityFrame(runtime);
+        ReportFirstCityFrame(runtime, started);
         runtime.Scenes.LoadScene("UpdateScene");
         runtime.Run(frames);
         if (screenshot is not null)
@@ -87,6 +93,29 @@ public static class Program
         }
     }
 
+    public const string NoContentMessage =
+        "no packed content found (artifacts/content): run ./run.sh, which sets up, builds, packs content/ and starts the client; "
+        + "or pack with scripts/pack-content.sh Release and start again, or name a packed folder with --content DIR";
+
+    /// <summary>
+    /// The message key file that packing made beside the packed folder (artifacts/protocol-secrets.json),
+    /// when the environment names no key: what run.sh names, so that a client started another way (for
+    /// example "dotnet run --project src/App") logs in to its embedded world too.
+    /// </summary>
+    private static void UseDeploymentSecretsBeside(string content)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DOSSystem.ProtocolSecrets.SecretKeyVariable))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DOSSystem.ProtocolSecrets.SecretsFileVariable)))
+        {
+            return;
+        }
+        string file = Path.Combine(Path.GetDirectoryName(content) ?? content, "protocol-secrets.json");
+        if (File.Exists(file))
+        {
+            Environment.SetEnvironmentVariable(DOSSystem.ProtocolSecrets.SecretsFileVariable, file);
+        }
+    }
+
     /// <summary>The packed content: "--content DIR", else the nearest "artifacts/content" above the program.</summary>
     public static string? FindContent(string? given)
     {
@@ -106,12 +135,42 @@ public static class Program
     }
 
     /// <summary>
-    /// Prints once how long after the process started the first frame of the main city ended: the
+    /// When this client's process began. A program started with exec from a shell (run.sh) keeps the
+    /// shell's start time, which counts the build before it; on Linux the runtime's own first thread,
+    /// made as soon as the program is loaded, tells when the client itself began.
+    /// </summary>
+    private static DateTime ClientStart()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var start = process.StartTime.ToUniversalTime();
+        if (!OperatingSystem.IsLinux())
+        {
+            return start;
+        }
+        try
+        {
+            DateTime? first = null;
+            foreach (System.Diagnostics.ProcessThread thread in process.Threads)
+            {
+                if (thread.Id != Environment.ProcessId && thread.StartTime.ToUniversalTime() is var t && (first is null || t < first))
+                {
+                    first = t;
+                }
+            }
+            return first is { } f && f > start ? f : start;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return start;
+        }
+    }
+
+    /// <summary>
+    /// Prints once how long after the client started the first frame of the main city ended: the
     /// start-up figure of bench/README.md.
     /// </summary>
-    private static void ReportFirstCityFrame(EngineRuntime runtime)
+    private static void ReportFirstCityFrame(EngineRuntime runtime, DateTime started)
     {
-        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         bool reported = false;
         runtime.AddEndOfFrameHook(() =>
         {

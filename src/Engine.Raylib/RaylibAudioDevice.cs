@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -25,14 +27,28 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// milliseconds, which can pass while the window opens. The audio module shares no state with
     /// the window's. Hand the result to <see cref="Attach(EngineRuntime, Task?)"/>.
     /// </summary>
-    public static Task OpenInBackground() => Task.Run(RL.InitAudioDevice);
+    public static Task OpenInBackground() => Task.Run(Open);
+
+    /// <summary>
+    /// Opens the output unless the machine plainly has none; the sound library's own complaints while
+    /// it probes (a screen of them when there is no card) are kept off the console.
+    /// </summary>
+    private static void Open()
+    {
+        if (!AudioOutputProbe.MayHaveOutput())
+        {
+            return;
+        }
+        AudioOutputProbe.QuietSoundLibrary();
+        RL.InitAudioDevice();
+    }
 
     /// <summary>As <see cref="Attach(EngineRuntime)"/>, with the output already being opened by <paramref name="opening"/>.</summary>
     public static void Attach(EngineRuntime runtime, Task? opening)
     {
         if (opening is null)
         {
-            RL.InitAudioDevice();
+            Open();
         }
         else if (!opening.Wait(TimeSpan.FromSeconds(10)))
         {
@@ -153,5 +169,90 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         _sounds.Clear();
         RL.CloseAudioDevice();
+    }
+}
+
+/// <summary>What the machine offers for sound output, looked at before the sound library probes it.</summary>
+internal static class AudioOutputProbe
+{
+    /// <summary>
+    /// False only on Linux with neither a sound card device nor a reachable sound server: the probe
+    /// would find nothing and print its failures. Everywhere else the library is left to decide.
+    /// </summary>
+    public static bool MayHaveOutput() => !OperatingSystem.IsLinux() || MayHaveOutput(
+        Environment.GetEnvironmentVariable("PULSE_SERVER"),
+        Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        "/");
+
+    /// <param name="root">the file system root, a test's folder in tests</param>
+    internal static bool MayHaveOutput(string? pulseServer, string? runtimeDir, string? home, string root)
+    {
+        if (!string.IsNullOrEmpty(pulseServer))
+        {
+            return true;
+        }
+        string R(string path) => Path.Combine(root, path);
+        if (Files(R("dev/snd"), "pcm*").Length > 0)
+        {
+            return true;
+        }
+        // A sound server's socket, where the server puts it for the user, the session or the system.
+        var sockets = new List<string> { R("var/run/pulse/native"), R("run/pulse/native") };
+        if (!string.IsNullOrEmpty(runtimeDir))
+        {
+            sockets.Add(Path.Combine(runtimeDir, "pulse", "native"));
+        }
+        sockets.AddRange(Directories(R("run/user"), "*").Select(d => Path.Combine(d, "pulse", "native")));
+        sockets.AddRange(Directories(R("tmp"), "pulse-*").Select(d => Path.Combine(d, "native")));
+        if (!string.IsNullOrEmpty(home))
+        {
+            sockets.AddRange(Directories(Path.Combine(home, ".config", "pulse"), "*-runtime").Select(d => Path.Combine(d, "native")));
+        }
+        return sockets.Any(File.Exists);
+    }
+
+    private static string[] Files(string folder, string pattern)
+    {
+        try
+        {
+            return Directory.Exists(folder) ? Directory.GetFiles(folder, pattern) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    private static string[] Directories(string folder, string pattern)
+    {
+        try
+        {
+            return Directory.Exists(folder) ? Directory.GetDirectories(folder, pattern) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    private static int s_quieted;
+
+    /// <summary>Gives the system sound library (the one the backend's probe opens) an error handler that prints nothing.</summary>
+    public static unsafe void QuietSoundLibrary()
+    {
+        if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref s_quieted, 1) != 0
+            || !NativeLibrary.TryLoad("libasound.so.2", out var library)
+            || !NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler))
+        {
+            return;
+        }
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)setHandler)(&Silent);
+    }
+
+    // The library calls it with further arguments for the format; they are not read.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Silent(nint file, int line, nint function, int err, nint format)
+    {
     }
 }

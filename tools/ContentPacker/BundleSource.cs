@@ -8,12 +8,12 @@ namespace ContentPacker;
 /// One bundle folder of the content: every file becomes an asset, by its ending. "NAME.art.json"
 /// generates an atlas texture with its sprites; "NAME.png" is a texture with one whole sprite, or the
 /// cuts of "NAME.sprites.json"; "NAME.template.json" a template; "NAME.config.json" a configuration
-/// asset; ".wav" and ".ogg" audio; "NAME.frag" (with "NAME.vert") a shader; "NAME.controller.json" an
-/// animator controller; "NAME.material.json" a material (its shader built in or of the bundle, its
-/// texture of the bundle); "NAME.skeleton.json" a skeleton (its attachments sprites of one atlas of the
-/// bundle); anything else a text asset. Templates, controllers and skeletons are checked in full
-/// (types, states, parameters, bones, slots, attachments, sprites of the bundle); the first bad one
-/// fails the pack.
+/// asset; ".wav" and ".ogg" audio, and "NAME.sound.json" audio made from its score (a WAV clip);
+/// "NAME.frag" (with "NAME.vert") a shader; "NAME.controller.json" an animator controller;
+/// "NAME.material.json" a material (its shader built in or of the bundle, its texture of the bundle);
+/// "NAME.skeleton.json" a skeleton (its attachments sprites of one atlas of the bundle); anything else
+/// a text asset. Templates, controllers and skeletons are checked in full (types, states, parameters,
+/// bones, slots, attachments, sprites of the bundle); the first bad one fails the pack.
 /// </summary>
 public static class BundleSource
 {
@@ -112,6 +112,10 @@ public static class BundleSource
                 }
                 Claim(path, AssetKind.Audio, name);
                 writer.Add(name, AssetKind.Audio, file, bytes);
+            }
+            else if (TryStrip(file, SoundGenerator.Ending, out var sound))
+            {
+                AddSound(writer, path, sound, Claim);
             }
             else if (TryStrip(file, ".frag", out var shader))
             {
@@ -226,6 +230,22 @@ public static class BundleSource
         {
             throw new PackException(path, e.Message);
         }
+    }
+
+    private static void AddSound(BundleWriter writer, string path, string name, Action<string, string, string> claim)
+    {
+        AudioClip clip;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            clip = SoundGenerator.Clip(name, doc.RootElement);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException)
+        {
+            throw new PackException(path, e.Message);
+        }
+        claim(path, AssetKind.Audio, name);
+        writer.Add(name, AssetKind.Audio, name + ".wav", clip.Data.ToArray());
     }
 
     private static void AddPng(BundleWriter writer, string path, string texture, Action<string, string, string> claim)

@@ -10,7 +10,8 @@ namespace ContentPacker;
 /// <summary>
 /// Packs a content folder: every folder holding a "bundle.json" becomes one bundle whose plain name is
 /// its lower-cased path with ".package" (or the "name" the marker gives). Output, under OUTPUT/PLATFORM/:
-/// the bundle files by hash name, the manifest PLATFORM.bin and "version.txt". Each "NAME.map.json"
+/// the bundle files by hash name, the manifest PLATFORM.bin and "version.txt" (the shipped folder), and
+/// PLATFORM/VERSION/ with the manifest, its signature and the bundles (what a content server serves). Each "NAME.map.json"
 /// generates the bundles of one map (<see cref="MapSource"/>). A built script assembly,
 /// when given, becomes the text asset "GameMain" of the script bundle.
 /// </summary>
@@ -108,7 +109,36 @@ public static class Packer
         {
             File.Delete(stale);
         }
+        WriteServedVersion(folder, version, live);
         return new Result(folder, manifest, version, publicKey);
+    }
+
+    /// <summary>
+    /// The folder the update flow fetches, PLATFORM/VERSION/ with the manifest, its signature and every
+    /// bundle, beside the shipped files the client reads straight from PLATFORM/: any static HTTP server
+    /// over the output folder then serves the content. Folders of earlier versions go.
+    /// </summary>
+    private static void WriteServedVersion(string folder, string version, HashSet<string> bundles)
+    {
+        foreach (var old in Directory.GetDirectories(folder).Where(d => Path.GetFileName(d) != version))
+        {
+            Directory.Delete(old, true);
+        }
+        string served = Path.Combine(folder, version);
+        Directory.CreateDirectory(served);
+        var wanted = bundles.Append(Platform + ".bin").Append(Platform + ".bin" + ManifestTrust.SignatureEnding).ToHashSet(StringComparer.Ordinal);
+        foreach (var stale in Directory.GetFiles(served).Where(f => !wanted.Contains(Path.GetFileName(f))))
+        {
+            File.Delete(stale);
+        }
+        foreach (var name in wanted)
+        {
+            string from = Path.Combine(folder, name);
+            if (File.Exists(from))
+            {
+                File.Copy(from, Path.Combine(served, name), overwrite: true);
+            }
+        }
     }
 
     /// <summary>

@@ -14,4 +14,10 @@ public sealed class ServerOptions
 
     /// <summary>Largest frame accepted from a client, in bytes.</summary>
     public int MaxFrameLength { get; init; } = 1 << 20;
+
+    /// <summary>Longest wait for the next frame to begin before the connection is closed; null waits for ever.</summary>
+    public TimeSpan? IdleTimeout { get; init; }
+
+    /// <summary>Longest time from a frame's first byte to its last before the connection is closed; null waits for ever.</summary>
+    public TimeSpan? FrameTimeout { get; init; }
 }

@@ -123,9 +123,19 @@ public sealed class ServerPeer : IAsyncDisposable
         {
             while (!_stop.IsCancellationRequested)
             {
-                if (!await ReadExactlyAsync(header).ConfigureAwait(false))
+                // The wait for a frame to begin is bounded by the idle time-out; the frame, once begun, by the frame time-out.
+                using (var idle = Deadline(_options.IdleTimeout))
                 {
-                    End("closed by client");
+                    if (!await ReadExactlyAsync(header.AsMemory(0, 1), idle, "no frame").ConfigureAwait(false))
+                    {
+                        End("closed by client");
+                        return;
+                    }
+                }
+                using var frame = Deadline(_options.FrameTimeout);
+                if (!await ReadExactlyAsync(header.AsMemory(1), frame, "frame not complete").ConfigureAwait(false))
+                {
+                    End("closed by client inside a frame");
                     return;
                 }
                 uint length = BinaryPrimitives.ReadUInt32LittleEndian(header);
@@ -135,7 +145,7 @@ public sealed class ServerPeer : IAsyncDisposable
                     return;
                 }
                 var payload = new byte[length - 12];
-                if (!await ReadExactlyAsync(payload).ConfigureAwait(false))
+                if (!await ReadExactlyAsync(payload, frame, "frame not complete").ConfigureAwait(false))
                 {
                     End("closed by client inside a frame");
                     return;
@@ -143,18 +153,41 @@ public sealed class ServerPeer : IAsyncDisposable
                 await OnFrameAsync(header, payload).ConfigureAwait(false);
             }
         }
+        catch (TimeoutException e)
+        {
+            Close(e.Message);
+        }
         catch (Exception e) when (e is SocketException or ObjectDisposedException or OperationCanceledException)
         {
             End("connection error: " + e.Message);
         }
     }
 
-    private async Task<bool> ReadExactlyAsync(byte[] buffer)
+    /// <summary>Ends the read side with the reason and closes the connection: nothing more is read from it.</summary>
+    private void Close(string reason)
+    {
+        End(reason);
+        Disconnect();
+    }
+
+    /// <summary>A token that fires when the server stops or, when a limit is given, once it has passed.</summary>
+    private Deadline Deadline(TimeSpan? limit) => new(_stop.Token, limit);
+
+    /// <summary>Reads the whole buffer; false when the client closed first, <see cref="TimeoutException"/> when the deadline passed first.</summary>
+    private async Task<bool> ReadExactlyAsync(Memory<byte> buffer, Deadline deadline, string what)
     {
         int read = 0;
         while (read < buffer.Length)
         {
-            int n = await _socket.ReceiveAsync(buffer.AsMemory(read), SocketFlags.None, _stop.Token).ConfigureAwait(false);
+            int n;
+            try
+            {
+                n = await _socket.ReceiveAsync(buffer[read..], SocketFlags.None, deadline.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException) when (deadline.Passed)
+            {
+                throw new TimeoutException($"{what} within {deadline.Limit!.Value.TotalSeconds:0.###} s");
+            }
             if (n == 0)
             {
                 return false;
@@ -204,4 +237,31 @@ public sealed class ServerPeer : IAsyncDisposable
         _stop.Dispose();
         _sendLock.Dispose();
     }
+}
+
+/// <summary>The server's stop, and a time limit when one is given.</summary>
+internal sealed class Deadline : IDisposable
+{
+    private readonly CancellationTokenSource? _limit;
+    private readonly CancellationToken _stop;
+
+    public Deadline(CancellationToken stop, TimeSpan? limit)
+    {
+        _stop = stop;
+        Limit = limit;
+        if (limit is { } after)
+        {
+            _limit = CancellationTokenSource.CreateLinkedTokenSource(stop);
+            _limit.CancelAfter(after);
+        }
+    }
+
+    public TimeSpan? Limit { get; }
+
+    public CancellationToken Token => _limit?.Token ?? _stop;
+
+    /// <summary>The limit ran out (rather than the server stopping).</summary>
+    public bool Passed => _limit is { IsCancellationRequested: true } && !_stop.IsCancellationRequested;
+
+    public void Dispose() => _limit?.Dispose();
 }

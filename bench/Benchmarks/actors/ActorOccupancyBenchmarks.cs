@@ -27,7 +27,7 @@ public class ActorOccupancyBenchmarks
     {
         _runtime = new EngineRuntime(new HeadlessBackend(), new ManualClock());
         VxGameMapMgr.CurMapData = new OpenGrid(Size);
-        VxActorCreaterManager.Init();
+        VxActorCreaterManager.Instance.Init();
         Vx3DModelLayerMgr.ClearData();
         _actors = new BenchActor[Actors];
         for (int i = 0; i < Actors; i++)
@@ -50,7 +50,7 @@ public class ActorOccupancyBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        VxActorCreaterManager.ClearData();
+        VxActorCreaterManager.Instance.ClearData();
         Vx3DModelLayerMgr.ClearData();
         VxGameMapMgr.CurMapData = null;
         _runtime.Dispose();
@@ -66,9 +66,9 @@ public class ActorOccupancyBenchmarks
             var bind = actor.actorBindData!;
             var old = bind.grid;
             var next = Next(old, actor);
-            VxActorCreaterManager.SetActorGrid(old, actor, false);
+            VxActorCreaterManager.Instance.SetActorGrid(old, actor, false);
             bind.grid = next;
-            VxActorCreaterManager.SetActorGrid(next, actor, true);
+            VxActorCreaterManager.Instance.SetActorGrid(next, actor, true);
             if (next.yIndex != old.yIndex)
             {
                 int layer = bind.sortLayerBase;
@@ -77,7 +77,7 @@ public class ActorOccupancyBenchmarks
                     bind.sortLayerBase = layer;
                 }
             }
-            sum += VxActorCreaterManager.GetGridActorNumber(next) + bind.sortLayerBase;
+            sum += VxActorCreaterManager.Instance.GetGridActorNumber(next) + bind.sortLayerBase;
         }
         return sum;
     }

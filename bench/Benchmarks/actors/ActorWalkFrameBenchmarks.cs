@@ -77,7 +77,7 @@ public class ActorWalkFrameBenchmarks
         _plainCell = new int[Actors];
         _clocks = new float[Actors];
         _shown = new int[Actors];
-        _speed = VxActorCreaterManager.GetSpeedByFaceDir(EFaceDir.Right, emMoveType.emMove) * GameConst._Instance.MOVESPEED_RATIO_MIN;
+        _speed = VxActorCreaterManager.Instance.GetSpeedByFaceDir(EFaceDir.Right, emMoveType.emMove) * GameConst._Instance.MOVESPEED_RATIO_MIN;
         for (int i = 0; i < Actors; i++)
         {
             var go = new GameObject("sprite" + i);
@@ -97,7 +97,7 @@ public class ActorWalkFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        VxActorCreaterManager.ClearData();
+        VxActorCreaterManager.Instance.ClearData();
         Vx3DModelLayerMgr.ClearData();
         VxGameMapMgr.CurMapData = null;
         VxMapManager.m_CurMapInfo = null;
@@ -145,7 +145,7 @@ public class ActorWalkFrameBenchmarks
         _runtime.Log.WriteToConsole = false;
         VxGameMapMgr.CurMapData = new OpenMap();
         VxMapManager.m_CurMapInfo = new MapInfo { mapID = 1003 };
-        VxActorCreaterManager.Init();
+        VxActorCreaterManager.Instance.Init();
         Vx3DModelLayerMgr.ClearData();
         string graph = $$"""
             { "parameters": [ { "name": "speed", "type": "float" }, { "name": "StepState", "type": "int" } ],

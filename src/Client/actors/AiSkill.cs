@@ -5,40 +5,42 @@ namespace Client;
 /// <summary>The skill ids enabled for auto battle, each at most once, in the order they were added.</summary>
 public class AiSkill
 {
-    private readonly List<uint> m_skillIds = [];
+    public const string dlgName = "AiSkill";
 
-    public IReadOnlyList<uint> SkillIds => m_skillIds;
+    public List<uint> lstSkill = [];
+
+    public List<uint> IntelligentSkills => lstSkill;
 
     /// <summary>Replaces the set with the distinct ids of a '+'-separated list; pieces that are no number are skipped.</summary>
-    public void OnDataInit(string? text)
+    public void OnDataInit(string? strJson)
     {
-        m_skillIds.Clear();
-        if (string.IsNullOrEmpty(text))
+        lstSkill.Clear();
+        if (string.IsNullOrEmpty(strJson))
         {
             return;
         }
-        foreach (var piece in text.Split('+'))
+        foreach (var piece in strJson.Split('+'))
         {
-            if (uint.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && !m_skillIds.Contains(id))
+            if (uint.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && !lstSkill.Contains(id))
             {
-                m_skillIds.Add(id);
+                lstSkill.Add(id);
             }
         }
     }
 
-    public void Modify(uint id, bool isOpen)
+    public void Modify(uint skillID, bool isOpen)
     {
         if (!isOpen)
         {
-            m_skillIds.Remove(id);
+            lstSkill.Remove(skillID);
         }
-        else if (!m_skillIds.Contains(id))
+        else if (!lstSkill.Contains(skillID))
         {
-            m_skillIds.Add(id);
+            lstSkill.Add(skillID);
         }
     }
 
-    public bool Contains(uint id) => m_skillIds.Contains(id);
+    public bool IsOpen(uint skillID) => lstSkill.Contains(skillID);
 
-    public void OnDispose() => m_skillIds.Clear();
+    public void OnDispose() => lstSkill.Clear();
 }

@@ -179,9 +179,9 @@ public abstract partial class VxActorBase
         OnSelected(false);
         if (actorBindData is { } bind)
         {
-            VxActorCreaterManager.SetActorGrid(bind.grid, this, false);
+            VxActorCreaterManager.Instance.SetActorGrid(bind.grid, this, false);
             // The row slot goes back too, or every actor that ever left a row would keep one taken.
-            Vx3DModelLayerMgr.RecoverLayer(bind.grid.yIndex, bind.sortLayerBase);
+            ReleaseRowSlot();
             OnAttackedOrNot(false);
             bind.ReSet();
             Messenger.Instance.RemoveEventListener<emMapObjType>(MessageEventType.STR_AVATAR_UPDATE, RefreshFeature);

@@ -77,8 +77,8 @@ public abstract partial class VxActorBase
         {
             return;
         }
-        VxActorCreaterManager.SetActorGrid(bind.grid, this, false);
-        VxActorCreaterManager.SetActorGrid(grid, this, true);
+        VxActorCreaterManager.Instance.SetActorGrid(bind.grid, this, false);
+        VxActorCreaterManager.Instance.SetActorGrid(grid, this, true);
         bind.grid = grid;
         if (actorType == emMapObjType.CRET_HERO)
         {
@@ -125,11 +125,15 @@ public abstract partial class VxActorBase
         }
         if (reCalcLayer)
         {
+            // The order alone cannot tell which slot is held: the lost order of a dead actor equals row 0's
+            // first slot, which a living actor may hold. Only a held slot is offered back, from its own row.
+            int heldLayer = m_HeldSlotRow is null ? NoHeldSlot : bind.sortLayerBase;
             int newLayer = bind.sortLayerBase;
-            if (Vx3DModelLayerMgr.TryGetLayer(bind.grid.yIndex, oldGrid.yIndex, bind.sortLayerBase, actorType != emMapObjType.CRET_HERO,
+            if (Vx3DModelLayerMgr.TryGetLayer(bind.grid.yIndex, m_HeldSlotRow ?? oldGrid.yIndex, heldLayer, actorType != emMapObjType.CRET_HERO,
                     boLossLayer, ref newLayer))
             {
                 bind.sortLayerBase = newLayer;
+                m_HeldSlotRow = boLossLayer ? null : bind.grid.yIndex;
             }
         }
         if (mVxActorLayerSubscribeArray is { } subscribers && data is { } record)
@@ -139,6 +143,16 @@ public abstract partial class VxActorBase
                 subscriber?.SortLayer(bind.eFaceDir, bind.sortLayerBase, record.tempID);
             }
         }
+    }
+
+    /// <summary>Frees the row slot this actor holds, and nothing when it holds none.</summary>
+    private void ReleaseRowSlot()
+    {
+        if (m_HeldSlotRow is int row && actorBindData is { } bind)
+        {
+            Vx3DModelLayerMgr.RecoverLayer(row, bind.sortLayerBase);
+        }
+        m_HeldSlotRow = null;
     }
 
     public void SetActorTransColor()

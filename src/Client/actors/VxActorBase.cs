@@ -39,6 +39,12 @@ public abstract partial class VxActorBase : VxVisualBaseCom
     private int m_Life;
     private Tween? m_FadeTween;
 
+    // Never a slot's order: what an actor holding no slot offers the allocator as its own.
+    private const int NoHeldSlot = int.MinValue;
+
+    // The row whose slot this actor holds, null while it holds none (not placed yet, dead or removed).
+    private int? m_HeldSlotRow;
+
     public VxActorTrmBindData? TrmBindData => trmBindData;
 
     public VxActorBindData? ActorBindData => actorBindData;
@@ -139,7 +145,7 @@ public abstract partial class VxActorBase : VxVisualBaseCom
     /// <summary>The avatar template to load: the feature id the kind's creator reads from the record, "0" without one.</summary>
     public virtual string GetFeatureID() =>
         data?.feature is not { } feature ? "0" :
-        (VxActorCreaterManager.GetActorCreater(actorType)?.GetFeatureID(feature) ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        (VxActorCreaterManager.Instance.GetActorCreater(actorType)?.GetFeatureID(feature) ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public virtual void DoTurnTo(EFaceDir eFaceDir)
     {

@@ -45,7 +45,7 @@ public abstract class VxActorCreaterBase
             feature.namecolorstate = NameColorWhite;
         }
         mMapAddActorCreatureDic[cmd.dwTmpId] = cmd;
-        VxActorCreaterManager.CheckRefreshFeatureCache(cmd.dwTmpId);
+        VxActorCreaterManager.Instance.CheckRefreshFeatureCache(cmd.dwTmpId);
         VxPoolManagerNew.Instance.Spawn(MapLoadObjType, GetDefaultFeatureID(cmd), true, false, LoadOptions.LowPriority, OnCreateOK,
             [cmd.dwTmpId, cmd.szShowName ?? ""]);
     }
@@ -134,11 +134,11 @@ public abstract class VxActorCreaterBase
     {
         if (mMapAddActorCreatureDic.Remove(tempID, out var record) && record.feature is { btCretType: (byte)emMapObjType.CRET_NPC } feature)
         {
-            (VxActorCreaterManager.GetActorCreater(emMapObjType.CRET_NPC) as VxNPCActorCreater)?.OnDeleteActor(feature.crettypeid);
+            (VxActorCreaterManager.Instance.GetActorCreater(emMapObjType.CRET_NPC) as VxNPCActorCreater)?.OnDeleteActor(feature.crettypeid);
         }
         if (mActorBaseDic.Remove(tempID, out var actor))
         {
-            VxActorCreaterManager.DoActorCreaterCallBack(actor, false);
+            VxActorCreaterManager.Instance.DoActorCreaterCallBack(actor, false);
             if (actor)
             {
                 actor.OnDespawn(true);

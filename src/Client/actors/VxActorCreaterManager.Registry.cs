@@ -6,23 +6,23 @@ namespace Client;
 /// The creation entry, one creator per kind, the caches of feature updates and move results that
 /// arrive before their actor, and the script layer's one creation and deletion callback.
 /// </summary>
-public static partial class VxActorCreaterManager
+public sealed partial class VxActorCreaterManager
 {
     public delegate void DelegateActorCreater(VxActorBase actor, bool isCreater);
 
     // A missing kind is stored as none, so a kind the client does not know creates nothing, quietly.
-    private static readonly Dictionary<emMapObjType, VxActorCreaterBase?> mVxActorCreaterBaseDic = [];
-    private static readonly Dictionary<ulong, stCretFeature> mCreatureActorFeatureDic = [];
-    private static readonly Dictionary<ulong, stCretMoveRet> m_DicCretMoveRet = [];
-    private static DelegateActorCreater? vxActorCreaterCallBack;
+    private readonly Dictionary<emMapObjType, VxActorCreaterBase?> mVxActorCreaterBaseDic = new(new MapObjCompare());
+    private readonly Dictionary<ulong, stCretFeature> mCreatureActorFeatureDic = [];
+    private readonly Dictionary<ulong, stCretMoveRet> m_DicCretMoveRet = [];
+    private DelegateActorCreater? vxActorCreaterCallBack;
 
     /// <summary>The script layer's entry: the creator of the record's kind stores it and spawns the actor.</summary>
-    public static void CreateActor(stMapCreateCret? cmd) => GetActorCreater(GetActorTypeByCmd(cmd))?.CreateActor(cmd);
+    public void CreateActor(stMapCreateCret? cmd) => GetActorCreater(GetActorTypeByCmd(cmd))?.CreateActor(cmd);
 
-    public static emMapObjType GetActorTypeByCmd(stMapCreateCret? cmd) =>
+    public emMapObjType GetActorTypeByCmd(stMapCreateCret? cmd) =>
         cmd is null ? emMapObjType.CRET_SOLDIER : (emMapObjType)(cmd.feature?.btCretType ?? 0);
 
-    public static VxActorCreaterBase? GetActorCreater(emMapObjType mapObjType)
+    public VxActorCreaterBase? GetActorCreater(emMapObjType mapObjType)
     {
         if (mVxActorCreaterBaseDic.TryGetValue(mapObjType, out var known))
         {
@@ -46,12 +46,12 @@ public static partial class VxActorCreaterManager
     }
 
     /// <summary>Replaces the one callback.</summary>
-    public static void RegisterActorCreaterCallBack(DelegateActorCreater? callback) => vxActorCreaterCallBack = callback;
+    public void RegisterActorCreaterCallBack(DelegateActorCreater? callback) => vxActorCreaterCallBack = callback;
 
-    public static void DoActorCreaterCallBack(VxActorBase actor, bool isCreater) => vxActorCreaterCallBack?.Invoke(actor, isCreater);
+    public void DoActorCreaterCallBack(VxActorBase actor, bool isCreater) => vxActorCreaterCallBack?.Invoke(actor, isCreater);
 
     /// <summary>Drops the callback when <paramref name="owned"/> picks it (that of an unloading script layer).</summary>
-    internal static void ReleaseCallBack(Func<Delegate, bool> owned)
+    internal void ReleaseCallBack(Func<Delegate, bool> owned)
     {
         if (vxActorCreaterCallBack is { } callback && owned(callback))
         {
@@ -59,27 +59,27 @@ public static partial class VxActorCreaterManager
         }
     }
 
-    public static VxActorBase? GetActorBase(ulong tempID) => VxActorCreaterBase.GetActorBase(tempID);
+    public VxActorBase? GetActorBase(ulong tempID) => VxActorCreaterBase.GetActorBase(tempID);
 
     /// <summary>The script layer's 32-bit form; the kind is not looked at.</summary>
-    public static VxActorBase? GetActorBase(emMapObjType mapObjType, uint tempID) => VxActorCreaterBase.GetActorBase(tempID);
+    public VxActorBase? GetActorBase(emMapObjType mapObjType, uint tempID) => VxActorCreaterBase.GetActorBase(tempID);
 
-    public static VxActorBase? GetActorBaseByBaseID(emMapObjType mapObjType, uint baseID) =>
+    public VxActorBase? GetActorBaseByBaseID(emMapObjType mapObjType, uint baseID) =>
         ExistingCreater(mapObjType)?.GetActorByBaseID(baseID);
 
-    public static VxActorBase? GetActorBaseAndFilter(emMapObjType mapObjType, uint baseID) =>
+    public VxActorBase? GetActorBaseAndFilter(emMapObjType mapObjType, uint baseID) =>
         ExistingCreater(mapObjType)?.GetActorByBaseIDAndFilter(baseID);
 
-    public static List<stMapCreateCret>? GetCreateCretListByType(emMapObjType objType) => ExistingCreater(objType)?.GetCreateCretList();
+    public List<stMapCreateCret>? GetCreateCretListByType(emMapObjType objType) => ExistingCreater(objType)?.GetCreateCretList();
 
-    public static VxNPCActor? GetNPCActorByBaseID(uint baseID) =>
+    public VxNPCActor? GetNPCActorByBaseID(uint baseID) =>
         (GetActorCreater(emMapObjType.CRET_NPC) as VxNPCActorCreater)?.GetNpcActorByNpcID(baseID);
 
     /// <summary>
     /// Taps the NPC of a table id as a touch would, through its click receiver (found on inactive
     /// children too); false while the NPC is not on the map or its object is inactive.
     /// </summary>
-    public static bool TapNpc(uint npcID, object[] args)
+    public bool TapNpc(uint npcID, object[] args)
     {
         if (GetNPCActorByBaseID(npcID) is not { } npc || !npc || !npc.gameObject.activeInHierarchy)
         {
@@ -90,12 +90,12 @@ public static partial class VxActorCreaterManager
     }
 
     /// <summary>The script layer's 32-bit form: the actor is found under the new id too.</summary>
-    public static void SetNewActorInDic(uint newTempID, VxActorBase actor) => GetActorCreater(actor.actorType)?.SetNewActorInDic(newTempID, actor);
+    public void SetNewActorInDic(uint newTempID, VxActorBase actor) => GetActorCreater(actor.actorType)?.SetNewActorInDic(newTempID, actor);
 
-    public static void SetCreatureFeature(ulong objId, stCretFeature feature) => mCreatureActorFeatureDic[objId] = feature;
+    public void SetCreatureFeature(ulong objId, stCretFeature feature) => mCreatureActorFeatureDic[objId] = feature;
 
     /// <summary>Applies a feature cached for the actor; the entry stays for a later refresh.</summary>
-    public static void RefreshActorCreatureFeature(VxActorBase actor)
+    public void RefreshActorCreatureFeature(VxActorBase actor)
     {
         if (actor.data is { } record && mCreatureActorFeatureDic.TryGetValue(record.tempID, out var feature))
         {
@@ -103,12 +103,12 @@ public static partial class VxActorCreaterManager
         }
     }
 
-    public static void CheckRefreshFeatureCache(ulong tempID) => mCreatureActorFeatureDic.Remove(tempID);
+    public void CheckRefreshFeatureCache(ulong tempID) => mCreatureActorFeatureDic.Remove(tempID);
 
-    public static void RecordCretMoveRet(stCretMoveRet ret) => m_DicCretMoveRet[ret.dwTmpId] = ret;
+    public void RecordCretMoveRet(stCretMoveRet ret) => m_DicCretMoveRet[ret.dwTmpId] = ret;
 
     /// <summary>A move result that came before the actor puts it on the result's cell, facing and server cell.</summary>
-    public static void ProcessCretMoveRet(VxActorBase actor)
+    public void ProcessCretMoveRet(VxActorBase actor)
     {
         if (actor.data is not { } record || !m_DicCretMoveRet.Remove(record.tempID, out var ret) || ret.location is not { } location)
         {
@@ -118,12 +118,12 @@ public static partial class VxActorCreaterManager
         actor.SetGridServer(location.ncurx, location.ncury);
     }
 
-    public static void RecordNpcTaskState(stQuestTips cmd) => (GetActorCreater(emMapObjType.CRET_NPC) as VxNPCActorCreater)?.RecordTaskState(cmd);
+    public void RecordNpcTaskState(stQuestTips cmd) => (GetActorCreater(emMapObjType.CRET_NPC) as VxNPCActorCreater)?.RecordTaskState(cmd);
 
-    private static VxActorCreaterBase? ExistingCreater(emMapObjType kind) => mVxActorCreaterBaseDic.GetValueOrDefault(kind);
+    private VxActorCreaterBase? ExistingCreater(emMapObjType kind) => mVxActorCreaterBaseDic.GetValueOrDefault(kind);
 
     /// <summary>Forgets every actor but the player's own, the caches and the cell stores; no callback is called.</summary>
-    public static void ClearData()
+    public void ClearData()
     {
         VxActorCreaterBase.ClearActor();
         mCreatureActorFeatureDic.Clear();

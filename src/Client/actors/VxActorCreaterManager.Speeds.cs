@@ -1,17 +1,17 @@
 namespace Client;
 
 /// <summary>The walking and running speeds of one cell step on the current map, in world units per second.</summary>
-public static partial class VxActorCreaterManager
+public sealed partial class VxActorCreaterManager
 {
-    public static float speedRunUp;
-    public static float speedRunRightUp;
-    public static float speedRunRight;
-    public static float speedWalkUp;
-    public static float speedWalkRightUp;
-    public static float speedWalkRight;
+    public float speedRunUp;
+    public float speedRunRightUp;
+    public float speedRunRight;
+    public float speedWalkUp;
+    public float speedWalkRightUp;
+    public float speedWalkRight;
 
     /// <summary>The cell geometry differs per map, so the speeds are worked out again on every map load.</summary>
-    public static void CalcSpeedAllDir()
+    public void CalcSpeedAllDir()
     {
         var config = GameConst._Instance;
         float run = config.SEND_MOVERUNCMD_INTERVAL, walk = config.SEND_MOVEWALKCMD_INTERVAL;
@@ -24,7 +24,7 @@ public static partial class VxActorCreaterManager
     }
 
     /// <summary>Walk speeds for a walk, run speeds for every other type; a diagonal or any other value takes the diagonal speed.</summary>
-    public static float GetSpeedByFaceDir(EFaceDir dir, emMoveType moveType)
+    public float GetSpeedByFaceDir(EFaceDir dir, emMoveType moveType)
     {
         bool walk = moveType == emMoveType.emMove;
         return dir switch

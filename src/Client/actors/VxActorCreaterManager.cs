@@ -1,25 +1,25 @@
 namespace Client;
 
 /// <summary>The actor creator manager: the cell stores of the current map and the cell queries.</summary>
-public static partial class VxActorCreaterManager
+public sealed partial class VxActorCreaterManager : Singleton<VxActorCreaterManager>
 {
-    private static Dictionary<string, Engine.Sprite?>? m_DefaultSpriteDic;
+    private Dictionary<string, Engine.Sprite?>? m_DefaultSpriteDic;
 
     // [x, y] of the current map; a cell's store is made the first time it is asked for.
-    private static VxGridActorStore?[,]? mMapGridFillRecord;
+    private VxGridActorStore?[,]? mMapGridFillRecord;
 
-    /// <summary>Sizes the cell stores for the map just loaded; without map data nothing changes.</summary>
-    public static void Init()
+    /// <summary>Sizes the cell stores for the map just loaded (without map data they stay as they are) and works the speeds out.</summary>
+    public void Init()
     {
         if (VxGameMapMgr.CurMapData is { } map)
         {
             mMapGridFillRecord = new VxGridActorStore?[map.width, map.height];
-            CalcSpeedAllDir();
         }
+        CalcSpeedAllDir();
     }
 
     /// <summary>The store of a cell of the current map, made on first use; none outside the map or before <see cref="Init"/>.</summary>
-    public static VxGridActorStore? GridRecorderFactor(VxMapData.GridIndex grid)
+    public VxGridActorStore? GridRecorderFactor(VxMapData.GridIndex grid)
     {
         var stores = mMapGridFillRecord;
         var map = VxGameMapMgr.CurMapData;
@@ -32,7 +32,7 @@ public static partial class VxActorCreaterManager
         return stores[grid.xIndex, grid.yIndex] ??= new VxGridActorStore();
     }
 
-    public static void SetActorGrid(VxMapData.GridIndex grid, VxActorBase actorBase, bool isAdd)
+    public void SetActorGrid(VxMapData.GridIndex grid, VxActorBase actorBase, bool isAdd)
     {
         if (GridRecorderFactor(grid) is not { } store)
         {
@@ -48,20 +48,20 @@ public static partial class VxActorCreaterManager
         }
     }
 
-    public static bool CheckGrid(VxMapData.GridIndex grid) => GridRecorderFactor(grid)?.CheckGrid() ?? false;
+    public bool CheckGrid(VxMapData.GridIndex grid) => GridRecorderFactor(grid)?.CheckGrid() ?? false;
 
-    public static Dictionary<ulong, VxActorBase>? GetGridAllActorDic(VxMapData.GridIndex grid) =>
+    public Dictionary<ulong, VxActorBase>? GetGridAllActorDic(VxMapData.GridIndex grid) =>
         GridRecorderFactor(grid)?.GetAllActorDic();
 
-    public static List<VxActorBase>? GetGridNetWorkActorList(VxMapData.GridIndex grid) =>
+    public List<VxActorBase>? GetGridNetWorkActorList(VxMapData.GridIndex grid) =>
         GridRecorderFactor(grid)?.GetNetworkActor();
 
-    public static List<VxActorBase>? GetGridAllActor(VxMapData.GridIndex grid) => GridRecorderFactor(grid)?.GetAllActor();
+    public List<VxActorBase>? GetGridAllActor(VxMapData.GridIndex grid) => GridRecorderFactor(grid)?.GetAllActor();
 
-    public static int GetGridActorNumber(VxMapData.GridIndex grid) => GridRecorderFactor(grid)?.GetActorNumber() ?? 0;
+    public int GetGridActorNumber(VxMapData.GridIndex grid) => GridRecorderFactor(grid)?.GetActorNumber() ?? 0;
 
     /// <summary>Loads the placeholder sprites actors show while their look is not loaded.</summary>
-    public static void LoadDefaultSprite() =>
+    public void LoadDefaultSprite() =>
         ResourceLoader.Get()?.LoadResource("resourcesab/default/default0.png", "default0", (res, _) =>
         {
             if (res?.sprites is { } table)
@@ -70,7 +70,7 @@ public static partial class VxActorCreaterManager
             }
         }, LoadOptions.Sprites, null);
 
-    public static Engine.Sprite? GetDefaultSpriteByActorType(EmMapLoadObjType type, emSexType sex)
+    public Engine.Sprite? GetDefaultSpriteByActorType(EmMapLoadObjType type, emSexType sex)
     {
         if (m_DefaultSpriteDic is not { } sprites)
         {

@@ -67,7 +67,7 @@ public sealed class VxNPCActorCreater : VxActorCreaterBase
         {
             return;
         }
-        if (!VxActorCreaterManager.TapNpc(recordNpcClickBaseID, [Vector3.Zero, recordNpcClickBaseID]))
+        if (!VxActorCreaterManager.Instance.TapNpc(recordNpcClickBaseID, [Vector3.Zero, recordNpcClickBaseID]))
         {
             return;
         }

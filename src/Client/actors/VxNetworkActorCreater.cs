@@ -25,7 +25,7 @@ public abstract class VxNetworkActorCreater<TActor, TData> : VxActorCreaterBase
         {
             actor.Init(data);
         }
-        VxActorCreaterManager.ProcessCretMoveRet(actor);
-        VxActorCreaterManager.DoActorCreaterCallBack(actor, true);
+        VxActorCreaterManager.Instance.ProcessCretMoveRet(actor);
+        VxActorCreaterManager.Instance.DoActorCreaterCallBack(actor, true);
     }
 }

@@ -19,7 +19,10 @@ public sealed partial class VxSkillHelper : VxIObserver
 
     public uint defaultSkillID;
 
-    public Action<int>? firstSkillAttackCallBack;
+    /// <summary>A listener of the first attack, told the attacked camp.</summary>
+    public delegate void DelegateFirstSkillAttack(int campType);
+
+    public DelegateFirstSkillAttack? firstSkillAttackCallBack;
 
     private VxSkillInfoData? m_data;
 
@@ -133,7 +136,7 @@ public sealed partial class VxSkillHelper : VxIObserver
                     IsNextSkill3003 = false;
                     return 3003;
                 }
-                return data.IsStudyThisSkill(3004) && data.aiSkill.Contains(3004) ? 3004u : 0u;
+                return data.IsStudyThisSkill(3004) && data.aiSkill.IsOpen(3004) ? 3004u : 0u;
             default:
                 return 0;
         }
@@ -150,9 +153,9 @@ public sealed partial class VxSkillHelper : VxIObserver
 
     public List<SkillBaseData> GetCurAllSkillData() => SkillDataManager.Instance.GetAllSkillDataByJob(UserInfo.Instance.job);
 
-    public void RegisterFirstSkillAttackCallBack(Action<int> callback) => firstSkillAttackCallBack += callback;
+    public void RegisterFirstSkillAttackCallBack(DelegateFirstSkillAttack callback) => firstSkillAttackCallBack += callback;
 
-    public void DisposeFirstSkillAttackCallBack(Action<int> callback) => firstSkillAttackCallBack -= callback;
+    public void DisposeFirstSkillAttackCallBack(DelegateFirstSkillAttack callback) => firstSkillAttackCallBack -= callback;
 
     public void DoFirstSkillAttackCallBack(int campType) => firstSkillAttackCallBack?.Invoke(campType);
 

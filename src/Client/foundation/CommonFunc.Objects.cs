@@ -113,6 +113,29 @@ public static partial class CommonFunc
         }
     }
 
+    /// <summary>Height from which <see cref="toNavMeshPoint"/> casts down to the ground.</summary>
+    private const float GroundRayHeight = 500f;
+
+    /// <summary>
+    /// The position dropped onto the ground (a ray straight down from its x and z at height 500, of
+    /// unlimited length, against the ground layer; a hit gives the height), then moved to the
+    /// navigation mesh's nearest point within 100 units; without a mesh point, the position with the
+    /// ground's height.
+    /// </summary>
+    public static Vector3 toNavMeshPoint(Vector3 position)
+    {
+        var down = new PickRay(new Vector3(position.X, GroundRayHeight, position.Z), -Vector3.UnitY);
+        if (Picking.RayQuery(down, out var ground, float.PositiveInfinity, LAYERMASK.Ground))
+        {
+            position.Y = ground.point.Y;
+        }
+        return NavMesh.SamplePosition(position, out var hit, 100f, NavMesh.AllAreas) ? hit.position : position;
+    }
+
+    /// <summary>Whether the navigation mesh has a point within 0.3 units that lies on the position in x and z.</summary>
+    public static bool IsPositionOnNavMesh(Vector3 position) =>
+        NavMesh.SamplePosition(position, out var hit, 0.3f, NavMesh.AllAreas) && V3SqrDistance2D(position, hit.position) < 0.001f;
+
     public static float V3SqrDistance2D(Vector3 a, Vector3 b) => (b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z);
 
     /// <summary>The unit vector from b to a in the x-z plane; zero when they coincide there.</summary>

@@ -36,18 +36,16 @@ public static partial class CommonFunc
 
     /// <summary>
     /// While <see cref="m_bShowMovePath"/> is set, shows a cube of the colour and scale at the position
-    /// for two seconds. The world has no ground colliders or navigation mesh to snap to, so
-    /// <paramref name="toNavMesh"/> leaves the position as it is.
+    /// (with <paramref name="toNavMesh"/>, at <see cref="toNavMeshPoint"/> of it) for two seconds.
     /// </summary>
     public static void DebugBox(Vector3 position, Color color, Vector3 scale, bool toNavMesh)
     {
-        _ = toNavMesh;
         if (!m_bShowMovePath)
         {
             return;
         }
         var box = new GameObject("Cube", typeof(MeshFilter), typeof(MeshRenderer));
-        box.transform.position = position;
+        box.transform.position = toNavMesh ? toNavMeshPoint(position) : position;
         box.transform.localScale = scale;
         box.GetComponent<MeshFilter>()!.sharedMesh = BuildCube();
         box.GetComponent<MeshRenderer>()!.material.color = color;

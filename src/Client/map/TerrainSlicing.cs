@@ -64,23 +64,61 @@ public sealed class TerrainSlicing : Singleton<TerrainSlicing>
         }
     }
 
-    /// <summary>One window pass; false when the centre did not move.</summary>
-    private bool Pass()
+    /// <summary>
+    /// Builds the 3 × 3 window around the player with new tiles into <see cref="_dictTemp"/>, placed and
+    /// parented as a pass does, and makes its centre the last one; nothing without a player.
+    /// </summary>
+    public void InitTerrain()
+    {
+        if (Centre() is not { } c)
+        {
+            return;
+        }
+        for (int x = c.x - 1; x <= c.x + 1; x++)
+        {
+            for (int y = c.y - 1; y <= c.y + 1; y++)
+            {
+                if (!_dictTemp.ContainsKey((x, y)) && GetTerrain(x, y) is { } made)
+                {
+                    _dictTemp[(x, y)] = made;
+                    Place(made, (x, y));
+                }
+            }
+        }
+        _lastPos = c;
+    }
+
+    /// <summary>The slot under the player, halves going to the even slot; none without a player or a slot size.</summary>
+    private (int x, int y)? Centre()
     {
         if (_player is null || !_player || terrainSize.X == 0 || terrainSize.Y == 0)
         {
-            return false;
+            return null;
         }
         var p = _player.position;
-        var c = ((int)MathF.Round(p.X / terrainSize.X, MidpointRounding.ToEven), (int)MathF.Round(p.Y / terrainSize.Y, MidpointRounding.ToEven));
-        if (c == _lastPos)
+        return ((int)MathF.Round(p.X / terrainSize.X, MidpointRounding.ToEven), (int)MathF.Round(p.Y / terrainSize.Y, MidpointRounding.ToEven));
+    }
+
+    /// <summary>One window pass; false when the centre did not move.</summary>
+    private bool Pass()
+    {
+        if (Centre() is not { } c || c == _lastPos)
         {
             return false;
         }
-        _dictTemp.Clear();
-        for (int x = c.Item1 - 1; x <= c.Item1 + 1; x++)
+        // Tiles a built window left in the next-window table count as loaded: dropped from it, they would
+        // stay drawn under the big world with nothing to recycle them.
+        foreach (var (key, tile) in _dictTemp)
         {
-            for (int y = c.Item2 - 1; y <= c.Item2 + 1; y++)
+            if (!_terrainLoaded.TryAdd(key, tile))
+            {
+                RecycleTerrain(tile);
+            }
+        }
+        _dictTemp.Clear();
+        for (int x = c.x - 1; x <= c.x + 1; x++)
+        {
+            for (int y = c.y - 1; y <= c.y + 1; y++)
             {
                 var key = (x, y);
                 if (_terrainLoaded.Remove(key, out var kept))

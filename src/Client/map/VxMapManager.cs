@@ -127,7 +127,7 @@ public sealed partial class VxMapManager : Singleton<VxMapManager>
     {
         VxCameraCtrl.Instance.InitBounds();
         PlayMapBGM();
-        VxActorCreaterManager.Init();
+        VxActorCreaterManager.Instance.Init();
         var ready = CurMapID switch
         {
             BattleMapID => NetWorkCallBackEvent.OnBattleMapReady,

@@ -6,12 +6,22 @@ namespace Engine;
 /// The sound-manager package: effects by clip name from a pool of audio-source objects (position,
 /// loop, delay, volume, copy cap), named effect groups, named music playlists, and separate volumes
 /// and mutes for music and effects. One per runtime; the newest awake one answers
-/// <see cref="Of"/>.
+/// <see cref="Of"/>. A configured object (a template) lists its clips, groups and playlists in
+/// <see cref="clips"/>, <see cref="groups"/> and <see cref="connections"/>, taken in when it wakes.
 /// </summary>
 public sealed class SoundManager : MonoBehaviour
 {
     /// <summary>Passed for volume or pitch to ask for the package's default.</summary>
     public const float UseDefault = float.MaxValue;
+
+    /// <summary>The clips effects and playlists name, each by its own name.</summary>
+    public AudioClip?[]? clips = [];
+
+    /// <summary>Effect groups: clip names stopped together.</summary>
+    public SoundList?[]? groups = [];
+
+    /// <summary>Music playlists, each named by the level it plays on.</summary>
+    public SoundList?[]? connections = [];
 
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string[]> _groups = new(StringComparer.Ordinal);
@@ -195,7 +205,31 @@ public sealed class SoundManager : MonoBehaviour
         CurrentPlaylist = null;
     }
 
-    protected override void Awake() => gameObject.Runtime.Services.Set(this);
+    protected override void Awake()
+    {
+        foreach (var clip in clips ?? [])
+        {
+            if (clip is not null)
+            {
+                AddClip(clip);
+            }
+        }
+        foreach (var group in groups ?? [])
+        {
+            if (group is { name: { } name })
+            {
+                AddGroup(name, group.clipNames ?? []);
+            }
+        }
+        foreach (var playlist in connections ?? [])
+        {
+            if (playlist is { name: { } name })
+            {
+                AddPlaylist(name, playlist.clipNames ?? []);
+            }
+        }
+        gameObject.Runtime.Services.Set(this);
+    }
 
     protected override void OnDestroy() => gameObject.Runtime.Services.Remove(this);
 
@@ -305,4 +339,12 @@ public sealed class SoundManager : MonoBehaviour
 
         public Action? OnEnd { get; set; }
     }
+}
+
+/// <summary>A named list of clip names: an effect group or a music playlist of a configured sound manager.</summary>
+public sealed class SoundList
+{
+    public string? name = "";
+
+    public string[]? clipNames = [];
 }

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Lines its active children up from the left, each at its preferred width, top-aligned inside the
-/// padding; laid out every late update before the canvas draws, and it reports the row's total as its
-/// own preferred size.
+/// Lines its active children up from the left inside the padding; laid out every late update before the
+/// canvas draws, and it reports the row's total as its own preferred size. On each axis a controlled
+/// child takes its preferred size (or, forced to expand, its share of the room), an uncontrolled one
+/// keeps its own; the row and each child within its room are placed by <see cref="childAlignment"/>.
 /// </summary>
 public sealed class HorizontalLayoutGroup : MonoBehaviour, ILayoutElement
 {
@@ -13,7 +14,18 @@ public sealed class HorizontalLayoutGroup : MonoBehaviour, ILayoutElement
 
     public float spacing { get; set; }
 
-    /// <summary>Stretch each child to the height inside the padding.</summary>
+    public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>The layout sets each child's width; otherwise the child keeps its own.</summary>
+    public bool childControlWidth { get; set; } = true;
+
+    /// <summary>The layout sets each child's height; otherwise the child keeps its own.</summary>
+    public bool childControlHeight { get; set; } = true;
+
+    /// <summary>The room left over on the row is shared out equally between the children.</summary>
+    public bool childForceExpandWidth { get; set; }
+
+    /// <summary>Each child's room is the height inside the padding, which a controlled child fills.</summary>
     public bool childForceExpandHeight { get; set; }
 
     public float preferredWidth
@@ -26,7 +38,7 @@ public sealed class HorizontalLayoutGroup : MonoBehaviour, ILayoutElement
             {
                 if (Child(i) is { } child)
                 {
-                    w += LayoutUtility.GetPreferredWidth(child);
+                    w += Size(child, out _);
                     n++;
                 }
             }
@@ -43,7 +55,8 @@ public sealed class HorizontalLayoutGroup : MonoBehaviour, ILayoutElement
             {
                 if (Child(i) is { } child)
                 {
-                    h = Math.Max(h, LayoutUtility.GetPreferredHeight(child));
+                    Size(child, out float height);
+                    h = Math.Max(h, height);
                 }
             }
             return h + padding.vertical;
@@ -57,26 +70,75 @@ public sealed class HorizontalLayoutGroup : MonoBehaviour, ILayoutElement
         {
             return;
         }
-        float x = padding.left;
-        float inner = own.rect.height - padding.vertical;
+        // A fitter on the row sizes it first, or a row whose content just changed is placed by last frame's width.
+        if (GetComponent<ContentSizeFitter>() is { isActiveAndEnabled: true } fitter)
+        {
+            fitter.SetLayout();
+        }
+        int n = 0;
+        float total = 0;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            if (Child(i) is { } child)
+            {
+                total += Size(child, out _);
+                n++;
+            }
+        }
+        if (n == 0)
+        {
+            return;
+        }
+        total += (n - 1) * spacing;
+        float innerWidth = own.rect.width - padding.horizontal;
+        float innerHeight = own.rect.height - padding.vertical;
+        float alignX = (int)childAlignment % 3 * 0.5f;
+        float alignY = (int)childAlignment / 3 * 0.5f;
+        float surplus = innerWidth - total;
+        float share = childForceExpandWidth && surplus > 0 ? surplus / n : 0;
+        // An expanded row fills the room, so only a row that does not start from the alignment.
+        float x = padding.left + (share > 0 ? 0 : surplus * alignX);
         for (int i = 0; i < transform.childCount; i++)
         {
             if (Child(i) is not { } child)
             {
                 continue;
             }
-            LayoutUtility.GetPreferredSize(child, out float w, out float preferredHeight);
-            float h = childForceExpandHeight ? inner : preferredHeight;
+            float w = Size(child, out float h);
+            float room = w + share;
+            if (childControlWidth)
+            {
+                w = room;
+            }
+            if (childControlHeight && childForceExpandHeight)
+            {
+                h = innerHeight;
+            }
+            float left = x + (room - w) * alignX;
+            float top = padding.top + (innerHeight - h) * alignY;
             // Placed from the parent's top-left corner, so the layout does not depend on the child's own anchors.
             child.anchorMin = new Vector2(0, 1);
             child.anchorMax = new Vector2(0, 1);
             child.sizeDelta = new Vector2(w, h);
-            child.anchoredPosition = new Vector2(x + child.pivot.X * w, -padding.top - (1 - child.pivot.Y) * h);
-            x += w + spacing;
+            child.anchoredPosition = new Vector2(left + child.pivot.X * w, -top - (1 - child.pivot.Y) * h);
+            x += room + spacing;
         }
     }
 
     protected override void LateUpdate() => SetLayoutHorizontal();
+
+    /// <summary>The size the layout gives a child before any expansion: preferred on a controlled axis, its own otherwise.</summary>
+    private float Size(RectTransform child, out float height)
+    {
+        LayoutUtility.GetPreferredSize(child, out float width, out height);
+        if (!childControlWidth || !childControlHeight)
+        {
+            var own = child.rect.size;
+            width = childControlWidth ? width : own.X;
+            height = childControlHeight ? height : own.Y;
+        }
+        return width;
+    }
 
     /// <summary>Child <paramref name="i"/> when it takes part in the layout. PERF: looked up by index, as an iterator would allocate every frame.</summary>
     private RectTransform? Child(int i)

@@ -5,7 +5,9 @@ namespace Engine;
 /// characters go in at the caret while it is selected, Left, Right, Home and End move the caret,
 /// Backspace and Delete remove the character before or after it, return ends the edit. While it is
 /// selected the caret shows as a thin bar over its text component. The text component draws with the
-/// engine's default font, the Chinese one, so typed Chinese shows.
+/// engine's default font, the Chinese one, so typed Chinese shows. A text wider than the text
+/// component shows only the part around the caret, scrolled inside it; while the text stands at its
+/// <see cref="characterLimit"/> the caret takes <see cref="limitColor"/>, as typing more is refused.
 /// </summary>
 public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, IDeselectHandler
 {
@@ -22,6 +24,9 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
 
     /// <summary>0 for no limit.</summary>
     public int characterLimit { get; set; }
+
+    /// <summary>The caret's colour while the text is as long as <see cref="characterLimit"/> lets it be.</summary>
+    public Color limitColor { get; set; } = new(1f, 0.35f, 0.25f, 1f);
 
     public bool interactable { get; set; } = true;
 
@@ -47,6 +52,7 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
         set
         {
             _edit.caret = value;
+            Show();
             ShowCaret();
         }
     }
@@ -94,25 +100,35 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
         var input = InputState.Of(gameObject.Runtime);
         _edit.limit = characterLimit;
         int caretBefore = _edit.caret;
-        bool changed = input.Typed.Count > 0 && _edit.Insert(string.Concat(input.Typed));
-        foreach (var key in EditKeys)
+        bool changed = false, ended = false;
+        // In the order they came: "a", Backspace, "b" leaves "b"; what comes after return is not the field's.
+        foreach (var stroke in input.Strokes)
         {
-            if (input.GetKeyDown(key))
+            if (stroke.Kind == InputStrokeKind.Typed)
             {
-                _edit.Key(key, out bool edited);
+                changed |= _edit.Insert(stroke.Character.ToString());
+            }
+            else if (stroke.Kind == InputStrokeKind.Press && stroke.Key == KeyCode.Return)
+            {
+                ended = true;
+                break;
+            }
+            else if (stroke.Kind == InputStrokeKind.Press && Array.IndexOf(EditKeys, stroke.Key) >= 0)
+            {
+                _edit.Key(stroke.Key, out bool edited);
                 changed |= edited;
             }
         }
-        if (changed)
-        {
-            Show();
-            onValueChanged.Invoke(_edit.text);
-        }
         if (changed || _edit.caret != caretBefore)
         {
+            Show();
             ShowCaret();
         }
-        if (input.GetKeyDown(KeyCode.Return))
+        if (changed)
+        {
+            onValueChanged.Invoke(_edit.text);
+        }
+        if (ended)
         {
             DeactivateInputField();
         }
@@ -135,8 +151,8 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
     private static float WidthOf(Text shown, string part) =>
         shown.cachedTextGenerator.GetPreferredWidth(part, shown.GetGenerationSettings(System.Numerics.Vector2.Zero));
 
-    // Where the line begins inside the text component's rectangle, from its left edge.
-    private float TextStart(Text shown) => (shown.rectTransform.rect.width - WidthOf(shown, _edit.text)) * shown.horizontalAlignment;
+    // Where the part shown begins inside the text component's rectangle, from its left edge.
+    private float TextStart(Text shown) => (shown.rectTransform.rect.width - WidthOf(shown, _edit.visibleText)) * shown.horizontalAlignment;
 
     private void ShowCaret()
     {
@@ -159,9 +175,9 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
             _caret = go.AddComponent<Image>();
             _caret.raycastTarget = false;
         }
-        _caret.color = shown.color;
+        _caret.color = _edit.atLimit ? limitColor : shown.color;
         _caret.rectTransform.sizeDelta = new System.Numerics.Vector2(CaretWidth, shown.fontSize);
-        _caret.rectTransform.anchoredPosition = new System.Numerics.Vector2(TextStart(shown) + WidthOf(shown, _edit.text[.._edit.caret]), 0);
+        _caret.rectTransform.anchoredPosition = new System.Numerics.Vector2(TextStart(shown) + WidthOf(shown, _edit.visibleText[.._edit.visibleCaret]), 0);
         _caret.enabled = isFocused;
     }
 
@@ -180,9 +196,11 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
 
     private void Show()
     {
-        if (textComponent is not null)
+        if (textComponent is { } shown && shown)
         {
-            textComponent.text = _edit.text;
+            // The caret's bar keeps its room, so the part shown never wraps or spills out.
+            _edit.Scroll(shown.rectTransform.rect.width - CaretWidth, part => WidthOf(shown, part));
+            shown.text = _edit.visibleText;
         }
         if (placeholder is not null)
         {

@@ -12,10 +12,14 @@ public sealed class AssetBundle : EngineObject
     private readonly ZipArchive _zip;
     private readonly BundleIndex _index;
     private readonly Dictionary<BundleAssetEntry, EngineObject?> _loaded = new(ReferenceEqualityComparer.Instance);
+    private int _faults;
 
-    private AssetBundle(string label, ZipArchive zip, BundleIndex index, BundleLimits limits)
+    private readonly long _fileBytes;
+
+    private AssetBundle(string label, ZipArchive zip, BundleIndex index, BundleLimits limits, long fileBytes)
     {
         name = label;
+        _fileBytes = fileBytes;
         _zip = zip;
         _index = index;
         Limits = limits;
@@ -63,16 +67,22 @@ public sealed class AssetBundle : EngineObject
         ZipArchive? zip = null;
         try
         {
+            long fileBytes = stream.CanSeek ? stream.Length : limits.MaxBundleBytes;
             zip = new ZipArchive(stream, ZipArchiveMode.Read, leaveOpen: false);
-            // Every entry inflates to exactly its declared length (ReadEntry holds it to that), so the
-            // declared total bounds all that the bundle can ever make its reader inflate.
+            // Every entry inflates to exactly its declared length (ReadEntry holds it to that), and each
+            // is decoded at most once, so the declared total bounds all that the bundle can ever make its
+            // reader inflate: hold it to the limit and to the size of the file.
+            long proportionate = limits.RatioFreeBytes + limits.MaxBundleRatio * fileBytes;
+            long allowed = Math.Min(limits.MaxBundleBytes, proportionate);
             long total = 0;
             foreach (var entry in zip.Entries)
             {
                 total += entry.Length;
-                if (total > limits.MaxBundleBytes)
+                if (total > allowed)
                 {
-                    return Corrupt(label, $"its entries declare more than {limits.MaxBundleBytes} bytes in all", zip);
+                    return Corrupt(label, allowed == proportionate
+                        ? $"its entries declare more than {allowed} bytes in all, over {limits.MaxBundleRatio} to one of its {fileBytes}"
+                        : $"its entries declare more than {allowed} bytes in all", zip);
                 }
             }
             var indexEntry = zip.GetEntry(BundleIndex.EntryName);
@@ -84,12 +94,14 @@ public sealed class AssetBundle : EngineObject
             {
                 return Corrupt(label, $"its index of {indexEntry.Length} bytes is over the limit", zip);
             }
-            var bytes = ReadEntry(indexEntry, limits.MaxIndexBytes, limits);
-            if (!BundleIndex.TryParse(bytes, limits, out var index, out var error))
+            var bytes = ReadEntry(indexEntry, limits.MaxIndexBytes, limits, fileBytes);
+            // Every asset costs its objects when loaded: a small file may not list a great many.
+            long maxAssets = Math.Min(limits.MaxAssets, limits.AssetsFree + fileBytes / Math.Max(1, limits.MinBytesPerAsset));
+            if (!BundleIndex.TryParse(bytes, limits with { MaxAssets = (int)maxAssets }, out var index, out var error))
             {
                 return Corrupt(label, error, zip);
             }
-            return new AssetBundle(label, zip, index!, limits);
+            return new AssetBundle(label, zip, index!, limits, fileBytes);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or ArgumentException)
         {
@@ -112,35 +124,56 @@ public sealed class AssetBundle : EngineObject
     /// grows with what really inflates, so a tiny archive declaring a huge entry allocates nothing
     /// for it, and a length far beyond the compressed size is refused before inflating.
     /// </summary>
-    internal static byte[] ReadEntry(ZipArchiveEntry entry, long limit, BundleLimits limits)
+    internal static byte[] ReadEntry(ZipArchiveEntry entry, long limit, BundleLimits limits, long fileBytes)
     {
         long declared = entry.Length;
         if (declared > limit)
         {
             throw new InvalidDataException($"entry {entry.FullName} of {declared} bytes is over the limit");
         }
-        if (declared > limits.RatioFreeBytes && declared / Math.Max(1, entry.CompressedLength) > limits.MaxRatio)
+        // The compressed length is a claim too: no more than the file holds.
+        long compressed = Math.Min(entry.CompressedLength, fileBytes);
+        if (declared > limits.RatioFreeBytes && declared / Math.Max(1, compressed) > limits.MaxRatio)
         {
-            throw new InvalidDataException($"entry {entry.FullName} declares {declared} bytes from {entry.CompressedLength}, more than {limits.MaxRatio} to one");
+            throw new InvalidDataException($"entry {entry.FullName} declares {declared} bytes from {compressed}, more than {limits.MaxRatio} to one");
         }
+        // Within the ratio the declared length is in proportion to bytes really in the file, so the
+        // buffer is taken once at that length; what inflates must fill it exactly.
+        var bytes = new byte[declared];
         using var s = entry.Open();
-        using var bytes = new MemoryStream((int)Math.Min(declared, 1 << 16));
-        var buffer = new byte[1 << 16];
-        int read;
-        while ((read = s.Read(buffer, 0, buffer.Length)) > 0)
+        int filled = 0, read;
+        while (filled < bytes.Length && (read = s.Read(bytes, filled, bytes.Length - filled)) > 0)
         {
-            // A forged size that hides more data is as corrupt as a short one.
-            if (bytes.Length + read > declared)
-            {
-                throw new InvalidDataException($"entry {entry.FullName} is longer than it says");
-            }
-            bytes.Write(buffer, 0, read);
+            filled += read;
         }
-        if (bytes.Length != declared)
+        if (filled != declared)
         {
-            throw new InvalidDataException($"entry {entry.FullName} ends after {bytes.Length} of {declared} bytes");
+            throw new InvalidDataException($"entry {entry.FullName} ends after {filled} of {declared} bytes");
         }
-        return bytes.Length == bytes.Capacity ? bytes.GetBuffer() : bytes.ToArray();
+        // A forged size that hides more data is as corrupt as a short one.
+        Span<byte> probe = stackalloc byte[1];
+        if (s.Read(probe) > 0)
+        {
+            throw new InvalidDataException($"entry {entry.FullName} is longer than it says");
+        }
+        return bytes;
+    }
+
+    /// <summary>
+    /// Logs a fault of one of this bundle's assets, without a stack (the text says where), and only the
+    /// first few: a forged index repeating one bad asset thousands of times costs a line, not a line each.
+    /// </summary>
+    internal void Fault(string text)
+    {
+        int count = ++_faults;
+        if (count <= Limits.MaxLoggedFaults)
+        {
+            Debug.Hub.Write(LogLevel.Error, $"bundle \"{name}\"{text}", withStack: false);
+        }
+        else if (count == Limits.MaxLoggedFaults + 1)
+        {
+            Debug.Hub.Write(LogLevel.Error, $"bundle \"{name}\" has more faulty assets; the rest are not logged", withStack: false);
+        }
     }
 
 
@@ -152,14 +185,14 @@ public sealed class AssetBundle : EngineObject
             var entry = _zip.GetEntry(entryName);
             if (entry is null)
             {
-                Debug.LogError($"bundle \"{name}\" is corrupt: entry \"{entryName}\" is missing");
+                Fault($" is corrupt: entry \"{entryName}\" is missing");
                 return null;
             }
-            return ReadEntry(entry, Limits.MaxEntryBytes, Limits);
+            return ReadEntry(entry, Limits.MaxEntryBytes, Limits, _fileBytes);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or EndOfStreamException)
         {
-            Debug.LogError($"bundle \"{name}\" is corrupt: {e.Message}");
+            Fault($" is corrupt: {e.Message}");
             return null;
         }
     }

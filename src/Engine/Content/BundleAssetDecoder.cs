@@ -33,7 +33,7 @@ internal static class BundleAssetDecoder
                 }
                 if (!TemplateReader.TryRead(entry.Name, bytes, bundle.Limits, bundle.HasAsset, out var template, out var error))
                 {
-                    Debug.LogError($"bundle \"{bundle.name}\": template \"{entry.Name}\": {error}");
+                    bundle.Fault($": template \"{entry.Name}\": {error}");
                     return null;
                 }
                 template!.BindAssets(bundle.LoadAsset);
@@ -48,7 +48,7 @@ internal static class BundleAssetDecoder
                 }
                 if (!ConfigAssetReader.TryRead(entry.Name, bytes, bundle.Limits, out var asset, out var error))
                 {
-                    Debug.LogError($"bundle \"{bundle.name}\": configuration asset \"{entry.Name}\": {error}");
+                    bundle.Fault($": configuration asset \"{entry.Name}\": {error}");
                     return null;
                 }
                 return asset;
@@ -63,7 +63,7 @@ internal static class BundleAssetDecoder
                 bool HasSprite(string name) => bundle.HasAsset(name, AssetKind.Sprite);
                 if (!AnimatorControllerReader.TryRead(entry.Name, bytes, bundle.Limits, HasSprite, out var controller, out var error))
                 {
-                    Debug.LogError($"bundle \"{bundle.name}\": animator controller \"{entry.Name}\": {error}");
+                    bundle.Fault($": animator controller \"{entry.Name}\": {error}");
                     return null;
                 }
                 controller!.BindSprites(name => bundle.LoadAsset<Sprite>(name));
@@ -82,7 +82,7 @@ internal static class BundleAssetDecoder
                     : null;
                 if (material is null)
                 {
-                    Debug.LogError($"bundle \"{bundle.name}\": material \"{entry.Name}\": {error}");
+                    bundle.Fault($": material \"{entry.Name}\": {error}");
                 }
                 return material;
 
@@ -101,7 +101,7 @@ internal static class BundleAssetDecoder
                 if (!SkeletonReader.TryRead(entry.Name, bytes, bundle.Limits, bundle.SpriteTexture, out var skeleton, out var error) ||
                     !skeleton!.BindSprites(name => bundle.LoadAsset<Sprite>(name), out error))
                 {
-                    Debug.LogError($"bundle \"{bundle.name}\": skeleton \"{entry.Name}\": {error}");
+                    bundle.Fault($": skeleton \"{entry.Name}\": {error}");
                     return null;
                 }
                 return skeleton;

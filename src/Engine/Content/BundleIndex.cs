@@ -34,12 +34,19 @@ public sealed class BundleIndex
     public IReadOnlyList<BundleAssetEntry> Named(string name) =>
         _byName.TryGetValue(name, out var list) ? list : [];
 
-    public static bool TryParse(ReadOnlySpan<byte> json, BundleLimits limits, out BundleIndex? index, out string error)
+    /// <remarks>The entries' metadata stay elements of the parsed document, which lives as long as they do: one document, not a copy per asset.</remarks>
+    public static bool TryParse(ReadOnlyMemory<byte> json, BundleLimits limits, out BundleIndex? index, out string error)
     {
         index = null;
         try
         {
-            using var doc = JsonDocument.Parse(json.ToArray(), new JsonDocumentOptions { MaxDepth = limits.MaxJsonDepth });
+            // Counted before the document is built: a long list costs its document many times its text.
+            if (CountAssets(json.Span, limits) > limits.MaxAssets)
+            {
+                error = $"index lists more than {limits.MaxAssets} assets";
+                return false;
+            }
+            var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = limits.MaxJsonDepth });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -85,6 +92,26 @@ public sealed class BundleIndex
         }
     }
 
+    /// <summary>Items of the root's "assets" array, read up to one past the limit; the rest of the text is checked by the parse.</summary>
+    private static int CountAssets(ReadOnlySpan<byte> json, BundleLimits limits)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = limits.MaxJsonDepth });
+        int count = 0;
+        bool inAssets = false;
+        while (reader.Read() && count <= limits.MaxAssets)
+        {
+            if (reader.CurrentDepth == 1 && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                inAssets = reader.ValueTextEquals("assets"u8);
+            }
+            else if (inAssets && reader.CurrentDepth == 2 && reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray))
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
     private static bool TryReadAsset(JsonElement item, BundleLimits limits, out BundleAssetEntry? asset, out string error)
     {
         asset = null;
@@ -109,7 +136,7 @@ public sealed class BundleIndex
             error = "entry is missing or too long";
             return false;
         }
-        JsonElement? meta = item.TryGetProperty("meta", out var m) && m.ValueKind == JsonValueKind.Object ? m.Clone() : null;
+        JsonElement? meta = item.TryGetProperty("meta", out var m) && m.ValueKind == JsonValueKind.Object ? m : null;
         asset = new BundleAssetEntry(name, kind, entry, meta);
         error = "";
         return true;

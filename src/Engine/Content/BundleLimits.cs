@@ -32,6 +32,21 @@ public sealed record BundleLimits
     /// <summary>An entry this small is never refused for its ratio.</summary>
     public long RatioFreeBytes { get; init; } = 1L << 20;
 
+    /// <summary>
+    /// Uncompressed bytes of all entries together per byte of the bundle file, past <see cref="RatioFreeBytes"/>: what one
+    /// bundle can make its reader inflate stays in proportion to the file (the shipped maps reach about 60).
+    /// </summary>
+    public int MaxBundleRatio { get; init; } = 100;
+
+    /// <summary>Assets an index may list whatever the size of its bundle.</summary>
+    public int AssetsFree { get; init; } = 4096;
+
+    /// <summary>Bytes of the bundle file each asset past <see cref="AssetsFree"/> takes at least (the shipped ones take 70 and more).</summary>
+    public int MinBytesPerAsset { get; init; } = 16;
+
+    /// <summary>Faults of one bundle's assets written to the log; past them, one line says the rest are not.</summary>
+    public int MaxLoggedFaults { get; init; } = 16;
+
     /// <summary>Nesting of JSON in the index, templates and configuration assets.</summary>
     public int MaxJsonDepth { get; init; } = 64;
 

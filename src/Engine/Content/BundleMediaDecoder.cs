@@ -22,7 +22,7 @@ internal static class BundleMediaDecoder
         }
         catch (Exception e) when (e is InvalidDataException or ArgumentException or FormatException or InvalidOperationException)
         {
-            Debug.LogError($"bundle \"{bundle.name}\": {entry.Kind} \"{entry.Name}\": {e.Message}");
+            bundle.Fault($": {entry.Kind} \"{entry.Name}\": {e.Message}");
             return null;
         }
     }

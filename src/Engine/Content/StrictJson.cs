@@ -35,6 +35,12 @@ internal static class StrictJson
             error = e.Message;
             return false;
         }
+        catch (Exception e) when (JsonFaults.IsTextFault(e))
+        {
+            // Invalid UTF-8 or a lone escaped surrogate in a name or a text surfaces only when that text is read.
+            error = "$: not valid JSON text: " + e.Message;
+            return false;
+        }
     }
 
     /// <summary>The items of an optional array member with their paths; more than <paramref name="maxLength"/> fail before any is read.</summary>

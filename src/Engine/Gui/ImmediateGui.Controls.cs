@@ -104,11 +104,13 @@ public sealed partial class ImmediateGui
     }
 
     /// <summary>
-    /// A one-line text field: a press gives it the keyboard with the caret at the end, a press while it
-    /// has it moves the caret to the pressed gap; typed characters go in at the caret (up to
+    /// A one-line text field: a press gives it the keyboard with the caret at the pressed gap (a press
+    /// while it has it moves the caret there); typed characters go in at the caret (up to
     /// <paramref name="maxLength"/>, below 0 no limit), Left, Right, Home and End move it, Backspace and
     /// Delete take the character before or after it away, and return, escape or a press elsewhere let
-    /// the keyboard go. Returns the text as edited.
+    /// the keyboard go. The text is drawn from the field's left, clipped to it; while the field has the
+    /// keyboard a text wider than it scrolls so that the caret shows, and the caret turns
+    /// <see cref="limitColor"/> while the text is <paramref name="maxLength"/> long. Returns the text as edited.
     /// </summary>
     public string TextField(Rect position, string? text, int maxLength = -1, GUIStyle? style = null)
     {
@@ -123,8 +125,6 @@ public sealed partial class ImmediateGui
                 if (_keyboard == id)
                 {
                     Follow(text);
-                    float left = Inset(s, style.padding).x;
-                    _editing.PlaceAt(_event.mousePosition.X - left, part => Measure(part, style).X);
                 }
                 else
                 {
@@ -133,6 +133,7 @@ public sealed partial class ImmediateGui
                     _editing.limit = 0;
                     _editing.text = text;
                 }
+                _editing.PlaceAt(_event.mousePosition.X - Inset(s, style.padding).x, part => TextWidth(part, style));
                 _event.Use();
                 break;
             case GuiEventKind.KeyDown when _keyboard == id:
@@ -145,15 +146,37 @@ public sealed partial class ImmediateGui
             bool focused = _keyboard == id;
             var state = StateOf(style, focused, IsOver(s));
             Fill(s, state.background * backgroundColor);
+            var inner = Inset(s, style.padding);
+            // Drawn from the left, where a click's gap is measured from.
+            var left = (TextAnchor)((int)style.alignment - (int)style.alignment % 3);
             if (focused)
             {
                 Follow(text);
+                _editing.Scroll(inner.width - CaretWidth, part => TextWidth(part, style));
+                string visible = _editing.visibleText;
+                DrawText(inner, visible, style, state.textColor, left, s);
+                if (Atlas(style) is { } atlas)
+                {
+                    float x = inner.x + TextWidth(visible[.._editing.visibleCaret], style);
+                    float y = inner.y + (inner.height - atlas.LineHeight) * ((int)style.alignment / 3 * 0.5f);
+                    bool full = maxLength > 0 && text.Length >= maxLength;
+                    Fill(Intersect(new Rect(x, y, CaretWidth, atlas.LineHeight), s), full ? limitColor : state.textColor);
+                }
             }
-            // The caret is a bar in the text.
-            DrawText(Inset(s, style.padding), focused ? text.Insert(_editing.caret, "|") : text, style, state.textColor, style.alignment);
+            else
+            {
+                DrawText(inner, text, style, state.textColor, left, s);
+            }
         }
         return text;
     }
+
+    private const float CaretWidth = 2f;
+
+    /// <summary>A text field's caret while its text is as long as the field takes.</summary>
+    public Color limitColor { get; set; } = new(1f, 0.35f, 0.25f, 1f);
+
+    private float TextWidth(string part, GUIStyle style) => Atlas(style) is { } atlas ? TextLayout.Measure(atlas, part).X : 0f;
 
     public string TextField(string? text, int maxLength = -1, GUIStyle? style = null)
     {

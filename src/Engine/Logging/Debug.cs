@@ -8,6 +8,9 @@ public static class Debug
     /// <summary>The hub of the current engine, or a console-only hub when no engine runs.</summary>
     public static LogHub Hub => EngineRuntime.CurrentOrNull?.Log ?? Detached;
 
+    /// <summary>A developer's trace line: off the console unless its level is lowered to <see cref="LogLevel.Debug"/>.</summary>
+    public static void LogDebug(object? message) => Hub.Write(LogLevel.Debug, message?.ToString() ?? "Null");
+
     public static void Log(object? message) => Hub.Write(LogLevel.Info, message?.ToString() ?? "Null");
 
     public static void LogFormat(string format, params object?[] args) =>

@@ -19,6 +19,9 @@ public sealed class Mesh : EngineObject
 
     public Color[] colors { get; set; } = [];
 
+    /// <summary>One per vertex once <see cref="RecalculateNormals"/> ran; empty before and after <see cref="Clear"/>.</summary>
+    public Vector3[] normals { get; set; } = [];
+
     public int subMeshCount
     {
         get => _subMeshes.Count;
@@ -59,11 +62,47 @@ public sealed class Mesh : EngineObject
 
     public MeshTopology GetTopology(int submesh) => _subMeshes[submesh].Topology;
 
+    /// <summary>
+    /// Each vertex's normal from the triangles that use it, weighted by their areas (the cross product of
+    /// two edges, in the order the triangle is wound); a vertex no triangle of some area uses gets zero.
+    /// </summary>
+    public void RecalculateNormals()
+    {
+        var verts = vertices;
+        var result = new Vector3[verts.Length];
+        foreach (var (indices, topology) in _subMeshes)
+        {
+            if (topology != MeshTopology.Triangles)
+            {
+                continue;
+            }
+            for (int i = 0; i + 2 < indices.Length; i += 3)
+            {
+                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+                if ((uint)a >= (uint)verts.Length || (uint)b >= (uint)verts.Length || (uint)c >= (uint)verts.Length)
+                {
+                    continue;
+                }
+                var face = Vector3.Cross(verts[b] - verts[a], verts[c] - verts[a]);
+                result[a] += face;
+                result[b] += face;
+                result[c] += face;
+            }
+        }
+        for (int i = 0; i < result.Length; i++)
+        {
+            float length = result[i].Length();
+            result[i] = length > 0 ? result[i] / length : Vector3.Zero;
+        }
+        normals = result;
+    }
+
     public void Clear()
     {
         vertices = [];
         uv = [];
         colors = [];
+        normals = [];
         _subMeshes.Clear();
         _subMeshes.Add(([], MeshTopology.Triangles));
     }
@@ -121,7 +160,8 @@ public sealed class Mesh : EngineObject
 
     protected internal override EngineObject CloneAsset()
     {
-        var copy = new Mesh { name = name, vertices = (Vector3[])vertices.Clone(), uv = (Vector2[])uv.Clone(), colors = (Color[])colors.Clone() };
+        var copy = new Mesh { name = name, vertices = (Vector3[])vertices.Clone(), uv = (Vector2[])uv.Clone(), colors = (Color[])colors.Clone(),
+            normals = (Vector3[])normals.Clone() };
         copy._subMeshes.Clear();
         copy._subMeshes.AddRange(_subMeshes);
         return copy;

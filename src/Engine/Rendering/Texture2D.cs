@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace Engine;
 
 /// <summary>
@@ -61,38 +59,18 @@ public sealed class Texture2D : Texture
     private static (int Width, int Height, Color32[] Pixels) DecodePixels(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        ImageResult image;
         try
         {
-            var (declaredWidth, declaredHeight) = ImageLimits.Default.Check(data);
-            image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-            if (image.Width != declaredWidth || image.Height != declaredHeight || image.Data.Length < (long)declaredWidth * declaredHeight * 4)
-            {
-                throw new InvalidDataException("the decoded image does not match its header");
-            }
+            return PngDecoder.Decode(data, ImageLimits.Default);
         }
         catch (InvalidDataException)
         {
             throw;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is ArgumentException or IOException)
         {
             throw new InvalidDataException("image could not be decoded: " + e.Message, e);
         }
-        int w = image.Width, h = image.Height;
-        var pixels = new Color32[w * h];
-        var src = image.Data;
-        // Decoded rows run top to bottom; ours run bottom to top.
-        for (int y = 0; y < h; y++)
-        {
-            int from = (h - 1 - y) * w * 4;
-            for (int x = 0; x < w; x++)
-            {
-                int i = from + x * 4;
-                pixels[y * w + x] = new Color32(src[i], src[i + 1], src[i + 2], src[i + 3]);
-            }
-        }
-        return (w, h, pixels);
     }
 
     public TextureFormat format { get; } = TextureFormat.RGBA32;

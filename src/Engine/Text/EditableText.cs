@@ -50,10 +50,16 @@ public sealed class EditableText
     /// the caret in it, moved from the last part only as far as the caret needs (typing at the end
     /// scrolls the start out of the box, Home brings it back, a shortened text comes back in from the
     /// left). <paramref name="widthOf"/> gives the drawn width of one character (one unit or a pair).
+    /// A box of no width (not laid out yet) shows the whole text.
     /// </summary>
     public void Scroll(float width, Func<string, float> widthOf)
     {
         ArgumentNullException.ThrowIfNull(widthOf);
+        if (!(width > 0))
+        {
+            (_viewStart, _viewEnd) = (0, -1);
+            return;
+        }
         // The drawn width before each gap, a character at a time.
         var at = new float[_text.Length + 1];
         for (int i = 0; i < _text.Length;)

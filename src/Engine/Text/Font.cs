@@ -91,6 +91,7 @@ public sealed class Font : EngineObject
         {
             throw new InvalidDataException($"font {name}: {data.Length} bytes, outside 12..{limits.MaxFileBytes}");
         }
+        FontTableDirectory.Check(name, data, faceIndex);
         var pinned = GC.AllocateUninitializedArray<byte>(data.Length, pinned: true);
         data.CopyTo(pinned, 0);
         var face = FaceHandle.Open(name, pinned, faceIndex);

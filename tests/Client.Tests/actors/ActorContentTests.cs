@@ -76,11 +76,11 @@ public sealed class ActorContentTests : IDisposable
     [Fact]
     public void The_default_sheet_holds_the_placeholder_of_every_kind()
     {
-        VxActorCreaterManager.LoadDefaultSprite();
-        Assert.True(_host.Engine.StepUntil(() => VxActorCreaterManager.GetDefaultSpriteByActorType(EmMapLoadObjType.HeroBase, emSexType.Male) is not null, seconds: 5));
-        Assert.Equal("default_wom_1", VxActorCreaterManager.GetDefaultSpriteByActorType(EmMapLoadObjType.HeroBase, emSexType.Female)!.name);
-        Assert.Equal("default_mot_1", VxActorCreaterManager.GetDefaultSpriteByActorType(EmMapLoadObjType.SoldierBase, emSexType.Male)!.name);
-        Assert.Equal("default_npc_1", VxActorCreaterManager.GetDefaultSpriteByActorType(EmMapLoadObjType.NPCBase, emSexType.Male)!.name);
+        VxActorCreaterManager.Instance.LoadDefaultSprite();
+        Assert.True(_host.Engine.StepUntil(() => VxActorCreaterManager.Instance.GetDefaultSpriteByActorType(EmMapLoadObjType.HeroBase, emSexType.Male) is not null, seconds: 5));
+        Assert.Equal("default_wom_1", VxActorCreaterManager.Instance.GetDefaultSpriteByActorType(EmMapLoadObjType.HeroBase, emSexType.Female)!.name);
+        Assert.Equal("default_mot_1", VxActorCreaterManager.Instance.GetDefaultSpriteByActorType(EmMapLoadObjType.SoldierBase, emSexType.Male)!.name);
+        Assert.Equal("default_npc_1", VxActorCreaterManager.Instance.GetDefaultSpriteByActorType(EmMapLoadObjType.NPCBase, emSexType.Male)!.name);
     }
 
     [Fact]

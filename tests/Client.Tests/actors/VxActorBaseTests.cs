@@ -26,7 +26,7 @@ public sealed class VxActorBaseTests : IDisposable
         var expected = VxGameMapMgr.Grid2Pos(Cell(2, 1));
         Assert.Equal(expected.X, actor.transform.position.X, 4);
         Assert.Equal(expected.Y, actor.transform.position.Y, 4);
-        Assert.Same(actor, VxActorCreaterManager.GetGridAllActorDic(Cell(2, 1))![8]);
+        Assert.Same(actor, VxActorCreaterManager.Instance.GetGridAllActorDic(Cell(2, 1))![8]);
         Assert.Equal(Cell(2, 1), actor.actorBindData!.gridServer);
         Assert.Equal(EFaceDir.Right, actor.actorBindData.eFaceDir);
         Assert.False(actor.isLoadOKInit);
@@ -83,7 +83,7 @@ public sealed class VxActorBaseTests : IDisposable
         var actor = _life.Live(emMapObjType.CRET_SOLDIER, 10, 1, 1, 3);
         _life.Engine.Step(2);
         var deleted = new List<(VxActorBase, bool)>();
-        VxActorCreaterManager.RegisterActorCreaterCallBack((a, created) => deleted.Add((a, created)));
+        VxActorCreaterManager.Instance.RegisterActorCreaterCallBack((a, created) => deleted.Add((a, created)));
         try
         {
             Assert.False(actor.UnderAttack());
@@ -107,7 +107,7 @@ public sealed class VxActorBaseTests : IDisposable
         }
         finally
         {
-            VxActorCreaterManager.RegisterActorCreaterCallBack(null);
+            VxActorCreaterManager.Instance.RegisterActorCreaterCallBack(null);
         }
     }
 
@@ -216,8 +216,8 @@ public sealed class VxActorBaseTests : IDisposable
         actor.WarpToPos(Cell(1, 0), EFaceDir.Right, true);
         Assert.Equal([Cell(1, 0)], cells);
         Assert.Equal(rowZeroSlot, bind.sortLayerBase);
-        Assert.Equal(0, VxActorCreaterManager.GetGridActorNumber(Cell(0, 0)));
-        Assert.Equal(1, VxActorCreaterManager.GetGridActorNumber(Cell(1, 0)));
+        Assert.Equal(0, VxActorCreaterManager.Instance.GetGridActorNumber(Cell(0, 0)));
+        Assert.Equal(1, VxActorCreaterManager.Instance.GetGridActorNumber(Cell(1, 0)));
 
         actor.WarpToPos(Cell(1, 1), EFaceDir.Down, true);
         Assert.Equal([Cell(1, 0), Cell(1, 1)], cells);
@@ -248,11 +248,35 @@ public sealed class VxActorBaseTests : IDisposable
         int slot = actor.actorBindData!.sortLayerBase;
         actor.OnRemoveFromMap();
         actor.OnRemoveFromMap();
-        Assert.Equal(0, VxActorCreaterManager.GetGridActorNumber(Cell(1, 1)));
+        Assert.Equal(0, VxActorCreaterManager.Instance.GetGridActorNumber(Cell(1, 1)));
         Assert.Equal(Cell(-1, -1), actor.actorBindData.grid);
 
         var next = _life.Live(emMapObjType.CRET_SOLDIER, 22, 2, 1, 5);
         Assert.Equal(slot, next.actorBindData!.sortLayerBase);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_dead_actor_removed_from_a_row_frees_no_slot_another_actor_holds(int row)
+    {
+        // The first actor of row 0 holds the order that also stands for a lost one.
+        var first = _life.Live(emMapObjType.CRET_SOLDIER, 23, 0, row, 5);
+        var dying = _life.Live(emMapObjType.CRET_SOLDIER, 24, 1, row, 5);
+        _life.Engine.Step(2);
+        int firstOrder = first.actorBindData!.sortLayerBase;
+        int dyingOrder = dying.actorBindData!.sortLayerBase;
+        dying.SetDeadthState();
+        Assert.Equal(Vx3DModelLayerMgr.LostLayer, dying.actorBindData!.sortLayerBase);
+        dying.OnRemoveFromMap();
+
+        var third = _life.Live(emMapObjType.CRET_SOLDIER, 25, 2, row, 5);
+        var fourth = _life.Live(emMapObjType.CRET_SOLDIER, 26, 3, row, 5);
+        _life.Engine.Step(2);
+        Assert.Equal(firstOrder, first.actorBindData.sortLayerBase);
+        // The dead actor's slot went back when it died, so the next one takes it; the one after gets a new one.
+        Assert.Equal(dyingOrder, third.actorBindData!.sortLayerBase);
+        Assert.Equal(3, new[] { firstOrder, third.actorBindData.sortLayerBase, fourth.actorBindData!.sortLayerBase }.Distinct().Count());
     }
 
     [Theory]

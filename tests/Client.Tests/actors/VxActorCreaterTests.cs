@@ -28,7 +28,7 @@ public sealed class VxActorCreaterTests : IDisposable
         tables.dicGameCsvData[GameCsvDataType.NPC] = tables.ToGameCsvBaseData(
             Encoding.UTF8.GetBytes("NPC编号,NPC名字,刷新地图编号,访问时坐标X,访问时坐标Y\r\n2001,老人,1003,1,1\r\n"), true);
         _grid = new TestGrid(1003, "....", "....", "....");
-        VxActorCreaterManager.RegisterActorCreaterCallBack((actor, created) => _told.Add((actor, created)));
+        VxActorCreaterManager.Instance.RegisterActorCreaterCallBack((actor, created) => _told.Add((actor, created)));
     }
 
     private static SpawnPool Pool(string name)
@@ -39,7 +39,7 @@ public sealed class VxActorCreaterTests : IDisposable
 
     public void Dispose()
     {
-        VxActorCreaterManager.RegisterActorCreaterCallBack(null);
+        VxActorCreaterManager.Instance.RegisterActorCreaterCallBack(null);
         _grid.Dispose();
         UserInfo.Instance.m_uTempID = 0;
         GameDBConfig.Instance.dicGameCsvData.Remove(GameCsvDataType.MonsterInfo);
@@ -72,28 +72,28 @@ public sealed class VxActorCreaterTests : IDisposable
     [InlineData(emMapObjType.CRET_BUILD, typeof(VxBuildActor), "BuildBase")]
     public void A_create_record_runs_the_whole_road_to_the_creation_callback(emMapObjType kind, Type actorClass, string pool)
     {
-        VxActorCreaterManager.CreateActor(Record(kind, 40, 0, 0, 5));
-        Assert.True(StepUntil(() => VxActorCreaterManager.GetActorBase(40) is not null));
-        var older = VxActorCreaterManager.GetActorBase(40)!;
+        VxActorCreaterManager.Instance.CreateActor(Record(kind, 40, 0, 0, 5));
+        Assert.True(StepUntil(() => VxActorCreaterManager.Instance.GetActorBase(40) is not null));
+        var older = VxActorCreaterManager.Instance.GetActorBase(40)!;
 
-        VxActorCreaterManager.SetCreatureFeature(40, new stCretFeature { btCretType = (byte)kind, nLevel = 1 });
-        VxActorCreaterManager.RecordCretMoveRet(Move(40, 3, 2, 4));
+        VxActorCreaterManager.Instance.SetCreatureFeature(40, new stCretFeature { btCretType = (byte)kind, nLevel = 1 });
+        VxActorCreaterManager.Instance.RecordCretMoveRet(Move(40, 3, 2, 4));
         var record = Record(kind, 40, 1, 1, 5);
-        VxActorCreaterManager.CreateActor(record);
+        VxActorCreaterManager.Instance.CreateActor(record);
         Assert.Same(record, VxActorCreaterBase.mMapAddActorCreatureDic[40]);
         Assert.Equal(0xFFFFFFu, record.feature!.namecolorstate);
         // The update that arrives while the object is on its way is the one the script layer applies.
         var update = new stCretFeature { btCretType = (byte)kind, nLevel = 33, siFeature = new stSimpleFeature { dress = 3001 } };
-        VxActorCreaterManager.SetCreatureFeature(40, update);
+        VxActorCreaterManager.Instance.SetCreatureFeature(40, update);
         _told.Clear();
-        VxActorCreaterManager.RegisterActorCreaterCallBack((actor, created) =>
+        VxActorCreaterManager.Instance.RegisterActorCreaterCallBack((actor, created) =>
         {
             _told.Add((actor, created));
-            VxActorCreaterManager.RefreshActorCreatureFeature(actor);
+            VxActorCreaterManager.Instance.RefreshActorCreatureFeature(actor);
         });
-        Assert.True(StepUntil(() => !ReferenceEquals(VxActorCreaterManager.GetActorBase(40), older)));
+        Assert.True(StepUntil(() => !ReferenceEquals(VxActorCreaterManager.Instance.GetActorBase(40), older)));
 
-        var actor = VxActorCreaterManager.GetActorBase(40)!;
+        var actor = VxActorCreaterManager.Instance.GetActorBase(40)!;
         Assert.IsType(actorClass, actor);
         Assert.True(Spawned(pool, actor.gameObject));
         Assert.True(older.isDespawn);
@@ -102,8 +102,8 @@ public sealed class VxActorCreaterTests : IDisposable
         Assert.Equal(Cell(3, 2), actor.actorBindData!.grid);
         Assert.Equal(Cell(3, 2), actor.actorBindData.gridServer);
         Assert.Equal(EFaceDir.Down, actor.actorBindData.eFaceDir);
-        Assert.Same(actor, VxActorCreaterManager.GetGridAllActorDic(Cell(3, 2))![40]);
-        Assert.Equal(0, VxActorCreaterManager.GetGridActorNumber(Cell(0, 0)));
+        Assert.Same(actor, VxActorCreaterManager.Instance.GetGridAllActorDic(Cell(3, 2))![40]);
+        Assert.Equal(0, VxActorCreaterManager.Instance.GetGridActorNumber(Cell(0, 0)));
         Assert.Same(update, actor.data.feature);
         Assert.Equal(33, actor.data.level);
         Assert.Equal([(actor, true)], _told);
@@ -113,12 +113,12 @@ public sealed class VxActorCreaterTests : IDisposable
     public void A_feature_recorded_before_its_create_record_is_dropped()
     {
         var stale = new stCretFeature { btCretType = 2, nLevel = 99 };
-        VxActorCreaterManager.SetCreatureFeature(43, stale);
+        VxActorCreaterManager.Instance.SetCreatureFeature(43, stale);
         var record = Record(emMapObjType.CRET_SOLDIER, 43, 1, 1, 5);
-        VxActorCreaterManager.CreateActor(record);
-        Assert.True(StepUntil(() => VxActorCreaterManager.GetActorBase(43) is { isLoadOKInit: true }));
-        var actor = VxActorCreaterManager.GetActorBase(43)!;
-        VxActorCreaterManager.RefreshActorCreatureFeature(actor);
+        VxActorCreaterManager.Instance.CreateActor(record);
+        Assert.True(StepUntil(() => VxActorCreaterManager.Instance.GetActorBase(43) is { isLoadOKInit: true }));
+        var actor = VxActorCreaterManager.Instance.GetActorBase(43)!;
+        VxActorCreaterManager.Instance.RefreshActorCreatureFeature(actor);
         Assert.Same(record.feature, actor.data!.feature);
         Assert.Equal(7, actor.data.level);
     }
@@ -126,24 +126,24 @@ public sealed class VxActorCreaterTests : IDisposable
     [Fact]
     public void An_npc_is_kept_by_table_id_takes_its_buffered_marker_and_neither_early_moves_nor_the_callback()
     {
-        VxActorCreaterManager.RecordNpcTaskState(new stQuestTips { npcid = 2001, btnpcshowstatus = (byte)NpcState.ONETASKCOMPLETE });
-        VxActorCreaterManager.RecordCretMoveRet(Move(41, 3, 2, 4));
-        VxActorCreaterManager.CreateActor(Record(emMapObjType.CRET_NPC, 41, 1, 1, 0, tableId: 2001));
-        Assert.True(StepUntil(() => VxActorCreaterManager.GetActorBase(41) is not null));
+        VxActorCreaterManager.Instance.RecordNpcTaskState(new stQuestTips { npcid = 2001, btnpcshowstatus = (byte)NpcState.ONETASKCOMPLETE });
+        VxActorCreaterManager.Instance.RecordCretMoveRet(Move(41, 3, 2, 4));
+        VxActorCreaterManager.Instance.CreateActor(Record(emMapObjType.CRET_NPC, 41, 1, 1, 0, tableId: 2001));
+        Assert.True(StepUntil(() => VxActorCreaterManager.Instance.GetActorBase(41) is not null));
 
-        var npc = Assert.IsType<VxNPCActor>(VxActorCreaterManager.GetActorBase(41));
+        var npc = Assert.IsType<VxNPCActor>(VxActorCreaterManager.Instance.GetActorBase(41));
         Assert.True(Spawned("NPCBase", npc.gameObject));
-        Assert.Same(npc, VxActorCreaterManager.GetNPCActorByBaseID(2001));
+        Assert.Same(npc, VxActorCreaterManager.Instance.GetNPCActorByBaseID(2001));
         Assert.Equal(NpcState.ONETASKCOMPLETE, ((VxNPCBaseData)npc.data!).npcState);
         Assert.Equal(Cell(1, 1), npc.actorBindData!.grid);
         Assert.Empty(_told);
 
         // The move result is still cached: the script layer may apply it later.
-        VxActorCreaterManager.ProcessCretMoveRet(npc);
+        VxActorCreaterManager.Instance.ProcessCretMoveRet(npc);
         Assert.Equal(Cell(3, 2), npc.actorBindData.grid);
 
         VxActorCreaterBase.DeleteActor(41);
-        Assert.Null(VxActorCreaterManager.GetNPCActorByBaseID(2001));
+        Assert.Null(VxActorCreaterManager.Instance.GetNPCActorByBaseID(2001));
         Assert.True(npc.isDespawn);
     }
 
@@ -154,17 +154,17 @@ public sealed class VxActorCreaterTests : IDisposable
     [InlineData(emMapObjType.CRET_BUILD, "BuildBase")]
     public void A_delete_before_the_spawn_answer_makes_no_actor_and_returns_the_object(emMapObjType kind, string pool)
     {
-        VxActorCreaterManager.CreateActor(Record(kind, 42, 1, 1, 5, tableId: 2002));
+        VxActorCreaterManager.Instance.CreateActor(Record(kind, 42, 1, 1, 5, tableId: 2002));
         VxActorCreaterBase.DeleteActor(42);
         Assert.True(StepUntil(() => PoolManager.Pools.TryGetValue(pool, out var p) && p.prefabPools.Sum(x => x.totalCount) > 0));
         _host.Engine.Step(2);
 
-        Assert.Null(VxActorCreaterManager.GetActorBase(42));
+        Assert.Null(VxActorCreaterManager.Instance.GetActorBase(42));
         Assert.Empty(_told);
         var spawned = Pool(pool).prefabPools.Sum(p => p.spawnedCount);
         Assert.Equal(0, spawned);
-        Assert.Equal(0, VxActorCreaterManager.GetGridActorNumber(Cell(1, 1)));
-        Assert.Null(VxActorCreaterManager.GetNPCActorByBaseID(2002));
+        Assert.Equal(0, VxActorCreaterManager.Instance.GetGridActorNumber(Cell(1, 1)));
+        Assert.Null(VxActorCreaterManager.Instance.GetNPCActorByBaseID(2002));
     }
 
     // Heroes and soldiers cannot be picked once dead; buildings and monsters stay pickable at HP 0.
@@ -174,16 +174,16 @@ public sealed class VxActorCreaterTests : IDisposable
     [InlineData(emMapObjType.CRET_BUILD, true)]
     public void An_actor_dead_on_arrival_stays_on_the_map_and_only_a_building_can_be_picked(emMapObjType kind, bool pickable)
     {
-        VxActorCreaterManager.CreateActor(Record(kind, 44, 2, 1, 0));
-        Assert.True(StepUntil(() => VxActorCreaterManager.GetActorBase(44) is { isLoadOKInit: true }));
+        VxActorCreaterManager.Instance.CreateActor(Record(kind, 44, 2, 1, 0));
+        Assert.True(StepUntil(() => VxActorCreaterManager.Instance.GetActorBase(44) is { isLoadOKInit: true }));
         _host.Engine.Step(6, 0.02f);
 
-        var actor = VxActorCreaterManager.GetActorBase(44)!;
+        var actor = VxActorCreaterManager.Instance.GetActorBase(44)!;
         Assert.True(actor.IsDie);
         Assert.False(actor.isDespawn);
         Assert.Equal(pickable, actor.actorDispathcer!.IsActiveDispatcher);
         Assert.All(actor.GetComponentsInChildren<BoxPickCollider>(), c => Assert.Equal(pickable, c.enabled));
-        Assert.Equal(1, VxActorCreaterManager.GetGridActorNumber(Cell(2, 1)));
+        Assert.Equal(1, VxActorCreaterManager.Instance.GetGridActorNumber(Cell(2, 1)));
         Assert.Equal([(actor, true)], _told);
     }
 
@@ -192,79 +192,79 @@ public sealed class VxActorCreaterTests : IDisposable
     {
         var first = Record(emMapObjType.CRET_SOLDIER, 45, 0, 0, 5);
         var second = Record(emMapObjType.CRET_SOLDIER, 45, 2, 2, 8);
-        VxActorCreaterManager.CreateActor(first);
-        VxActorCreaterManager.CreateActor(second);
+        VxActorCreaterManager.Instance.CreateActor(first);
+        VxActorCreaterManager.Instance.CreateActor(second);
         Assert.True(StepUntil(() => _told.Count == 2));
 
         Assert.Equal(2, _told.Select(t => t.Actor).Distinct().Count());
         var (early, late) = (_told[0].Actor, _told[1].Actor);
         Assert.True(early.isDespawn);
-        Assert.Same(late, VxActorCreaterManager.GetActorBase(45));
+        Assert.Same(late, VxActorCreaterManager.Instance.GetActorBase(45));
         Assert.Equal(8, late.data!.nowHP);
-        Assert.Equal(1, VxActorCreaterManager.GetGridActorNumber(Cell(2, 2)));
+        Assert.Equal(1, VxActorCreaterManager.Instance.GetGridActorNumber(Cell(2, 2)));
     }
 
     [Fact]
     public void Clearing_leaves_the_players_own_actor_on_the_map_but_forgets_it()
     {
         UserInfo.Instance.m_uTempID = 46;
-        VxActorCreaterManager.CreateActor(Record(emMapObjType.CRET_HERO, 46, 0, 1, 5));
-        VxActorCreaterManager.CreateActor(Record(emMapObjType.CRET_SOLDIER, 47, 1, 1, 5));
-        VxActorCreaterManager.SetCreatureFeature(48, new stCretFeature());
+        VxActorCreaterManager.Instance.CreateActor(Record(emMapObjType.CRET_HERO, 46, 0, 1, 5));
+        VxActorCreaterManager.Instance.CreateActor(Record(emMapObjType.CRET_SOLDIER, 47, 1, 1, 5));
+        VxActorCreaterManager.Instance.SetCreatureFeature(48, new stCretFeature());
         Assert.True(StepUntil(() => _told.Count == 2));
-        var own = VxActorCreaterManager.GetActorBase(46)!;
-        var other = VxActorCreaterManager.GetActorBase(47)!;
+        var own = VxActorCreaterManager.Instance.GetActorBase(46)!;
+        var other = VxActorCreaterManager.Instance.GetActorBase(47)!;
 
-        VxActorCreaterManager.ClearData();
+        VxActorCreaterManager.Instance.ClearData();
         Assert.False(own.isDespawn);
         Assert.True(own.gameObject.activeSelf);
         Assert.True(other.isDespawn);
-        Assert.Null(VxActorCreaterManager.GetActorBase(46));
+        Assert.Null(VxActorCreaterManager.Instance.GetActorBase(46));
         Assert.Empty(VxActorCreaterBase.mMapAddActorCreatureDic);
         Assert.Equal(2, _told.Count);
-        Assert.Null(VxActorCreaterManager.GridRecorderFactor(Cell(0, 0)));
+        Assert.Null(VxActorCreaterManager.Instance.GridRecorderFactor(Cell(0, 0)));
     }
 
     [Fact]
     public void A_record_without_a_kind_logs_each_time_and_an_unknown_kind_creates_nothing_quietly()
     {
         var logged = _host.Engine.ExpectError("下发的地图类型为null，请服务器检查。");
-        VxActorCreaterManager.CreateActor(new stMapCreateCret { dwTmpId = 49, feature = new stCretFeature { btCretType = 0 } });
+        VxActorCreaterManager.Instance.CreateActor(new stMapCreateCret { dwTmpId = 49, feature = new stCretFeature { btCretType = 0 } });
         Assert.True(logged());
         int lines = _host.Engine.Logged.Count(m => m.Text.Contains("下发的地图类型为null"));
-        VxActorCreaterManager.CreateActor(new stMapCreateCret { dwTmpId = 49, feature = new stCretFeature { btCretType = 0 } });
+        VxActorCreaterManager.Instance.CreateActor(new stMapCreateCret { dwTmpId = 49, feature = new stCretFeature { btCretType = 0 } });
         Assert.Equal(lines + 1, _host.Engine.Logged.Count(m => m.Text.Contains("下发的地图类型为null")));
-        VxActorCreaterManager.CreateActor(new stMapCreateCret { dwTmpId = 50, feature = new stCretFeature { btCretType = 7 } });
+        VxActorCreaterManager.Instance.CreateActor(new stMapCreateCret { dwTmpId = 50, feature = new stCretFeature { btCretType = 7 } });
         Assert.Empty(VxActorCreaterBase.mMapAddActorCreatureDic);
-        Assert.Null(VxActorCreaterManager.GetActorCreater((emMapObjType)7));
+        Assert.Null(VxActorCreaterManager.Instance.GetActorCreater((emMapObjType)7));
     }
 
     [Fact]
     public void Script_forms_with_32_bit_temp_ids_reach_the_same_registry()
     {
-        VxActorCreaterManager.CreateActor(Record(emMapObjType.CRET_BUILD, 51, 1, 0, 5));
-        Assert.True(StepUntil(() => VxActorCreaterManager.GetActorBase(51) is not null));
-        var actor = VxActorCreaterManager.GetActorBase(51)!;
-        Assert.Same(actor, VxActorCreaterManager.GetActorBase(emMapObjType.CRET_NPC, 51u));
-        VxActorCreaterManager.SetNewActorInDic(52u, actor);
-        Assert.Same(actor, VxActorCreaterManager.GetActorBase(52));
-        Assert.Same(actor, VxActorCreaterManager.GetActorBase(51));
+        VxActorCreaterManager.Instance.CreateActor(Record(emMapObjType.CRET_BUILD, 51, 1, 0, 5));
+        Assert.True(StepUntil(() => VxActorCreaterManager.Instance.GetActorBase(51) is not null));
+        var actor = VxActorCreaterManager.Instance.GetActorBase(51)!;
+        Assert.Same(actor, VxActorCreaterManager.Instance.GetActorBase(emMapObjType.CRET_NPC, 51u));
+        VxActorCreaterManager.Instance.SetNewActorInDic(52u, actor);
+        Assert.Same(actor, VxActorCreaterManager.Instance.GetActorBase(52));
+        Assert.Same(actor, VxActorCreaterManager.Instance.GetActorBase(51));
         VxActorCreaterBase.OnActorNameChange(51u, "新名");
         Assert.Equal("新名", VxActorCreaterBase.mMapAddActorCreatureDic[51].szShowName);
-        Assert.Same(actor, VxActorCreaterManager.GetActorBaseByBaseID(emMapObjType.CRET_BUILD, 3001));
-        Assert.Single(VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)!);
+        Assert.Same(actor, VxActorCreaterManager.Instance.GetActorBaseByBaseID(emMapObjType.CRET_BUILD, 3001));
+        Assert.Single(VxActorCreaterManager.Instance.GetCreateCretListByType(emMapObjType.CRET_BUILD)!);
 
         // Registered twice, despawned once: a second release of its record would log an error.
-        VxActorCreaterManager.ClearData();
+        VxActorCreaterManager.Instance.ClearData();
         Assert.True(actor.isDespawn);
-        Assert.Null(VxActorCreaterManager.GetActorBase(52));
+        Assert.Null(VxActorCreaterManager.Instance.GetActorBase(52));
     }
 
     private VxNPCActor Npc(ulong tempId, uint tableId)
     {
-        VxActorCreaterManager.CreateActor(Record(emMapObjType.CRET_NPC, tempId, 1, 1, 0, tableId));
-        Assert.True(StepUntil(() => VxActorCreaterManager.GetActorBase(tempId) is { isLoadOKInit: true }));
-        return (VxNPCActor)VxActorCreaterManager.GetActorBase(tempId)!;
+        VxActorCreaterManager.Instance.CreateActor(Record(emMapObjType.CRET_NPC, tempId, 1, 1, 0, tableId));
+        Assert.True(StepUntil(() => VxActorCreaterManager.Instance.GetActorBase(tempId) is { isLoadOKInit: true }));
+        return (VxNPCActor)VxActorCreaterManager.Instance.GetActorBase(tempId)!;
     }
 
     [Fact]
@@ -275,7 +275,7 @@ public sealed class VxActorCreaterTests : IDisposable
         Messenger.Instance.AddEventListener(MessageEventType.STR_AUTONAVGATIONSTATE, listener);
         try
         {
-            var creater = (VxNPCActorCreater)VxActorCreaterManager.GetActorCreater(emMapObjType.CRET_NPC)!;
+            var creater = (VxNPCActorCreater)VxActorCreaterManager.Instance.GetActorCreater(emMapObjType.CRET_NPC)!;
             creater.RecordNpcClickBaseID(2001);
             creater.ProcessRecordVisitNpc();
             Assert.Equal(2001u, creater.recordNpcClickBaseID);

@@ -74,13 +74,13 @@ public sealed class VxGridActorStoreTests : IDisposable
     {
         using var grid = new TestGrid(7, "...", "...");
         var cell = new VxMapData.GridIndex(x, y);
-        VxActorCreaterManager.SetActorGrid(cell, TestActor.Make(emMapObjType.CRET_HERO, 9), true);
-        Assert.Null(VxActorCreaterManager.GridRecorderFactor(cell));
-        Assert.Null(VxActorCreaterManager.GetGridAllActorDic(cell));
-        Assert.Null(VxActorCreaterManager.GetGridAllActor(cell));
-        Assert.Null(VxActorCreaterManager.GetGridNetWorkActorList(cell));
-        Assert.False(VxActorCreaterManager.CheckGrid(cell));
-        Assert.Equal(0, VxActorCreaterManager.GetGridActorNumber(cell));
+        VxActorCreaterManager.Instance.SetActorGrid(cell, TestActor.Make(emMapObjType.CRET_HERO, 9), true);
+        Assert.Null(VxActorCreaterManager.Instance.GridRecorderFactor(cell));
+        Assert.Null(VxActorCreaterManager.Instance.GetGridAllActorDic(cell));
+        Assert.Null(VxActorCreaterManager.Instance.GetGridAllActor(cell));
+        Assert.Null(VxActorCreaterManager.Instance.GetGridNetWorkActorList(cell));
+        Assert.False(VxActorCreaterManager.Instance.CheckGrid(cell));
+        Assert.Equal(0, VxActorCreaterManager.Instance.GetGridActorNumber(cell));
     }
 
     [Fact]
@@ -90,17 +90,17 @@ public sealed class VxGridActorStoreTests : IDisposable
         using (var grid = new TestGrid(7, "...", "..."))
         {
             var hero = TestActor.Make(emMapObjType.CRET_HERO, 9);
-            VxActorCreaterManager.SetActorGrid(cell, hero, true);
-            Assert.Same(VxActorCreaterManager.GridRecorderFactor(cell), VxActorCreaterManager.GridRecorderFactor(cell));
-            Assert.Equal(1, VxActorCreaterManager.GetGridActorNumber(cell));
-            Assert.True(VxActorCreaterManager.CheckGrid(cell));
-            VxActorCreaterManager.SetActorGrid(cell, hero, false);
-            Assert.False(VxActorCreaterManager.CheckGrid(cell));
-            VxActorCreaterManager.SetActorGrid(cell, hero, true);
-            VxActorCreaterManager.ClearData();
-            Assert.Equal(0, VxActorCreaterManager.GetGridActorNumber(cell));
-            VxActorCreaterManager.Init();
-            Assert.Equal(0, VxActorCreaterManager.GetGridActorNumber(cell));
+            VxActorCreaterManager.Instance.SetActorGrid(cell, hero, true);
+            Assert.Same(VxActorCreaterManager.Instance.GridRecorderFactor(cell), VxActorCreaterManager.Instance.GridRecorderFactor(cell));
+            Assert.Equal(1, VxActorCreaterManager.Instance.GetGridActorNumber(cell));
+            Assert.True(VxActorCreaterManager.Instance.CheckGrid(cell));
+            VxActorCreaterManager.Instance.SetActorGrid(cell, hero, false);
+            Assert.False(VxActorCreaterManager.Instance.CheckGrid(cell));
+            VxActorCreaterManager.Instance.SetActorGrid(cell, hero, true);
+            VxActorCreaterManager.Instance.ClearData();
+            Assert.Equal(0, VxActorCreaterManager.Instance.GetGridActorNumber(cell));
+            VxActorCreaterManager.Instance.Init();
+            Assert.Equal(0, VxActorCreaterManager.Instance.GetGridActorNumber(cell));
         }
     }
 }

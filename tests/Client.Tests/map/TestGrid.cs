@@ -36,7 +36,11 @@ internal sealed class TestGrid : IMapGridData, IDisposable
         {
             VxScriptableAssetManager.Instance.Register(nameof(GameConst), new GameConst());
         }
-        VxActorCreaterManager.Init();
+        // The actor manager is a component of the running engine; path tests without one need no cell stores.
+        if (Engine.EngineRuntime.CurrentOrNull is not null)
+        {
+            VxActorCreaterManager.Instance.Init();
+        }
         VxMapManager.m_CurMapInfo = mapId == 0 ? null : new MapInfo { mapID = mapId };
     }
 
@@ -54,7 +58,7 @@ internal sealed class TestGrid : IMapGridData, IDisposable
 
     public void Occupy(int x, int y, emMapObjType kind)
     {
-        VxActorCreaterManager.SetActorGrid(new VxMapData.GridIndex(x, y), TestActor.Make(kind, _nextActorId++), true);
+        VxActorCreaterManager.Instance.SetActorGrid(new VxMapData.GridIndex(x, y), TestActor.Make(kind, _nextActorId++), true);
     }
 
     public bool Check(VxMapData.GridIndex grid, VxMapData.emMapGridType gridType)
@@ -77,7 +81,10 @@ internal sealed class TestGrid : IMapGridData, IDisposable
     public void Dispose()
     {
         VxGameMapMgr.CurMapData = null;
-        VxActorCreaterManager.ClearData();
+        if (Engine.EngineRuntime.CurrentOrNull is not null)
+        {
+            VxActorCreaterManager.Instance.ClearData();
+        }
         // Row slots belong to the map's actors; a later test starts from free rows.
         Vx3DModelLayerMgr.ClearData();
         VxMapManager.m_CurMapInfo = null;

@@ -145,6 +145,24 @@ public sealed class VxMapManagerTests
         Assert.True(host.ChangeAndLoad(1003));
     }
 
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, true)]
+    [InlineData(3, true, true)]
+    public void The_transfer_flags_are_tested_bit_by_bit(int flags, bool random, bool inPlace)
+    {
+        var info = new MapInfo { transFlag = flags };
+        Assert.Equal((random, inPlace), (info.CheckMapFlag((int)EMapTransFlag.Suiji), info.CheckMapFlag((int)EMapTransFlag.YuanDi)));
+    }
+
+    [Theory]
+    [InlineData("1002, 1003", new uint[] { 1002, 1003 })]
+    [InlineData(" 1002 ,\t1003 ", new uint[] { 1002, 1003 })]
+    [InlineData("1002,-1003,1 003,0x10,4294967296", new uint[] { 1002 })]
+    public void Gate_destinations_parse_as_unsigned_decimal_numbers_do(string ids, uint[] expected) =>
+        Assert.Equal(expected, new MapTrans { mapID = ids }.MMapIDList);
+
     [Fact]
     public void Gates_parse_their_destinations_and_skip_pieces_that_are_not_numbers()
     {

@@ -316,6 +316,23 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Theory]
+    // BAD is replaced by the bytes of the last column (as Latin-1 characters, one byte each).
+    [InlineData("curve path", """{ "layers": [ { "name": "L", "states": [ { "name": "a", "curves": [ { "path": "BAD", "property": "color.a", "keys": [[0, 1]] } ] } ] } ] }""", "\u00ff\u00fe")]
+    [InlineData("state name", """{ "layers": [ { "name": "L", "states": [ { "name": "BAD", "frames": ["f0"] } ] } ] }""", "\u00c3")]
+    [InlineData("member name", """{ "layers": [ { "name": "L", "states": [ { "name": "a", "BAD": 1 } ] } ] }""", "\u00ed\u00a0\u0080")]
+    [InlineData("escaped lone surrogate", """{ "layers": [ { "name": "L", "states": [ { "name": "a", "curves": [ { "path": "BAD", "property": "color.a", "keys": [[0, 1]] } ] } ] } ] }""", "\\ud800")]
+    public void A_graph_with_invalid_text_in_a_bundle_is_refused_naming_the_asset(string where, string graph, string bad)
+    {
+        var logged = _engine.ExpectError("animator controller \"hero\": $: not valid JSON");
+        var bytes = AnimatorFixture.Frames()
+            .Add("hero", AssetKind.AnimatorController, "hero.controller.json", Encoding.Latin1.GetBytes(graph.Replace("BAD", bad, StringComparison.Ordinal))).ToBytes();
+        var bundle = AssetBundle.LoadFromMemory(bytes)!;
+
+        Assert.Null(bundle.LoadAsset<AnimatorController>("hero"));
+        Assert.True(logged(), where);
+    }
+
+    [Theory]
     [InlineData("""{ "layers": [] }""", "$.layers: a controller needs a layer")]
     [InlineData("""{ "layers": [ { "name": "L", "states": [ { "name": "a", "frames": ["f0", "zz"] } ] } ] }""", "$.layers[0].states[0].frames[1]: no sprite \"zz\"")]
     [InlineData("""{ "layers": [ { "name": "L", "states": [ { "name": "a", "transitions": [ { "to": "b", "exitTime": 1 } ] } ] } ] }""", "$.layers[0].states[0].transitions[0].to: no state \"b\"")]

@@ -186,6 +186,65 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void A_text_wider_than_its_field_scrolls_inside_it_and_a_full_field_shows_its_caret_in_the_limit_colour()
+    {
+        using var engine = new TestEngine();
+        var field = FieldShowing("", engine, out var text);
+        field.characterLimit = 40;
+        var input = InputState.Of(engine.Runtime);
+        var settings = text.GetGenerationSettings(Vector2.Zero);
+        float Width(string s) => text.cachedTextGenerator.GetPreferredWidth(s, settings);
+        Press(engine, new Vector2(541, 360));
+        Release(engine);
+        const string Typed = "the quick brown fox jumps over the lazy dog";
+        foreach (char c in Typed)
+        {
+            input.AddTyped(c);
+        }
+        engine.Step();
+
+        Assert.Equal(Typed[..40], field.text);
+        // The end shows, within the field (200 wide), the caret after it in the limit colour.
+        Assert.EndsWith(text.text, field.text);
+        Assert.True(text.text.Length < field.text.Length);
+        Assert.InRange(Width(text.text), 150, 200);
+        var caret = field.caretImage!;
+        Assert.Equal(Width(text.text), caret.rectTransform.anchoredPosition.X, 3);
+        Assert.Equal(field.limitColor, caret.color);
+
+        // Home brings the start back, and a click then lands in what shows.
+        Tap(engine, KeyCode.Home);
+        Assert.StartsWith(text.text, field.text);
+        Assert.InRange(Width(text.text), 150, 200);
+        Tap(engine, KeyCode.Backspace);
+        Tap(engine, KeyCode.Delete);
+        Assert.Equal(Typed[1..40], field.text);
+        Assert.Equal(text.color, caret.color);
+    }
+
+    [Fact]
+    public void Keys_and_characters_typed_between_two_frames_edit_in_the_order_they_came()
+    {
+        using var engine = new TestEngine();
+        var field = FieldShowing("", engine, out var text);
+        var input = InputState.Of(engine.Runtime);
+        Press(engine, new Vector2(541, 360));
+        Release(engine);
+
+        input.AddTyped('a');
+        input.SetKey(KeyCode.Backspace, true);
+        input.SetKey(KeyCode.Backspace, false);
+        input.AddTyped('b');
+        input.AddTyped('c');
+        input.SetKey(KeyCode.Return, true);
+        input.AddTyped('d');
+        engine.Step();
+
+        Assert.Equal(("bc", "bc"), (field.text, text.text));
+        Assert.False(field.isFocused);
+    }
+
+    [Fact]
     public void A_caret_placed_from_code_moves_its_bar_there()
     {
         using var engine = new TestEngine();
@@ -226,5 +285,62 @@ public sealed class ControlTests
         Assert.Equal(new Rect(5, 698, 30, 20), a.GetComponent<RectTransform>()!.CanvasRect());
         Assert.Equal(new Rect(39, 698, 30, 20), b.rectTransform.CanvasRect());
         Assert.Equal(new Vector2(5 + 30 + 4 + 30 + 5, 24), row.GetComponent<RectTransform>()!.rect.size);
+    }
+
+    /// <summary>
+    /// A row 100 × 40 inside a 10 / 10 / 4 / 4 padding with spacing 2 and children preferring 20 × 10 and
+    /// 30 × 20 whose own rectangles are 6 × 30 and 8 × 16: each option's placement, as canvas rectangles
+    /// (x from the canvas's left, y from its bottom; the row's top edge lies at y 700).
+    /// </summary>
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, true, true, false, false, 10, 686, 20, 10, 32, 676, 30, 20)]
+    [InlineData(TextAnchor.MiddleCenter, true, true, false, false, 24, 675, 20, 10, 46, 670, 30, 20)]
+    [InlineData(TextAnchor.LowerRight, true, true, false, false, 38, 664, 20, 10, 60, 664, 30, 20)]
+    [InlineData(TextAnchor.MiddleCenter, true, false, false, false, 24, 665, 20, 30, 46, 672, 30, 16)]
+    [InlineData(TextAnchor.MiddleCenter, false, true, false, false, 42, 675, 6, 10, 50, 670, 8, 20)]
+    [InlineData(TextAnchor.UpperLeft, true, true, true, false, 10, 686, 34, 10, 46, 676, 44, 20)]
+    [InlineData(TextAnchor.MiddleCenter, false, true, true, false, 26, 675, 6, 10, 66, 670, 8, 20)]
+    [InlineData(TextAnchor.UpperLeft, true, true, false, true, 10, 664, 20, 32, 32, 664, 30, 32)]
+    [InlineData(TextAnchor.MiddleCenter, true, false, false, true, 24, 665, 20, 30, 46, 672, 30, 16)]
+    public void A_horizontal_layout_places_children_by_its_alignment_control_and_expansion(TextAnchor alignment, bool controlWidth, bool controlHeight,
+        bool expandWidth, bool expandHeight, float ax, float ay, float aw, float ah, float bx, float by, float bw, float bh)
+    {
+        using var engine = new TestEngine();
+        var canvas = CanvasFixture.MakeCanvas(engine, 1280, 720);
+        var row = CanvasFixture.Add<HorizontalLayoutGroup>(canvas, "row", new(0, 1), new(0, 1), new(0, 1), new(0, -20), new(100, 40));
+        row.padding = new RectOffset(10, 10, 4, 4);
+        row.spacing = 2;
+        row.childAlignment = alignment;
+        row.childControlWidth = controlWidth;
+        row.childControlHeight = controlHeight;
+        row.childForceExpandWidth = expandWidth;
+        row.childForceExpandHeight = expandHeight;
+        var a = CanvasFixture.Add<LayoutElement>(row, "a", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(6, 30));
+        a.preferredWidth = 20;
+        a.preferredHeight = 10;
+        var b = CanvasFixture.Add<LayoutElement>(row, "b", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(8, 16));
+        b.preferredWidth = 30;
+        b.preferredHeight = 20;
+        row.SetLayoutHorizontal();
+        Assert.Equal(new Rect(ax, ay, aw, ah), a.GetComponent<RectTransform>()!.CanvasRect());
+        Assert.Equal(new Rect(bx, by, bw, bh), b.GetComponent<RectTransform>()!.CanvasRect());
+    }
+
+    [Fact]
+    public void A_centred_row_sized_by_its_fitter_in_the_same_frame_lays_out_at_its_new_width()
+    {
+        using var engine = new TestEngine();
+        var canvas = CanvasFixture.MakeCanvas(engine, 1280, 720);
+        var row = CanvasFixture.Add<HorizontalLayoutGroup>(canvas, "row", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(0, 24));
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlHeight = false;
+        row.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var tall = CanvasFixture.Add<LayoutElement>(row, "tall", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(16, 24));
+        tall.preferredWidth = 16;
+        var low = CanvasFixture.Add<LayoutElement>(row, "low", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(16, 12));
+        low.preferredWidth = 16;
+        engine.Step();
+        Assert.Equal(new Rect(624, 348, 16, 24), tall.GetComponent<RectTransform>()!.CanvasRect());
+        Assert.Equal(new Rect(640, 354, 16, 12), low.GetComponent<RectTransform>()!.CanvasRect());
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Engine;
 using Tests.Shared;
 
@@ -232,7 +234,8 @@ public sealed class AssetBundleTests
     {
         using var engine = new TestEngine();
         var logged = engine.ExpectError(error);
-        var bundle = AssetBundle.LoadFromMemory(ZipClaiming(claimed))!;
+        // The bundle's own ratio would refuse the claim at open; this is the entry's check.
+        var bundle = AssetBundle.Open(new MemoryStream(ZipClaiming(claimed)), "memory", new BundleLimits { MaxBundleRatio = int.MaxValue })!;
         var before = GC.GetAllocatedBytesForCurrentThread();
 
         Assert.Null(bundle.ReadBytes("a"));
@@ -240,6 +243,88 @@ public sealed class AssetBundleTests
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4 << 20);
         engine.Runtime.Log.DeliverPending();
         Assert.True(logged());
+    }
+
+    /// <summary>An index of one 4 x 4 texture "atlas" and <paramref name="sprites"/> sprites cut from it, written compactly.</summary>
+    private static byte[] ManySprites(int sprites, byte[]? atlas = null)
+    {
+        var index = new StringBuilder("""{"format":1,"assets":[{"name":"atlas","kind":"texture","entry":"atlas.png"}""");
+        for (int i = 0; i < sprites; i++)
+        {
+            index.Append(CultureInfo.InvariantCulture, $$$""",{"name":"s{{{i}}}","kind":"sprite","meta":{"texture":"atlas","rect":[0,0,1,1]}}""");
+        }
+        index.Append("]}");
+        return ZipWith((BundleIndex.EntryName, Encoding.UTF8.GetBytes(index.ToString())),
+            ("atlas.png", atlas ?? BundleFixtures.Png(4, 4, new Color32(1, 2, 3, 4))));
+    }
+
+    [Fact]
+    public void Many_assets_from_a_small_file_are_refused_before_their_document_is_built()
+    {
+        using var engine = new TestEngine();
+        var logged = engine.ExpectError("more than");
+        var bytes = ManySprites(65535);
+        Assert.InRange(bytes.Length, 0, 200 << 10);
+        long indexBytes = new System.IO.Compression.ZipArchive(new MemoryStream(bytes)).GetEntry(BundleIndex.EntryName)!.Length;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Null(AssetBundle.LoadFromMemory(bytes));
+
+        // The index text itself is read; its document and entries are not.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, indexBytes, indexBytes + (1 << 20));
+        engine.Runtime.Log.DeliverPending();
+        Assert.True(logged());
+    }
+
+    [Fact]
+    public void A_small_file_may_not_declare_far_more_than_it_holds_in_all()
+    {
+        using var engine = new TestEngine();
+        var logged = engine.ExpectError("to one of its");
+        // Forty texts of 1 MiB each: every one alone is small enough to pass its own ratio.
+        var bytes = ZipWith([(BundleIndex.EntryName, "{\"format\":1,\"assets\":[]}"u8.ToArray()),
+            .. Enumerable.Range(0, 40).Select(i => ($"t{i}", new byte[1 << 20]))]);
+        Assert.InRange(bytes.Length, 0, 64 << 10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Null(AssetBundle.LoadFromMemory(bytes));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+        engine.Runtime.Log.DeliverPending();
+        Assert.True(logged());
+    }
+
+    [Fact]
+    public void An_entry_is_read_into_one_buffer_of_its_length()
+    {
+        using var engine = new TestEngine();
+        var text = new byte[4 << 20];
+        new Random(7).NextBytes(text);
+        var bundle = AssetBundle.LoadFromMemory(new BundleWriter().Add("t", AssetKind.Text, "t.bin", text).ToBytes())!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var asset = bundle.LoadAsset<TextAsset>("t")!;
+
+        Assert.Equal(text, asset.bytes);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, text.Length, text.Length + (256 << 10));
+    }
+
+    [Fact]
+    public void Thousands_of_sprites_of_a_broken_texture_log_a_bounded_number_of_lines()
+    {
+        using var engine = new TestEngine();
+        engine.ExpectError("bundle \"sprites\"");
+        var limits = new BundleLimits { MinBytesPerAsset = 1, MaxLoggedFaults = 5 };
+        var bundle = AssetBundle.Open(new MemoryStream(ManySprites(20000, atlas: [1, 2, 3])), "sprites", limits)!;
+
+        Assert.Empty(bundle.LoadAllAssets());
+        Assert.Empty(bundle.LoadAllAssets());
+
+        engine.Runtime.Log.DeliverPending();
+        var lines = engine.Logged.Where(m => m.Text.StartsWith("bundle \"sprites\"", StringComparison.Ordinal)).ToList();
+        Assert.Equal(6, lines.Count);
+        Assert.Contains("not logged", lines[^1].Text, StringComparison.Ordinal);
+        Assert.All(lines, m => Assert.Null(m.StackTrace));
     }
 
     private static byte[] ZipWith(params (string Name, byte[] Bytes)[] entries)

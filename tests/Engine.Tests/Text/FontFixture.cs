@@ -8,7 +8,8 @@ namespace Engine.Tests.Text;
 /// </summary>
 internal static class FontFixture
 {
-    public static byte[] Build(short ascent = 800, short descent = -200, ushort unitsPerEm = 1000, bool withCmap = true)
+    /// <param name="extraTable">The tag of a further 4-byte table the font library never reads, when given.</param>
+    public static byte[] Build(short ascent = 800, short descent = -200, ushort unitsPerEm = 1000, bool withCmap = true, string? extraTable = null)
     {
         var tables = new SortedDictionary<string, byte[]>(StringComparer.Ordinal)
         {
@@ -22,6 +23,10 @@ internal static class FontFixture
         if (withCmap)
         {
             tables["cmap"] = Cmap();
+        }
+        if (extraTable is not null)
+        {
+            tables[extraTable] = [1, 2, 3, 4];
         }
         return Assemble(tables);
     }

@@ -53,9 +53,14 @@ public sealed class FontTests
     {
         get
         {
-            var good = FontFixture.Build();
+            var withUnread = FontFixture.Build(extraTable: "zzzz");
+            var unreadAt = TableOffset(withUnread, "zzzz");
             return new()
             {
+                { "a table the library never reads placed past the end", Patch(withUnread, unreadAt + 8, 0x7F, 0xFF, 0xFF, 0xF0), "table \"zzzz\" at 2147483632" },
+                { "a table the library never reads running past the end", Patch(withUnread, unreadAt + 12, 0, 0, 0x10, 0), "runs past the end" },
+                { "a face of a collection with a table past the end", [.. "ttcf"u8.ToArray(), 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 16,
+                    .. Patch(withUnread, unreadAt + 8, 0x7F, 0xFF, 0xFF, 0xF0)], "runs past the end" },
                 { "12 bytes of a header with a huge table count", [0, 1, 0, 0, 0xFF, 0xFF, 0, 0, 0, 0, 0, 0], "not a TrueType" },
                 { "a collection whose face offset is outside the file", [.. "ttcf"u8.ToArray(), 0, 1, 0, 0, 0, 0, 0, 1, 0x7F, 0xFF, 0xFF, 0xFF], "not a TrueType" },
                 { "no character map", FontFixture.Build(withCmap: false), "no Unicode character map" },

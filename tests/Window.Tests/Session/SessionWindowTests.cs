@@ -156,6 +156,8 @@ public sealed class SessionWindowTests(WindowFixture fixture)
             runtime.Paths.StreamingAssetsPath = content;
             runtime.Paths.PersistentDataPath = data;
             ResetPaths();
+            // The log window the start shows would cover the small window's city.
+            PlayerPreference.Instance.IsShowLogTools = false;
             DOSSystemConfig.Instance.Secrets = new ProtocolSecrets { SecretKey = Key };
             CmdSettings.PreLoginCheckCode = 0;
             var accounts = AccountStore.FromRecords([AccountStore.CreateRecord(account, password,
@@ -202,10 +204,10 @@ public sealed class SessionWindowTests(WindowFixture fixture)
             VxActorBase? hero = null, scarecrow = null;
             Assert.True(StepUntil(runtime, () =>
             {
-                hero = VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID);
-                var record = VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)?
+                hero = VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID);
+                var record = VxActorCreaterManager.Instance.GetCreateCretListByType(emMapObjType.CRET_BUILD)?
                     .FirstOrDefault(r => r.location is { } at && at.ncurx == ScarecrowCell.X && at.ncury == ScarecrowCell.Y);
-                scarecrow = record is null ? null : VxActorCreaterManager.GetActorBase(record.dwTmpId);
+                scarecrow = record is null ? null : VxActorCreaterManager.Instance.GetActorBase(record.dwTmpId);
                 return hero is { isLoadOKInit: true } && scarecrow is { isLoadOKInit: true };
             }), "the hero and the scarecrow were not made");
             runtime.Step(10, 1f / 30f);

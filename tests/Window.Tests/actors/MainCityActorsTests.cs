@@ -65,14 +65,14 @@ public sealed class MainCityActorsTests(WindowFixture fixture)
             SampleContent.LoadMap(engine, 1001, () => frames is not null);
             Assert.True(VxGameMapMgr.Instance.isInitOK, "the main city did not load");
             tables.LoadBodyMaleAnimaFrameInfo(frames, null);
-            VxActorCreaterManager.LoadDefaultSprite();
+            VxActorCreaterManager.Instance.LoadDefaultSprite();
 
             // The soldier stands one row below the hero, overlapping it; the NPC and monster stand apart.
-            VxActorCreaterManager.CreateActor(Record(emMapObjType.CRET_HERO, 1, 40, 40, dress: 1));
-            VxActorCreaterManager.CreateActor(Record(emMapObjType.CRET_SOLDIER, 2, 40, 41, dress: 2));
-            VxActorCreaterManager.CreateActor(Record(emMapObjType.CRET_NPC, 3, 37, 40, dress: 0, tableId: 2001));
-            VxActorCreaterManager.CreateActor(Record(emMapObjType.CRET_BUILD, 4, 43, 40, dress: 3001, tableId: 3001));
-            VxActorBase[] Actors() => [.. new ulong[] { 1, 2, 3, 4 }.Select(id => VxActorCreaterManager.GetActorBase(id)!)];
+            VxActorCreaterManager.Instance.CreateActor(Record(emMapObjType.CRET_HERO, 1, 40, 40, dress: 1));
+            VxActorCreaterManager.Instance.CreateActor(Record(emMapObjType.CRET_SOLDIER, 2, 40, 41, dress: 2));
+            VxActorCreaterManager.Instance.CreateActor(Record(emMapObjType.CRET_NPC, 3, 37, 40, dress: 0, tableId: 2001));
+            VxActorCreaterManager.Instance.CreateActor(Record(emMapObjType.CRET_BUILD, 4, 43, 40, dress: 3001, tableId: 3001));
+            VxActorBase[] Actors() => [.. new ulong[] { 1, 2, 3, 4 }.Select(id => VxActorCreaterManager.Instance.GetActorBase(id)!)];
             for (int i = 0; i < 600 && !Actors().All(a => a is { isLoadOKInit: true }); i++)
             {
                 engine.Runtime.Step(1, 1f / 60);
@@ -126,7 +126,7 @@ public sealed class MainCityActorsTests(WindowFixture fixture)
         finally
         {
             constants.f_CommonOrthographicSize = saved;
-            VxActorCreaterManager.ClearData();
+            VxActorCreaterManager.Instance.ClearData();
             tables.dicGameCsvData.Remove(GameCsvDataType.MonsterInfo);
             tables.dicGameCsvData.Remove(GameCsvDataType.NPC);
             VxMapManager.m_CurMapInfo = null;

@@ -9,6 +9,9 @@ public static class WorldCodes
     /// <summary><c>stUserLoginRet.nErrorCode</c>: this connection has logged in already.</summary>
     public const int LoginAlreadyDone = 2;
 
+    /// <summary><c>stUserLoginRet.nErrorCode</c>: too many failed logins of the account or from the address; try again later.</summary>
+    public const int LoginThrottled = 3;
+
     /// <summary><c>stUserSelPlayerRet.nErrorCode</c>: the account has no such role.</summary>
     public const int RoleNotFound = 1;
 

@@ -45,4 +45,49 @@ public sealed class WorldOptions
 
     /// <summary>Largest request frame accepted, in bytes.</summary>
     public int MaxFrameLength { get; init; } = 64 * 1024;
+
+    /// <summary>Time-outs and the send bound of each connection.</summary>
+    public ConnectionLimits Limits { get; init; } = new();
+
+    /// <summary>How failed logins slow the next ones, per account and per address.</summary>
+    public LoginThrottleOptions LoginThrottle { get; init; } = new();
+
+    /// <summary>The clock of the login throttle.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+}
+
+/// <summary>What one connection may take of the world before it is closed.</summary>
+public sealed record ConnectionLimits
+{
+    /// <summary>
+    /// Longest silence before a connection is closed: the client's keep-alive pings (every 30 s by default)
+    /// keep a quiet player's connection open; a vanished peer's is closed.
+    /// </summary>
+    public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromSeconds(90);
+
+    /// <summary>Longest time a request frame may take to arrive once begun, so that a trickling client is closed.</summary>
+    public TimeSpan FrameTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Longest time from connecting to a successful account login.</summary>
+    public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>Most bytes of answers waiting for one client; a client that lets more pile up is not reading and is closed.</summary>
+    public int MaxSendQueueBytes { get; init; } = 1 << 20;
+}
+
+/// <summary>
+/// Failed logins of one account, or from one address, past <see cref="FreeFailures"/> make the next
+/// attempt wait: <see cref="FirstDelay"/>, doubling with each further failure up to <see cref="MaxDelay"/>.
+/// The count is forgotten <see cref="ForgetAfter"/> after the last failure, and an account's count on a
+/// successful login, so that the owner is never kept out for longer than the longest delay.
+/// </summary>
+public sealed record LoginThrottleOptions
+{
+    public int FreeFailures { get; init; } = 3;
+
+    public TimeSpan FirstDelay { get; init; } = TimeSpan.FromSeconds(1);
+
+    public TimeSpan MaxDelay { get; init; } = TimeSpan.FromSeconds(60);
+
+    public TimeSpan ForgetAfter { get; init; } = TimeSpan.FromMinutes(15);
 }

@@ -29,7 +29,12 @@ public sealed class WorldServer : IAsyncDisposable
         Accounts = accounts;
         _maps = options.Maps.ToDictionary(m => m.Id);
         _random = new Random(options.Seed);
-        ServerOptions = new ServerOptions { Secrets = options.Secrets, Protection = ServerProtection.Tea, MaxFrameLength = options.MaxFrameLength };
+        ServerOptions = new ServerOptions
+        {
+            Secrets = options.Secrets, Protection = ServerProtection.Tea, MaxFrameLength = options.MaxFrameLength,
+            IdleTimeout = options.Limits.IdleTimeout, FrameTimeout = options.Limits.FrameTimeout,
+        };
+        Throttle = new LoginThrottle(options.LoginThrottle, options.Time);
         foreach (var map in options.Maps)
         {
             if (options.ContentFolder is { } content && PackedMapCells.Load(content, map.Id, options.Log) is { } walk)
@@ -56,6 +61,8 @@ public sealed class WorldServer : IAsyncDisposable
     public AccountStore Accounts { get; }
 
     internal ServerOptions ServerOptions { get; }
+
+    internal LoginThrottle Throttle { get; }
 
     /// <summary>The lock of all world state: actors, sessions and what they stand on.</summary>
     internal object Gate { get; } = new();
@@ -197,7 +204,8 @@ public sealed class WorldServer : IAsyncDisposable
             {
                 return;
             }
-            var session = new WorldSession(this, new ServerPeer(socket, ServerOptions), socket.RemoteEndPoint?.ToString() ?? "?");
+            var remote = socket.RemoteEndPoint as IPEndPoint;
+            var session = new WorldSession(this, new ServerPeer(socket, ServerOptions), remote?.ToString() ?? "?", remote?.Address ?? IPAddress.None);
             lock (Gate)
             {
                 _sessions.Add(session);

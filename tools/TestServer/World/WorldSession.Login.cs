@@ -7,17 +7,25 @@ internal sealed partial class WorldSession
 {
     private AccountRecord? _account;
 
+    /// <summary>The pre-login was answered on this connection: the account login may follow.</summary>
+    private bool _preLoggedIn;
+
     private string? OnPreLogin(ServerFrame frame)
     {
         if (!Read(frame, out stUserPreLogin request, out var fault))
         {
             return fault;
         }
+        if (_preLoggedIn)
+        {
+            return "pre-login twice on one connection";
+        }
         uint expected = _world.Options.Secrets.PreLoginCheckCode;
         if (expected != 0 && request.dwCheckCode != expected)
         {
             return "wrong pre-login check code";
         }
+        _preLoggedIn = true;
         // The message key is a deployment setting on both sides; it never travels in the answer.
         Send(new stUserPreLoginRet { fsvrver = 1, passkey = [0, 0], encodetype = (int)DOSSystem.CDOSClient.MSG_ENCRYPT_TYPE.MSG_ENCRYPT_TEA, m_key = [0, 0, 0, 0] });
         return null;
@@ -30,8 +38,34 @@ internal sealed partial class WorldSession
         {
             return fault;
         }
-        string? name = request.userLogin.strAccount;
-        var account = _world.Accounts.Verify(name, request.szPassMd5 ?? []);
+        lock (_world.Gate)
+        {
+            if (!_preLoggedIn)
+            {
+                return "account login before pre-login";
+            }
+        }
+        string name = request.userLogin.strAccount ?? "";
+        // While failed logins of the account or from the address make it wait, or another check of either
+        // is under way, the password is not even checked.
+        var wait = _world.Throttle.Begin(name, _address);
+        if (wait > TimeSpan.Zero)
+        {
+            Log(wait == LoginThrottle.Busy
+                ? $"login for account \"{name}\" refused without a check: another login of the account or from the address is being checked"
+                : $"login for account \"{name}\" refused without a check: too many failed logins, {wait.TotalSeconds:0.#} s to wait");
+            Send(new stUserLoginRet { nErrorCode = WorldCodes.LoginThrottled });
+            return null;
+        }
+        AccountRecord? account = null;
+        try
+        {
+            account = _world.Accounts.Verify(name, request.szPassMd5 ?? []);
+        }
+        finally
+        {
+            _world.Throttle.End(name, _address, account is not null);
+        }
         lock (_world.Gate)
         {
             if (_account is not null)

@@ -15,12 +15,20 @@ internal sealed partial class WorldSession : IAsyncDisposable
     private readonly string _name;
     private readonly Channel<byte[]> _out = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Dictionary<ushort, Func<ServerFrame, string?>> _handlers;
+    private readonly System.Net.IPAddress _address;
 
-    public WorldSession(WorldServer world, ServerPeer peer, string name)
+    /// <summary>Bytes of answers queued and not yet handed to the socket.</summary>
+    private long _queuedBytes;
+
+    /// <summary>Set once the client was found not reading: nothing more is queued.</summary>
+    private int _overflowed;
+
+    public WorldSession(WorldServer world, ServerPeer peer, string name, System.Net.IPAddress address)
     {
         _world = world;
         _peer = peer;
         _name = name;
+        _address = address;
         _handlers = new()
         {
             [WireMessage.CommandId<stUserPreLogin>()] = OnPreLogin,
@@ -41,12 +49,41 @@ internal sealed partial class WorldSession : IAsyncDisposable
 
     private void Log(string line) => _world.Options.Log($"world [{_name}]: {line}");
 
-    /// <summary>Queues one record; the writer sends it after everything queued before.</summary>
-    public void Send(ICMD record) => _out.Writer.TryWrite(FrameWriter.Frame(WireMessage.CommandId(record.GetType()), 0, WireMessage.Payload(record)));
+    /// <summary>
+    /// Queues one record; the writer sends it after everything queued before. A client that lets more
+    /// than the world's bound of answers pile up is not reading: its connection is closed and what
+    /// waits for it is let go.
+    /// </summary>
+    public void Send(ICMD record)
+    {
+        if (Volatile.Read(ref _overflowed) != 0)
+        {
+            return;
+        }
+        var frame = FrameWriter.Frame(WireMessage.CommandId(record.GetType()), 0, WireMessage.Payload(record));
+        long queued = Interlocked.Add(ref _queuedBytes, frame.Length);
+        if (queued > _world.Options.Limits.MaxSendQueueBytes)
+        {
+            Interlocked.Add(ref _queuedBytes, -frame.Length);
+            if (Interlocked.Exchange(ref _overflowed, 1) == 0)
+            {
+                Log($"more than {_world.Options.Limits.MaxSendQueueBytes} bytes of answers wait: the client does not read; closed");
+                _out.Writer.TryComplete();
+                Disconnect();
+            }
+            return;
+        }
+        if (!_out.Writer.TryWrite(frame))
+        {
+            Interlocked.Add(ref _queuedBytes, -frame.Length);
+        }
+    }
 
     public async Task RunAsync()
     {
         var writer = Task.Run(WriteLoopAsync);
+        using var loginDeadline = new CancellationTokenSource();
+        _ = CloseWithoutLoginAsync(loginDeadline.Token);
         try
         {
             while (true)
@@ -69,9 +106,35 @@ internal sealed partial class WorldSession : IAsyncDisposable
         }
         finally
         {
+            await loginDeadline.CancelAsync().ConfigureAwait(false);
             _world.Leave(this);
             _out.Writer.TryComplete();
+            // Whatever ended the session (the client, a time-out, a newer login, a bad frame), its connection goes with it.
+            _peer.Disconnect();
             await writer.ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>Closes a connection that has not logged in to an account within the world's login time.</summary>
+    private async Task CloseWithoutLoginAsync(CancellationToken sessionEnded)
+    {
+        try
+        {
+            await Task.Delay(_world.Options.Limits.LoginTimeout, sessionEnded).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        bool loggedIn;
+        lock (_world.Gate)
+        {
+            loggedIn = _account is not null;
+        }
+        if (!loggedIn)
+        {
+            Log($"no account login within {_world.Options.Limits.LoginTimeout.TotalSeconds:0.###} s; closed");
+            Disconnect();
         }
     }
 
@@ -119,13 +182,26 @@ internal sealed partial class WorldSession : IAsyncDisposable
             await foreach (var bytes in _out.Reader.ReadAllAsync().ConfigureAwait(false))
             {
                 await _peer.SendRawAsync(bytes).ConfigureAwait(false);
+                Interlocked.Add(ref _queuedBytes, -bytes.Length);
             }
         }
         catch (Exception e) when (e is System.Net.Sockets.SocketException or ObjectDisposedException or OperationCanceledException)
         {
             // The connection is gone; the read side reports it.
         }
+        finally
+        {
+            // Answers that can no longer be sent are let go at once, not when the session is collected.
+            _out.Writer.TryComplete();
+            while (_out.Reader.TryRead(out var dropped))
+            {
+                Interlocked.Add(ref _queuedBytes, -dropped.Length);
+            }
+        }
     }
+
+    /// <summary>Bytes of answers waiting for this client.</summary>
+    public long QueuedBytes => Interlocked.Read(ref _queuedBytes);
 
     /// <summary>Ends the session from the server's side.</summary>
     public void Disconnect() => _peer.Disconnect();

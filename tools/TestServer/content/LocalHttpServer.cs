@@ -92,8 +92,8 @@ public abstract class LocalHttpServer : IAsyncDisposable
                 var stream = client.GetStream();
                 using var headTimeout = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
                 headTimeout.CancelAfter(RequestHeadTimeout);
-                string? requestLine = await ReadHeadAsync(stream, headTimeout.Token).ConfigureAwait(false);
-                var (status, body) = Open(requestLine);
+                var (requestLine, malformed) = await ReadHeadAsync(stream, headTimeout.Token).ConfigureAwait(false);
+                var (status, body) = malformed ? (400, null) : Open(requestLine);
                 Log.Enqueue($"{status} {requestLine}");
                 if (body is null)
                 {
@@ -117,28 +117,53 @@ public abstract class LocalHttpServer : IAsyncDisposable
         }
     }
 
-    /// <summary>The request line of a head that ends within <see cref="MaxRequestHeadBytes"/>, else null.</summary>
-    private static async Task<string?> ReadHeadAsync(NetworkStream stream, CancellationToken token)
+    /// <summary>
+    /// The request line of a head that ends within <see cref="MaxRequestHeadBytes"/>, else null. A line
+    /// that ends in a bare LF, or a first line that is no HTTP/1 request line (an HTTP/0.9 request has
+    /// no version and no head to wait for), is malformed at once: it is answered, not waited on.
+    /// </summary>
+    private static async Task<(string? Line, bool Malformed)> ReadHeadAsync(NetworkStream stream, CancellationToken token)
     {
         var head = new byte[MaxRequestHeadBytes];
-        int length = 0;
+        int length = 0, scanned = 0;
+        string? requestLine = null;
         while (length < head.Length)
         {
             int n = await stream.ReadAsync(head.AsMemory(length), token).ConfigureAwait(false);
             if (n == 0)
             {
-                return null;
+                return (requestLine, false);
             }
             length += n;
-            int end = head.AsSpan(0, length).IndexOf("\r\n\r\n"u8);
-            if (end >= 0)
+            for (; scanned < length; scanned++)
             {
-                int lineEnd = head.AsSpan(0, end).IndexOf("\r\n"u8);
-                return Encoding.ASCII.GetString(head, 0, lineEnd >= 0 ? lineEnd : end);
+                if (head[scanned] != (byte)'\n')
+                {
+                    continue;
+                }
+                if (scanned == 0 || head[scanned - 1] != (byte)'\r')
+                {
+                    return (requestLine ?? Encoding.ASCII.GetString(head, 0, scanned), true);
+                }
+                if (requestLine is null)
+                {
+                    requestLine = Encoding.ASCII.GetString(head, 0, scanned - 1);
+                    if (!IsRequestLine(requestLine))
+                    {
+                        return (requestLine, true);
+                    }
+                }
+                else if (scanned >= 3 && head[scanned - 2] == (byte)'\n')
+                {
+                    return (requestLine, false);
+                }
             }
         }
-        return null;
+        return (null, false);
     }
+
+    /// <summary>Method, target and an HTTP/1 version, one space apart.</summary>
+    private static bool IsRequestLine(string line) => line.Split(' ') is [{ Length: > 0 }, { Length: > 0 }, var version] && version.StartsWith("HTTP/1.", StringComparison.Ordinal);
 
     private async Task WriteHeadAsync(NetworkStream stream, int status, long length)
     {

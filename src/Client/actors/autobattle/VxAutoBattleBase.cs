@@ -105,11 +105,11 @@ public abstract class VxAutoBattleBase
         VxActorBase? first = null, hero = null;
         foreach (var cell in m_Cells)
         {
-            if (!VxActorCreaterManager.CheckGrid(cell))
+            if (!VxActorCreaterManager.Instance.CheckGrid(cell))
             {
                 continue;
             }
-            var candidate = ActorFilter(VxActorCreaterManager.GetGridAllActorDic(cell));
+            var candidate = ActorFilter(VxActorCreaterManager.Instance.GetGridAllActorDic(cell));
             actor = candidate;
             if (!Alive(candidate))
             {
@@ -360,6 +360,11 @@ public abstract class VxAutoBattleBase
         skillData = null;
         return false;
     }
+
+    /// <summary>Whether monsters still at full HP are attacked too: the player's setting, read only when the setting table lists it.</summary>
+    public bool IsFullHpMonsterSetting =>
+        GameDBConfig.Instance.GetPlayerGameSettingInfo((int)PlayerGameSettingType.KillFullHPMonster) is not null &&
+        VxDataSubjectManager.GetData<VxPlayerSettingData>().GetPlayerSetting(PlayerGameSettingType.KillFullHPMonster, false);
 
     public int ActorMonsterType(VxActorBase? actor) => actor is not null && actor.actorType == emMapObjType.CRET_SOLDIER ? 1 : 0;
 

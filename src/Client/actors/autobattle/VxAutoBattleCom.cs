@@ -227,7 +227,7 @@ public class VxAutoBattleCom : MonoBehaviour
         }
         foreach (var cell in VxCommonHander.GetAllTargetGridRange(bind.grid, bind.eFaceDir, GameConst._Instance.N_ATTACK_RANGE, true))
         {
-            if (ActorFilter(VxActorCreaterManager.GetGridAllActorDic(cell)) is not null)
+            if (ActorFilter(VxActorCreaterManager.Instance.GetGridAllActorDic(cell)) is not null)
             {
                 return true;
             }
@@ -263,7 +263,7 @@ public class VxAutoBattleCom : MonoBehaviour
         {
             return;
         }
-        if (skills.aiSkill.Contains(2004) && skills.IsStudyThisSkill(2004))
+        if (skills.aiSkill.IsOpen(2004) && skills.IsStudyThisSkill(2004))
         {
             VxSkillHelper.Instance.Checker(2004);
         }

@@ -125,7 +125,7 @@ public abstract partial class VxLocalActorBase : VxActorBase
 
     public void ClearRecordVisitCache()
     {
-        if (VxActorCreaterManager.GetActorCreater(emMapObjType.CRET_NPC) is VxNPCActorCreater creater)
+        if (VxActorCreaterManager.Instance.GetActorCreater(emMapObjType.CRET_NPC) is VxNPCActorCreater creater)
         {
             creater.recordNpcClickBaseID = 0;
         }
@@ -161,7 +161,7 @@ public abstract partial class VxLocalActorBase : VxActorBase
             if (skillID != DashSkillID || BehaviorStateChecker(emBehavior.emDash))
             {
                 ClearMoveData(true, false);
-                actor ??= VxActorCreaterManager.GetActorBase(lastTmepID);
+                actor ??= VxActorCreaterManager.Instance.GetActorBase(lastTmepID);
                 mVxActorSkillCastManager?.OnCastSkill(skillID, actor);
                 Messenger.Instance.BroadCastEventMsg<bool, VxAutoParam?>(MessageEventType.STR_AUTONAVGATIONSTATE, false, null);
             }
@@ -346,9 +346,9 @@ public abstract partial class VxLocalActorBase : VxActorBase
     {
         if (tempID != lastTmepID)
         {
-            VxActorCreaterManager.GetActorBase(lastTmepID)?.OnAttackedOrNot(false);
+            VxActorCreaterManager.Instance.GetActorBase(lastTmepID)?.OnAttackedOrNot(false);
         }
-        if (tempID != 0 && VxActorCreaterManager.GetActorBase(tempID) is { } target)
+        if (tempID != 0 && VxActorCreaterManager.Instance.GetActorBase(tempID) is { } target)
         {
             target.OnAttackedOrNot(true);
             OnRefreshSelect(target);
@@ -360,7 +360,7 @@ public abstract partial class VxLocalActorBase : VxActorBase
     {
         if (lastSelectTempID != 0 && (actor?.data is null || actor.data.tempID != lastSelectTempID))
         {
-            VxActorCreaterManager.GetActorBase(lastSelectTempID)?.OnSelected(false);
+            VxActorCreaterManager.Instance.GetActorBase(lastSelectTempID)?.OnSelected(false);
         }
         lastSelectTempID = 0;
         if (actor is not null)

@@ -23,7 +23,7 @@ public class VxNPCActor : VxActorBase
     public override void InitCom()
     {
         base.InitCom();
-        if (VxActorCreaterManager.GetActorCreater(emMapObjType.CRET_NPC) is VxNPCActorCreater creater &&
+        if (VxActorCreaterManager.Instance.GetActorCreater(emMapObjType.CRET_NPC) is VxNPCActorCreater creater &&
             creater.recordNpcClickBaseID != 0 && data is not null && creater.recordNpcClickBaseID == data.baseID)
         {
             creater.ProcessRecordVisitNpc();

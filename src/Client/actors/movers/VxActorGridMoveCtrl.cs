@@ -123,7 +123,7 @@ public class VxActorGridMoveCtrl : MonoBehaviour
             return;
         }
         bind.eFaceDir = current.eFaceDir;
-        float speed = VxActorCreaterManager.GetSpeedByFaceDir(bind.eFaceDir, current.EmMoveType);
+        float speed = VxActorCreaterManager.Instance.GetSpeedByFaceDir(bind.eFaceDir, current.EmMoveType);
         float ratio = (actor is not null && actor ? actor.MoveSpeedRatio() : 1f) * GetBuffMoveRatio();
         float quick = boQuickMove ? GameConst._Instance.F_QUICKMOVERATIO : 1f;
         bind.mMoveSpeed = speed * Math.Max(mCretMoveRetQueue.Count, 1) * ratio * quick;

@@ -263,7 +263,7 @@ public class VxPlayerActorGridMoveCtrl : MonoBehaviour
         bind.eFaceDir = face;
         m_CurOperMode = step.operMode;
         m_CurMoveType = step.moveType;
-        bind.mMoveSpeed = VxActorCreaterManager.GetSpeedByFaceDir(face, m_CurMoveType) * GetBuffMoveRatio();
+        bind.mMoveSpeed = VxActorCreaterManager.Instance.GetSpeedByFaceDir(face, m_CurMoveType) * GetBuffMoveRatio();
         // Without map geometry the speed is 0: the step counts as reached instead of never ending.
         m_fMoveTime = bind.mMoveSpeed > 0 ? VxCommonHander.CalcDisIgnoreZ(at, step.nextTargetPos) / bind.mMoveSpeed : 0;
         SendMoveMsg(step.grid, m_CurMoveType, face, 1);

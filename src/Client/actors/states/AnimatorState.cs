@@ -10,11 +10,17 @@ public class AnimatorState : StateBehaviour
     private SpriteRenderer? srShadow;
     private bool isGet;
     private VxActorStateManager? mVxActorStateManager;
+    private bool isGetManager;
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        mVxActorStateManager ??= animator.GetComponentInParent<VxActorStateManager>();
-        if (mVxActorStateManager is null)
+        // Looked up on the first entry only, found or not: states are entered many times a second.
+        if (!isGetManager)
+        {
+            isGetManager = true;
+            mVxActorStateManager = animator.GetComponentInParent<VxActorStateManager>();
+        }
+        if (mVxActorStateManager is null || !mVxActorStateManager)
         {
             return;
         }
@@ -26,6 +32,11 @@ public class AnimatorState : StateBehaviour
         mVxActorStateManager.OnActorStateEnter(data, animator, bIsSubState, stateInfo, srShadow);
     }
 
-    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
-        mVxActorStateManager?.OnActorStateExit(data, bIsSubState);
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        if (mVxActorStateManager is not null && mVxActorStateManager)
+        {
+            mVxActorStateManager.OnActorStateExit(data, bIsSubState);
+        }
+    }
 }

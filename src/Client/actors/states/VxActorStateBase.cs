@@ -251,7 +251,7 @@ public abstract partial class VxActorStateBase
 
     public void SetDefaultSprite()
     {
-        var sprite = VxActorCreaterManager.GetDefaultSpriteByActorType(VxCommonHander.GetEmMapLoadObjTypeByActorType(actorType), sexType);
+        var sprite = VxActorCreaterManager.Instance.GetDefaultSpriteByActorType(VxCommonHander.GetEmMapLoadObjTypeByActorType(actorType), sexType);
         if (_smCtrl is not null)
         {
             _smCtrl.SetBodySprite(sprite);

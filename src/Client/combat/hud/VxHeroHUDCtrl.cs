@@ -121,6 +121,11 @@ public class VxHeroHUDCtrl : VxHUDCtrlBase, IVxUpdateActorHPMP, IVxUpdateActorNa
     private static bool NameSwitch(PlayerGameSettingType type) =>
         GameDBConfig.Instance.GetPlayerGameSettingInfo((int)type) is not { } row || Setting((PlayerGameSettingType)row.m_SettingIndex, false);
 
+    /// <summary>The script layer's hook for the title table; this client has no title texts to add, so the table stays as it is.</summary>
+    public void initTitleData()
+    {
+    }
+
     public void UpdateNameColor()
     {
         if (name_Text)

@@ -84,7 +84,12 @@ public sealed class VxNumberImageCreater : Singleton<VxNumberImageCreater>
         if (param.bAutoLayout)
         {
             var layout = go.GetOrAddComponent<HorizontalLayoutGroup>()!;
+            // Digits of uneven height sit on the row's centre line.
+            layout.childAlignment = TextAnchor.MiddleCenter;
+            layout.childForceExpandWidth = false;
             layout.childForceExpandHeight = false;
+            layout.childControlWidth = true;
+            layout.childControlHeight = false;
             go.GetOrAddComponent<ContentSizeFitter>()!.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         }
         if (param.setChildNode is { } sign && sign)

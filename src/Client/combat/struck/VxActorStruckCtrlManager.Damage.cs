@@ -61,8 +61,8 @@ public sealed partial class VxActorStruckCtrlManager
 
     private void DamageDelay(ulong attackerID, ulong beAttackerID, stCretAttackRet ret, int idx, SkillBaseData skillData, int step)
     {
-        var attacker = VxActorCreaterManager.GetActorBase(attackerID);
-        var beAttacker = VxActorCreaterManager.GetActorBase(beAttackerID);
+        var attacker = VxActorCreaterManager.Instance.GetActorBase(attackerID);
+        var beAttacker = VxActorCreaterManager.Instance.GetActorBase(beAttackerID);
         if (!attacker || !beAttacker)
         {
             return;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Engine;
 
@@ -11,8 +12,11 @@ namespace Client;
 /// </summary>
 public sealed partial class VxOutLogTool : Singleton<VxOutLogTool>
 {
-    /// <summary>One file name, reused by every start: a start empties it, so old logs do not pile up.</summary>
-    public const string LogFileName = "outLog.txt";
+    /// <summary>The end of every log file's name; the local date and time of the start come before it.</summary>
+    public const string LogFileSuffix = "_outLog.txt";
+
+    /// <summary>The start's local date and time as the log file's name begins with it.</summary>
+    public const string LogFileTimeFormat = "yyyy_MM_dd HH-mm-ss";
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private static List<TextContent> m_Lines = [];
@@ -36,7 +40,8 @@ public sealed partial class VxOutLogTool : Singleton<VxOutLogTool>
 
     public void Init()
     {
-        m_Path = GetLogDir() + LogFileName;
+        // One file a start, named by when it started.
+        m_Path = GetLogDir() + CommonFunc.DeviceClock.GetLocalNow().ToString(LogFileTimeFormat, CultureInfo.InvariantCulture) + LogFileSuffix;
         if (File.Exists(m_Path))
         {
             File.Delete(m_Path);

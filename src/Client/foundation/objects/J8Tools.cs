@@ -10,6 +10,14 @@ public static partial class J8Tools
     /// <summary>The UI root at which <see cref="GetPosInJ8Root"/> stops adding.</summary>
     public const string J8RootName = "J8_UIRoot";
 
+    /// <summary>The built-in resource at <paramref name="path"/> + <paramref name="name"/> (the name alone for an empty path); null when there is none.</summary>
+    public static EngineObject? LoadResources(string name, string path) =>
+        Resources.Load(string.IsNullOrEmpty(path) ? name : path + name);
+
+    /// <summary>The built-in resource of the type at <paramref name="path"/> + <paramref name="name"/> (the name alone for a null path); null when there is none.</summary>
+    public static EngineObject? LoadResources(Type type, string name, string? path) =>
+        Resources.Load(path is null ? name : path + name, type);
+
     public static T GetOrAddComponent<T>(Component component) where T : Component => GetOrAddComponent<T>(component.gameObject);
 
     public static T GetOrAddComponent<T>(GameObject obj) where T : Component => obj.GetComponent<T>() ?? obj.AddComponent<T>();

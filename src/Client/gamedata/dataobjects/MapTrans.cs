@@ -19,7 +19,7 @@ public class MapTrans
 
     public List<uint>? mMapIDList;
 
-    /// <summary>The destination ids parsed once; pieces that are not unsigned decimal numbers are skipped.</summary>
+    /// <summary>The destination ids parsed once; pieces that are not unsigned decimal numbers (white space around them allowed) are skipped.</summary>
     public List<uint> MMapIDList
     {
         get
@@ -29,7 +29,7 @@ public class MapTrans
                 mMapIDList = [];
                 foreach (var piece in (mapID ?? "").Split(','))
                 {
-                    if (uint.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out uint id))
+                    if (uint.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out uint id))
                     {
                         mMapIDList.Add(id);
                     }

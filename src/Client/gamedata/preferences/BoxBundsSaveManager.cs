@@ -64,9 +64,27 @@ public class BoxBundsSaveManager : SingletonTemplate<BoxBundsSaveManager>
     public void SetPlayerFile(List<BoxBoundsSaveData> fileboxBoundsSaveDatas)
     {
         boxBoundsSaveDatas.Clear();
-        foreach (var e in fileboxBoundsSaveDatas)
+        // The same as setting each entry in turn, in one pass: an object's entry lands where its last
+        // one stands (setting an object again moves it to the end), without a search of the list per entry.
+        var last = new Dictionary<int, int>(fileboxBoundsSaveDatas.Count);
+        for (int i = 0; i < fileboxBoundsSaveDatas.Count; i++)
         {
-            SetPlayerPrefs(e.ItemIndex, e.ObjIndex, e.CustomX, e.CustomY, e.CustomZ);
+            last[fileboxBoundsSaveDatas[i].ObjIndex] = i;
+        }
+        for (int i = 0; i < fileboxBoundsSaveDatas.Count; i++)
+        {
+            var e = fileboxBoundsSaveDatas[i];
+            if (last[e.ObjIndex] == i)
+            {
+                boxBoundsSaveDatas.Add(new BoxBoundsSaveData
+                {
+                    ItemIndex = e.ItemIndex,
+                    ObjIndex = e.ObjIndex,
+                    CustomX = e.CustomX,
+                    CustomY = e.CustomY,
+                    CustomZ = e.CustomZ,
+                });
+            }
         }
     }
 }

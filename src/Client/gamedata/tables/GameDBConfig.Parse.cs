@@ -40,7 +40,7 @@ public sealed partial class GameDBConfig
         var cells = CsvStream.ToArry(line);
         if (cells.Length < 4)
         {
-            Debug.LogError($"table mydb_randomname_tbl: a row of {cells.Length} cells has no three name lists; it is skipped");
+            TableRowFaults.Report($"table mydb_randomname_tbl: a row of {cells.Length} cells has no three name lists; it is skipped");
             return;
         }
         var names = Names;
@@ -117,7 +117,7 @@ public sealed partial class GameDBConfig
         {
             return GameCsvKey.Number(id);
         }
-        Debug.LogError($"table {name}: the row key \"{Encoding.ASCII.GetString(keyBytes)}\" is not a number; the row is skipped");
+        TableRowFaults.Report($"table {name}: the row key \"{Encoding.ASCII.GetString(keyBytes)}\" is not a number; the row is skipped");
         return null;
     }
 
@@ -167,6 +167,7 @@ public sealed partial class GameDBConfig
     /// <summary>Runs one file's parse; a missing, oversized or unreadable file is logged and left empty.</summary>
     private void Guard(string name, byte[]? res, Action<byte[]> parse, Action? leaveEmpty)
     {
+        using var rows = TableRowFaults.Reading(name);
         try
         {
             if (res is null || res.Length > Limits.MaxBytes)

@@ -62,7 +62,7 @@ internal static class RowBinder<T> where T : class, new()
     }
 
     private static void LogCount(int cells, int titles, string first) =>
-        Debug.LogError($"{typeof(T).Name}: a row of {cells} cells against {titles} column titles is left blank (first cell \"{first}\")");
+        TableRowFaults.Report($"{typeof(T).Name}: a row of {cells} cells against {titles} column titles is left blank (first cell \"{first}\")");
 
     private static Plan PlanFor(string[] title)
     {

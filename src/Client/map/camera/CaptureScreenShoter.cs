@@ -8,6 +8,9 @@ public sealed class CaptureScreenShoter : MonoBehaviour
     public SpriteRenderer? sr;
     public Camera? m_Camera;
 
+    // The last snapshot made: a full-screen texture, freed when the next one replaces it.
+    private Sprite? _snapshot;
+
     protected override void Awake()
     {
         sr = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
@@ -28,7 +31,10 @@ public sealed class CaptureScreenShoter : MonoBehaviour
             return;
         }
         var texture = CaptureCamera(camera, new Rect(0, 0, w, h));
-        sr.sprite = Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new System.Numerics.Vector2(0.5f, 0.5f), 100);
+        var previous = _snapshot;
+        _snapshot = Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new System.Numerics.Vector2(0.5f, 0.5f), 100);
+        sr.sprite = _snapshot;
+        Free(previous);
     }
 
     /// <summary>Renders the camera once into a temporary texture of the rectangle's size and copies its pixels.</summary>
@@ -56,6 +62,20 @@ public sealed class CaptureScreenShoter : MonoBehaviour
         if (sr)
         {
             sr!.sprite = null;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Free(_snapshot);
+        _snapshot = null;
+    }
+
+    private static void Free(Sprite? snapshot)
+    {
+        if (snapshot is not null && snapshot.texture)
+        {
+            Destroy(snapshot.texture);
         }
     }
 }

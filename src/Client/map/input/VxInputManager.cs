@@ -412,6 +412,11 @@ public sealed class VxInputManager : Singleton<VxInputManager>
             {
                 actor.OnSelected();
             }
+            else if (actor.IsBuildType())
+            {
+                // A building answers a press only: holds, deep presses and releases would act on it again.
+                return;
+            }
         }
         receiver.DispatchEvent(dispatchType, [v]);
     }
@@ -454,7 +459,7 @@ public sealed class VxInputManager : Singleton<VxInputManager>
         {
             return;
         }
-        float step = Input.GetKeyDown(KeyCode.S) ? 0.1f : Input.GetKeyDown(KeyCode.D) ? -0.1f : 0f;
+        float step = Input.GetKey(KeyCode.S) ? 0.1f : Input.GetKey(KeyCode.D) ? -0.1f : 0f;
         if (step == 0f)
         {
             return;
@@ -468,6 +473,6 @@ public sealed class VxInputManager : Singleton<VxInputManager>
         };
         camera.orthographicSize = Math.Clamp(camera.orthographicSize + step, min, max);
         scale = camera.orthographicSize;
-        Debug.LogError("orthographic size " + scale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Debug.LogError((step < 0 ? "放大    " : "缩小     ") + camera.orthographicSize);
     }
 }

@@ -91,7 +91,7 @@ public sealed class VxAutoGotoManager : Singleton<VxAutoGotoManager>
     }
 
     /// <summary>A tap on the NPC once navigation arrives: its click receiver asks for the visit.</summary>
-    private static void VisitNpc(uint baseID) => VxActorCreaterManager.TapNpc(baseID, [System.Numerics.Vector3.Zero]);
+    private static void VisitNpc(uint baseID) => VxActorCreaterManager.Instance.TapNpc(baseID, [System.Numerics.Vector3.Zero]);
 
     public void Go(List<VxAutoGotoBase> autoGotoBase, OnFinishedCallBack? callBack)
     {

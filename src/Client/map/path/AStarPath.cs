@@ -4,21 +4,15 @@ namespace Client;
 
 /// <summary>
 /// A* over the eight neighbours of a cell on the current map's shared path-finding nodes. One per
-/// mover, reused for every search. The nodes give the walls, blocks and weights; the search keeps
-/// its own state (costs, fathers, open and closed) in the thread's search space and writes nothing
-/// into them, so searches of different movers never disturb each other.
+/// mover, reused for every search. The nodes give the walls, blocks and weights; while it runs the
+/// search keeps its state (costs, fathers, open and closed) in the thread's compact search space, and
+/// when it ends it writes that state (father, G, H, F, Idex) into the node of every cell it reached,
+/// where it stays until a later search reaches the cell again.
 /// </summary>
 public class AStarPath
 {
     /// <summary>Longest route kept, start excluded; a longer one is taken for a broken search.</summary>
     private const int MaxPathLength = 2001;
-
-    /// <summary>
-    /// Cells one search may touch (open or closed) before it gives up: a click's search touches a few
-    /// thousand, and this covers a 512 × 512 region; without it a large walled-off map is searched
-    /// whole, for seconds.
-    /// </summary>
-    public const int NodeBudget = 1 << 18;
 
     // Column offset outer, row offset inner: the order decides between routes of equal cost.
     private static readonly (int dx, int dy)[] Neighbours =
@@ -33,7 +27,6 @@ public class AStarPath
     private PathSearchSpace _Space = null!;
     private int _EndX;
     private int _EndY;
-    private bool _OutOfBudget;
 
     /// <summary>Nodes expanded, route length and milliseconds of the last search.</summary>
     public int Step;
@@ -44,8 +37,8 @@ public class AStarPath
 
     /// <summary>
     /// The cells to walk from the one after <paramref name="start"/> to the end, less the last
-    /// <paramref name="ignorePoint"/> cells of a longer route; null when there is no route, when
-    /// either end lies off the map, and when the search runs past <see cref="NodeBudget"/>.
+    /// <paramref name="ignorePoint"/> cells of a longer route; null when there is no route and when
+    /// either end lies off the map. The search may reach every cell of the map.
     /// </summary>
     public List<stARoadPoint>? PathFinder(stARoadPoint? start, stARoadPoint? end, int ignorePoint)
     {
@@ -62,12 +55,20 @@ public class AStarPath
             {
                 return null;
             }
+            start.father = null;
+            end.father = null;
             _IgnorePointCount = ignorePoint;
             (_EndX, _EndY) = (end.px, end.py);
-            _OutOfBudget = false;
             _Space = PathSearchSpace.Current;
-            _Space.Begin(_Width * _Height, NodeBudget);
-            return Search(start, ignorePoint);
+            _Space.Begin(_Width * _Height);
+            try
+            {
+                return Search(start, ignorePoint);
+            }
+            finally
+            {
+                WriteBack();
+            }
         }
         finally
         {
@@ -147,11 +148,10 @@ public class AStarPath
     private List<stARoadPoint>? Search(stARoadPoint start, int ignorePoint)
     {
         var space = _Space;
-        int startSlot = space.Add(start.px * _Height + start.py, NodeBudget);
+        int startSlot = space.Add(start.px * _Height + start.py);
         space.Father[startSlot] = -1;
         space.G[startSlot] = start.G;
-        space.H[startSlot] = start.H;
-        space.F[startSlot] = start.F;
+        space.F[startSlot] = start.G + start.H;
         space.Push(startSlot);
         int reached;
         while (true)
@@ -168,12 +168,6 @@ public class AStarPath
             }
             Step++;
             SearchPoint(reached, reached == startSlot);
-            if (_OutOfBudget)
-            {
-                Debug.LogWarning($"AStarPath: no route from ({start.px},{start.py}) to ({_EndX},{_EndY}) " +
-                    $"within {NodeBudget} cells ({Step} expanded): giving up");
-                return null;
-            }
         }
 
         var path = new List<stARoadPoint>();
@@ -240,24 +234,19 @@ public class AStarPath
                 int tentative = currentG + step;
                 if (space.HeapPos[slot] >= 0 && tentative < space.G[slot])
                 {
+                    int h = space.F[slot] - space.G[slot];
                     space.Father[slot] = current;
                     space.G[slot] = tentative + weight;
-                    space.F[slot] = space.G[slot] + space.H[slot];
+                    space.F[slot] = space.G[slot] + h;
                     space.Lowered(slot);
                 }
                 continue;
             }
-            slot = space.Add(key, NodeBudget);
-            if (slot < 0)
-            {
-                _OutOfBudget = true;
-                return;
-            }
+            slot = space.Add(key);
             // H is measured against the end of this moment; a later re-targeted end leaves it.
             space.Father[slot] = current;
             space.G[slot] = step + currentG + weight;
-            space.H[slot] = (Math.Abs(_EndX - x) + Math.Abs(_EndY - y)) * Cost.StraightCost;
-            space.F[slot] = space.G[slot] + space.H[slot];
+            space.F[slot] = space.G[slot] + (Math.Abs(_EndX - x) + Math.Abs(_EndY - y)) * Cost.StraightCost;
             space.Push(slot);
         }
     }
@@ -294,6 +283,26 @@ public class AStarPath
                     return;
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Leaves the search's state in the node of every cell it reached, as the map's shared nodes keep
+    /// it: one pass over the slots, so the cost follows what the search reached, not the map.
+    /// </summary>
+    private void WriteBack()
+    {
+        var space = _Space;
+        for (int slot = 0; slot < space.Count; slot++)
+        {
+            int key = space.Key[slot];
+            var node = NodeAt(key);
+            int father = space.Father[slot];
+            node.father = father >= 0 ? NodeAt(space.Key[father]) : null;
+            node.G = space.G[slot];
+            node.F = space.F[slot];
+            node.H = space.F[slot] - space.G[slot];
+            node.Idex = key;
         }
     }
 

@@ -1,10 +1,11 @@
 namespace Client;
 
 /// <summary>
-/// The working state of one path search, kept apart from the map's shared nodes: a ticket per cell
-/// says whether the search has touched it and in which slot its state lies, and the open list is a
-/// min-heap of slots by F that knows where each slot sits, so that lowering a node's F is
-/// logarithmic. Reused search after search on one thread, so a search allocates nothing once grown.
+/// The working state of one path search while it runs: a ticket per cell (4 bytes) says whether the
+/// search has touched it and in which slot its state lies; a slot (24 bytes) exists only for a cell the
+/// search reached, and the open list is a min-heap of slots by F that knows where each slot sits, so
+/// that lowering a node's F is logarithmic. The search writes the slots back into the map's nodes when
+/// it ends. Reused search after search on one thread, so a search allocates nothing once grown.
 /// </summary>
 internal sealed class PathSearchSpace
 {
@@ -19,7 +20,7 @@ internal sealed class PathSearchSpace
 
     public int[] Key = [];
     public int[] G = [];
-    public int[] H = [];
+    // H is F - G: it is fixed when a cell is first reached, and G and F fall together.
     public int[] F = [];
     public int[] Father = [];
 
@@ -35,7 +36,7 @@ internal sealed class PathSearchSpace
     /// <summary>The space of the calling thread; searches on one thread never overlap.</summary>
     public static PathSearchSpace Current => t_current ??= new PathSearchSpace();
 
-    public void Begin(int cells, int budget)
+    public void Begin(int cells)
     {
         if (_ticket.Length < cells)
         {
@@ -45,7 +46,7 @@ internal sealed class PathSearchSpace
         else
         {
             _base += Count;
-            if (_base > int.MaxValue - budget - 1)
+            if (_base > int.MaxValue - cells - 1)
             {
                 Array.Clear(_ticket);
                 _base = 1;
@@ -61,16 +62,12 @@ internal sealed class PathSearchSpace
         return (uint)slot < (uint)Count ? slot : -1;
     }
 
-    /// <summary>A new slot for the cell, or -1 when <paramref name="budget"/> slots are in use.</summary>
-    public int Add(int key, int budget)
+    /// <summary>A new slot for a cell the search has not touched yet: at most one a cell.</summary>
+    public int Add(int key)
     {
-        if (Count >= budget)
-        {
-            return -1;
-        }
         if (Count == _capacity)
         {
-            Grow(Math.Min(budget, Math.Max(256, _capacity * 2)));
+            Grow(Math.Min(_ticket.Length, Math.Max(256, _capacity * 2)));
         }
         int slot = Count++;
         _ticket[key] = _base + slot;
@@ -82,7 +79,6 @@ internal sealed class PathSearchSpace
     {
         Array.Resize(ref Key, capacity);
         Array.Resize(ref G, capacity);
-        Array.Resize(ref H, capacity);
         Array.Resize(ref F, capacity);
         Array.Resize(ref Father, capacity);
         Array.Resize(ref HeapPos, capacity);

@@ -107,8 +107,9 @@ public static partial class VxCommonHander
         {
             return true;
         }
-        if (VxActorCreaterManager.GetGridActorNumber(grid) > 0 && grid.xIndex >= 0 && grid.yIndex >= 0 &&
-            VxSceneManager.Instance.CurMap is not null && VxActorCreaterManager.GetGridAllActorDic(grid) is { } actors)
+        // Actors stand in cells only while an engine runs their manager; routes are also searched over bare map data.
+        if (Engine.EngineRuntime.CurrentOrNull is not null && VxActorCreaterManager.Instance.GetGridActorNumber(grid) > 0 && grid.xIndex >= 0 && grid.yIndex >= 0 &&
+            VxSceneManager.Instance.CurMap is not null && VxActorCreaterManager.Instance.GetGridAllActorDic(grid) is { } actors)
         {
             foreach (var actor in actors.Values)
             {

@@ -2,8 +2,8 @@ namespace Client;
 
 /// <summary>
 /// The path-finding node of one walkable cell. The loaded map owns the nodes and every search on
-/// that map shares them; the search reads their blocks and weights, keeps its own costs and
-/// fathers, and leaves the route fields as their last writer left them.
+/// that map shares them; the search reads their blocks and weights, and when it ends leaves its costs,
+/// father and key in every node it reached (the others keep what their last search left).
 /// </summary>
 public class stARoadPoint
 {

@@ -2,7 +2,11 @@ using Engine;
 
 namespace Client;
 
-/// <summary>Brings the sound-manager package's configured object into the scene when it wakes.</summary>
+/// <summary>
+/// Brings the sound-manager package's configured object into the scene when it wakes. The start-up
+/// scene carries one; the object it makes is kept across scene loads, since every later scene plays
+/// through it.
+/// </summary>
 public sealed class SoundMgrLoader : MonoBehaviour
 {
     public const string BundleName = "resourcesab/prefabs/sceneprefab/soundmanager.prefab";
@@ -22,9 +26,14 @@ public sealed class SoundMgrLoader : MonoBehaviour
     // A failed load leaves the package unconfigured; the facade then plays nothing.
     private static void OnLoaded(LoadedRes? res, object? userData)
     {
-        if (res?.obj is GameObject prefab && prefab)
+        // A bundle hands out a template; a scene object serves as well.
+        if (res?.obj is not (TemplateObject or GameObject) || !res.obj)
         {
-            Instantiate(prefab);
+            return;
+        }
+        if (Instantiate(res.obj) is GameObject made)
+        {
+            DontDestroyOnLoad(made);
         }
     }
 }

@@ -78,11 +78,17 @@ public sealed class BigWorldSelectManager : Singleton<BigWorldSelectManager>
     {
         ResourceLoader.Get()?.LoadResource(bundle, asset, (res, _) =>
         {
-            if (res?.obj is TemplateObject template && this)
+            if (!this)
+            {
+                return;
+            }
+            // A failed load leaves the flag unset, so the next request loads again; the placing finds
+            // no template and says so.
+            if (res?.obj is TemplateObject template)
             {
                 store(template);
-                place();
             }
+            place();
         }, LoadOptions.Auto, null);
     }
 

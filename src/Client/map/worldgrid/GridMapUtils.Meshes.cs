@@ -40,6 +40,7 @@ public static partial class GridMapUtils
         }
         mesh.vertices = vertices;
         mesh.triangles = triangles;
+        mesh.RecalculateNormals();
     }
 
     public static void FillLine(WorldGridData gridData, Mesh mesh)

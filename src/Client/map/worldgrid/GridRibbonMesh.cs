@@ -124,5 +124,6 @@ public class GridRibbonMesh : MonoBehaviour
         mesh.uv = uv;
         mesh.colors = colors;
         mesh.triangles = triangles;
+        mesh.RecalculateNormals();
     }
 }

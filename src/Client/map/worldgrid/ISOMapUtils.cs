@@ -77,6 +77,7 @@ public static class ISOMapUtils
         }
         mesh.vertices = vertices;
         mesh.triangles = triangles;
+        mesh.RecalculateNormals();
     }
 
     /// <summary>The grid's lines: W + 1 column lines, then H + 1 row lines, two vertices each, line topology.</summary>

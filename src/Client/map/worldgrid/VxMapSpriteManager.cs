@@ -12,26 +12,21 @@ public class VxMapSpriteManager : VxSingleton<VxMapSpriteManager>
 
     public Texture2D? m_mapBG;
 
-    /// <summary>
-    /// Loads a map's background picture and answers it (null when none). The resource side of the
-    /// sprite-piece map installs it; without one the answer is no picture, at once.
-    /// </summary>
-    public Action<MapInfo, InitMapDone>? BackgroundRequest { get; set; }
+    /// <summary>The one preload picture of every sprite-piece map.</summary>
+    public const string PreloadMapName = "map_1000_minimap.jpg";
 
+    /// <summary>Makes the map current and loads its preload picture, answered as a texture (null when the asset is none).</summary>
     public void InitMapResource(MapInfo mapInfo, InitMapDone callback)
     {
         m_curMapInfo = mapInfo;
-        if (BackgroundRequest is { } request)
+        mapInfo.strPreloadMapName = PreloadMapName;
+        string bundle = (UtilityConfig.strMapFreLoadFilePath + PreloadMapName).ToLowerInvariant();
+        string asset = Path.GetFileNameWithoutExtension(PreloadMapName);
+        ResourceLoader.Get()?.LoadResource(bundle, asset, (res, _) =>
         {
-            request(mapInfo, tex =>
-            {
-                m_mapBG = tex;
-                callback(tex);
-            });
-            return;
-        }
-        m_mapBG = null;
-        callback(null);
+            m_mapBG = res?.obj as Texture2D;
+            callback(m_mapBG);
+        }, LoadOptions.HightPriority | LoadOptions.SceneOnly, null);
     }
 
     public delegate void TextureDone(Texture2D? texture, VxMapData.GridIndex cell);

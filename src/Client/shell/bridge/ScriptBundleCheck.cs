@@ -21,7 +21,7 @@ public static class ScriptBundleCheck
         {
             if (CacheEntry(manager, hash) is { } entry && Read(manager, entry, out var error) is null)
             {
-                return Refuse(abName, hash, error!);
+                return Refuse(manager, abName, hash, error!);
             }
         }
         return true;
@@ -40,7 +40,7 @@ public static class ScriptBundleCheck
         }
         if (Read(manager, entry, out var error) is not { } file)
         {
-            return Refuse(abName, info.abNameWithHash, error!);
+            return Refuse(manager, abName, info.abNameWithHash, error!);
         }
         var bundle = AssetBundle.LoadFromMemory(file);
         try
@@ -54,7 +54,7 @@ public static class ScriptBundleCheck
         {
             bundle?.Unload(true);
         }
-        return Refuse(abName, info.abNameWithHash, "the loaded assembly is not the one in the verified file");
+        return Refuse(manager, abName, info.abNameWithHash, "the loaded assembly is not the one in the verified file");
     }
 
     private static AssetBundleInfo? CacheEntry(AssetBundleMgr manager, string hash) =>
@@ -76,9 +76,14 @@ public static class ScriptBundleCheck
         return error is null ? bytes : null;
     }
 
-    private static bool Refuse(string abName, string hash, string error)
+    /// <summary>The refused cache file goes, so that the next update finds it absent and fetches it again.</summary>
+    private static bool Refuse(AssetBundleMgr manager, string abName, string hash, string error)
     {
         Debug.LogError($"refused the script bundle \"{abName}\": its cache file \"{hash}\" does not verify: {error}");
+        if (manager.GetABPath(hash) is { } path)
+        {
+            GameUtility.SafeDeleteFile(path);
+        }
         return false;
     }
 }

@@ -118,6 +118,11 @@ public sealed class AssetBundleMgr : MonoBehaviour
                     dicCallBackList[hash] = parked = [];
                 }
                 parked.Add(new LoadBundleCallBackInfo(info, callBack));
+                if (IsSettled(info))
+                {
+                    // Nothing is left to load for it (a file that could not even be named failed at once).
+                    ExcuteBundleDone();
+                }
                 return;
             }
             for (int i = de.Length - 1; i >= 0; i--)
@@ -268,8 +273,8 @@ public sealed class AssetBundleMgr : MonoBehaviour
         var path = GetABPath(abNameWithHash);
         if (path is null)
         {
-            // Checked before the request was taken; a manifest changed since is recorded as a failed file.
-            RecordFailedLoad(abNameWithHash, options);
+            // Checked before the request was taken; a manifest changed since counts as a failed load.
+            dicException[abNameWithHash] = abNameWithHash + "加载失败";
             return;
         }
         dicLoadingList[abNameWithHash] = new LoadingBundles(abNameWithHash, path, options, LoadingDone);
@@ -285,31 +290,53 @@ public sealed class AssetBundleMgr : MonoBehaviour
         {
             CacheBundle(hash, bundle, loading.options).refCount = 1;
         }
-        else if (dicLoadedBundle.ContainsKey(hash))
-        {
-            dicException[hash] = hash + "加载失败";
-        }
         else
         {
-            RecordFailedLoad(hash, loading.options);
+            // Only the failure table knows of it: the requests parked on it (directly or through a
+            // dependency) are answered null, and once none is parked the table empties, so a later
+            // request opens the file again (for example after it was downloaded). The opening logged why.
+            dicException[hash] = hash + "加载失败";
         }
         dicLoadingList.Remove(hash);
         ExcuteBundleDone();
     }
 
     /// <summary>
-    /// A file that could not be opened asynchronously is recorded without a handle, as the synchronous
-    /// path records one, so that the requests parked on it (directly or through a dependency) are answered
-    /// and the asset loader turns the answer into null. The opening already logged why, once.
+    /// Settled for delivery: loaded or failed, and either failed itself, or every dependency (last to
+    /// first) loaded up to the first that failed.
     /// </summary>
-    private void RecordFailedLoad(string hash, LoadOptions options) => CacheBundle(hash, null, options).refCount = 1;
+    private bool IsSettled(AssetBundleInfo info)
+    {
+        string hash = info.abNameWithHash;
+        if (dicException.ContainsKey(hash))
+        {
+            return true;
+        }
+        if (!dicLoadedBundle.ContainsKey(hash))
+        {
+            return false;
+        }
+        var de = info.de ?? [];
+        for (int i = de.Length - 1; i >= 0; i--)
+        {
+            if (dicException.ContainsKey(de[i]))
+            {
+                return true;
+            }
+            if (!dicLoadedBundle.ContainsKey(de[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     private void ExcuteBundleDone()
     {
         keysToRemove.Clear();
         foreach (var (hash, parked) in dicCallBackList)
         {
-            if (parked.Count > 0 && IsBundleLoaded(parked[0].bundleInfo))
+            if (parked.Count > 0 && IsSettled(parked[0].bundleInfo))
             {
                 keysToRemove.Add(hash);
             }

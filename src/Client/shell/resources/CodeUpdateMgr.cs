@@ -2,6 +2,7 @@ using System.Collections;
 using Client.ResourceManager;
 using Engine;
 using VxSdkProxy;
+using Debug = Engine.Debug;
 
 namespace Client;
 
@@ -64,16 +65,19 @@ public sealed class CodeUpdateMgr : MonoBehaviour
         MonoEvent.Instance.StartCoroutine(VxSdkProxyFactory.SdkProxy.NeedUpdate() ? InitLocalVersion() : InitLocalStreamingVersion());
     }
 
-    /// <summary>No update applies: enter with the shipped manifest; an unreadable one leaves the scene idle.</summary>
+    /// <summary>No update applies: enter with the shipped manifest; an unreadable one stops here with a box that quits.</summary>
     private IEnumerator InitLocalStreamingVersion()
     {
         Dictionary<string, AssetBundleInfo>? table = null;
         yield return UpdateMgr.ReadShippedManifest(t => table = t);
-        if (table is not null)
+        if (table is null)
         {
-            AssetBundleMgr.Get()?.SetDicBundleInfo(table);
-            ResourceUpdate();
+            Debug.LogError("the shipped bundle manifest cannot be read: " + UpdateMgr.ShippedManifestPath);
+            VxShowMessageMgr.ShowMe(Application.Quit, UpdateMgr.NoContentMessage);
+            yield break;
         }
+        AssetBundleMgr.Get()?.SetDicBundleInfo(table);
+        ResourceUpdate();
     }
 
     private IEnumerator InitLocalVersion()
@@ -110,13 +114,15 @@ public sealed class CodeUpdateMgr : MonoBehaviour
         {
             yield break;
         }
-        rUpdateMgr.ServerVersion = version;
+        rUpdateMgr.OfferedVersion = version;
         if (local is not null && string.Equals(local, version, StringComparison.Ordinal))
         {
             yield return null;
             rUpdateMgr.InitLocalAssetBundleBin();
-            if (rUpdateMgr.localDicAssetBundle is { } cached)
+            // A file an earlier update could not fetch makes the update run again, which fetches it.
+            if (rUpdateMgr.localDicAssetBundle is { } cached && UpdateMgr.AllFilesPresent(cached))
             {
+                rUpdateMgr.ServerVersion = version;
                 AssetBundleMgr.Get()?.SetDicBundleInfo(cached);
                 ResourceUpdate();
                 yield break;
@@ -133,11 +139,20 @@ public sealed class CodeUpdateMgr : MonoBehaviour
         }
         if (isUpdate)
         {
-            rUpdateMgr!.OnDownLoadStepOK();
+            rUpdateMgr!.ServerVersion = rUpdateMgr.OfferedVersion;
+            rUpdateMgr.OnDownLoadStepOK();
             return;
         }
         isUpdate = true;
         MonoEvent.Instance.StartCoroutine(rUpdateMgr!.BeginUpdate());
+    }
+
+    /// <summary>After a refused offer: the whole check again, from the version file.</summary>
+    public void RetryUpdate()
+    {
+        isUpdate = false;
+        requireNum = 0;
+        GetUrlInner();
     }
 
     /// <summary>Enters the logical main scene (no map, no loading screen, deep).</summary>
@@ -146,7 +161,10 @@ public sealed class CodeUpdateMgr : MonoBehaviour
     public void ReStartGame() => VxShowMessageMgr.ShowMe(ReStartAPP, "");
 
     /// <summary>After the frame, restarts the application: the same program and arguments start, this run quits.</summary>
-    public void ReStartAPP() => MonoEvent.Instance.EngineWaitForEndOfFrame(RestartThroughHost);
+    public void ReStartAPP() => RestartAfterFrame();
+
+    /// <summary>The restart of <see cref="ReStartAPP"/>, also once the update scene is gone.</summary>
+    public static void RestartAfterFrame() => MonoEvent.Instance.EngineWaitForEndOfFrame(RestartThroughHost);
 
     // A device host restarts through its object "com.bevo.android.tools.RestartAPP" ("Restart" with the
     // current activity); the desktop has no such host, so the platform restarts the process itself.

@@ -18,8 +18,14 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
 
     private static UpdateMgr? instance;
 
-    /// <summary>The server's resource version; the script layer reads and writes it.</summary>
+    /// <summary>The server's resource version once its manifest is accepted; the script layer reads and writes it.</summary>
     public string ServerVersion = "";
+
+    /// <summary>
+    /// The version "version.txt" names, until its manifest is accepted: a refused offer leaves
+    /// <see cref="ServerVersion"/> (the folder of every later download) as it was.
+    /// </summary>
+    public string OfferedVersion = "";
     public string LocalVersion = "";
     public string LOCAL_PLATFORM_BIN = "";
     public Dictionary<string, AssetBundleInfo>? localDicAssetBundle;
@@ -54,7 +60,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
 
     public static string ShippedManifestPath => Utility.SHIPPED_AB_PATH + Utility.PLATEFORM_NAME + ".bin";
 
-    public string RemoteManifestUrl => Utility.CDN_PATH + Utility.PLATEFORM_NAME + "/" + ServerVersion + "/" + Utility.PLATEFORM_NAME + ".bin";
+    public string RemoteManifestUrl => Utility.CDN_PATH + Utility.PLATEFORM_NAME + "/" + OfferedVersion + "/" + Utility.PLATEFORM_NAME + ".bin";
 
     public void OnDataChange(VxBaseData eventData, int type, object? obj)
     {
@@ -64,18 +70,31 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
         }
     }
 
-    /// <summary>The highest resource version whose manifest was ever accepted; a lower one is refused as a replay.</summary>
-    public const string HighestVersionFileName = "res_version_highest.bytes";
+    /// <summary>
+    /// The start of the file that keeps the highest resource version whose manifest was ever accepted,
+    /// one per manifest signing key (checkouts or builds that sign their own content share the data
+    /// folder); a lower version under the same key is refused as a replay.
+    /// </summary>
+    public const string HighestVersionFileName = "res_version_highest";
 
-    private static string HighestVersionPath => Utility.CACHE_PATH + HighestVersionFileName;
+    /// <summary>The highest-version file of the signing key the platform settings name.</summary>
+    public static string HighestVersionPath => Utility.CACHE_PATH + HighestVersionFileFor(SDKDataManager.Instance.manifestPublicKey);
+
+    /// <summary>"res_version_highest.KEYID.bytes", KEYID the first 16 hex digits of the digest of the key text without white space.</summary>
+    public static string HighestVersionFileFor(string publicKey)
+    {
+        var compact = string.Concat((publicKey ?? "").Where(c => !char.IsWhiteSpace(c)));
+        var digest = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(compact));
+        return HighestVersionFileName + "." + Convert.ToHexStringLower(digest)[..16] + ".bytes";
+    }
 
     /// <summary>Fetches, checks and installs the remote manifest, then compares it with the local one.</summary>
     public IEnumerator BeginUpdate()
     {
-        string version = ServerVersion;
+        string version = OfferedVersion;
         if (RefusedAsOlder(version))
         {
-            yield return KeepLocalManifest();
+            RefuseOffer("服务器的资源版本低于已安装的版本");
             yield break;
         }
         string url = RemoteManifestUrl;
@@ -101,27 +120,34 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
                     SDKDataManager.Instance.manifestPublicKey, out var reason))
             {
                 Debug.LogError($"the content manifest of version \"{version}\" is not trusted ({reason}); the local manifest stays");
-                yield return KeepLocalManifest();
+                RefuseOffer("服务器的资源清单未通过校验");
                 yield break;
             }
         }
         if (BundleManifestSerializer.Read(bytes) is not { } table)
         {
+            Debug.LogError($"the content manifest of version \"{version}\" is not a bundle manifest; the local manifest stays");
+            RefuseOffer("服务器的资源清单无法读取");
             yield break;
         }
         RecordAccepted(version);
+        ServerVersion = version;
         AssetBundleMgr.Get()?.SetDicBundleInfo(table);
         yield return CheckUpdate();
     }
 
-    /// <summary>True, logged, when <paramref name="version"/> is lower than one accepted before.</summary>
-    private bool RefusedAsOlder(string version)
+    /// <summary>The question after a refused offer: try again from the version file, or play with the content at hand.</summary>
+    public const string RefusalQuestion = ",是否重试?\n取消则以本地资源进入游戏";
+
+    private void RefuseOffer(string reason) => VxShowMessageMgr.ShowMe2(
+        () => CodeUpdateMgr.Get()?.RetryUpdate(),
+        () => MonoEvent.Instance.StartCoroutine(KeepLocalManifest()),
+        reason + RefusalQuestion);
+
+    /// <summary>True, logged, when <paramref name="version"/> is lower than one accepted before under the same signing key.</summary>
+    private static bool RefusedAsOlder(string version)
     {
         var highest = GameUtility.SafeReadAllText(HighestVersionPath);
-        if (string.IsNullOrEmpty(highest) && !string.IsNullOrEmpty(LocalVersion))
-        {
-            highest = LocalVersion;
-        }
         if (string.IsNullOrEmpty(highest) || ManifestTrust.CompareVersions(version, highest) >= 0)
         {
             return false;
@@ -154,16 +180,26 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
     {
         InitLocalAssetBundleBin();
         var table = localDicAssetBundle;
-        if (table is null)
+        if (table is not null)
+        {
+            // The cached manifest is the one of the last completed update: later downloads ask its folder.
+            ServerVersion = LocalVersion;
+        }
+        else
         {
             yield return ReadShippedManifest(t => table = t);
         }
-        if (table is not null)
+        if (table is null)
         {
-            AssetBundleMgr.Get()?.SetDicBundleInfo(table);
-            CodeUpdateMgr.Get()?.ResourceUpdate();
+            Debug.LogError("neither a cached nor the shipped bundle manifest can be read");
+            VxShowMessageMgr.ShowMe(Application.Quit, NoContentMessage);
+            yield break;
         }
+        AssetBundleMgr.Get()?.SetDicBundleInfo(table);
+        CodeUpdateMgr.Get()?.ResourceUpdate();
     }
+
+    public const string NoContentMessage = "本地资源无法读取,请重新安装游戏";
 
     /// <summary>Reads the manifest saved by the last update that changed it into <see cref="localDicAssetBundle"/>.</summary>
     public void InitLocalAssetBundleBin()
@@ -214,17 +250,21 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
             {
                 if (oldHash == entry.abNameWithHash)
                 {
-                    entry.pathType = (byte)(File.Exists(file) ? 1 : 0);
-                    continue;
+                    if (InCache(file, entry) || IsShipped(entry))
+                    {
+                        entry.pathType = (byte)(InCache(file, entry) ? 1 : 0);
+                        continue;
+                    }
+                    // Neither folder has it (an earlier download that never arrived): fetched like a new bundle.
                 }
-                if (CacheFile(oldHash) is { } stale)
+                else if (CacheFile(oldHash) is { } stale)
                 {
                     GameUtility.SafeDeleteFile(stale);
                 }
             }
             IsNeedSaveNewBinFile = true;
             entry.pathType = 1;
-            if (File.Exists(file))
+            if (InCache(file, entry))
             {
                 continue;
             }
@@ -272,16 +312,57 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
                 AddToDownloadList(abNameWithHash, info.nCurDownNum);
                 return;
             }
+            if (error is not null)
+            {
+                failedDownloads.Add(abNameWithHash);
+            }
             nowCompleteNum++;
             receivedBytes += size;
             callBack?.Invoke(receivedBytes, totalNeedDownBytes, stopWatch.ElapsedMilliseconds * 0.001f, 1);
             if (nowCompleteNum >= totalNeedDownloadNum)
             {
-                OnDownloadOK();
                 stopWatch.Stop();
+                if (failedDownloads.Count > 0)
+                {
+                    AskAboutFailedDownloads();
+                    return;
+                }
+                OnDownloadOK();
             }
         };
         DownloadMgr.Get()?.AddToDownloadList(info, false);
+    }
+
+    /// <summary>Files that failed on their fourth attempt in this round of downloads.</summary>
+    private readonly List<string> failedDownloads = [];
+
+    /// <summary>"有N个资源文件下载失败,是否重新下载?": the question once a round ends with files that never arrived.</summary>
+    public static string FailedDownloadsQuestion(int count) => $"有{count}个资源文件下载失败,是否重新下载?\n取消则先进入游戏,下次启动时再下载";
+
+    /// <summary>
+    /// Retry fetches the failed files again; cancel completes the update without them, as counted done:
+    /// their files are absent, so the next update fetches them.
+    /// </summary>
+    private void AskAboutFailedDownloads()
+    {
+        var failed = failedDownloads.ToList();
+        failedDownloads.Clear();
+        Debug.LogError($"{failed.Count} bundle files were not downloaded after {CAN_ERROR_NUM + 1} attempts: {string.Join(", ", failed)}");
+        VxShowMessageMgr.ShowMe2(() =>
+        {
+            var bundles = AssetBundleMgr.Get();
+            ResetCounters();
+            foreach (var name in failed)
+            {
+                listToDownLoad.Add(name);
+                if (bundles is not null && bundles.dicABNameHashToNoHash.TryGetValue(name, out var plain) && bundles.GetAssetBundleInfo(plain) is { } entry)
+                {
+                    totalNeedDownBytes += entry.fs;
+                }
+            }
+            totalNeedDownloadNum = listToDownLoad.Count;
+            StartDownLoad();
+        }, OnDownloadOK, FailedDownloadsQuestion(failed.Count));
     }
 
     /// <summary>Finishes now: resets the counters and the list, then completes the update.</summary>
@@ -395,6 +476,42 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
         totalNeedDownloadNum = nowCompleteNum = 0;
         totalNeedDownBytes = receivedBytes = 0;
         listToDownLoad.Clear();
+    }
+
+    /// <summary>A cache file counts only when it is there with its manifest size; a missing or cut one is fetched again.</summary>
+    private static bool InCache(string file, AssetBundleInfo entry)
+    {
+        var info = new FileInfo(file);
+        return info.Exists && (entry.fs < 0 || info.Length == entry.fs);
+    }
+
+    private static bool IsShipped(AssetBundleInfo entry) =>
+        ContentPath.TryCreate(entry.abNameWithHash, out var path, out _) && path.Under(Utility.SHIPPED_AB_PATH) is { } file
+        && VirtualFileSystem.Of(EngineRuntime.Current).Exists(file);
+
+    /// <summary>
+    /// Whether every file the table names is where its entry says (the cache folder with its size, or the
+    /// shipped folder); false, with one warning line, when an earlier update left one out.
+    /// </summary>
+    public static bool AllFilesPresent(Dictionary<string, AssetBundleInfo> table)
+    {
+        var missing = new List<string>();
+        foreach (var entry in table.Values)
+        {
+            if (CacheFile(entry.abNameWithHash) is not { } file)
+            {
+                continue;
+            }
+            if (entry.pathType != 0 ? !InCache(file, entry) : !IsShipped(entry))
+            {
+                missing.Add(entry.abNameWithHash);
+            }
+        }
+        if (missing.Count > 0)
+        {
+            Debug.LogWarning($"{missing.Count} bundle files of the cached manifest are missing ({string.Join(", ", missing.Take(5))}); the update runs again");
+        }
+        return missing.Count == 0;
     }
 
     /// <summary>The cache-folder file of a manifest hash name; null, logged, when the name would leave the folder.</summary>

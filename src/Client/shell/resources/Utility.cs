@@ -25,21 +25,34 @@ public static class Utility
         }
     }
 
+    public static string InitPlateformName() => PlatformNameFor(
+        OperatingSystem.IsAndroid() ? "android"
+        : OperatingSystem.IsIOS() ? "ios"
+        : OperatingSystem.IsWindows() ? "windows"
+        : OperatingSystem.IsLinux() ? "linux"
+        : OperatingSystem.IsMacOS() ? "macos"
+        : System.Runtime.InteropServices.RuntimeInformation.OSDescription);
+
     /// <summary>
-    /// The desktop build ships and downloads the "windows" content, whatever the host system is: the
-    /// content server has no folder of its own for it.
+    /// The content platform of a host system. Every desktop is the desktop player and ships and
+    /// downloads the "windows" content (the content server has no folder of its own for the others);
+    /// any other system is not provided for and falls back to it with an error line.
     /// </summary>
-    public static string InitPlateformName()
+    internal static string PlatformNameFor(string system)
     {
-        if (OperatingSystem.IsAndroid())
+        switch (system)
         {
-            return "android";
+            case "android":
+            case "ios":
+                return system;
+            case "windows":
+            case "linux":
+            case "macos":
+                return "windows";
+            default:
+                Debug.LogError("该平台没有实现");
+                return "windows";
         }
-        if (OperatingSystem.IsIOS())
-        {
-            return "ios";
-        }
-        return "windows";
     }
 
     public static string GetCachePath() => CACHE_PATH;

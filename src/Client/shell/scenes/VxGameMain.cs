@@ -19,6 +19,8 @@ public sealed class VxGameMain : MonoBehaviour
 
     protected override void Awake()
     {
+        // The game runs from here until it quits: the list pool may recycle.
+        AppStatus.isApplicationQuit = false;
         Application.runInBackground = true;
         QualitySettings.antiAliasing = 0;
         QualitySettings.anisotropicFiltering = AnisotropicFiltering.Disable;
@@ -32,8 +34,19 @@ public sealed class VxGameMain : MonoBehaviour
         VxHotFixEngine.Instance.StartHotFixEngine(OnReloadCommonComponent);
     }
 
+    /// <summary>The box after a script assembly that was refused or could not start: restart (which fetches a refused file again) or quit.</summary>
+    public const string ScriptStoppedQuestion = "游戏脚本无法加载,是否重新启动游戏?";
+
+    private bool m_bScriptStopReported;
+
     protected override void Update()
     {
+        // The script layer's start never calls back once it stopped: without this the screen stays dark for good.
+        if (!m_bScriptStopReported && VxHotFixEngine.Instance.State == HotFixState.Stopped)
+        {
+            m_bScriptStopReported = true;
+            VxShowMessageMgr.ShowMe2(CodeUpdateMgr.RestartAfterFrame, Application.Quit, ScriptStoppedQuestion);
+        }
         if (m_bPauseState && VxNetworkEngine.Instance.Connected
             && Time.realtimeSinceStartup - m_fPauseTime >= BackgroundCloseSeconds)
         {

@@ -14,7 +14,7 @@ public sealed class VxGameManager : Singleton<VxGameManager>
         VxSkillHelper.Instance.ClearData();
         VxDataSubjectManager.Instance.ClearAllData();
         VxDrugBuffManager.Instance.ClearData();
-        VxActorCreaterManager.ClearData();
+        VxActorCreaterManager.Instance.ClearData();
         VxPoolManagerNew.Instance.DestroyAll();
     }
 

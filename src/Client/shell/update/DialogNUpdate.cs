@@ -21,6 +21,9 @@ public sealed class DialogNUpdate : MonoBehaviour, VxIObserver
     public UITextField? labPerCent;
     public UIObject? progressObj;
     public UIProgressBar? uiSlider;
+
+    /// <summary>The bar's fill image (the slider's "bar").</summary>
+    public UIObject? imgProgress;
     public UIComponent? downError;
     public UIButton? btnErrorConfirm;
     public UIButton? btnErrorCancle;
@@ -59,6 +62,7 @@ public sealed class DialogNUpdate : MonoBehaviour, VxIObserver
         labPerCent = screen.GetChild("labPerCent") as UITextField;
         progressObj = screen.GetChild("progressObj");
         uiSlider = screen.GetChild("uiSlider") as UIProgressBar;
+        imgProgress = uiSlider?.GetChild("bar");
         waitingPanel = screen.GetChild("waitingPanel");
         jiazaizhong = screen.GetChild("jiazaizhong");
         downPanel = Panel(screen, "downPanel", out labDownTip, out btnDownConfirm, out btnDownCancle);
@@ -225,6 +229,7 @@ public sealed class DialogNUpdate : MonoBehaviour, VxIObserver
         canvasGroup.visible = true;
         canvasGroup.alpha = 1;
         canvasGroup.touchable = true;
+        VxUGUITools.Instance.SetCam2D();
     }
 
     public void Reset()

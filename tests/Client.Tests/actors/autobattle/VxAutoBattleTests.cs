@@ -248,4 +248,88 @@ public sealed class VxAutoBattleTests : IDisposable
         var battle = hero.autoBattleCom!.m_AutoBattle!;
         Assert.Equal(new VxMapData.GridIndex(ex, ey), battle.GetBetweenPoint(new VxMapData.GridIndex(ax, ay), new VxMapData.GridIndex(bx, by), 0.5f));
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_one_off_attack_with_a_self_aimed_skill_ends_auto_battle_after_its_cast_and_another_becomes_continuous(bool toSelf, bool continues)
+    {
+        const uint Skill = 2001;
+        string key = SkillDataManager.Instance.GetKeyBySkillID(Skill, -1);
+        var rows = GameDBConfig.Instance.m_SkillBaseDataDic;
+        rows[key] = new SkillBaseData { nSkillID = Skill, nAttackRange = 5, istoSelf = toSelf };
+        try
+        {
+            var hero = Owner<CastingHero>(1, 5, 5);
+            var monster = Enemy<VxBuildActor>(2, 6, 5);
+            _engine.Step(PlacingFrames);
+            var driver = hero.autoBattleCom!;
+            // Without a rule set in normal mode the target asked for is a one-off attack.
+            driver.Clear(false, false);
+            driver.SetAttackTarget(Skill, monster, emMapObjType.CRET_NONE, true, false, true);
+            var oneOff = driver.m_AutoBattle!;
+            Assert.False(oneOff.IsNormalAutoBattleMode);
+            Assert.False(oneOff.isKeepAttackState);
+            driver.StartBattle();
+            _engine.Step(4);
+
+            Assert.Equal([(Skill, (VxActorBase?)monster)], hero.Casts.Select(c => (c.Skill, c.Target)));
+            Assert.Equal(continues, driver.IsAuto);
+            Assert.Equal(continues, driver.m_AutoBattle is not null);
+            Assert.Equal(continues, oneOff.isKeepAttackState);
+            _engine.Step(8);
+            Assert.Equal(continues ? 3 : 1, hero.Casts.Count);
+        }
+        finally
+        {
+            rows.Remove(key);
+        }
+    }
+
+    [Fact]
+    public void Fighting_on_at_a_cell_of_the_current_map_asks_for_no_navigation_and_another_map_navigates_first()
+    {
+        // Map 1004 is drawn from the current map's file, so reaching it is a walk without a server transfer.
+        GameDBConfig.Instance.LoadMapInfoDone("地图编号,地图文件编号,地图名称\r\n1004,0,分线\r\n"u8.ToArray(), null);
+        var hero = Owner<CastingHero>(1, 5, 5);
+        _engine.Step(PlacingFrames);
+        var driver = hero.autoBattleCom!;
+        var navigation = VxAutoGotoManager.Instance;
+        driver.sendMsgNum = 4;
+        driver.isAutoNavState = true;
+
+        driver.AttackMonsterOnMoveToTarget(1003, 7, 7);
+        Assert.Equal((0, false), (driver.sendMsgNum, driver.isAutoNavState));
+        Assert.Empty(navigation.m_AutoGotoBaseList);
+        Assert.Null(navigation.onFinishCallBack);
+
+        driver.AttackMonsterOnMoveToTarget(1004, 7, 7);
+        Assert.NotEmpty(navigation.m_AutoGotoBaseList);
+        driver.Clear(false, false);
+        navigation.onFinishCallBack!();
+        Assert.True(driver.m_AutoBattle is { actorType: emMapObjType.CRET_SOLDIER });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Full_hp_monsters_are_fought_only_when_the_setting_table_lists_the_players_setting(bool listed)
+    {
+        var settings = GameDBConfig.Instance.m_PlayerGameSettingInfoDic;
+        int row = (int)PlayerGameSettingType.KillFullHPMonster;
+        settings.Remove(row);
+        if (listed)
+        {
+            settings[row] = new PlayerGameSettingInfo { m_Index = row, m_SettingIndex = row };
+        }
+        try
+        {
+            var hero = Owner<CastingHero>(1, 5, 5);
+            Assert.Equal(listed, hero.autoBattleCom!.m_AutoBattle!.IsFullHpMonsterSetting);
+        }
+        finally
+        {
+            settings.Remove(row);
+        }
+    }
 }

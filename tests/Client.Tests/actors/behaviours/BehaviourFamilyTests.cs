@@ -89,6 +89,23 @@ public sealed class BehaviourFamilyTests : IDisposable
     }
 
     [Fact]
+    public void A_walking_do_changes_foot_only_once_it_has_animators()
+    {
+        var (actor, animator, _) = Make(emMapObjType.CRET_SOLDIER);
+        var walk = new SoldierMoveDo();
+        walk.Init(actor);
+        var args = BehaviorParams.GetMe();
+        args.bSwitchStep = true;
+        walk.DoActor(actor.actorBindData, args);
+        Assert.True(walk.bLeftState);
+
+        walk.InitCom(actor);
+        walk.DoActor(actor.actorBindData, args);
+        Assert.False(walk.bLeftState);
+        Assert.Equal(0, animator.GetInteger(ActionHashCode.stepStateCode));
+    }
+
+    [Fact]
     public void A_walk_sends_its_facing_trigger_once_until_an_idle_clears_the_cache()
     {
         var (hero, animator, ctrl) = Make(emMapObjType.CRET_SOLDIER);

@@ -156,8 +156,8 @@ namespace Client.Tests.actors.behaviours
             Assert.Equal(bind.deltaTargetPos, actor.transform.position);
             Assert.Equal(new VxMapData.GridIndex(2, 1), bind.grid);
             Assert.Equal(new VxMapData.GridIndex(2, 1), actor.data!.actorGrid);
-            Assert.Equal(0, VxActorCreaterManager.GetGridActorNumber(new VxMapData.GridIndex(0, 0)));
-            Assert.Equal(1, VxActorCreaterManager.GetGridActorNumber(new VxMapData.GridIndex(2, 1)));
+            Assert.Equal(0, VxActorCreaterManager.Instance.GetGridActorNumber(new VxMapData.GridIndex(0, 0)));
+            Assert.Equal(1, VxActorCreaterManager.Instance.GetGridActorNumber(new VxMapData.GridIndex(2, 1)));
             // A new row takes a sorting slot of that row.
             Assert.Equal(50 - 32768, bind.sortLayerBase);
         }

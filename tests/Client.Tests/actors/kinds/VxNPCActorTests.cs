@@ -98,7 +98,7 @@ public sealed class VxNPCActorTests : IDisposable
     [Fact]
     public void A_visit_asked_for_before_the_npc_stood_is_made_once_it_stands()
     {
-        var creater = (VxNPCActorCreater)VxActorCreaterManager.GetActorCreater(emMapObjType.CRET_NPC)!;
+        var creater = (VxNPCActorCreater)VxActorCreaterManager.Instance.GetActorCreater(emMapObjType.CRET_NPC)!;
         creater.RecordNpcClickBaseID(501);
         int visits = 0;
         Messenger.Callback<bool, VxAutoParam?> onVisit = (_, _) => visits++;

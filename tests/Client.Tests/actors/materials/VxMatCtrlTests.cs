@@ -237,4 +237,43 @@ public sealed class VxMatCtrlTests : IDisposable
         Assert.Equal(-32000, ctrl._renderer.sortingOrder);
         Assert.Equal(-32000, ctrl.sortOrder);
     }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0.35f, 0.35f)]
+    [InlineData(2f, 1f)]
+    public void A_boss_model_takes_alpha_clamped_and_tints_through_the_base(float value, float stored)
+    {
+        var ctrl = Make<VxBossMatCtrl>();
+        Assert.Equal(SMTYPE.THREED_BOSS, ctrl.smType);
+        ctrl.alpha = value;
+        ctrl.enableHitColor = true;
+        var block = Block(ctrl);
+        Assert.Equal(stored, block.GetFloat("_Alpha"), 5);
+        Assert.Equal(1f, block.GetFloat("_HitColorToggle"));
+    }
+
+    [Fact]
+    public void Sprites_flips_layers_and_the_weapon_and_mount_parts_leave_a_boss_model_alone()
+    {
+        var ctrl = Make<VxBossMatCtrl>();
+        var renderer = (SpriteRenderer)ctrl._renderer!;
+        renderer.sortingLayerName = "Actor";
+        renderer.sortingOrder = 3;
+        var sprite = Part(0, 0, 8, 8, new Vector2(0.5f, 0.5f));
+        ctrl.SetBodySprite(sprite);
+        ctrl.SetWeaponSprite(sprite);
+        ctrl.SetBodyLayer("UI", 99);
+        ctrl.flipX = true;
+        ctrl.flipY = true;
+        ctrl.enableWeapon = true;
+        ctrl.enableDouli = true;
+
+        Assert.Null(renderer.sprite);
+        Assert.Equal(("Actor", 3), (renderer.sortingLayerName, renderer.sortingOrder));
+        Assert.False(renderer.flipX || renderer.flipY);
+        Assert.False(ctrl.enableWeapon);
+        Assert.False(ctrl.enableDouli);
+        Assert.Equal(0f, Block(ctrl).GetFloat("_FlipXToggle"));
+    }
 }

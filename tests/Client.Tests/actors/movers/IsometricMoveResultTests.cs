@@ -49,6 +49,6 @@ public sealed class IsometricMoveResultTests : IDisposable
         var cell = monster.actorBindData.grid;
         Assert.Equal(VxGameMapMgr.Pos2Grid(Centre(12, 9)), cell);
         Assert.NotEqual(VxGameMapMgr.Pos2Grid(new System.Numerics.Vector2(VxGameMapMgr.Grid2Pos(12, 9, 0).X, VxGameMapMgr.Grid2Pos(12, 9, 0).Y)), cell);
-        Assert.Same(monster, VxActorCreaterManager.GetGridAllActorDic(cell)![5]);
+        Assert.Same(monster, VxActorCreaterManager.Instance.GetGridAllActorDic(cell)![5]);
     }
 }

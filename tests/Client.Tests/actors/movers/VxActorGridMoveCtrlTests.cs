@@ -106,7 +106,7 @@ public sealed class VxActorGridMoveCtrlTests : IDisposable
         Assert.Equal(Centre(2, 0), At(monster));
         Assert.Same(waiting[2], mover.mCretMoveRet);
         Assert.Equal(2, mover.mCretMoveRetQueue.Count);
-        Assert.Equal(VxActorCreaterManager.GetSpeedByFaceDir(EFaceDir.Right, emMoveType.emMove) * 2 * GameConst._Instance.MOVESPEED_RATIO_MIN,
+        Assert.Equal(VxActorCreaterManager.Instance.GetSpeedByFaceDir(EFaceDir.Right, emMoveType.emMove) * 2 * GameConst._Instance.MOVESPEED_RATIO_MIN,
             monster.actorBindData!.mMoveSpeed, 4);
     }
 

@@ -144,7 +144,7 @@ public sealed class VxPlayerActorGridMoveCtrlTests : IDisposable
         {
             for (int y = 0; y < 8; y++)
             {
-                if (VxActorCreaterManager.GetGridAllActorDic(new VxMapData.GridIndex(x, y))?.ContainsKey(1) == true)
+                if (VxActorCreaterManager.Instance.GetGridAllActorDic(new VxMapData.GridIndex(x, y))?.ContainsKey(1) == true)
                 {
                     holding++;
                     Assert.Equal(new VxMapData.GridIndex(6, 6), new VxMapData.GridIndex(x, y));

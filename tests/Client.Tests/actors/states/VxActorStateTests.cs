@@ -120,6 +120,30 @@ public sealed class VxActorStateTests : IDisposable
     }
 
     [Fact]
+    public void A_state_callback_keeps_the_manager_it_found_first_and_leaves_it_once_destroyed()
+    {
+        Cloth("idle", 4);
+        Cloth("walk", 4);
+        var rig = MakeActor();
+        var callback = new AnimatorState { data = new BindData { stateType = emStateType.emIdle, strAnimationClothName = "idle" } };
+        callback.OnStateEnter(rig.Animator, default, 0);
+        Assert.True(rig.Manager.IsState(emStateType.emIdle));
+
+        // Moved under another actor, the body still answers to the manager it found.
+        var other = MakeActor();
+        rig.Animator.transform.SetParent(other.Actor.transform, false);
+        callback.data = new BindData { stateType = emStateType.emMove, strAnimationClothName = "walk" };
+        callback.OnStateEnter(rig.Animator, default, 0);
+        Assert.True(rig.Manager.IsState(emStateType.emMove));
+        Assert.False(other.Manager.IsState(emStateType.emMove));
+
+        EngineObject.DestroyImmediate(rig.Manager);
+        callback.OnStateEnter(rig.Animator, default, 0);
+        callback.OnStateExit(rig.Animator, default, 0);
+        Assert.False(other.Manager.IsState(emStateType.emMove));
+    }
+
+    [Fact]
     public void A_dead_actor_ignores_every_state_but_death()
     {
         Cloth("idle", 4);

@@ -1,4 +1,5 @@
 using Client;
+using Client.Tests.foundation;
 using Engine;
 using Tests.Shared;
 
@@ -20,16 +21,25 @@ public sealed class VxOutLogToolTests : IDisposable
         }
     }
 
-    private string LogFile => _cache + "/log/" + VxOutLogTool.LogFileName;
+    /// <summary>A start at 21:04:05 UTC on 2 March 2026, seen from a device eight hours ahead.</summary>
+    private static IDisposable StartClock() =>
+        FixedClock.Install(new DateTimeOffset(2026, 3, 2, 21, 4, 5, TimeSpan.Zero), TimeSpan.FromHours(8), out _);
+
+    private string StartLogFile => _cache + "/log/2026_03_03 05-04-05_outLog.txt";
 
     [Fact]
     public void An_error_after_init_is_numbered_after_the_path_line_in_file_and_window()
     {
         var tool = VxOutLogTool.Instance;
-        tool.Init();
+        using (StartClock())
+        {
+            tool.Init();
+        }
         tool.HandleLog("boom", "s", LogLevel.Error);
         Assert.Equal("1.[Error]booms\n", VxOutLogTool.PendingFileText);
-        Assert.Equal(LogFile + "\n", VxOutLogTool.Lines[0].text[2..]);
+        // The file is named by the device's local time of the start.
+        Assert.Equal(StartLogFile, tool.m_Path);
+        Assert.Equal(StartLogFile + "\n", VxOutLogTool.Lines[0].text[2..]);
         Assert.Equal("1.[Error]boom\n", VxOutLogTool.Lines[1].text);
         Assert.Equal(Color.red, VxOutLogTool.Lines[1].guiStyle.normal.textColor);
         Assert.Equal(20, VxOutLogTool.Lines[1].guiStyle.fontSize);
@@ -74,15 +84,22 @@ public sealed class VxOutLogToolTests : IDisposable
     public void A_flush_appends_the_records_to_the_file_and_empties_the_buffer()
     {
         Directory.CreateDirectory(_cache + "/log");
-        File.WriteAllText(LogFile, "old run");
+        // An earlier start's file stays; one of this start's own name (a start in the same second) is replaced.
+        string earlier = _cache + "/log/2026_03_03 05-03-59_outLog.txt";
+        File.WriteAllText(earlier, "old run");
+        File.WriteAllText(StartLogFile, "same second");
         var tool = VxOutLogTool.Instance;
-        tool.Init();
-        Assert.False(File.Exists(LogFile));
+        using (StartClock())
+        {
+            tool.Init();
+        }
+        Assert.False(File.Exists(StartLogFile));
+        Assert.Equal("old run", File.ReadAllText(earlier));
         tool.HandleLog("first", "", LogLevel.Info);
         _engine.Step();
         tool.HandleLog("二", "", LogLevel.Error);
         tool.OnUpdate();
-        Assert.Equal("1.[Log]first\n2.[Error]二\n", File.ReadAllText(LogFile));
+        Assert.Equal("1.[Log]first\n2.[Error]二\n", File.ReadAllText(StartLogFile));
         Assert.Equal("", VxOutLogTool.PendingFileText);
     }
 

@@ -139,4 +139,68 @@ public sealed class J8ToolsTests
         Assert.Equal("", J8Tools.GetXmlNodeToString(Node(""), "v"));
         Assert.Equal("a", J8Tools.GetXmlNodeToString(Node("v=\"a\""), "v"));
     }
+
+    /// <summary>A built-in folder with a picture and a text of one name, a text, and a picture file that is no picture.</summary>
+    private static string BuiltIn(TestEngine engine)
+    {
+        string root = Directory.CreateTempSubdirectory("built-in").FullName;
+        string tips = Directory.CreateDirectory(Path.Combine(root, "ResourcesAB", "Tips")).FullName;
+        File.WriteAllBytes(Path.Combine(tips, "pic.png"), new Texture2D(3, 2).EncodeToPNG());
+        File.WriteAllText(Path.Combine(tips, "pic.txt"), "beside the picture");
+        File.WriteAllText(Path.Combine(tips, "hello.txt"), "hi");
+        File.WriteAllText(Path.Combine(tips, "broken.png"), "no picture");
+        File.WriteAllText(Path.Combine(tips, "broken.json"), "{}");
+        UIPackage.SetContentRoot(engine.Runtime, root);
+        return root;
+    }
+
+    [Fact]
+    public void Resources_load_from_the_built_in_folder_by_path_and_name_of_any_kind_or_the_one_asked_for()
+    {
+        using var engine = new TestEngine();
+        string root = BuiltIn(engine);
+        try
+        {
+            Assert.Equal("hi", Assert.IsType<TextAsset>(J8Tools.LoadResources("hello", "ResourcesAB/Tips/")).text);
+            Assert.Equal("hi", Assert.IsType<TextAsset>(J8Tools.LoadResources("ResourcesAB/Tips/hello", "")).text);
+            Assert.Equal("hi", Assert.IsType<TextAsset>(J8Tools.LoadResources(typeof(TextAsset), "ResourcesAB/Tips/hello", null)).text);
+            // Any kind: the picture comes first; a type picks its own kind.
+            var pic = Assert.IsType<Texture2D>(J8Tools.LoadResources("pic", "ResourcesAB/Tips/"));
+            Assert.Equal((3, 2, "pic"), (pic.width, pic.height, pic.name));
+            Assert.Equal("beside the picture", Assert.IsType<TextAsset>(J8Tools.LoadResources(typeof(TextAsset), "pic", "ResourcesAB/Tips/")).text);
+            Assert.Null(J8Tools.LoadResources(typeof(AudioClip), "pic", "ResourcesAB/Tips/"));
+            Assert.Null(J8Tools.LoadResources("missing", "ResourcesAB/Tips/"));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
+    public void A_resource_path_leaving_the_folder_or_a_file_not_of_its_kind_gives_nothing_with_an_error_line()
+    {
+        using var engine = new TestEngine();
+        string root = BuiltIn(engine);
+        var refused = engine.ExpectError("refused content path");
+        var broken = engine.ExpectError("is no Texture2D");
+        string outside = "outside-" + Path.GetFileName(root);
+        try
+        {
+            File.WriteAllText(Path.Combine(Path.GetDirectoryName(root)!, outside + ".txt"), "secret");
+            Assert.Null(J8Tools.LoadResources(outside, "../"));
+            engine.Runtime.Log.DeliverPending();
+            Assert.True(refused());
+            Assert.Null(J8Tools.LoadResources(typeof(Texture2D), "broken", "ResourcesAB/Tips/"));
+            // Untyped, the broken picture is passed over for the text of its name.
+            Assert.IsType<TextAsset>(J8Tools.LoadResources("broken", "ResourcesAB/Tips/"));
+            engine.Runtime.Log.DeliverPending();
+            Assert.True(broken());
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+            File.Delete(Path.Combine(Path.GetDirectoryName(root)!, outside + ".txt"));
+        }
+    }
 }

@@ -99,7 +99,7 @@ public sealed class VxSkillInfoDataTests : IDisposable
         Assert.Equal(codes, m_notices.Codes);
         Assert.Same(record, m_notices.Heard[0].payload);
         Assert.Same(m_data.m_hasStudySkillList[id], m_notices.Heard[1].payload);
-        Assert.True(m_data.aiSkill.Contains(id));
+        Assert.True(m_data.aiSkill.IsOpen(id));
         Assert.True(m_data.IsStudyThisSkill(id));
     }
 
@@ -126,7 +126,7 @@ public sealed class VxSkillInfoDataTests : IDisposable
         m_data.addSkillData(Magic(1001, 2));
 
         Assert.Equal([8, 1], m_notices.Codes);
-        Assert.False(m_data.aiSkill.Contains(1001));
+        Assert.False(m_data.aiSkill.IsOpen(1001));
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public sealed class VxSkillInfoDataTests : IDisposable
         m_data.setAllSkillData([Magic(1000), Magic(1001, isnew: 1)]);
         Assert.True(m_data.SkillBuffCheck(1001));
         m_data.SetJoinAiSkill("head", "1001+1002+1001+abc");
-        Assert.Equal([1001u, 1002u], m_data.aiSkill.SkillIds);
+        Assert.Equal([1001u, 1002u], m_data.aiSkill.IntelligentSkills);
         m_data.AddSkillBuff(new stAddBuff { buffId = 1 });
         m_data.wearSkillAndGoods(new stSetShortCuts { shortcuts = new stShortCuts { id = 1, btRow = 201 } });
         m_engine.ExpectError("当前值：x");
@@ -231,7 +231,7 @@ public sealed class VxSkillInfoDataTests : IDisposable
         Assert.Empty(m_data.m_hasStudySkillList);
         Assert.Empty(m_data.m_skillWearInforHash);
         Assert.Empty(m_data.m_SkillBuffHash);
-        Assert.Empty(m_data.aiSkill.SkillIds);
+        Assert.Empty(m_data.aiSkill.IntelligentSkills);
         Assert.Null(m_data.m_commonAttack);
         Assert.False(m_data.IsSkillDataInited);
         Assert.Equal(new bool[4], m_data.shortCutRecord);

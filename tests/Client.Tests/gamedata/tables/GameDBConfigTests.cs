@@ -164,6 +164,28 @@ public class GameDBConfigTests
     }
 
     [Fact]
+    public void A_table_of_many_faulty_rows_logs_a_few_without_stacks_and_a_count()
+    {
+        using var engine = new TestEngine();
+        engine.ExpectError("a row of 1 cells");
+        engine.ExpectError("more faulty rows");
+        var store = Store();
+        // Rows of one key and no other cell, against a title of two columns.
+        store.LoadUISoundInfoDone(Utf8("id,v\r\n" + string.Concat(Enumerable.Repeat("1\r\n", 100_000))), null);
+
+        engine.Runtime.Log.DeliverPending();
+        var lines = engine.Logged.Where(m => m.Level >= Engine.LogLevel.Error).ToList();
+        Assert.Equal(TableRowFaults.LoggedPerTable + 1, lines.Count);
+        Assert.Contains($"table mydb_uisound_tbl: {100_000 - TableRowFaults.LoggedPerTable} more faulty rows", lines[^1].Text, StringComparison.Ordinal);
+        Assert.All(lines, m => Assert.Null(m.StackTrace));
+
+        // The next table counts its own faults.
+        store.LoadSoundInfoDone(Utf8("id,v\r\n1\r\n"), null);
+        engine.Runtime.Log.DeliverPending();
+        Assert.Equal(TableRowFaults.LoggedPerTable + 2, engine.Logged.Count(m => m.Level >= Engine.LogLevel.Error));
+    }
+
+    [Fact]
     public void The_body_frame_table_is_read_and_another_root_leaves_none()
     {
         using var engine = new TestEngine();

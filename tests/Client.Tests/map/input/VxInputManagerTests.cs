@@ -117,30 +117,58 @@ public sealed class VxInputManagerTests
     }
 
     [Fact]
-    public void The_debug_zoom_keys_step_the_view_within_the_main_city_s_range()
+    public void A_building_picked_by_a_press_takes_only_the_press_itself()
+    {
+        using var host = new MapHost();
+        Assert.True(host.ChangeAndLoad(1001));
+        var building = Client.Tests.actors.TestActor.Make(emMapObjType.CRET_BUILD, 40);
+        building.gameObject.layer = LAYER.Build;
+        building.gameObject.AddComponent<BoxPickCollider>().size = new Vector2(100, 100);
+        building.gameObject.AddComponent<VxClickActorDispatcher>().Init(building);
+        using var heard = new Heard(MessageEventType.STR_MAPOBJ_TOUCHBUILD, MessageEventType.OnTouchUpBuild);
+
+        foreach (var kind in new[] { VxEventDispatchType.EventInputPressedBuildUp, VxEventDispatchType.EventInputPressed,
+                     VxEventDispatchType.EventInputPressedUp, VxEventDispatchType.EventInputPressDown })
+        {
+            VxInputManager.Instance.OnPressTrigger(kind, building.transform.position);
+        }
+        Assert.Equal([MessageEventType.STR_MAPOBJ_TOUCHBUILD], heard.Events.Select(e => e.Name));
+        Assert.Same(building, heard.Events[0].A);
+    }
+
+    [Fact]
+    public void The_debug_zoom_keys_step_the_view_every_frame_they_are_held_within_the_main_city_s_range()
     {
         using var host = new MapHost();
         Assert.True(host.ChangeAndLoad(1001));
         var input = InputState.Of(host.Engine.Runtime);
         var manager = VxInputManager.Instance;
         float max = GameConst._Instance.f_CommonOrthographicMaxSize;
-        host.Camera.orthographicSize = max - 0.15f;
-        host.Engine.ExpectError("orthographic size");
-        float Press(KeyCode key)
+        host.Camera.orthographicSize = max - 0.25f;
+        host.Engine.ExpectError("缩小     ");
+        host.Engine.ExpectError("放大    ");
+        float Hold(KeyCode key, int frames)
         {
             input.SetKey(key, true);
-            host.Engine.Step();
-            manager.Test();
+            for (int i = 0; i < frames; i++)
+            {
+                host.Engine.Step();
+                manager.Test();
+            }
             input.SetKey(key, false);
             host.Engine.Step();
             return host.Camera.orthographicSize;
         }
+        int Logged(string text) => host.Engine.Logged.Count(l => l.Text.StartsWith(text, StringComparison.Ordinal));
+
         // Without A held, S does nothing.
-        Assert.Equal(max - 0.15f, Press(KeyCode.S), 4);
+        Assert.Equal(max - 0.25f, Hold(KeyCode.S, 2), 4);
+        Assert.Equal(0, Logged("缩小     "));
         input.SetKey(KeyCode.A, true);
-        Assert.Equal(max - 0.05f, Press(KeyCode.S), 4);
-        Assert.Equal(max, Press(KeyCode.S), 4);
-        Assert.Equal(max - 0.1f, Press(KeyCode.D), 4);
+        Assert.Equal(max, Hold(KeyCode.S, 3), 4);
+        Assert.Equal(max - 0.2f, Hold(KeyCode.D, 2), 4);
         Assert.Equal(manager.scale, host.Camera.orthographicSize);
+        Assert.Equal((3, 2), (Logged("缩小     "), Logged("放大    ")));
+        Assert.Contains(host.Engine.Logged, l => l.Text == "放大    " + host.Camera.orthographicSize);
     }
 }

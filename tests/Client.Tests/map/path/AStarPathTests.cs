@@ -151,15 +151,14 @@ public class AStarPathTests
         Assert.Contains("最终路径长度2", search.PrintResult());
     }
 
-    // 520 × 520 cells, more than the search may touch; the end corner is fenced off by a wall two
-    // cells from it, with or without a gap.
+    // 520 × 520 cells, the big world's size; the end corner is fenced off by a wall two cells from it,
+    // with or without a gap, so the search reaches nearly every cell before it ends.
     [Theory]
     [InlineData(false, -1)]
     [InlineData(true, 521)]
-    public void A_search_that_outgrows_its_node_budget_gives_no_route_with_a_warning(bool gap, int length)
+    public void A_search_may_reach_every_cell_of_the_big_world(bool gap, int length)
     {
         const int Size = 520;
-        Assert.True(Size * Size > AStarPath.NodeBudget);
         using var engine = new TestEngine();
         var rows = Enumerable.Range(0, Size).Select(y => string.Create(Size, y, (row, yy) =>
         {
@@ -170,11 +169,80 @@ public class AStarPathTests
             }
         })).ToArray();
         using var grid = new TestGrid(1002, rows);
-        var path = Find(grid, (0, 0), (Size - 1, Size - 1));
+        var search = new AStarPath();
+        var start = grid.Node(0, 0);
+        start.Normalize();
+        var path = search.PathFinder(start, grid.Node(Size - 1, Size - 1), 0);
         Assert.Equal(length, path?.Count ?? -1);
-        bool warned = engine.Logged.Any(m => m.Text.Contains("AStarPath: no route", StringComparison.Ordinal));
-        Assert.Equal(!gap, warned);
-        // The budget leaves the next search on the same thread unharmed.
+        if (!gap)
+        {
+            // Every cell outside the fence was expanded: the open list ran out, nothing was logged.
+            Assert.Equal(Size * Size - 9, search.Step);
+            Assert.DoesNotContain(engine.Logged, m => m.Level >= Engine.LogLevel.Warning);
+        }
+        // The next search on the same thread is unharmed.
         Assert.Equal("1,1 2,2", Route(Find(grid, (0, 0), (2, 2))));
+    }
+
+    [Fact]
+    public void The_search_leaves_its_state_in_every_node_it_reached()
+    {
+        using var grid = new TestGrid(1002, "....", "....", "....");
+        var stale = grid.Node(3, 2);
+        stale.father = grid.Node(0, 0);
+        var start = grid.Node(0, 1);
+        start.Normalize();
+        start.father = grid.Node(1, 1);
+        var end = grid.Node(2, 1);
+        end.father = grid.Node(0, 0);
+
+        var path = new AStarPath().PathFinder(start, end, 0);
+
+        Assert.Equal("1,1 2,1", Route(path));
+        Assert.Null(start.father);
+        Assert.Same(grid.Node(1, 1), end.father);
+        Assert.Same(start, grid.Node(1, 1).father);
+        // (1,1) is one straight step from the start; the end is 10 from it and was reached at H 0.
+        Assert.Equal((10, 10, 20, 1 * 3 + 1), (grid.Node(1, 1).G, grid.Node(1, 1).H, grid.Node(1, 1).F, grid.Node(1, 1).Idex));
+        Assert.Equal((20, 0, 20, 2 * 3 + 1), (end.G, end.H, end.F, end.Idex));
+        // (1,0) was reached from the start by a diagonal step and left open: its state is there too.
+        Assert.Equal((14, 20, 34), (grid.Node(1, 0).G, grid.Node(1, 0).H, grid.Node(1, 0).F));
+        Assert.Same(start, grid.Node(1, 0).father);
+        // A cell the search never reached keeps what its last writer left.
+        Assert.Same(grid.Node(0, 0), stale.father);
+    }
+
+    [Fact]
+    public void A_search_reaching_a_whole_forged_map_costs_a_few_bytes_a_cell()
+    {
+        const int Size = 1024;
+        // An open map whose end is walled into its corner: the search reaches every other cell.
+        var rows = Enumerable.Range(0, Size).Select(y => string.Create(Size, y, (row, yy) =>
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                row[x] = (x == Size - 2 && yy >= Size - 2) || (yy == Size - 2 && x >= Size - 2) ? '#' : '.';
+            }
+        })).ToArray();
+        using var grid = new TestGrid(1002, rows);
+        long cost = 0;
+        int? length = 0;
+        // A fresh thread has a fresh search space: its first search pays for all of it.
+        var thread = new Thread(() =>
+        {
+            VxGameMapMgr.CurMapData = grid;
+            var start = grid.Node(0, 0);
+            start.Normalize();
+            var search = new AStarPath();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            length = search.PathFinder(start, grid.Node(Size - 1, Size - 1), 0)?.Count;
+            cost = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        thread.Start();
+        Assert.True(thread.Join(TimeSpan.FromMinutes(2)));
+
+        Assert.Null(length);
+        // A ticket of 4 bytes a cell and 24 bytes a reached cell, grown by doubling.
+        Assert.InRange(cost, (long)Size * Size * 28, (long)Size * Size * (4 + 2 * 24) + (1 << 20));
     }
 }

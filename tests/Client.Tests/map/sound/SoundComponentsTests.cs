@@ -1,3 +1,4 @@
+using Client.Tests.shell.resources;
 using Client;
 using Engine;
 using Tests.Shared;
@@ -73,5 +74,30 @@ public sealed class SoundComponentsTests : IDisposable
         loader.dicRes[(SoundMgrLoader.BundleName, SoundMgrLoader.AssetName)] = new LoadedRes();
         new GameObject("sound loader").AddComponent<SoundMgrLoader>();
         Assert.Equal(2, EngineObject.FindObjectsOfType<AudioSource>(true).Length);
+    }
+
+    [Fact]
+    public void The_packed_sound_bundle_gives_a_manager_with_every_clip_the_sound_tables_name_and_both_playlists()
+    {
+        using var host = new ResourceTestHost(map.SampleContent.Shipped);
+        host.Bundles.SetDicBundleInfo(map.SampleContent.Result.Manifest);
+        var device = RecordingAudioDevice.Install(host.Engine.Runtime);
+        new GameObject("sound loader").AddComponent<SoundMgrLoader>();
+        Assert.True(host.Engine.StepUntil(() => SoundManager.Of(host.Engine.Runtime) is not null, seconds: 10), "no sound manager came");
+        var sounds = SoundManager.Of(host.Engine.Runtime)!;
+
+        var tables = GameDBConfig.Instance;
+        string csv = Path.Combine(map.SampleContent.ContentFolder, "resourcesab", "csvdata", "csvdata");
+        tables.LoadUISoundInfoDone(File.ReadAllBytes(Path.Combine(csv, "mydb_uisound_tbl.csv")), null);
+        tables.LoadSoundInfoDone(File.ReadAllBytes(Path.Combine(csv, "mydb_soundlist_tbl.csv")), null);
+        var named = tables.m_UISoundInfoDic.Values.Concat(tables.m_SoundInfoDic.Values).Select(r => r.fileName).Append(VxSoundPlayerManager.ClickSoundName);
+        Assert.All(named, name => Assert.True(sounds.GetClip(name!) is { length: > 0 }, $"no clip {name}"));
+
+        // The manager outlives the start-up scene; the map music plays through it.
+        Assert.Equal("DontDestroyOnLoad", sounds.gameObject.scene.name);
+        VxSoundPlayerManager.Instance.PlayBGM(30001);
+        Assert.Equal("30001", sounds.CurrentPlaylist);
+        VxSoundPlayerManager.Instance.PlayBGM(30002);
+        Assert.Equal(["bgm_battle"], device.Sounding());
     }
 }

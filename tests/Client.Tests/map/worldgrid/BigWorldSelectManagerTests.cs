@@ -35,4 +35,27 @@ public sealed class BigWorldSelectManagerTests
         Assert.Empty(select.protectDic);
         Assert.False(marker);
     }
+
+    [Fact]
+    public void A_marker_or_shield_whose_template_fails_to_load_says_so_and_the_next_request_loads_again()
+    {
+        using var host = new MapHost();
+        // Bundles of the two names that hold no template of the asked names.
+        host.Resources.Add(BigWorldSelectManager.MarkerBundle, Client.Tests.shell.resources.ResourceTestHost.Text("other"));
+        host.Resources.Add(BigWorldSelectManager.ShieldBundle, Client.Tests.shell.resources.ResourceTestHost.Text("other"));
+        var marker = host.Engine.ExpectError("找不到选中物体的预设资源");
+        var shield = host.Engine.ExpectError("找不到保护罩预设资源");
+        var select = BigWorldSelectManager.Instance;
+
+        select.CreatSelectObj(new Vector3(3, 4, 0), true);
+        select.CreatProtectObj(new Vector3(1, 1, 0), 9);
+
+        Assert.True(host.Engine.StepUntil(() => marker() && shield()));
+        Assert.Null(select.SelectObj);
+        Assert.Empty(select.protectDic);
+        Assert.False(select.initSelect || select.initProtect);
+        int lines = host.Engine.Logged.Count(m => m.Text.Contains("找不到", StringComparison.Ordinal));
+        select.CreatSelectObj(new Vector3(3, 4, 0), true);
+        Assert.True(host.Engine.StepUntil(() => host.Engine.Logged.Count(m => m.Text.Contains("找不到", StringComparison.Ordinal)) > lines));
+    }
 }

@@ -50,6 +50,31 @@ public class GridMeshTests
         Assert.Equal([3, 6, 4, 4, 6, 7], t[12..18]);
     }
 
+    public static TheoryData<string, Action<Mesh>, int[]> Builders => new()
+    {
+        // label, builder, the vertices no drawn triangle uses
+        { "square cells with data", m => GridMapUtils.MakeMesh(new WorldGridData(2, 1f) { data = [0, 1, 0, 0] }, m, true), [2] },
+        { "iso cells with data", m => ISOMapUtils.MakeMesh(new WorldGridData { GridSize = 2, CellSize = 1, data = [1, 0, 0, 1] }, m, 1, 0.5f, true), [0, 8] },
+        { "square ribbon", m => GridRibbonMesh.MakeGridMesh(new WorldGridData(10, 1f), m), [.. Enumerable.Range(8, 8)] },
+        { "iso ribbon", m => GridRibbonMesh.MakeISOMesh(new WorldGridData(10, 4f), m, 2f, 1f), [.. Enumerable.Range(8, 8)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Builders))]
+    public void Filled_meshes_recalculate_their_normals_facing_away_from_the_plane(string label, Action<Mesh> build, int[] unused)
+    {
+        var mesh = new Mesh();
+        mesh.normals = [Vector3.UnitX];
+        build(mesh);
+
+        Assert.Equal(mesh.vertices.Length, mesh.normals.Length);
+        for (int i = 0; i < mesh.normals.Length; i++)
+        {
+            // Every triangle is wound the same way in the x-y plane: its normal is -z.
+            Assert.True((unused.Contains(i) ? Vector3.Zero : -Vector3.UnitZ) == mesh.normals[i], $"{label}: vertex {i} has {mesh.normals[i]}");
+        }
+    }
+
     [Theory]
     [InlineData(new byte[] { 0, 0, 0, 0 }, 0, 4)]
     [InlineData(new byte[] { 255, 255, 0, 255 }, 1, 3)]

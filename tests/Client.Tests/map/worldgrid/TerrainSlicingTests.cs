@@ -63,4 +63,38 @@ public sealed class TerrainSlicingTests
         Assert.Empty(terrain._terrainLoaded);
         Assert.False(terrain.isStart);
     }
+
+    [Fact]
+    public void A_built_window_lies_around_the_player_and_the_next_pass_keeps_or_recycles_its_tiles()
+    {
+        using var host = new MapHost();
+        Assert.True(host.ChangeAndLoad(1002));
+        var terrain = TerrainSlicing.Instance;
+        terrain.InitData();
+        terrain.InitTerrain();
+        Assert.Empty(terrain._dictTemp); // no player yet
+        var player = new GameObject("player").transform;
+        player.position = new Vector3(3 * 10.24f, -10.24f, 0);
+        terrain.SetParent(player);
+
+        terrain.InitTerrain();
+
+        Assert.Equal((3, -1), terrain._lastPos);
+        Assert.Equal(9, terrain._dictTemp.Count);
+        Assert.Empty(terrain._terrainLoaded);
+        Assert.Equal(new Vector3(4 * 10.24f, 0, 0), terrain._dictTemp[(4, 0)].transform.position);
+        Assert.Same(VxMapRoot.Instance!.bigworld, terrain._dictTemp[(2, -2)].transform.parent);
+        var staying = terrain._dictTemp[(4, -1)];
+        var leaving = terrain._dictTemp[(2, -1)];
+
+        // One slot to the right: six of the built tiles stay, three wait to be recycled.
+        player.position = new Vector3(4 * 10.24f, -10.24f, 0);
+        terrain.LoadTerrain();
+        Assert.Same(staying, terrain._terrainLoaded[(4, -1)]);
+        Assert.Equal(3, terrain._unloadTerrCountDown.Count);
+        Assert.Same(leaving, terrain._unloadTerrCountDown[(2, -1)].Tile);
+        host.Engine.Step(120);
+        Assert.False(leaving.IsOnUse);
+        terrain.Clear();
+    }
 }

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Client;
 using Engine;
+using Client.Tests.shell.resources;
 using Tests.Shared;
 
 namespace Client.Tests.map.worldgrid;
 
 public sealed class VxGameMapTests : IDisposable
 {
-    private readonly TestEngine m_engine = new();
+    private readonly ResourceTestHost m_host = new();
     private readonly VxGameMap m_map;
     private readonly RecordingGrid m_grid;
     private readonly MapInfo m_info = new() { mapID = 1001, mapFileID = 7 };
@@ -24,11 +25,9 @@ public sealed class VxGameMapTests : IDisposable
         m_map.PreLoadInfoOf = id => id == 7 ? new MapPreLoadInfo { nX = 3, nY = 1 } : null;
     }
 
-    public void Dispose()
-    {
-        VxMapSpriteManager.Instance.BackgroundRequest = null;
-        m_engine.Dispose();
-    }
+    private TestEngine m_engine => m_host.Engine;
+
+    public void Dispose() => m_host.Dispose();
 
     private sealed class RecordingGrid : VxMapGrid
     {
@@ -127,13 +126,11 @@ public sealed class VxGameMapTests : IDisposable
     {
         var renderer = new GameObject("bg").AddComponent<SpriteRenderer>();
         m_map.m_spriteBG = renderer;
-        VxMapSpriteManager.InitMapDone? answer = null;
-        VxMapSpriteManager.Instance.BackgroundRequest = (_, done) => answer = done;
+        m_host.Add("resourcesab/mappreloadfile/map_1000_minimap.jpg",
+            new BundleWriter().Add("map_1000_minimap", AssetKind.Texture, "map_1000_minimap.png", new Texture2D(512, 128).EncodeToPNG()));
         m_map.IsChangeingMap = true;
-
         m_map.OnLoadFileCallback(Res(Packed()), m_info);
-        Assert.True(m_map.IsChangeingMap);
-        answer!(new Texture2D(512, 128));
+        Assert.True(m_engine.StepUntil(() => renderer.sprite is not null, seconds: 5));
 
         Assert.False(m_map.IsChangeingMap);
         Assert.Equal(new Vector2(0, 128), renderer.sprite!.pivot); // pixels: the top-left corner
@@ -173,7 +170,6 @@ public sealed class VxGameMapTests : IDisposable
         int called = 0;
         m_map.OnMapLoadOKCallback = () => called++;
         m_map.IsChangeingMap = true;
-
         m_map.OnLoadFileCallback(packed is null ? new LoadedRes() : Res(packed), new MapInfo { mapID = 2, mapFileID = 7 });
         m_engine.Step();
 
@@ -191,7 +187,6 @@ public sealed class VxGameMapTests : IDisposable
         int called = 0;
         m_map.OnMapLoadOKCallback = () => called++;
         m_map.IsChangeingMap = true;
-
         m_map.OnLoadFileCallback(Res(Packed()), new MapInfo { mapID = 5, mapFileID = 9 });
 
         m_engine.Runtime.Log.DeliverPending();

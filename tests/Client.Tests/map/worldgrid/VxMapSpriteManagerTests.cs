@@ -1,4 +1,5 @@
 using Client;
+using Client.Tests.shell.resources;
 using Tests.Shared;
 
 namespace Client.Tests.map.worldgrid;
@@ -35,5 +36,32 @@ public sealed class VxMapSpriteManagerTests
         bool called = false;
         manager.GetOrLoadTexture(new VxMapData.GridIndex(1, 1), (_, _) => called = true, VxMapGrid.PieceOptions, null);
         Assert.False(called);
+    }
+
+    [Fact]
+    public void A_map_takes_the_shipped_preload_picture_by_its_preload_name()
+    {
+        using var host = new ResourceTestHost();
+        foreach (var (plain, info) in SampleContent.Result.Manifest)
+        {
+            if (plain.StartsWith("resourcesab/mappreloadfile/", StringComparison.Ordinal))
+            {
+                host.Add(plain, File.ReadAllBytes(Path.Combine(SampleContent.Result.Folder, info.abNameWithHash)));
+            }
+        }
+        var manager = VxMapSpriteManager.Instance;
+        var map = new MapInfo { mapID = 1001, mapFileID = 1001 };
+        var answers = new List<Engine.Texture2D?>();
+        manager.InitMapResource(map, answers.Add);
+        Assert.Equal("map_1000_minimap.jpg", map.strPreloadMapName);
+        Assert.Same(map, manager.m_curMapInfo);
+        Assert.True(host.Engine.StepUntil(() => answers.Count > 0, seconds: 5));
+
+        var picture = Assert.Single(answers);
+        Assert.NotNull(picture);
+        Assert.Same(picture, manager.m_mapBG);
+        Assert.Equal((256, 128), (picture!.width, picture.height));
+        manager.UnLoadPreLoadMapBG();
+        Assert.Null(manager.m_mapBG);
     }
 }

@@ -167,6 +167,29 @@ public sealed class AssetBundleMgrTests
     }
 
     [Fact]
+    public void A_failed_asynchronous_open_keeps_nothing_and_the_file_that_arrives_later_loads()
+    {
+        using var host = new ResourceTestHost();
+        host.Engine.ExpectError("Unable to open archive file");
+        var bytes = ResourceTestHost.Text("main").ToBytes();
+        var hash = host.Add(Main, bytes);
+        host.Shipped.Remove("windows/" + hash);
+
+        host.Request(Main, "main", LoadOptions.Auto, 1);
+        Assert.True(host.StepUntilAnswered(1));
+        Assert.Null(host.Answers[0].Answer);
+        Assert.False(host.Bundles.dicLoadedBundle.ContainsKey(hash));
+
+        host.Shipped.Add("windows/" + hash, bytes);
+        host.Engine.Step();
+        host.Request(Main, "main", LoadOptions.Auto, 2);
+        Assert.True(host.StepUntilAnswered(2));
+
+        Assert.NotNull(host.Answers[1].Answer?.obj);
+        Assert.NotNull(host.Bundles.dicLoadedBundle[hash].bundle);
+    }
+
+    [Fact]
     public void CorruptBundleFileAnswersNullWithItsError()
     {
         using var host = new ResourceTestHost();

@@ -27,7 +27,8 @@ internal sealed class UpdateFlowHost : IDisposable, VxIObserver
         Utility.Init();
         Directory.CreateDirectory(Utility.SHIPPED_AB_PATH);
         Directory.CreateDirectory(Utility.CACHE_PATH);
-        string key = signed ? Key.ExportSubjectPublicKeyInfoPem().ReplaceLineEndings("\\n") : "";
+        _publicKey = signed ? Key.ExportSubjectPublicKeyInfoPem() : "";
+        string key = _publicKey.ReplaceLineEndings("\\n");
         File.WriteAllText(Path.Combine(Utility.SHIPPED_PATH, SDKDataManager.SettingsFileName),
             $$"""{"platformid":{{(int)(needsUpdate ? SDK.Platform.Pelund_Android : SDK.Platform.Normal)}},"accountflag":"t","resourceMode":"3","mapResourceMode":"0","postGetUpdate":"{{Server.Root}}","postAccount":"","postServer":"","postNotice":"","fenbushiMode":"0","manifestPublicKey":"{{key}}"}""");
         var go = new GameObject("ResourceLoader");
@@ -59,6 +60,28 @@ internal sealed class UpdateFlowHost : IDisposable, VxIObserver
 
     /// <summary>Presses the confirm button of the last box.</summary>
     public void Confirm() => MessageBoxQueue.Of(Engine.Runtime).Shown[^1].Confirm();
+
+    /// <summary>Presses the cancel button of the last box.</summary>
+    public void Cancel() => MessageBoxQueue.Of(Engine.Runtime).Shown[^1].Cancel();
+
+    /// <summary>Steps until a box is asked; then answers cancel and steps into the main scene.</summary>
+    public bool CancelIntoMainScene(string question)
+    {
+        if (!Engine.StepUntil(() => Asked.Count > 0, 10) || !Asked[^1].Contains(question, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        Cancel();
+        return RunUntilMainScene();
+    }
+
+    /// <summary>Puts a bundle file into the shipped folder, where the shipped manifest's files are.</summary>
+    public static void Ship(byte[] file) => File.WriteAllBytes(Path.Combine(Utility.SHIPPED_AB_PATH, BundleDigest.HashName(file)), file);
+
+    private readonly string _publicKey;
+
+    /// <summary>The highest-version file of this host's signing key, as the flow names it once it has read the settings.</summary>
+    public string HighestFile => CacheFile(UpdateMgr.HighestVersionFileFor(_publicKey));
 
     public bool InMainScene => VxSceneManager.Instance.CurScene is MainScene;
 

@@ -16,6 +16,7 @@ public sealed class UpdateMgrTests
             ["kept.package"] = UpdateFlowHost.Entry(kept),
             ["c.package"] = UpdateFlowHost.Entry(oldC),
         });
+        UpdateFlowHost.Ship(same);
         File.WriteAllBytes(host.CacheFile(BundleDigest.HashName(kept)), kept);
         File.WriteAllBytes(host.CacheFile(BundleDigest.HashName(oldC)), oldC);
         host.Publish("v2", new() { ["same.package"] = same, ["kept.package"] = kept, ["c.package"] = newC, ["d.package"] = added }, "v2\r\n");
@@ -41,6 +42,7 @@ public sealed class UpdateMgrTests
     {
         using var host = new UpdateFlowHost();
         var cached = new Dictionary<string, AssetBundleInfo> { ["a.package"] = UpdateFlowHost.Entry(UpdateFlowHost.Bundle(7)) };
+        UpdateFlowHost.Ship(UpdateFlowHost.Bundle(7));
         UpdateFlowHost.WriteManifest(host.CacheFile("windows.bin"), cached);
         File.WriteAllText(host.CacheFile(CodeUpdateMgr.VersionFileName), "v1");
         host.Publish("v1", [], "v1\n");
@@ -81,11 +83,12 @@ public sealed class UpdateMgrTests
         var logged = host.Engine.ExpectError(reason);
 
         host.Start();
-        Assert.True(host.RunUntilMainScene());
+        Assert.True(host.CancelIntoMainScene("服务器的资源清单未通过校验" + UpdateMgr.RefusalQuestion));
 
         Assert.Equal(shipped["a.package"].abNameWithHash, host.Bundles.dicAllBundleInfo["a.package"].abNameWithHash);
         Assert.Equal(0, host.RequestsFor(BundleDigest.HashName(remote)));
         Assert.False(File.Exists(host.CacheFile(CodeUpdateMgr.VersionFileName)));
+        Assert.Equal("", host.Updater.ServerVersion);
         host.Engine.Runtime.Log.DeliverPending();
         Assert.True(logged());
     }
@@ -119,19 +122,77 @@ public sealed class UpdateMgrTests
     }
 
     [Fact]
-    public void ABundleThatFailsFourTimesCountsAsDoneAndTheUpdateCompletes()
+    public void A_bundle_that_fails_four_times_asks_retry_fetches_again_and_cancel_completes_the_update()
     {
         using var host = new UpdateFlowHost();
         var file = UpdateFlowHost.Bundle(11);
         host.Publish("v5", new() { ["a.package"] = file });
         host.Server.Serve($"/windows/v5/{BundleDigest.HashName(file)}", "gone", 404);
         host.Engine.ExpectError("DownloadDataCompleted error");
+        host.Engine.ExpectError("were not downloaded after 4 attempts");
 
         host.Start();
-        Assert.True(host.RunUntilMainScene());
-
+        Assert.True(host.Engine.StepUntil(() => host.Asked.Count == 1, 10));
+        Assert.Equal(UpdateMgr.FailedDownloadsQuestion(1), host.Asked[0]);
         Assert.Equal(4, host.RequestsFor(BundleDigest.HashName(file)));
+        Assert.False(host.InMainScene);
+
+        host.Confirm();
+        Assert.True(host.Engine.StepUntil(() => host.Asked.Count == 2, 10));
+        Assert.Equal(8, host.RequestsFor(BundleDigest.HashName(file)));
+
+        Assert.True(host.CancelIntoMainScene(UpdateMgr.FailedDownloadsQuestion(1)));
         Assert.Equal("v5", File.ReadAllText(host.CacheFile(CodeUpdateMgr.VersionFileName)));
+        Assert.Equal("v5", host.Updater.ServerVersion);
+    }
+
+    [Theory]
+    [InlineData("v5")]
+    [InlineData("v6")]
+    public void A_bundle_that_failed_four_times_is_fetched_by_the_next_update(string nextVersion)
+    {
+        var file = UpdateFlowHost.Bundle(12);
+        string hash = BundleDigest.HashName(file);
+        string kept = Directory.CreateTempSubdirectory("update-data").FullName;
+        try
+        {
+            using (var first = new UpdateFlowHost())
+            {
+                UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, []);
+                first.Publish("v5", new() { ["a.package"] = file });
+                first.Server.Serve($"/windows/v5/{hash}", "gone", 404);
+                first.Engine.ExpectError("DownloadDataCompleted error");
+                first.Engine.ExpectError("were not downloaded");
+                first.Start();
+                Assert.True(first.CancelIntoMainScene(UpdateMgr.FailedDownloadsQuestion(1)));
+                CopyFiles(Utility.CACHE_PATH, kept);
+            }
+            using var next = new UpdateFlowHost();
+            UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, []);
+            CopyFiles(kept, Utility.CACHE_PATH);
+            next.Publish(nextVersion, new() { ["a.package"] = file });
+
+            next.Start();
+            Assert.True(next.RunUntilMainScene());
+
+            Assert.Equal(1, next.RequestsFor(hash));
+            Assert.Equal(file, File.ReadAllBytes(next.CacheFile(hash)));
+            Assert.Equal(1, next.Bundles.dicAllBundleInfo["a.package"].pathType);
+            Assert.Equal(1, BundleManifestSerializer.Read(File.ReadAllBytes(next.CacheFile("windows.bin")))!["a.package"].pathType);
+        }
+        finally
+        {
+            Directory.Delete(kept, true);
+        }
+    }
+
+    private static void CopyFiles(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from))
+        {
+            File.Copy(f, Path.Combine(to, Path.GetFileName(f)), true);
+        }
     }
 
     [Fact]
@@ -250,6 +311,51 @@ public sealed class UpdateMgrTests
     }
 
     [Theory]
+    [InlineData("forged", "服务器的资源清单未通过校验")]
+    [InlineData("not a manifest", "服务器的资源清单无法读取")]
+    [InlineData("older", "服务器的资源版本低于已安装的版本")]
+    public void A_refused_offer_asks_the_player_leaves_the_accepted_version_and_retry_reads_the_version_again(string how, string reason)
+    {
+        using var host = new UpdateFlowHost();
+        var map = UpdateFlowHost.Bundle(30);
+        var cached = new Dictionary<string, AssetBundleInfo> { ["map/1002.package"] = UpdateFlowHost.Entry(map) };
+        cached["map/1002.package"].pathType = 1;
+        UpdateFlowHost.WriteManifest(host.CacheFile("windows.bin"), cached);
+        File.WriteAllText(host.CacheFile(CodeUpdateMgr.VersionFileName), "v1");
+        File.WriteAllText(host.HighestFile, how == "older" ? "v3" : "v1");
+        host.Publish("v1", new() { ["map/1002.package"] = map });
+        host.Publish("v2", new() { ["map/1002.package"] = UpdateFlowHost.Bundle(31) });
+        byte[] junk = [1, 2, 3, 4];
+        if (how == "forged")
+        {
+            host.Server.Serve("/windows/v2/windows.bin.sig", new byte[64]);
+        }
+        else if (how == "not a manifest")
+        {
+            host.Server.Serve("/windows/v2/windows.bin", junk);
+            host.Server.Serve("/windows/v2/windows.bin.sig", host.Sign("v2", junk));
+        }
+        host.Engine.ExpectError(how == "older" ? "lower than the accepted" : "the local manifest stays");
+        host.Engine.ExpectError(how == "not a manifest" ? "bundle manifest refused" : "the local manifest stays");
+
+        host.Start();
+        Assert.True(host.Engine.StepUntil(() => host.Asked.Count == 1, 10));
+        Assert.Equal(reason + UpdateMgr.RefusalQuestion, host.Asked[0]);
+        Assert.Equal("", host.Updater.ServerVersion);
+        host.Confirm();
+        Assert.True(host.Engine.StepUntil(() => host.Asked.Count == 2, 10));
+        Assert.Equal(2, host.RequestsFor("version.txt?t="));
+
+        Assert.True(host.CancelIntoMainScene(reason));
+        Assert.Equal("v1", host.Updater.ServerVersion);
+        Assert.Equal("v1", File.ReadAllText(host.CacheFile(CodeUpdateMgr.VersionFileName)));
+        bool finished = false;
+        host.Updater.AddMapResToDownloadList(["map/1002.package"], null, ok => finished = ok);
+        Assert.True(host.Engine.StepUntil(() => finished, 10));
+        Assert.Single(host.Server.Requests, r => r == "/windows/v1/" + BundleDigest.HashName(map));
+    }
+
+    [Theory]
     [InlineData("HTTPS://cdn.example/", 20000)]
     [InlineData("http://cdn.example/", 10000)]
     public void TheContentRootSetsTheTransferLimit(string root, int seconds)
@@ -289,7 +395,7 @@ public sealed class UpdateMgrTests
         var logged = host.Engine.ExpectError("does not verify");
 
         host.Start();
-        Assert.True(host.RunUntilMainScene(), label);
+        Assert.True(host.CancelIntoMainScene(UpdateMgr.RefusalQuestion), label);
 
         Assert.Equal(shipped["a.package"].abNameWithHash, host.Bundles.dicAllBundleInfo["a.package"].abNameWithHash);
         Assert.True(File.Exists(host.CacheFile(BundleDigest.HashName(current))), label);
@@ -307,7 +413,7 @@ public sealed class UpdateMgrTests
     {
         using var host = new UpdateFlowHost();
         UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, []);
-        File.WriteAllText(host.CacheFile(UpdateMgr.HighestVersionFileName), highest);
+        File.WriteAllText(host.HighestFile, highest);
         var file = UpdateFlowHost.Bundle(22);
         host.Publish(offered, new() { ["a.package"] = file });
         if (refused)
@@ -316,27 +422,34 @@ public sealed class UpdateMgrTests
         }
 
         host.Start();
-        Assert.True(host.RunUntilMainScene());
+        Assert.True(refused ? host.CancelIntoMainScene("服务器的资源版本低于已安装的版本" + UpdateMgr.RefusalQuestion) : host.RunUntilMainScene());
 
         Assert.Equal(refused ? 0 : 1, host.RequestsFor("windows.bin.sig"));
         Assert.Equal(!refused, File.Exists(host.CacheFile(BundleDigest.HashName(file))));
+        Assert.Equal(refused ? "" : offered, host.Updater.ServerVersion);
         var expectedHighest = refused || ManifestTrust.CompareVersions(offered, highest) < 0 ? highest : offered;
-        Assert.Equal(expectedHighest, File.ReadAllText(host.CacheFile(UpdateMgr.HighestVersionFileName)));
+        Assert.Equal(expectedHighest, File.ReadAllText(host.HighestFile));
     }
 
     [Fact]
-    public void TheCachedVersionCountsAsAcceptedWhenNoHighestIsRecorded()
+    public void The_highest_accepted_version_is_kept_per_signing_key()
     {
         using var host = new UpdateFlowHost();
         UpdateFlowHost.WriteManifest(UpdateMgr.ShippedManifestPath, []);
+        // Another build signing with its own key left its higher version, manifest and highest version in the shared folder.
         File.WriteAllText(host.CacheFile(CodeUpdateMgr.VersionFileName), "v7");
-        host.Publish("v6", new() { ["a.package"] = UpdateFlowHost.Bundle(23) });
-        host.Engine.ExpectError("lower than the accepted");
+        File.WriteAllText(host.CacheFile(UpdateMgr.HighestVersionFileFor("-----BEGIN PUBLIC KEY-----\nother\n-----END PUBLIC KEY-----")), "v7");
+        var file = UpdateFlowHost.Bundle(23);
+        host.Publish("v6", new() { ["a.package"] = file });
 
         host.Start();
         Assert.True(host.RunUntilMainScene());
 
-        Assert.Equal(0, host.RequestsFor("windows.bin"));
+        Assert.Equal("v6", host.Updater.ServerVersion);
+        Assert.True(File.Exists(host.CacheFile(BundleDigest.HashName(file))));
+        Assert.Equal("v6", File.ReadAllText(host.HighestFile));
+        Assert.NotEqual(UpdateMgr.HighestVersionFileFor("x"), UpdateMgr.HighestVersionFileFor("y"));
+        Assert.Equal(UpdateMgr.HighestVersionFileFor("a b\nc"), UpdateMgr.HighestVersionFileFor("abc"));
     }
 
     [Theory]
@@ -360,7 +473,7 @@ public sealed class UpdateMgrTests
         Assert.True(host.Engine.StepUntil(() => host.Asked.Count > 0 || host.InMainScene, 20));
 
         Assert.False(File.Exists(host.CacheFile(CodeUpdateMgr.VersionFileName)));
-        Assert.False(File.Exists(host.CacheFile(UpdateMgr.HighestVersionFileName)));
+        Assert.False(File.Exists(host.HighestFile));
     }
 
     [Theory]
@@ -375,9 +488,10 @@ public sealed class UpdateMgrTests
         var path = $"/windows/v2/{BundleDigest.HashName(file)}";
         host.Server.ServeForged(path, file, repeats, announced);
         host.Engine.ExpectError("DownloadDataCompleted error");
+        host.Engine.ExpectError("were not downloaded");
 
         host.Start();
-        Assert.True(host.RunUntilMainScene(), label);
+        Assert.True(host.CancelIntoMainScene(UpdateMgr.FailedDownloadsQuestion(1)), label);
 
         Assert.False(File.Exists(host.CacheFile(BundleDigest.HashName(file))), label);
         Assert.Empty(Directory.GetFiles(Utility.CACHE_PATH, "*" + DownloadClient_HttpWebRequest.PartEnding, SearchOption.AllDirectories));

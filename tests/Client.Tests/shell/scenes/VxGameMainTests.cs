@@ -130,12 +130,20 @@ public sealed class VxGameMainTests
     }
 
     [Fact]
-    public void Quitting_sets_the_process_quit_flag()
+    public void Waking_clears_the_process_quit_flag_so_lists_recycle_and_quitting_sets_it_again()
     {
         using var engine = new TestEngine();
         engine.ExpectError("no resource loader: the script assembly cannot be loaded");
+        AppStatus.isApplicationQuit = true;
         Wake();
-        AppStatus.isApplicationQuit = false;
+        Assert.False(AppStatus.isApplicationQuit);
+        DataFactory.ForceClear<List<uint>>();
+        var list = DataListFactory<uint>.Get();
+        list.Add(7);
+        DataListFactory<uint>.Release(list);
+        Assert.Same(list, DataListFactory<uint>.Get());
+        Assert.Empty(list);
+
         engine.Runtime.Quit();
         Assert.True(AppStatus.isApplicationQuit);
     }

@@ -54,6 +54,30 @@ public sealed class DialogNUpdateTests
         Assert.Equal("", screen.labTips.text);
     }
 
+    private sealed class EnableCounter : MonoBehaviour
+    {
+        public int Enabled;
+
+        protected override void OnEnable() => Enabled++;
+    }
+
+    [Fact]
+    public void Showing_the_screen_toggles_the_canvas_camera_and_the_bar_image_is_the_sliders_fill()
+    {
+        using var engine = new TestEngine();
+        var screen = Screen(engine);
+        var camera = new GameObject("Canvas Camera").AddComponent<Camera>();
+        var counter = camera.gameObject.AddComponent<EnableCounter>();
+        VxUGUITools.Instance.cam2D = camera;
+        int before = counter.Enabled;
+
+        DataUpdate.Send(DataUpdate.EventType.StartGame);
+
+        Assert.Equal(before + 1, counter.Enabled);
+        Assert.True(camera.gameObject.activeSelf);
+        Assert.Same(screen.uiSlider!.GetChild("bar"), screen.imgProgress);
+    }
+
     [Fact]
     public void MapDownloadShowsTheLoadingLineAndCloseHidesAll()
     {

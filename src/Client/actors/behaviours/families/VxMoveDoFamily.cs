@@ -15,14 +15,15 @@ public abstract class VxMoveDoFamily : VxActorDoFamily
     // A loop of its own rather than a closure per animator: every walking actor runs this every frame.
     public override void DoActor(VxActorBindData? bind, BehaviorParams? args)
     {
-        if (args is { bSwitchStep: true })
-        {
-            bLeftState = !bLeftState;
-        }
         base.DoActor(bind, args);
         if (AnimatorCom is not { } list || bind is null)
         {
             return;
+        }
+        // Only a step that reaches the animators changes foot, so the cycle stays in step with what is shown.
+        if (args is { bSwitchStep: true })
+        {
+            bLeftState = !bLeftState;
         }
         var f = bind.eFaceDir;
         bool turned = f != bind.eFaceDirCache;

@@ -90,9 +90,9 @@ public sealed partial class AliLogTool : Singleton<AliLogTool>
         logvals["EventTime"] = TimeUtils.serverTimestamp.ToString(CultureInfo.InvariantCulture);
         // What leaves the device is the masked event, the same one the log shows.
         string json = LogSecrets.RedactJson(JsonSerializer.Serialize(logvals));
-        Debug.Log("---------PutLogReq------------");
-        Debug.Log("contentjson:" + json);
-        Debug.Log("LogType:" + code);
+        Debug.LogDebug("---------PutLogReq------------");
+        Debug.LogDebug("contentjson:" + json);
+        Debug.LogDebug("LogType:" + code);
         Client.ReportCustomEvent(code, json);
     }
 

@@ -116,6 +116,6 @@ public sealed class AliLogToolTests : IDisposable
         var content = _client.Entries.Last().Content;
         Assert.DoesNotContain("S3cr", content, StringComparison.Ordinal);
         Assert.Equal("a?sign=***&b=1", Read(content)["Url"]);
-        Assert.Contains(_engine.Logged, m => m.Text == "contentjson:" + content);
+        Assert.Contains(_engine.Logged, m => m.Text == "contentjson:" + content && m.Level == LogLevel.Debug);
     }
 }

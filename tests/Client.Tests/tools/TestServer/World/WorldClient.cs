@@ -121,11 +121,25 @@ internal sealed class WorldClient : IDisposable
         return list;
     }
 
+    /// <summary>The pre-login that opens the road of a connection.</summary>
+    public stUserPreLoginRet PreLogin()
+    {
+        Send(new stUserPreLogin { dwCheckCode = _checkCode });
+        return Expect<stUserPreLoginRet>();
+    }
+
+    /// <summary>Pre-login and account login; answers the login's error code.</summary>
+    public int LogIn(string account = WorldFixture.Account, string password = WorldFixture.Password)
+    {
+        PreLogin();
+        Send(Login(account, password));
+        return Expect<stUserLoginRet>().nErrorCode;
+    }
+
     /// <summary>Pre-login, account login and role login of the first role; answers the map-enter record.</summary>
     public stMainPlayerChangeMap EnterGame(string account = WorldFixture.Account, string password = WorldFixture.Password, string role = WorldFixture.RoleName)
     {
-        Send(new stUserPreLogin { dwCheckCode = _checkCode });
-        Expect<stUserPreLoginRet>();
+        PreLogin();
         Send(Login(account, password));
         Assert.Equal(0, Expect<stUserLoginRet>().nErrorCode);
         Send(new stUserSelPlayer { nselectidx = 0, szName = role, btmapsubline = 1 });

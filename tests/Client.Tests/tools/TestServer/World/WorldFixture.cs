@@ -29,7 +29,8 @@ internal sealed class WorldFixture : IAsyncDisposable
 
     private readonly List<string> _log = [];
 
-    public WorldFixture(IReadOnlyList<WorldMap>? maps = null, string? contentFolder = null, IReadOnlyList<LearnedSkill>? skills = null)
+    public WorldFixture(IReadOnlyList<WorldMap>? maps = null, string? contentFolder = null, IReadOnlyList<LearnedSkill>? skills = null,
+        ConnectionLimits? limits = null, LoginThrottleOptions? throttle = null, TimeProvider? time = null)
     {
         World = WorldServer.Start(new WorldOptions
         {
@@ -40,6 +41,9 @@ internal sealed class WorldFixture : IAsyncDisposable
             ContentFolder = contentFolder,
             Skills = skills ?? SampleWorld.Skills,
             Log = Keep,
+            Limits = limits ?? new ConnectionLimits(),
+            LoginThrottle = throttle ?? new LoginThrottleOptions(),
+            Time = time ?? TimeProvider.System,
         });
     }
 

@@ -15,6 +15,7 @@ public class WorldLoginTests
         using var engine = new TestEngine();
         await using var f = new WorldFixture();
         using var client = f.Connect();
+        client.PreLogin();
         client.Send(WorldClient.Login(account, password));
         var answer = client.Expect<stUserLoginRet>();
         Assert.Equal(error, answer.nErrorCode);
@@ -36,6 +37,7 @@ public class WorldAccountSessionTests
         using var engine = new TestEngine();
         await using var f = new WorldFixture();
         using var client = f.Connect();
+        client.PreLogin();
         client.Send(WorldClient.Login(WorldFixture.Account, WorldFixture.Password));
         Assert.Equal(0, client.Expect<stUserLoginRet>().nErrorCode);
         client.Send(WorldClient.Login(WorldFixture.Account, WorldFixture.Password));
@@ -50,6 +52,7 @@ public class WorldAccountSessionTests
         using var first = f.Connect();
         first.Play(7);
         using var second = f.Connect();
+        second.PreLogin();
         second.Send(WorldClient.Login(WorldFixture.Account, WorldFixture.Password));
         Assert.Equal(0, second.Expect<stUserLoginRet>().nErrorCode);
         Assert.True(first.Client.Pump(() => !first.Client.Connected()), "the first connection stayed open");
@@ -87,6 +90,7 @@ public class WorldRoleTests
         using var engine = new TestEngine();
         await using var f = new WorldFixture();
         using var client = f.Connect();
+        client.PreLogin();
         client.Send(WorldClient.Login(WorldFixture.Account, WorldFixture.Password));
         client.Expect<stUserLoginRet>();
         client.Send(new stUserSelPlayer { nselectidx = index, szName = name });

@@ -24,62 +24,6 @@ public class WorldRequestCheckTests
         NoSuchRequest,
     }
 
-    /// <summary>Frames built by hand, so that each can be wrong in one way.</summary>
-    private sealed class RawConnection : IDisposable
-    {
-        private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 5000 };
-        private readonly byte[] _keyBytes = System.Text.Encoding.UTF8.GetBytes(RecordingClient.Key);
-        private uint _sequence;
-
-        public RawConnection(int port) => _socket.Connect("127.0.0.1", port);
-
-        public void Send(uint msgId, byte[] payload, Fault fault = Fault.None)
-        {
-            uint sequence = ++_sequence + (fault == Fault.SkippedSequence ? 1u : 0u);
-            ushort checksum = CryptTools.MakeCRC(payload, _keyBytes, sequence);
-            if (fault == Fault.WrongChecksum)
-            {
-                checksum ^= 0x0100;
-            }
-            ushort flags = 0;
-            byte[] body = payload;
-            if (fault != Fault.NotEnciphered)
-            {
-                flags = (ushort)DOS_MESSAGE_FLAG.DOS_MESSAGE_FLAG_ENCRYPT;
-                body = new byte[CryptTools.GetTEAEncryptECBSize((uint)payload.Length)];
-                payload.CopyTo(body, 0);
-                var key = CryptTools.MakeTEAKey(fault == Fault.WrongKey ? "fedcba9876543210" : RecordingClient.Key)!;
-                Assert.NotEqual(0u, CryptTools.TEAEncryptECB(key, CryptTools.DEFAULT_TEA_CYCLE, body, 0, (uint)payload.Length));
-            }
-            _socket.Send(global::TestServer.FrameWriter.Frame(msgId, flags, body, checksum));
-        }
-
-        public void SendBytes(byte[] bytes) => _socket.Send(bytes);
-
-        /// <summary>The next frame's message id and record layout.</summary>
-        public (uint Id, byte[] Layout) Receive()
-        {
-            var header = ReadExactly(12);
-            int length = BinaryPrimitives.ReadInt32LittleEndian(header);
-            var payload = ReadExactly(length - 12);
-            return (BinaryPrimitives.ReadUInt32LittleEndian(header.AsSpan(4)), WireMessage.Layout(payload, out _)!);
-        }
-
-        private byte[] ReadExactly(int count)
-        {
-            var bytes = new byte[count];
-            for (int read = 0; read < count;)
-            {
-                int n = _socket.Receive(bytes, read, count - read, SocketFlags.None);
-                Assert.True(n > 0, "the world closed the connection");
-                read += n;
-            }
-            return bytes;
-        }
-
-        public void Dispose() => _socket.Dispose();
-    }
-
     private static byte[] LoginPayload(Fault fault)
     {
         var record = WorldClient.Login(WorldFixture.Account, WorldFixture.Password);
@@ -115,6 +59,7 @@ public class WorldRequestCheckTests
         using var engine = new TestEngine();
         await using var f = new WorldFixture();
         using var raw = new RawConnection(f.World.Port);
+        raw.PreLogin();
         raw.Send(fault == Fault.NoSuchRequest ? 0x7777u : WireMessage.CommandId<stNormalUserLogin>(), LoginPayload(fault), fault);
         Assert.True(f.Logged("dropped request"), "the fault was not logged");
         Assert.Contains(f.Log, l => l.Contains("dropped request", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
@@ -140,6 +85,7 @@ public class WorldRequestCheckTests
         bad.SendBytes(header);
         Assert.True(f.Logged("malformed frame length"));
         using var client = f.Connect();
+        client.PreLogin();
         client.Send(WorldClient.Login(WorldFixture.Account, WorldFixture.Password));
         Assert.Equal(0, client.Expect<stUserLoginRet>().nErrorCode);
     }

@@ -66,6 +66,12 @@ public sealed class ContentServerTests : IAsyncLifetime
     [InlineData("POST /windows/version.txt HTTP/1.1\r\n\r\n", 405)]
     [InlineData("GET /windows/version.txt\r\n\r\n", 400)]
     [InlineData("nonsense\r\n\r\n", 400)]
+    // Answered at once rather than held until the client gives up: a head with bare LF line ends, and an
+    // HTTP/0.9 request, which has no version and no head after its line.
+    [InlineData("GET /windows/version.txt HTTP/1.1\n\n", 400)]
+    [InlineData("GET /windows/version.txt HTTP/1.1\r\nHost: x\n\r\n", 400)]
+    [InlineData("GET /windows/version.txt\r\n", 400)]
+    [InlineData("GET /windows/version.txt\n", 400)]
     public async Task Requests_that_are_not_plain_gets_are_refused(string head, int expected)
     {
         Assert.Equal(expected, (await Ask(head)).Status);

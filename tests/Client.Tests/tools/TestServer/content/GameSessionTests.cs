@@ -38,11 +38,11 @@ public sealed class GameSessionTests
         Assert.Contains(session.WorldLog, l => l.Contains($"role \"{TwoVersions.RoleName}\" logged in", StringComparison.Ordinal));
         Assert.True(session.Until(() => session.World.SessionCount == 1 && VxNetworkEngine.Instance.Connected, 5));
         // The map's NPCs and monsters (and the hero) are created from the world's records.
-        Assert.True(session.Until(() => (VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_NPC)?.Count ?? 0) >= 3
-            && (VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)?.Count ?? 0) >= 3
-            && VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID) is { actorBindData: not null }, 10),
+        Assert.True(session.Until(() => (VxActorCreaterManager.Instance.GetCreateCretListByType(emMapObjType.CRET_NPC)?.Count ?? 0) >= 3
+            && (VxActorCreaterManager.Instance.GetCreateCretListByType(emMapObjType.CRET_BUILD)?.Count ?? 0) >= 3
+            && VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID) is { actorBindData: not null }, 10),
             $"the NPCs and monsters of the main city were not created\n{session.LastLines()}");
-        var hero = VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID);
+        var hero = VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID);
         Assert.NotNull(hero);
 
         // A click on the ground three cells east walks the hero there, and the world answers each step.
@@ -71,9 +71,13 @@ public sealed class GameSessionTests
         Assert.InRange(hurt, 1, 120);
         var struck = session.Until(() => Shown(hurt) is not null, 10) ? Shown(hurt) : null;
         Assert.True(struck is not null, $"no damage number {hurt} is shown\n{session.LastLines()}");
-        var monster = VxActorCreaterManager.GetCreateCretListByType(emMapObjType.CRET_BUILD)!
-            .Select(r => VxActorCreaterManager.GetActorBase(r.dwTmpId)).Single(a => a is not null && struck!.target!.IsChildOf(a.transform));
+        var monster = VxActorCreaterManager.Instance.GetCreateCretListByType(emMapObjType.CRET_BUILD)!
+            .Select(r => VxActorCreaterManager.Instance.GetActorBase(r.dwTmpId)).Single(a => a is not null && struck!.target!.IsChildOf(a.transform));
         Assert.Equal(emMapObjType.CRET_BUILD, monster!.actorType);
+        // The hero walked close enough for the number to rise in sight: the portrait view is narrower than the skill's reach.
+        session.Engine.Step(15, 1f / 30f);
+        var seen = VxCameraCtrl.Instance.MainCamera!.WorldToViewportPoint(monster.transform.position);
+        Assert.True(seen is { X: > 0 and < 1, Y: > 0 and < 1 }, $"the struck monster stands out of sight, at {seen} of the view");
         Assert.True(session.Until(() => Engine.UIRoot.inst.visible, 5), "the toolkit's stage stayed hidden after the map change: the main city dialog cannot be seen or clicked");
         PressMenu(session);
 
@@ -161,12 +165,12 @@ public sealed class GameSessionTests
             }
             Assert.True(session.Until(() => session.Scene is MainCityScene && session.Showing(VxFGUI.VxFGUIDialogBase.MainCityDialog)
                 && !VxSceneManager.Instance.m_bIsChanging && !session.Showing("DialogNLoading")
-                && VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID) is { isLoadOKInit: true } hero && hero.gameObject.activeInHierarchy
+                && VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID) is { isLoadOKInit: true } hero && hero.gameObject.activeInHierarchy
                 && VxMapTileMgr.m_MapTileCacheInUse.Count(t => t && t.gameObject.activeInHierarchy) > 20),
                 $"round {round}: the main city did not stand with its tiles and the hero: {VxMapTileMgr.m_MapTileCacheInUse.Count} tiles in use\n{session.LastLines()}");
             session.Engine.Step(30, 1f / 30f);
             // Every camera that draws the map's layers looks at the hero: one left at the origin would clear the screen over it.
-            var hero = VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID)!;
+            var hero = VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID)!;
             var cameras = EngineObject.FindObjectsOfType<Camera>().Where(c => c.enabled && c.gameObject.activeInHierarchy
                 && (c.cullingMask & (1 << hero.gameObject.layer)) != 0).ToList();
             Assert.NotEmpty(cameras);
@@ -198,7 +202,11 @@ public sealed class GameSessionTests
         {
             using var session = new GameSession(folder);
             var refused = session.Engine.ExpectError("is not trusted");
+            var boxes = MessageBoxQueue.Of(session.Engine.Runtime).Shown;
 
+            Assert.True(session.Until(() => boxes.Count > 0), $"the refusal was not asked\n{session.LastLines()}");
+            Assert.EndsWith(UpdateMgr.RefusalQuestion, boxes[0].Text, StringComparison.Ordinal);
+            boxes[0].Cancel();
             Assert.True(session.Until(() => session.Showing("DialogLogin")), $"the shipped script layer did not bring the login dialog\n{session.LastLines()}");
 
             Assert.DoesNotContain(session.Servers.Content!.Log, l => l.Contains(".ab ", StringComparison.Ordinal));
@@ -211,6 +219,63 @@ public sealed class GameSessionTests
         finally
         {
             Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_refused_cached_script_bundle_asks_to_restart_and_the_next_start_runs_the_script_layer()
+    {
+        string kept = Directory.CreateTempSubdirectory("session-data").FullName;
+        try
+        {
+            using (var first = new GameSession())
+            {
+                var refused = first.Engine.ExpectError("does not verify");
+                // The last update left the script bundle in the cache, and the file has been changed since.
+                string cache = Path.Combine(first.Engine.Runtime.Paths.PersistentDataPath, "windows");
+                Directory.CreateDirectory(cache);
+                var manifest = TwoVersions.Served.Manifest.ToDictionary(p => p.Key, p => new AssetBundleInfo
+                {
+                    abNameWithHash = p.Value.abNameWithHash, de = p.Value.de, fs = p.Value.fs,
+                    pathType = (byte)(p.Key is VxHotFixEngine.HotFixBundleName or TwoVersions.ChangedBundle ? 1 : 0),
+                });
+                foreach (var plain in new[] { VxHotFixEngine.HotFixBundleName, TwoVersions.ChangedBundle })
+                {
+                    File.Copy(Path.Combine(TwoVersions.Served.Folder, manifest[plain].abNameWithHash), Path.Combine(cache, manifest[plain].abNameWithHash));
+                }
+                string script = Path.Combine(cache, manifest[VxHotFixEngine.HotFixBundleName].abNameWithHash);
+                var bytes = File.ReadAllBytes(script);
+                bytes[^1] ^= 0x5a;
+                File.WriteAllBytes(script, bytes);
+                File.WriteAllBytes(Path.Combine(cache, "windows.bin"), BundleManifestSerializer.Write(manifest));
+                File.WriteAllText(Path.Combine(cache, CodeUpdateMgr.VersionFileName), TwoVersions.Served.Version);
+                var boxes = MessageBoxQueue.Of(first.Engine.Runtime).Shown;
+
+                Assert.True(first.Until(() => boxes.Count > 0), $"the stopped script layer was not reported\n{first.LastLines()}");
+                Assert.Equal(VxGameMain.ScriptStoppedQuestion, boxes[0].Text);
+                Assert.Equal(HotFixState.Stopped, VxHotFixEngine.Instance.State);
+                Assert.False(File.Exists(script));
+                first.Engine.Runtime.Log.DeliverPending();
+                Assert.True(refused());
+                foreach (var file in Directory.GetFiles(cache))
+                {
+                    File.Copy(file, Path.Combine(kept, Path.GetFileName(file)));
+                }
+            }
+            using var next = new GameSession();
+            string nextCache = Path.Combine(next.Engine.Runtime.Paths.PersistentDataPath, "windows");
+            Directory.CreateDirectory(nextCache);
+            foreach (var file in Directory.GetFiles(kept))
+            {
+                File.Copy(file, Path.Combine(nextCache, Path.GetFileName(file)));
+            }
+
+            Assert.True(next.Until(() => next.Showing("DialogLogin")), $"the script layer did not start again\n{next.LastLines()}");
+            Assert.Empty(MessageBoxQueue.Of(next.Engine.Runtime).Shown);
+        }
+        finally
+        {
+            Directory.Delete(kept, true);
         }
     }
 }

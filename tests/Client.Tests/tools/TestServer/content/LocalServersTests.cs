@@ -171,6 +171,55 @@ public sealed class LocalServersTests
     }
 
     [Fact]
+    public void A_plain_static_server_over_the_packed_folder_serves_the_update()
+    {
+        var settings = Settings.Save();
+        // What any static file server does: every file of the folder at its relative path, nothing else.
+        using var mirror = new LoopbackHttpServer();
+        foreach (var file in Directory.GetFiles(TwoVersions.ServedFolder, "*", SearchOption.AllDirectories))
+        {
+            mirror.Serve("/" + Path.GetRelativePath(TwoVersions.ServedFolder, file).Replace('\\', '/'), File.ReadAllBytes(file));
+        }
+        string shipped = Directory.CreateTempSubdirectory("shipped").FullName;
+        foreach (var file in Directory.GetFiles(TwoVersions.ShippedFolder, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(shipped, Path.GetRelativePath(TwoVersions.ShippedFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        string settingsFile = Path.Combine(shipped, SDKDataManager.SettingsFileName);
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settingsFile))!;
+        json["postGetUpdate"] = mirror.Root;
+        File.WriteAllText(settingsFile, json.ToJsonString());
+        using var engine = new TestEngine();
+        try
+        {
+            engine.Runtime.Paths.StreamingAssetsPath = shipped;
+            Utility.Reset();
+            StartUpScenes.Register(engine.Runtime);
+            engine.Runtime.Scenes.Register("GameMain", _ => { });
+            engine.Runtime.Scenes.LoadScene("UpdateScene");
+
+            Assert.True(engine.StepUntil(() => VxSceneManager.Instance.CurScene is MainScene, 20), "the main scene was not entered");
+
+            string version = TwoVersions.Served.Version;
+            string hash = TwoVersions.Served.Manifest[TwoVersions.ChangedBundle].abNameWithHash;
+            Assert.Contains($"/windows/{version}/windows.bin.sig", mirror.Requests);
+            // The download's progress reached the update screen.
+            Assert.Equal("100%", EngineObject.FindObjectOfType<DialogNUpdate>()!.labPerCent!.text);
+            Assert.Equal(File.ReadAllBytes(Path.Combine(TwoVersions.Served.Folder, hash)), File.ReadAllBytes(CacheFile(hash)));
+            Assert.Equal(version, File.ReadAllText(CacheFile(CodeUpdateMgr.VersionFileName)));
+            Assert.Equal((hash, 1), (AssetBundleMgr.Get()!.dicAllBundleInfo[TwoVersions.ChangedBundle].abNameWithHash,
+                (int)AssetBundleMgr.Get()!.dicAllBundleInfo[TwoVersions.ChangedBundle].pathType));
+        }
+        finally
+        {
+            settings.Restore();
+            Directory.Delete(shipped, true);
+        }
+    }
+
+    [Fact]
     public void A_forged_manifest_from_the_embedded_server_downloads_nothing_and_the_shipped_content_stays()
     {
         var settings = Settings.Save();
@@ -182,6 +231,10 @@ public sealed class LocalServersTests
         {
             try
             {
+                var boxes = MessageBoxQueue.Of(engine.Runtime).Shown;
+                Assert.True(engine.StepUntil(() => boxes.Count > 0, 20), "the player was not asked");
+                Assert.Equal("服务器的资源清单未通过校验" + UpdateMgr.RefusalQuestion, boxes[0].Text);
+                boxes[0].Cancel();
                 Assert.True(engine.StepUntil(() => VxSceneManager.Instance.CurScene is MainScene, 20), "the main scene was not entered");
 
                 Assert.Empty(BundleRequests(servers));

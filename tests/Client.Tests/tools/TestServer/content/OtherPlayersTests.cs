@@ -19,7 +19,7 @@ public sealed class OtherPlayersTests
     {
         using var session = new GameSession();
         Assert.True(session.Until(() => session.Scene is MainCityScene && !VxSceneManager.Instance.m_bIsChanging
-            && VxActorCreaterManager.GetActorBase(UserInfo.Instance.m_uTempID) is { actorBindData: not null }), $"the main city was not reached\n{session.LastLines()}");
+            && VxActorCreaterManager.Instance.GetActorBase(UserInfo.Instance.m_uTempID) is { actorBindData: not null }), $"the main city was not reached\n{session.LastLines()}");
         ulong own = UserInfo.Instance.m_uTempID;
         int ownLevel = UserInfo.Instance.m_nLevel;
 
@@ -34,7 +34,7 @@ public sealed class OtherPlayersTests
             Assert.Equal(((byte)emMapObjType.CRET_HERO, TwoVersions.RoleName, (short)80), (sessionHero.feature!.btCretType, sessionHero.szShowName, sessionHero.location!.ncurx));
 
             // The session sees the second player's hero arrive on its cell, as a hero that is not its own.
-            Assert.True(session.Until(() => (seen = VxActorCreaterManager.GetActorBase(otherId)) is { actorBindData: not null } && seen, 10),
+            Assert.True(session.Until(() => (seen = VxActorCreaterManager.Instance.GetActorBase(otherId)) is { actorBindData: not null } && seen, 10),
                 $"the other player's hero was not created\n{session.LastLines()}");
             Assert.IsType<VxHeroActor>(seen);
             Assert.Equal(new VxMapData.GridIndex(77, 60), seen!.actorBindData!.grid);
@@ -58,7 +58,7 @@ public sealed class OtherPlayersTests
             // The other hero's record feeds none of the player's own data.
             Assert.True(seen.isLoadOKInit);
             Assert.Equal((own, ownLevel), (UserInfo.Instance.m_uTempID, UserInfo.Instance.m_nLevel));
-            Assert.Equal(new VxMapData.GridIndex(80, 60), VxActorCreaterManager.GetActorBase(own)!.actorBindData!.grid);
+            Assert.Equal(new VxMapData.GridIndex(80, 60), VxActorCreaterManager.Instance.GetActorBase(own)!.actorBindData!.grid);
 
             // It strikes the dog ten cells away; the session sees its cast.
             var dog = Assert.Single(creates, c => c.szShowName == "野狗");
@@ -74,13 +74,13 @@ public sealed class OtherPlayersTests
         }
 
         // The second client has gone: its hero leaves the session's map.
-        Assert.True(session.Until(() => VxActorCreaterManager.GetActorBase(otherId) is null && seen!.isDespawn, 10),
+        Assert.True(session.Until(() => VxActorCreaterManager.Instance.GetActorBase(otherId) is null && seen!.isDespawn, 10),
             $"the other player's hero stayed after it left\n{session.LastLines()}");
 
         // A new client sees the session's hero walk where it is sent and leave when the session returns to login.
         using var watcher = new WorldClient(session.World, GameSession.Key, GameSession.CheckCode);
         Assert.Contains(watcher.Play(MainCityCreatesWithTwoHeroes, GameSession.OtherAccount, GameSession.OtherRoleName), c => c.dwTmpId == own);
-        var hero = VxActorCreaterManager.GetActorBase(own)!;
+        var hero = VxActorCreaterManager.Instance.GetActorBase(own)!;
         var target = new VxMapData.GridIndex(83, 60);
         var world = VxGameMapMgr.Grid2Pos(target);
         var screen = VxCameraCtrl.Instance.MainCamera!.WorldToScreenPoint(new Vector3(world.X, world.Y, 0));
