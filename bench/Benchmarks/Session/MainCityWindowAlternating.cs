@@ -28,7 +28,7 @@ public static class MainCityWindowAlternating
         }
         finally
         {
-            bench.Cleanup();
+            MainCityWindowBenchmark.Cleanup();
         }
     }
 }
