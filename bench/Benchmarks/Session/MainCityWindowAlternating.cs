@@ -28,7 +28,7 @@ public static class MainCityWindowAlternating
         }
         finally
         {
-            MainCityWindowBenchmark.Cleanup();
+            bench.Cleanup();
         }
     }
 }

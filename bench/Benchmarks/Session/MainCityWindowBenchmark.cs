@@ -11,71 +11,66 @@ namespace Benchmarks.Session;
 /// against the same picture (the same tiles, sprites, text and dialog quads from the same GPU
 /// textures) drawn by raw library calls straight into the window. Both sides end by reading one
 /// pixel of the window back, so the GPU's work counts. Needs a display: run under xvfb-run.
-/// Goal: the client's frame within 1.3 times the raw picture.
+/// Goal: the client's frame within 1.3 times the raw picture. A session keeps to the thread and the
+/// process it started on, and the runner measures each side on a thread of its own: run one side a
+/// process (<c>--filter '*ClientFrame*'</c>, then <c>'*RawPicture*'</c>), or both in turn with <c>city-alternating</c>.
 /// </summary>
 [InProcess]
 [WarmupCount(3)]
 [IterationCount(15)]
 public class MainCityWindowBenchmark
 {
-    // The road is taken once a process and both sides share it: the client's singletons outlive one
-    // runtime, so a second session in the same process does not reach the city.
-    private static RaylibWindow? s_window;
-    private static RaylibBackend? s_backend;
-    private static EngineRuntime? s_runtime;
-    private static CityPicture? s_picture;
-    private static string s_data = "";
+    private RaylibWindow? _window;
+    private RaylibBackend? _backend;
+    private EngineRuntime? _runtime;
+    private CityPicture? _picture;
+    private string _data = "";
 
-    public RenderStats Stats => RenderWorld.Of(s_runtime!).Stats;
+    public RenderStats Stats => RenderWorld.Of(_runtime!).Stats;
 
-    internal CityPicture Picture => s_picture!;
+    internal CityPicture Picture => _picture!;
 
     [GlobalSetup]
     public void Setup()
     {
-        if (s_runtime is not null)
-        {
-            return;
-        }
-        s_window = RaylibWindow.Open(VxUGUITools.DesignWidth, VxUGUITools.DesignHeight, "bench", hidden: true, resizable: false);
+        _window = RaylibWindow.Open(VxUGUITools.DesignWidth, VxUGUITools.DesignHeight, "bench", hidden: true, resizable: false);
         // As the client sets it up: the frame goes straight into the window.
-        s_backend = new RaylibBackend(s_window) { KeepsScreenPicture = false };
-        s_runtime = new EngineRuntime(s_backend, new ManualClock());
-        s_runtime.Log.WriteToConsole = false;
-        s_data = Directory.CreateTempSubdirectory("bench-city-window").FullName;
-        s_runtime.Paths.PersistentDataPath = s_data;
-        MainCityRoad.Reach(s_runtime);
-        s_picture = CityPicture.Record(s_runtime, s_backend, s_window.DesignWidth, s_window.DesignHeight);
+        _backend = new RaylibBackend(_window) { KeepsScreenPicture = false };
+        _runtime = new EngineRuntime(_backend, new ManualClock());
+        _runtime.Log.WriteToConsole = false;
+        _data = Directory.CreateTempSubdirectory("bench-city-window").FullName;
+        _runtime.Paths.PersistentDataPath = _data;
+        MainCityRoad.Reach(_runtime);
+        _picture = CityPicture.Record(_runtime, _backend, _window.DesignWidth, _window.DesignHeight);
     }
 
     [Benchmark(Baseline = true)]
-    public void RawPicture() => s_picture!.Draw();
+    public void RawPicture() => _picture!.Draw();
 
     [Benchmark]
     public void ClientFrame()
     {
-        s_runtime!.Step(1, 1f / 60f);
+        _runtime!.Step(1, 1f / 60f);
         GpuSync.ReadOnePixel(0);
     }
 
     /// <summary>The client's next frame drawn into the window's back buffer, not shown yet.</summary>
     public void ClientPictureUnshown()
     {
-        s_runtime!.Step(1, 1f / 60f);
-        s_backend!.Render(s_runtime);
+        _runtime!.Step(1, 1f / 60f);
+        _backend!.Render(_runtime);
     }
 
     /// <summary>What the window's back buffer holds now, for looking at both sides' pictures.</summary>
-    public Engine.Texture2D CaptureWindow() => s_backend!.CaptureWindow();
+    public Engine.Texture2D CaptureWindow() => _backend!.CaptureWindow();
 
-    /// <summary>Ends the shared session; after the last measurement of the process (no global clean-up: the other side still needs it).</summary>
-    public static void Cleanup()
+    [GlobalCleanup]
+    public void Cleanup()
     {
-        s_picture?.Dispose();
-        s_runtime?.Dispose();
-        s_backend?.Dispose();
-        s_window?.Dispose();
-        Directory.Delete(s_data, true);
-        (s_picture, s_runtime, s_backend, s_window) = (null, null, null, null);
+        _picture?.Dispose();
+        _runtime?.Dispose();
+        _backend?.Dispose();
+        _window?.Dispose();
+        Directory.Delete(_data, true);
     }
 }
