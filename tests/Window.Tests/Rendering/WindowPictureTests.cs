@@ -142,5 +142,18 @@ public sealed class WindowPictureTests(WindowFixture fixture)
         WindowEngine.Near(new Color32(0, 0, 0, 255), WindowEngine.At(shot, 160, 232));
         var stats = RenderWorld.Of(engine.Runtime).Stats;
         Assert.Equal((3, 3), (stats.Renderers, stats.Quads));
+
+        // Where an off-screen quad lay is kept between frames, and forgotten when the sprite moves or changes.
+        var gone = GameObject.Find("gone")!;
+        gone.transform.position = new Vector3(1.4f, 0, 0);
+        WindowEngine.Near(new Color32(0, 0, 255, 255), WindowEngine.At(engine.Capture(), 300, 120));
+        gone.transform.position = new Vector3(2.0f, 0, 0);
+        WindowEngine.Near(new Color32(0, 0, 0, 255), WindowEngine.At(engine.Capture(), 300, 120));
+        // Still centred 40 pixels right of the screen, a sprite 120 pixels wide reaches 20 pixels into it.
+        var wide = new Texture2D(120, 20) { name = "wide" };
+        wide.SetPixels32(Enumerable.Repeat(new Color32(255, 255, 255, 255), 120 * 20).ToArray());
+        wide.Apply();
+        gone.GetComponent<SpriteRenderer>()!.sprite = Sprite.Create(wide);
+        WindowEngine.Near(new Color32(0, 0, 255, 255), WindowEngine.At(engine.Capture(), 310, 120));
     }
 }
