@@ -43,7 +43,9 @@ public static class Program
             return 1;
         }
         var windowOpen = DateTime.UtcNow - started;
-        var backend = new RaylibBackend(window, ownsWindow: true);
+        // Nothing reads the screen every frame, so the frames go straight into the window; the
+        // screenshot at the end draws the scene once more at the design size.
+        var backend = new RaylibBackend(window, ownsWindow: true) { KeepsScreenPicture = false };
         using var runtime = new EngineRuntime(backend);
         if (timings)
         {
