@@ -8,7 +8,7 @@ namespace App;
 /// Opens the portrait window and runs the frame loop. "--frames N" stops after N frames,
 /// "--screenshot FILE" then writes the last frame as PNG, "--font FILE" picks the text font. The run
 /// starts the start-up chain in the engine scene "UpdateScene"; "--developer" adds the developer overlay and the GM panel;
-/// "--timings" prints the start-up's steps from process start at the first frame of the main city.
+/// "--timings" prints the start-up's steps from process start at the first frame of the main city, and the memory at the end.
 /// </summary>
 public static class Program
 {
@@ -29,6 +29,8 @@ public static class Program
             return 1;
         }
         UseDeploymentSecretsBeside(content);
+        // The embedded servers come up on a pool thread while the window opens.
+        var servers = TestServer.LocalServers.StartInBackground(content);
         // Probing the sound system and finding and reading the font pass while the window opens
         // and the scene is built, instead of before the first frame.
         var audio = RaylibAudioDevice.OpenInBackground();
@@ -63,12 +65,16 @@ public static class Program
         // The script layer's and the shell's debug lines reach the console only in developer mode.
         runtime.Log.ConsoleLevel = DeveloperMode(args) ? LogLevel.Debug : LogLevel.Info;
         runtime.Paths.StreamingAssetsPath = content;
-        TestServer.LocalServers.Start(runtime, content);
+        TestServer.LocalServers.Attach(runtime, servers);
         StartupTimeline.Mark("the embedded servers started");
         StartUpScenes.Register(runtime, DeveloperMode(args));
         ReportFirstCityFrame(runtime, started);
         runtime.Scenes.LoadScene("UpdateScene");
         runtime.Run(frames);
+        if (timings)
+        {
+            Console.Error.WriteLine(MemoryReport());
+        }
         if (screenshot is not null)
         {
             try
@@ -226,6 +232,26 @@ public static class Program
                 StartupTimeline.Mark(changing ? $"{now}: switch begun" : $"{now}: switch done");
             }
         });
+    }
+
+    /// <summary>
+    /// The process's resident memory (VmRSS) beside the textures' pixels and the managed heap, for
+    /// "--timings" at the end of the run.
+    /// </summary>
+    private static string MemoryReport()
+    {
+        string resident = "?";
+        try
+        {
+            resident = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal))?[6..].Trim() ?? "?";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            resident = e.Message;
+        }
+        var gc = GC.GetGCMemoryInfo();
+        return $"memory at the end: resident {resident}, textures {Texture.currentTextureMemory / 1048576.0:F1} MiB, "
+            + $"managed heap {gc.HeapSizeBytes / 1048576.0:F1} MiB, committed by the collector {gc.TotalCommittedBytes / 1048576.0:F1} MiB";
     }
 
     /// <summary>The developer overlay and GM panel: "--developer" or GAMECLIENT_DEVELOPER=1; off by default.</summary>
