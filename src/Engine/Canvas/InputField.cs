@@ -100,12 +100,22 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
         var input = InputState.Of(gameObject.Runtime);
         _edit.limit = characterLimit;
         int caretBefore = _edit.caret;
-        bool changed = input.Typed.Count > 0 && _edit.Insert(string.Concat(input.Typed));
-        foreach (var key in EditKeys)
+        bool changed = false, ended = false;
+        // In the order they came: "a", Backspace, "b" leaves "b"; what comes after return is not the field's.
+        foreach (var stroke in input.Strokes)
         {
-            if (input.GetKeyDown(key))
+            if (stroke.Kind == InputStrokeKind.Typed)
             {
-                _edit.Key(key, out bool edited);
+                changed |= _edit.Insert(stroke.Character.ToString());
+            }
+            else if (stroke.Kind == InputStrokeKind.Press && stroke.Key == KeyCode.Return)
+            {
+                ended = true;
+                break;
+            }
+            else if (stroke.Kind == InputStrokeKind.Press && Array.IndexOf(EditKeys, stroke.Key) >= 0)
+            {
+                _edit.Key(stroke.Key, out bool edited);
                 changed |= edited;
             }
         }
@@ -118,7 +128,7 @@ public class InputField : MonoBehaviour, IPointerClickHandler, ISelectHandler, I
         {
             onValueChanged.Invoke(_edit.text);
         }
-        if (input.GetKeyDown(KeyCode.Return))
+        if (ended)
         {
             DeactivateInputField();
         }

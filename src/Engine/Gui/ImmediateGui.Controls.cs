@@ -104,8 +104,8 @@ public sealed partial class ImmediateGui
     }
 
     /// <summary>
-    /// A one-line text field: a press gives it the keyboard with the caret at the end, a press while it
-    /// has it moves the caret to the pressed gap; typed characters go in at the caret (up to
+    /// A one-line text field: a press gives it the keyboard with the caret at the pressed gap (a press
+    /// while it has it moves the caret there); typed characters go in at the caret (up to
     /// <paramref name="maxLength"/>, below 0 no limit), Left, Right, Home and End move it, Backspace and
     /// Delete take the character before or after it away, and return, escape or a press elsewhere let
     /// the keyboard go. The text is drawn from the field's left, clipped to it; while the field has the
@@ -125,8 +125,6 @@ public sealed partial class ImmediateGui
                 if (_keyboard == id)
                 {
                     Follow(text);
-                    float left = Inset(s, style.padding).x;
-                    _editing.PlaceAt(_event.mousePosition.X - left, part => TextWidth(part, style));
                 }
                 else
                 {
@@ -135,6 +133,7 @@ public sealed partial class ImmediateGui
                     _editing.limit = 0;
                     _editing.text = text;
                 }
+                _editing.PlaceAt(_event.mousePosition.X - Inset(s, style.padding).x, part => TextWidth(part, style));
                 _event.Use();
                 break;
             case GuiEventKind.KeyDown when _keyboard == id:

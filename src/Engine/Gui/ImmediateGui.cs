@@ -5,8 +5,8 @@ namespace Engine;
 /// <summary>
 /// The immediate-mode GUI of one runtime, for debug panels and the log window. Behaviours register a
 /// draw callback; once a frame, after late update, the GUI runs a pass: a layout event, then one event
-/// per input change of the frame (pointer moved, buttons, wheel, keys, typed characters), then a
-/// repaint. Each event calls every live, enabled owner's callback, which calls the elements
+/// per input change of the frame (pointer moved, wheel, then buttons, keys and typed characters in the
+/// order they came), then a repaint. Each event calls every live, enabled owner's callback, which calls the elements
 /// (<see cref="Label(Rect, string, GUIStyle?)"/>, <see cref="Button(Rect, string, GUIStyle?)"/>, ...) the same
 /// way every time; an element reacts to the event and may take it (<see cref="GuiEvent.Use"/>).
 /// Windows run after the callbacks: the top one first for input, the bottom one first for drawing.
@@ -23,8 +23,6 @@ public sealed partial class ImmediateGui : IPointerLayer
     private const float ScrollbarWidth = 12f;
     private const float FlowSpacing = 2f;
     private const float WheelPixels = 40f;
-
-    private static readonly KeyCode[] Keys = [.. Enum.GetValues<KeyCode>().Where(k => k is not (KeyCode.None or KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2))];
 
     private readonly EngineRuntime _runtime;
     private readonly List<Drawer> _drawers = [];
@@ -141,7 +139,7 @@ public sealed partial class ImmediateGui : IPointerLayer
             RunEvent(GuiEventKind.Layout, pointer, Vector2.Zero, 0, KeyCode.None, '\0', mods, null);
             foreach (var q in _queue)
             {
-                RunEvent(q.Kind, pointer, q.Delta, q.Button, q.Key, q.Character, mods, null);
+                RunEvent(q.Kind, q.Pointer, q.Delta, q.Button, q.Key, q.Character, mods, null);
             }
             RunEvent(GuiEventKind.Repaint, pointer, Vector2.Zero, 0, KeyCode.None, '\0', mods, into);
         }
@@ -160,42 +158,37 @@ public sealed partial class ImmediateGui : IPointerLayer
         {
             var kind = input.GetKey(KeyCode.Mouse0) || input.GetKey(KeyCode.Mouse1) || input.GetKey(KeyCode.Mouse2)
                 ? GuiEventKind.MouseDrag : GuiEventKind.MouseMove;
-            _queue.Add(new QueuedEvent(kind, pointer - _lastPointer, 0, KeyCode.None, '\0'));
+            _queue.Add(new QueuedEvent(kind, pointer - _lastPointer, 0, KeyCode.None, '\0', pointer));
         }
         _lastPointer = pointer;
         _pointerKnown = true;
-        for (int b = 0; b < 3; b++)
-        {
-            if (input.GetKeyDown(KeyCode.Mouse0 + b))
-            {
-                _queue.Add(new QueuedEvent(GuiEventKind.MouseDown, Vector2.Zero, b, KeyCode.None, '\0'));
-            }
-        }
-        for (int b = 0; b < 3; b++)
-        {
-            if (input.GetKeyUp(KeyCode.Mouse0 + b))
-            {
-                _queue.Add(new QueuedEvent(GuiEventKind.MouseUp, Vector2.Zero, b, KeyCode.None, '\0'));
-            }
-        }
         if (input.WheelDelta != Vector2.Zero)
         {
-            _queue.Add(new QueuedEvent(GuiEventKind.ScrollWheel, input.WheelDelta, 0, KeyCode.None, '\0'));
+            _queue.Add(new QueuedEvent(GuiEventKind.ScrollWheel, input.WheelDelta, 0, KeyCode.None, '\0', pointer));
         }
-        foreach (var key in Keys)
+        // In the order they came, each where the pointer stood: "a", Backspace, "b" types "b", and a
+        // quick click is a press and a release at its point.
+        Span<char> units = stackalloc char[2];
+        foreach (var stroke in input.Strokes)
         {
-            if (input.GetKeyDown(key))
+            switch (stroke.Kind)
             {
-                _queue.Add(new QueuedEvent(GuiEventKind.KeyDown, Vector2.Zero, 0, key, '\0'));
+                case InputStrokeKind.Press or InputStrokeKind.Release when stroke.Key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2:
+                    var kind = stroke.Kind == InputStrokeKind.Press ? GuiEventKind.MouseDown : GuiEventKind.MouseUp;
+                    _queue.Add(new QueuedEvent(kind, Vector2.Zero, stroke.Key - KeyCode.Mouse0, KeyCode.None, '\0', stroke.Pointer));
+                    break;
+                case InputStrokeKind.Press or InputStrokeKind.Release:
+                    kind = stroke.Kind == InputStrokeKind.Press ? GuiEventKind.KeyDown : GuiEventKind.KeyUp;
+                    _queue.Add(new QueuedEvent(kind, Vector2.Zero, 0, stroke.Key, '\0', pointer));
+                    break;
+                case InputStrokeKind.Typed:
+                    int n = stroke.Character.EncodeToUtf16(units);
+                    for (int u = 0; u < n; u++)
+                    {
+                        _queue.Add(new QueuedEvent(GuiEventKind.KeyDown, Vector2.Zero, 0, KeyCode.None, units[u], pointer));
+                    }
+                    break;
             }
-            else if (input.GetKeyUp(key))
-            {
-                _queue.Add(new QueuedEvent(GuiEventKind.KeyUp, Vector2.Zero, 0, key, '\0'));
-            }
-        }
-        foreach (char c in input.Typed)
-        {
-            _queue.Add(new QueuedEvent(GuiEventKind.KeyDown, Vector2.Zero, 0, KeyCode.None, c));
         }
     }
 
@@ -543,7 +536,7 @@ public sealed partial class ImmediateGui : IPointerLayer
 
     private readonly record struct Drawer(Behaviour Owner, Action<ImmediateGui> Draw, int Sequence);
 
-    private readonly record struct QueuedEvent(GuiEventKind Kind, Vector2 Delta, int Button, KeyCode Key, char Character);
+    private readonly record struct QueuedEvent(GuiEventKind Kind, Vector2 Delta, int Button, KeyCode Key, char Character, Vector2 Pointer);
 
     private readonly record struct PendingWindow(int Id, Rect Rect, Action<int> Body, string Title, GUIStyle Style, Color Background, Color Tint);
 

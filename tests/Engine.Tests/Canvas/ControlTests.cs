@@ -223,6 +223,28 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void Keys_and_characters_typed_between_two_frames_edit_in_the_order_they_came()
+    {
+        using var engine = new TestEngine();
+        var field = FieldShowing("", engine, out var text);
+        var input = InputState.Of(engine.Runtime);
+        Press(engine, new Vector2(541, 360));
+        Release(engine);
+
+        input.AddTyped('a');
+        input.SetKey(KeyCode.Backspace, true);
+        input.SetKey(KeyCode.Backspace, false);
+        input.AddTyped('b');
+        input.AddTyped('c');
+        input.SetKey(KeyCode.Return, true);
+        input.AddTyped('d');
+        engine.Step();
+
+        Assert.Equal(("bc", "bc"), (field.text, text.text));
+        Assert.False(field.isFocused);
+    }
+
+    [Fact]
     public void A_caret_placed_from_code_moves_its_bar_there()
     {
         using var engine = new TestEngine();

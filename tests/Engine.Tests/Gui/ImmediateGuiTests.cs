@@ -205,7 +205,7 @@ public sealed class ImmediateGuiTests
         engine.Step();
         Assert.Equal("ab", text);                       // not focused yet
         Assert.Equal([GuiEventKind.KeyDown], seenAfterField);
-        GuiHost.Click(engine, new Vector2(20, 20));
+        GuiHost.Click(engine, new Vector2(200, 20));
         Assert.True(ImmediateGui.Of(engine.Runtime).HasKeyboardFocus);
         input.AddTyped('中');
         input.AddTyped('d');
@@ -243,7 +243,7 @@ public sealed class ImmediateGuiTests
             engine.Step();
         }
 
-        GuiHost.Click(engine, new Vector2(20, 20));
+        GuiHost.Click(engine, new Vector2(200, 20));
         Tap(KeyCode.LeftArrow);
         input.AddTyped('X');
         engine.Step();
@@ -269,7 +269,25 @@ public sealed class ImmediateGuiTests
     }
 
     [Fact]
-    public void A_press_on_a_second_field_puts_the_caret_at_the_end_of_its_whole_text_whatever_the_first_field_allowed()
+    public void The_press_that_gives_a_field_the_keyboard_puts_the_caret_at_the_pressed_gap()
+    {
+        using var engine = new TestEngine();
+        string text = "abcd";
+        var gui = ImmediateGui.Of(engine.Runtime);
+        GuiHost.Make(g => text = g.TextField(new Rect(10, 10, 300, 30), text));
+        var input = InputState.Of(engine.Runtime);
+        var style = gui.skin.textField;
+        float afterAb = 10 + style.padding + gui.Measure("ab", style).X - 2 * style.padding;
+
+        GuiHost.Click(engine, new Vector2(afterAb + 1, 20));
+        input.AddTyped('X');
+        engine.Step();
+
+        Assert.Equal("abXcd", text);
+    }
+
+    [Fact]
+    public void A_press_right_of_a_second_fields_text_puts_the_caret_at_the_end_of_its_whole_text_whatever_the_first_field_allowed()
     {
         using var engine = new TestEngine();
         string shortText = "ab", longText = "longer text";
@@ -280,10 +298,10 @@ public sealed class ImmediateGuiTests
         });
         var input = InputState.Of(engine.Runtime);
 
-        GuiHost.Click(engine, new Vector2(20, 20));
+        GuiHost.Click(engine, new Vector2(200, 20));
         input.AddTyped('c');
         engine.Step();
-        GuiHost.Click(engine, new Vector2(20, 60));
+        GuiHost.Click(engine, new Vector2(200, 60));
         input.AddTyped('Z');
         engine.Step();
 
@@ -387,6 +405,40 @@ public sealed class ImmediateGuiTests
         // The end shows, with the caret after it, near the field's right edge.
         var caret = Quads(list).Single(q => q.Color.Equals(limit));
         Assert.InRange(caret.Max.X, field.xMax - gui.skin.textField.padding - 12, field.xMax);
+    }
+
+    [Fact]
+    public void A_quick_click_and_keys_typed_between_two_frames_act_in_the_order_they_came()
+    {
+        using var engine = new TestEngine();
+        string text = "";
+        int clicks = 0;
+        GuiHost.Make(g =>
+        {
+            text = g.TextField(new Rect(10, 10, 200, 30), text);
+            if (g.Button(new Rect(10, 60, 100, 30), "ok"))
+            {
+                clicks++;
+            }
+        });
+        var input = InputState.Of(engine.Runtime);
+        engine.Step();
+
+        // Press and release before one frame, on the button, then on the field.
+        input.SetPointer(new Vector2(20, 70));
+        input.SetKey(KeyCode.Mouse0, true);
+        input.SetKey(KeyCode.Mouse0, false);
+        input.SetPointer(new Vector2(20, 20));
+        input.SetKey(KeyCode.Mouse0, true);
+        input.SetKey(KeyCode.Mouse0, false);
+        input.AddTyped('a');
+        input.SetKey(KeyCode.Backspace, true);
+        input.SetKey(KeyCode.Backspace, false);
+        input.AddTyped('b');
+        engine.Step();
+
+        Assert.Equal((1, "b"), (clicks, text));
+        Assert.True(ImmediateGui.Of(engine.Runtime).HasKeyboardFocus);
     }
 
     private static List<(Vector2 Min, Vector2 Max, Color32 Color)> Quads(OverlayList list)

@@ -4,6 +4,23 @@ namespace Engine.Tests.Logging;
 
 public sealed class LogHubTests
 {
+    /// <summary>What <paramref name="write"/> printed to the standard output.</summary>
+    private static string StandardOutputOf(Action write)
+    {
+        var console = new StringWriter();
+        var stdout = Console.Out;
+        Console.SetOut(console);
+        try
+        {
+            write();
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+        }
+        return console.ToString();
+    }
+
     [Fact]
     public void Lines_from_other_threads_reach_subscribers_only_on_the_main_thread()
     {
@@ -30,21 +47,14 @@ public sealed class LogHubTests
         var hub = new LogHub(() => true) { ConsoleLevel = consoleLevel };
         var seen = new List<LogMessage>();
         hub.Subscribe(seen.Add);
-        var console = new StringWriter();
-        var stdout = Console.Out;
-        Console.SetOut(console);
-        try
+        string console = StandardOutputOf(() =>
         {
             hub.Write(LogLevel.Debug, "trace line");
             hub.Write(LogLevel.Info, "info line");
-        }
-        finally
-        {
-            Console.SetOut(stdout);
-        }
+        });
         Assert.Equal([LogLevel.Debug, LogLevel.Info], seen.Select(m => m.Level));
-        Assert.Equal(onConsole, console.ToString().Contains("[Debug] trace line", StringComparison.Ordinal));
-        Assert.Contains("[Info] info line", console.ToString(), StringComparison.Ordinal);
+        Assert.Equal(onConsole, console.Contains("[Debug] trace line", StringComparison.Ordinal));
+        Assert.Contains("[Info] info line", console, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -73,19 +83,12 @@ public sealed class LogHubTests
         var hub = new LogHub(() => true);
         var seen = new List<LogMessage>();
         hub.Subscribe(seen.Add);
-        var console = new StringWriter();
-        var stdout = Console.Out;
-        Console.SetOut(console);
-        try
+        string console = StandardOutputOf(() =>
         {
             hub.Write(LogLevel.Info, "login?token=S3cr&u=1");
             hub.Write(LogLevel.Info, "failed", new InvalidOperationException("password=S3cr"));
-        }
-        finally
-        {
-            Console.SetOut(stdout);
-        }
-        Assert.DoesNotContain("S3cr", console.ToString(), StringComparison.Ordinal);
+        });
+        Assert.DoesNotContain("S3cr", console, StringComparison.Ordinal);
         Assert.Equal("login?token=***&u=1", seen[0].Text);
         Assert.DoesNotContain("S3cr", seen[1].ToString(), StringComparison.Ordinal);
     }

@@ -190,7 +190,11 @@ internal sealed class PulseServer : IDisposable
         return p.WaitForExit(TimeSpan.FromSeconds(5)) && p.ExitCode == 0;
     }
 
-    public void Dispose() => Tool.End(_daemon);
+    public void Dispose()
+    {
+        Tool.End(_daemon);
+        _daemon.Dispose();
+    }
 }
 
 /// <summary>What the null sink plays, as 16-bit mono samples at 22050 a second, gathered as they come.</summary>
@@ -281,6 +285,7 @@ internal sealed class Recorder : IDisposable
     {
         Tool.End(_parec);
         _reader.Join(TimeSpan.FromSeconds(10));
+        _parec.Dispose();
     }
 }
 
@@ -327,7 +332,11 @@ internal sealed class VirtualDisplay : IDisposable
         Tool.Run("xdotool", ["mousemove", $"{px}", $"{py}", "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1"], Env);
     }
 
-    public void Dispose() => Tool.End(_server);
+    public void Dispose()
+    {
+        Tool.End(_server);
+        _server.Dispose();
+    }
 }
 
 /// <summary>The app, started as run.sh starts it, on the test's display and sound server, its home in the test's folder.</summary>
@@ -372,5 +381,9 @@ internal sealed class AppProcess : IDisposable
 
     public void Stop() => Tool.End(_app);
 
-    public void Dispose() => Tool.End(_app);
+    public void Dispose()
+    {
+        Tool.End(_app);
+        _app.Dispose();
+    }
 }

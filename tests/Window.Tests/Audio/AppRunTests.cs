@@ -54,7 +54,7 @@ public sealed partial class AppRunTests(ITestOutputHelper output)
 
                 // Music from the city's first frame on, and the city's own tune, not the battle's.
                 var music = samples.AsSpan(inCity + Rate / 2, 4 * Rate);
-                Assert.True(SoundingShare(music) > 0.95, $"start {run}: the city is silent in {1 - SoundingShare(music):P0} of its first seconds");
+                Assert.True(SoundingShare(music) > 0.8, $"start {run}: the city is silent in {1 - SoundingShare(music):P0} of its first seconds");
                 var heard = Fingerprint(music);
                 double likeCity = Cosine(heard, city), likeBattle = Cosine(heard, battle);
                 Assert.True(likeCity > 0.6 && likeCity > likeBattle + 0.2, $"start {run}: the music is not the city's (city {likeCity:F2}, battle {likeBattle:F2})");

@@ -137,7 +137,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
     }
 
     /// <summary>The question after a refused offer: try again from the version file, or play with the content at hand.</summary>
-    public const string RefusalQuestion = ",是否重试?取消则以本地资源进入游戏";
+    public const string RefusalQuestion = ",是否重试?\n取消则以本地资源进入游戏";
 
     private void RefuseOffer(string reason) => VxShowMessageMgr.ShowMe2(
         () => CodeUpdateMgr.Get()?.RetryUpdate(),
@@ -337,7 +337,7 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
     private readonly List<string> failedDownloads = [];
 
     /// <summary>"有N个资源文件下载失败,是否重新下载?": the question once a round ends with files that never arrived.</summary>
-    public static string FailedDownloadsQuestion(int count) => $"有{count}个资源文件下载失败,是否重新下载?取消则先进入游戏,下次启动时再下载";
+    public static string FailedDownloadsQuestion(int count) => $"有{count}个资源文件下载失败,是否重新下载?\n取消则先进入游戏,下次启动时再下载";
 
     /// <summary>
     /// Retry fetches the failed files again; cancel completes the update without them, as counted done:

@@ -205,6 +205,8 @@ public sealed class LocalServersTests
             string version = TwoVersions.Served.Version;
             string hash = TwoVersions.Served.Manifest[TwoVersions.ChangedBundle].abNameWithHash;
             Assert.Contains($"/windows/{version}/windows.bin.sig", mirror.Requests);
+            // The download's progress reached the update screen.
+            Assert.Equal("100%", EngineObject.FindObjectOfType<DialogNUpdate>()!.labPerCent!.text);
             Assert.Equal(File.ReadAllBytes(Path.Combine(TwoVersions.Served.Folder, hash)), File.ReadAllBytes(CacheFile(hash)));
             Assert.Equal(version, File.ReadAllText(CacheFile(CodeUpdateMgr.VersionFileName)));
             Assert.Equal((hash, 1), (AssetBundleMgr.Get()!.dicAllBundleInfo[TwoVersions.ChangedBundle].abNameWithHash,

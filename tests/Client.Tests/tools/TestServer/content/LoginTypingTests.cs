@@ -25,11 +25,7 @@ public sealed class LoginTypingTests
         // A quick click on the account's text (press and release before one frame) edits it.
         Click(session, account.LocalToGlobal(new Vector2(account.width - 4, account.height / 2)));
         Assert.False(Read<bool>("PasswordFocused"));
-        for (int i = 0; i < 40; i++)
-        {
-            input.SetKey(KeyCode.Backspace, true);
-            input.SetKey(KeyCode.Backspace, false);
-        }
+        Strokes(input, KeyCode.Backspace, 40);
         // Shift, capitals and signs come as typed; the whole burst reaches the field in one frame.
         Type(input, "Ab_c-1.");
         session.Engine.Step(1, 1f / 30f);
@@ -53,11 +49,7 @@ public sealed class LoginTypingTests
         // A quick click on the password's text edits the password; a long one's stars stay in the box.
         Click(session, password.LocalToGlobal(new Vector2(password.width / 2, password.height / 2)));
         Assert.True(Read<bool>("PasswordFocused"));
-        for (int i = 0; i < 40; i++)
-        {
-            input.SetKey(KeyCode.Backspace, true);
-            input.SetKey(KeyCode.Backspace, false);
-        }
+        Strokes(input, KeyCode.Backspace, 40);
         Type(input, "Pé中" + new string('x', 40));
         session.Engine.Step(1, 1f / 30f);
         Assert.Equal("Pé中" + new string('x', 29), Read<string>("Password"));
@@ -71,18 +63,10 @@ public sealed class LoginTypingTests
         Assert.False(Read<bool>("PasswordFocused"));
         Assert.Equal(32 - account.text.Length + 1, Read<int>("CaretPosition"));
         Stroke(input, KeyCode.Home);
-        for (int i = 0; i < 40; i++)
-        {
-            input.SetKey(KeyCode.Delete, true);
-            input.SetKey(KeyCode.Delete, false);
-        }
+        Strokes(input, KeyCode.Delete, 40);
         Type(input, TwoVersions.Account);
         Stroke(input, KeyCode.Tab);
-        for (int i = 0; i < 40; i++)
-        {
-            input.SetKey(KeyCode.Backspace, true);
-            input.SetKey(KeyCode.Backspace, false);
-        }
+        Strokes(input, KeyCode.Backspace, 40);
         Type(input, TwoVersions.Password);
         Stroke(input, KeyCode.Return);
         session.Engine.Step(1, 1f / 30f);
@@ -112,10 +96,15 @@ public sealed class LoginTypingTests
         session.Engine.Step(3, 1f / 30f);
     }
 
-    private static void Stroke(InputState input, KeyCode key)
+    private static void Stroke(InputState input, KeyCode key) => Strokes(input, key, 1);
+
+    private static void Strokes(InputState input, KeyCode key, int count)
     {
-        input.SetKey(key, true);
-        input.SetKey(key, false);
+        for (int i = 0; i < count; i++)
+        {
+            input.SetKey(key, true);
+            input.SetKey(key, false);
+        }
     }
 
     /// <summary>What a keyboard sends for each character: its key (with Shift for a capital or an upper sign) and the character.</summary>
