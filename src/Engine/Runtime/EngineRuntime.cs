@@ -55,6 +55,9 @@ public sealed class EngineRuntime : IDisposable
 
     public ApplicationPaths Paths { get; } = new();
 
+    /// <summary>The run's own values of the <see cref="RunLocal{T}"/> slots.</summary>
+    internal RunLocalStore RunLocals { get; } = new();
+
     internal BehaviourSteps Behaviours { get; }
 
     internal RoutineScheduler Routines { get; }
@@ -307,6 +310,7 @@ public sealed class EngineRuntime : IDisposable
         Disposed = true;
         Backend.Dispose();
         Services.Dispose();
+        RunLocals.Close();
         if (ReferenceEquals(s_current, this))
         {
             s_current = null;
