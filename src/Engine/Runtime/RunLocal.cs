@@ -7,14 +7,19 @@ namespace Engine;
 /// </summary>
 public sealed class RunLocal<T> where T : class
 {
-    private readonly Func<T> _create;
+    private readonly Func<T>? _create;
     private readonly object _processLock = new();
     private Pair? _last;
     private T? _processValue;
 
     public RunLocal(Func<T> create) => _create = create;
 
-    /// <summary>The current run's value, made now if it has none.</summary>
+    /// <summary>A slot that holds what is stored in it (a component that registers itself) and makes nothing.</summary>
+    public RunLocal()
+    {
+    }
+
+    /// <summary>The current run's value, made now if it has none (a slot that makes nothing fails then).</summary>
     public T Value
     {
         get
@@ -25,7 +30,7 @@ public sealed class RunLocal<T> where T : class
             {
                 return last.Value;
             }
-            return Find(run, create: true)!;
+            return Find(run, create: true) ?? throw new InvalidOperationException(typeof(T).FullName + " has not been stored in this run");
         }
         set => Store(EngineRuntime.CurrentOrNull, value);
     }
@@ -49,7 +54,7 @@ public sealed class RunLocal<T> where T : class
             lock (_processLock)
             {
                 value = _processValue;
-                if (value is null && create)
+                if (value is null && create && _create is not null)
                 {
                     value = _processValue = _create();
                 }
@@ -57,7 +62,7 @@ public sealed class RunLocal<T> where T : class
         }
         else
         {
-            value = (T?)run.RunLocals.Find(this, create ? () => _create() : null);
+            value = (T?)run.RunLocals.Find(this, create && _create is not null ? _create : null);
         }
         if (value is not null)
         {
@@ -136,4 +141,10 @@ internal sealed class RunLocalStore
             _values.Clear();
         }
     }
+}
+
+public static class RunLocalExtensions
+{
+    /// <summary>The object stored for the current run while it is alive, else null.</summary>
+    public static T? Alive<T>(this RunLocal<T> slot) where T : EngineObject => slot.Peek() is { } value && value ? value : null;
 }
