@@ -7,7 +7,8 @@ namespace ScriptLayer;
 /// <summary>
 /// The sample's controls and its requests. Mouse: a click on the map walks the hero there along the
 /// searched path. Keys: W A S D or the arrow keys steer the hero one cell at a time, 1 casts the basic
-/// skill at the nearest living monster, walking up to it when it stands beyond the skill's reach. The
+/// skill at the nearest living monster, walking up to it when it stands beyond the skill's reach or out
+/// of sight (where its damage number would rise unseen). The
 /// grid mover and the cast leave each next cell and each attack in the command globals; they are sent
 /// from here as move and attack requests.
 /// </summary>
@@ -85,8 +86,8 @@ public static class PlayerInput
 
     /// <summary>
     /// The basic skill at a monster, through the hero's cast manager (cooldowns, effect, the attack left for
-    /// sending). A monster beyond the skill's reach is walked up to first and struck once the hero stands
-    /// within reach. Nothing is cast before the world has said the hero learned the skill.
+    /// sending). A monster beyond the skill's reach or out of sight is walked up to first and struck once
+    /// the hero stands within reach and sees it. Nothing is cast before the world has said the hero learned the skill.
     /// </summary>
     public static void Cast(VxActorBase hero, stMapCreateCret monster)
     {
@@ -100,8 +101,8 @@ public static class PlayerInput
     }
 
     /// <summary>
-    /// One frame of the pending cast: waits while the hero walks, strikes when it stands within reach,
-    /// else walks it closer, a few times at most (the monster may wander off or stand behind a wall).
+    /// One frame of the pending cast: waits while the hero walks, strikes when it stands within reach and
+    /// sight, else walks it closer, a few times at most (the monster may wander off or stand behind a wall).
     /// </summary>
     private static void Pursue(VxActorBase hero)
     {
@@ -116,7 +117,8 @@ public static class PlayerInput
             s_pursued = 0;
             return;
         }
-        if (Steps(from.grid, aim.grid) <= skill.nAttackRange)
+        var (keepX, keepY) = Sight(skill.nAttackRange);
+        if (Math.Abs(from.grid.xIndex - aim.grid.xIndex) <= keepX && Math.Abs(from.grid.yIndex - aim.grid.yIndex) <= keepY)
         {
             s_pursued = 0;
             Strike(hero, target);
@@ -128,7 +130,7 @@ public static class PlayerInput
             s_pursued = 0;
             return;
         }
-        hero.MoveToTarget(Approach(from.grid, aim.grid, skill.nAttackRange), 0, null, true, fail =>
+        hero.MoveToTarget(Approach(from.grid, aim.grid, keepX, keepY), 0, null, true, fail =>
         {
             SampleGame.Current?.Heard.Add("walk refused: " + fail);
             s_pursued = 0;
@@ -150,26 +152,47 @@ public static class PlayerInput
         caster.OnCastSkill(SkillKeySkill, target);
     }
 
-    private static int Steps(VxMapData.GridIndex a, VxMapData.GridIndex b) => Math.Max(Math.Abs(a.xIndex - b.xIndex), Math.Abs(a.yIndex - b.yIndex));
-
-    /// <summary>The cell on the way from <paramref name="from"/> to <paramref name="to"/> one cell inside <paramref name="reach"/> of it (the world checks the cell it has, which may trail by a step).</summary>
-    public static VxMapData.GridIndex Approach(VxMapData.GridIndex from, VxMapData.GridIndex to, int reach)
+    /// <summary>
+    /// How many cells across and down from the hero a monster may stand to be struck: within the skill's
+    /// reach and inside the camera's view about the hero, a cell in from its side edges and two from its
+    /// top and bottom for the plate and the rising number (the portrait view is narrower than the reach).
+    /// </summary>
+    public static (int X, int Y) Sight(int reach)
     {
-        int keep = Math.Max(reach - 1, 1);
-        int x = to.xIndex - Math.Sign(to.xIndex - from.xIndex) * Math.Min(Math.Abs(to.xIndex - from.xIndex), keep);
-        int y = to.yIndex - Math.Sign(to.yIndex - from.yIndex) * Math.Min(Math.Abs(to.yIndex - from.yIndex), keep);
+        int x = reach, y = reach;
+        var cell = VxGameMapMgr.Grid2Pos(new VxMapData.GridIndex(1, 1)) - VxGameMapMgr.Grid2Pos(new VxMapData.GridIndex(0, 0));
+        if (VxCameraCtrl.Instance.MainCamera is { } camera && camera && cell.X != 0 && cell.Y != 0)
+        {
+            x = Math.Min(x, (int)(camera.orthographicSize * camera.aspect / Math.Abs(cell.X)) - 1);
+            y = Math.Min(y, (int)(camera.orthographicSize / Math.Abs(cell.Y)) - 2);
+        }
+        return (Math.Max(x, 1), Math.Max(y, 1));
+    }
+
+    /// <summary>The cell on the way from <paramref name="from"/> to <paramref name="to"/> one cell inside the kept distances of it on each axis (the world checks the cell it has, which may trail by a step).</summary>
+    public static VxMapData.GridIndex Approach(VxMapData.GridIndex from, VxMapData.GridIndex to, int keepX, int keepY)
+    {
+        int x = to.xIndex - Math.Sign(to.xIndex - from.xIndex) * Math.Min(Math.Abs(to.xIndex - from.xIndex), Math.Max(keepX - 1, 1));
+        int y = to.yIndex - Math.Sign(to.yIndex - from.yIndex) * Math.Min(Math.Abs(to.yIndex - from.yIndex), Math.Max(keepY - 1, 1));
         return new VxMapData.GridIndex(x, y);
     }
 
-    /// <summary>The steering keys held, as a cell step (rows grow downward); null when none is held.</summary>
+    /// <summary>The steering keys held or tapped this frame, as a cell step (rows grow downward); null when none is.</summary>
     private static (int X, int Y)? Steer()
     {
-        int x = (Input.GetKey(KeyCode.D) || Input.GetKey(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKey(KeyCode.A) || Input.GetKey(KeyCode.LeftArrow) ? 1 : 0);
-        int y = (Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.DownArrow) ? 1 : 0) - (Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.UpArrow) ? 1 : 0);
+        int x = (Steering(KeyCode.D) || Steering(KeyCode.RightArrow) ? 1 : 0) - (Steering(KeyCode.A) || Steering(KeyCode.LeftArrow) ? 1 : 0);
+        int y = (Steering(KeyCode.S) || Steering(KeyCode.DownArrow) ? 1 : 0) - (Steering(KeyCode.W) || Steering(KeyCode.UpArrow) ? 1 : 0);
         return x == 0 && y == 0 ? null : (x, y);
     }
 
-    /// <summary>The record of the living monster (a map object of the building kind, as the world sends monsters) closest to the hero, by cells.</summary>
+    /// <summary>A key pressed and released between two frames is no longer held, yet it is a step.</summary>
+    private static bool Steering(KeyCode key) => Input.GetKey(key) || Input.GetKeyDown(key);
+
+    /// <summary>
+    /// The record of the living monster (a map object of the building kind, as the world sends monsters)
+    /// closest to the hero, by cells: where its actor stands now (the record keeps where it was made, and
+    /// monsters wander), else the record's cell.
+    /// </summary>
     public static stMapCreateCret? NearestMonster(VxActorBase hero)
     {
         if (hero.actorBindData is not { } bind)
@@ -184,7 +207,9 @@ public static class PlayerInput
             {
                 continue;
             }
-            int steps = Math.Max(Math.Abs(at.ncurx - bind.grid.xIndex), Math.Abs(at.ncury - bind.grid.yIndex));
+            var cell = VxActorCreaterManager.Instance.GetActorBase(record.dwTmpId) is { actorBindData: { } standing } actor && actor
+                ? standing.grid : new VxMapData.GridIndex(at.ncurx, at.ncury);
+            int steps = Math.Max(Math.Abs(cell.xIndex - bind.grid.xIndex), Math.Abs(cell.yIndex - bind.grid.yIndex));
             if (steps < bestSteps)
             {
                 (best, bestSteps) = (record, steps);

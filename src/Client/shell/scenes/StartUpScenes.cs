@@ -58,6 +58,9 @@ public static class StartUpScenes
                 var panel = new GameObject("DialogGM");
                 panel.AddComponent<DialogGM>().windowRect = new Rect(20f, Screen.height * 0.58f, Math.Min(600f, Screen.width - 40f), Screen.height * 0.4f);
                 EngineObject.DontDestroyOnLoad(panel);
+                // The log window, which the start may open, goes between the overlay's buttons and the
+                // panel, right of the switch, so that it hides neither the readouts nor the switch.
+                VxOutLogTool.Instance.windowRect = new Rect(Screen.width * 0.1f, Screen.height * 0.41f, Screen.width * 0.88f, Screen.height * 0.16f);
                 // The log window is a developer's tool, switched from the GM panel: it opens at the start
                 // as the panel's switch was last left, and only where the panel is there to close it.
                 main.InitLog();

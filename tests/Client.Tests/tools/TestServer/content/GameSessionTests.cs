@@ -74,6 +74,10 @@ public sealed class GameSessionTests
         var monster = VxActorCreaterManager.Instance.GetCreateCretListByType(emMapObjType.CRET_BUILD)!
             .Select(r => VxActorCreaterManager.Instance.GetActorBase(r.dwTmpId)).Single(a => a is not null && struck!.target!.IsChildOf(a.transform));
         Assert.Equal(emMapObjType.CRET_BUILD, monster!.actorType);
+        // The hero walked close enough for the number to rise in sight: the portrait view is narrower than the skill's reach.
+        session.Engine.Step(15, 1f / 30f);
+        var seen = VxCameraCtrl.Instance.MainCamera!.WorldToViewportPoint(monster.transform.position);
+        Assert.True(seen is { X: > 0 and < 1, Y: > 0 and < 1 }, $"the struck monster stands out of sight, at {seen} of the view");
         Assert.True(session.Until(() => Engine.UIRoot.inst.visible, 5), "the toolkit's stage stayed hidden after the map change: the main city dialog cannot be seen or clicked");
         PressMenu(session);
 
