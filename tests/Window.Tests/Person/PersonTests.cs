@@ -8,6 +8,8 @@ namespace Window.Tests.Person;
 /// judgement made from pictures of the screen by their colours.
 /// </summary>
 [Trait("Category", "Window")]
+// Its pictures are of the shared display, so nothing else may draw there meanwhile.
+[Collection("Window")]
 public sealed class PersonTests
 {
     // The sample map's ground: plaza, road and the two grasses; the trees are its landmarks.

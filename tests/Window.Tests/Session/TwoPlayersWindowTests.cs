@@ -3,6 +3,7 @@ using DOSSystem;
 using Engine;
 using TestServer;
 using TestServer.World;
+using Window.Tests.Audio;
 
 namespace Window.Tests.Session;
 
@@ -67,9 +68,11 @@ public sealed class TwoPlayersWindowTests
             }
         }
 
-        using var first = Client.Start(First, content, root, list.ListRoot);
+        // A display of the test's own: its clicks and windows meet no other test's.
+        using var display = VirtualDisplay.Start("1280x1024x24");
+        using var first = Client.Start(First, content, root, list.ListRoot, display);
         Assert.True(Logged($"\"{First.Role}\" is on map"), $"the first client did not enter the main city\n{first.Output}\n{WorldLines()}");
-        using var second = Client.Start(Second, content, root, list.ListRoot);
+        using var second = Client.Start(Second, content, root, list.ListRoot, display);
         Assert.True(Logged($"\"{Second.Role}\" is on map"), $"the second client did not enter the main city\n{second.Output}\n{WorldLines()}");
 
         // Side by side, so that each click lands in its own window; then, once each shows its city, each hero
@@ -119,10 +122,13 @@ public sealed class TwoPlayersWindowTests
         private readonly string _shot;
         private readonly List<string> _output = [];
 
-        private Client(Process process, string shot)
+        private readonly VirtualDisplay _display;
+
+        private Client(Process process, string shot, VirtualDisplay display)
         {
             _process = process;
             _shot = shot;
+            _display = display;
             process.OutputDataReceived += (_, e) => Keep(e.Data);
             process.ErrorDataReceived += (_, e) => Keep(e.Data);
             process.BeginOutputReadLine();
@@ -160,7 +166,7 @@ public sealed class TwoPlayersWindowTests
             }
         }
 
-        public static Client Start(Player player, string content, string root, string serverList)
+        public static Client Start(Player player, string content, string root, string serverList, VirtualDisplay display)
         {
             string folder = Path.Combine(root, player.Account);
             Copy(content, Path.Combine(folder, "content"));
@@ -185,17 +191,18 @@ public sealed class TwoPlayersWindowTests
             start.Environment.Remove(ProtocolSecrets.SecretsFileVariable);
             start.Environment.Remove(ProtocolSecrets.PreLoginCheckCodeVariable);
             start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
-            return new Client(Process.Start(start)!, shot);
+            start.Environment["DISPLAY"] = display.Name;
+            return new Client(Process.Start(start)!, shot, display);
         }
 
         /// <summary>The process's window, moved to the given left edge of the display.</summary>
         public AppWindow Window(int left)
         {
-            string id = XdoTool("search", "--sync", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-            XdoTool("windowmove", "--sync", id, left.ToString(System.Globalization.CultureInfo.InvariantCulture), "0");
-            var geometry = XdoTool("getwindowgeometry", "--shell", id).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            string id = XdoTool(_display, "search", "--sync", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            XdoTool(_display, "windowmove", "--sync", id, left.ToString(System.Globalization.CultureInfo.InvariantCulture), "0");
+            var geometry = XdoTool(_display, "getwindowgeometry", "--shell", id).Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => int.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture));
-            return new AppWindow(geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"]);
+            return new AppWindow(geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"], _display);
         }
 
         /// <summary>The frame the process wrote when it ended by its frame count (bounded wait).</summary>
@@ -219,7 +226,7 @@ public sealed class TwoPlayersWindowTests
     }
 
     /// <summary>Where a client's window stands on the display.</summary>
-    private sealed record AppWindow(int X, int Y, int Width, int Height)
+    private sealed record AppWindow(int X, int Y, int Width, int Height, VirtualDisplay Display)
     {
         /// <summary>A click on the hero's row, <paramref name="steps"/> cells (of a tenth of the window's width) right of the hero at the window's centre.</summary>
         public void WalkAlongRow(int steps)
@@ -227,14 +234,15 @@ public sealed class TwoPlayersWindowTests
             int x = X + Width / 2 + steps * Width / 10;
             // The hero's feet stand a little below the middle of the portrait screen.
             int y = Y + Height * 600 / 1136;
-            XdoTool("mousemove", "--sync", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            XdoTool("click", "1");
+            XdoTool(Display, "mousemove", "--sync", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            XdoTool(Display, "click", "1");
         }
     }
 
-    private static string XdoTool(params string[] args)
+    private static string XdoTool(VirtualDisplay display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display.Name;
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
