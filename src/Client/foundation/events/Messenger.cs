@@ -20,7 +20,7 @@ public sealed class Messenger
     public delegate void CallbackHotFix(object? arg1, object? arg2, object? arg3);
 
     // One per engine run: a finished run's state never answers for the next, and runs side by side keep apart.
-    private static readonly Engine.RunLocal<Messenger> s_run = new(() => new Messenger());
+    private static readonly Engine.RunLocal<Messenger> s_run = new(Create);
 
     /// <summary>Names present on the bus; a slot whose name leaves the bus stays, marked absent.</summary>
     private readonly Dictionary<string, Slot> m_eventDictionary = new(StringComparer.Ordinal);
@@ -36,6 +36,13 @@ public sealed class Messenger
     private readonly Slot?[] _byPlace = new Slot?[ByPlaceSize];
 
     public static Messenger Instance => s_run.Value;
+
+    private static Messenger Create()
+    {
+        var bus = new Messenger();
+        ScriptRegistrations.Current.Enroll(bus, domain => bus.ReleaseListeners(domain.Owns));
+        return bus;
+    }
 
     public void AddEventListener(string eventType, Callback handler) => Add(eventType, handler);
 
