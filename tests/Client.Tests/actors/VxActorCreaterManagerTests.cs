@@ -34,13 +34,23 @@ public sealed class VxActorCreaterManagerTests
     public void Without_map_data_set_up_leaves_the_cell_stores_alone_and_still_works_the_speeds_out()
     {
         using var engine = new TestEngine();
-        var manager = VxActorCreaterManager.Instance;
-        manager.speedWalkUp = manager.speedRunRight = 9f;
-        manager.Init();
-        Assert.Null(manager.GridRecorderFactor(new VxMapData.GridIndex(0, 0)));
-        Assert.Equal(VxCommonHander.CalcMoveSpeedByDir(EFaceDir.Up, GameConst._Instance.SEND_MOVEWALKCMD_INTERVAL), manager.speedWalkUp);
-        Assert.Equal(VxCommonHander.CalcMoveSpeedByDir(EFaceDir.Right, GameConst._Instance.SEND_MOVERUNCMD_INTERVAL), manager.speedRunRight);
-        Assert.NotEqual(9f, manager.speedWalkUp);
+        // The current map's grid is process-wide; an earlier test's map may still be set.
+        var loaded = VxGameMapMgr.CurMapData;
+        VxGameMapMgr.CurMapData = null;
+        try
+        {
+            var manager = VxActorCreaterManager.Instance;
+            manager.speedWalkUp = manager.speedRunRight = 9f;
+            manager.Init();
+            Assert.Null(manager.GridRecorderFactor(new VxMapData.GridIndex(0, 0)));
+            Assert.Equal(VxCommonHander.CalcMoveSpeedByDir(EFaceDir.Up, GameConst._Instance.SEND_MOVEWALKCMD_INTERVAL), manager.speedWalkUp);
+            Assert.Equal(VxCommonHander.CalcMoveSpeedByDir(EFaceDir.Right, GameConst._Instance.SEND_MOVERUNCMD_INTERVAL), manager.speedRunRight);
+            Assert.NotEqual(9f, manager.speedWalkUp);
+        }
+        finally
+        {
+            VxGameMapMgr.CurMapData = loaded;
+        }
     }
 
     [Theory]
