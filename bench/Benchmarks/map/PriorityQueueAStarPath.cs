@@ -7,7 +7,8 @@ namespace Benchmarks.map;
 /// the same order, the same straight and diagonal costs plus the entered node's weight, the same
 /// distance estimate and the same moved end, with flat arrays for costs and fathers and a queue keyed by
 /// F alone. The queue cannot lower a key, so a cheaper way in is queued again and the stale entry is
-/// passed over when it comes up.
+/// passed over when it comes up. Like the search it is measured against, it leaves its state (father, G,
+/// H, F, key) in the node of every cell it reached.
 /// </summary>
 public sealed class PriorityQueueAStarPath
 {
@@ -26,6 +27,8 @@ public sealed class PriorityQueueAStarPath
     // A cell is seen in this search when its stamp is the search's, closed when its closed stamp is.
     private int[] _seen = [];
     private int[] _closed = [];
+    private int[] _reached = [];
+    private int _reachedCount;
     private int _stamp;
     private int _endX;
     private int _endY;
@@ -52,6 +55,7 @@ public sealed class PriorityQueueAStarPath
             _father = new int[cells];
             _seen = new int[cells];
             _closed = new int[cells];
+            _reached = new int[cells];
             _stamp = 0;
         }
         _stamp++;
@@ -59,9 +63,22 @@ public sealed class PriorityQueueAStarPath
         Step = 0;
         (_endX, _endY) = (end.px, end.py);
         _ignore = ignorePoint;
+        _reachedCount = 0;
+        try
+        {
+            return Search(start);
+        }
+        finally
+        {
+            WriteBack();
+        }
+    }
 
+    private List<stARoadPoint>? Search(stARoadPoint start)
+    {
         int startKey = start.px * _height + start.py;
         _seen[startKey] = _stamp;
+        _reached[_reachedCount++] = startKey;
         _father[startKey] = -1;
         _g[startKey] = start.G;
         _f[startKey] = start.G + start.H;
@@ -99,9 +116,9 @@ public sealed class PriorityQueueAStarPath
         {
             return null;
         }
-        if (ignorePoint >= 1 && path.Count > ignorePoint)
+        if (_ignore >= 1 && path.Count > _ignore)
         {
-            path.RemoveRange(0, ignorePoint);
+            path.RemoveRange(0, _ignore);
         }
         path.Reverse();
         return path;
@@ -153,10 +170,26 @@ public sealed class PriorityQueueAStarPath
                 continue;
             }
             _seen[key] = _stamp;
+            _reached[_reachedCount++] = key;
             _father[key] = current;
             _g[key] = tentative + point.weight;
             _f[key] = _g[key] + (Math.Abs(_endX - x) + Math.Abs(_endY - y)) * Cost.StraightCost;
             _open.Enqueue(key, _f[key]);
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < _reachedCount; i++)
+        {
+            int key = _reached[i];
+            var node = _map[key]!;
+            int father = _father[key];
+            node.father = father >= 0 ? _map[father] : null;
+            node.G = _g[key];
+            node.F = _f[key];
+            node.H = _f[key] - _g[key];
+            node.Idex = key;
         }
     }
 
