@@ -85,7 +85,7 @@ public class AStarPathBenchmarks
     private List<stARoadPoint>? Queue()
     {
         var (start, end) = Ends();
-        return _queue.PathFinder(start, end, 0);
+        return _queue.PathFinder(start, end);
     }
 
     private List<stARoadPoint>? Dictionary()
