@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using DOSSystem;
 using Engine;
-using TestServer;
-using TestServer.World;
+using DevHost;
+using DevHost.World;
 using Window.Tests.Audio;
 
 namespace Window.Tests.Session;
