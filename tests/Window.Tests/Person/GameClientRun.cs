@@ -123,11 +123,16 @@ internal sealed class GameClientRun : IDisposable
         }
     }
 
-    /// <summary>A click at a point of the window given as fractions of its size: press and release at once, as a quick tap does.</summary>
+    /// <summary>
+    /// A click at a point of the window given as fractions of its size: the pointer goes there, and a
+    /// moment later (as a hand needs) the button is pressed and released at once, as a quick tap does.
+    /// </summary>
     public void Tap(float x, float y)
     {
         var (wx, wy, w, h) = Geometry();
-        XScreen.XDo("mousemove", "--sync", ((int)(wx + x * w)).ToString(CultureInfo.InvariantCulture), ((int)(wy + y * h)).ToString(CultureInfo.InvariantCulture));
+        // Without --sync, which waits for a motion that never comes when the pointer is already there.
+        XScreen.XDo("mousemove", ((int)(wx + x * w)).ToString(CultureInfo.InvariantCulture), ((int)(wy + y * h)).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(150);
         XScreen.XDo("click", "1");
     }
 
