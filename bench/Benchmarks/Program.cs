@@ -11,6 +11,16 @@ public static class Program
             Rendering.SpriteBatchAlternating.Run();
             return;
         }
+        if (args is ["city-alternating"])
+        {
+            Session.MainCityWindowAlternating.Run();
+            return;
+        }
+        if (args is ["canvas-alternating"])
+        {
+            Canvas.CanvasWidgetsAlternating.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

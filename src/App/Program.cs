@@ -39,7 +39,9 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        var backend = new RaylibBackend(window, ownsWindow: true);
+        // Nothing reads the screen every frame, so the frames go straight into the window; the
+        // screenshot at the end draws the scene once more at the design size.
+        var backend = new RaylibBackend(window, ownsWindow: true) { KeepsScreenPicture = false };
         using var runtime = new EngineRuntime(backend);
         runtime.Time.targetFrameRate = 60;
         var fonts = FontLibrary.Of(runtime);

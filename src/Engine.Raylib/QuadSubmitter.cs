@@ -77,27 +77,40 @@ internal sealed unsafe class QuadSubmitter : IDisposable
     public RenderStats? Stats { get; set; }
 
     /// <summary>Draws the renderers in order into the bound target (or viewport) of <paramref name="w"/> × <paramref name="h"/> pixels.</summary>
-    public void Draw(List<Renderer> renderers, in Matrix4x4 worldToPixel, bool perspective, int w, int h)
+    public void Draw(VisibleRenderers renderers, in Matrix4x4 worldToPixel, bool perspective, int w, int h)
     {
         int drawsBefore = _draws;
         Begin(w, h);
-        foreach (var r in renderers)
+        for (int k = 0; k < renderers.Count; k++)
         {
+            if (!renderers.Draws(k))
+            {
+                continue;
+            }
+            var r = renderers[k];
+            if (!perspective && r.TryGetSingleQuad(out var single))
+            {
+                // PERF: most of a map's tiles lie off screen; their quads are neither built nor projected,
+                // and one on screen goes into the pass without a trip through the quad buffer.
+                if (!Outside(single, worldToPixel, w, h, out var corners))
+                {
+                    BindFor(r);
+                    EmitSingle(corners, single, r.SingleQuadColor());
+                }
+                if (Stats is { } counted)
+                {
+                    counted.Renderers++;
+                    counted.Quads++;
+                }
+                continue;
+            }
             _quads.Clear();
             r.BuildQuads(_quads);
             if (_quads.QuadCount == 0)
             {
                 continue;
             }
-            var tex = r.MainTexture;
-            if (!ReferenceEquals(tex, _lastTexture))
-            {
-                // PERF: neighbours mostly share a texture; its GPU id is looked up once per run of them.
-                _lastTexture = tex;
-                _lastTextureId = tex is not null && tex ? _textures.Id(tex) : Rlgl.GetTextureIdDefault();
-                _lastFlipped = tex is not null && GpuTextures.IsFlipped(tex);
-            }
-            Bind(_lastTextureId, _lastFlipped, r.EffectiveMaterial, r.PropertyBlock);
+            BindFor(r);
             Emit(_quads.Vertices, worldToPixel, perspective, w, h);
             if (Stats is { } s)
             {
@@ -111,6 +124,19 @@ internal sealed unsafe class QuadSubmitter : IDisposable
         {
             stats.DrawCalls += _draws - drawsBefore;
         }
+    }
+
+    private void BindFor(Renderer r)
+    {
+        var tex = r.MainTexture;
+        if (!ReferenceEquals(tex, _lastTexture))
+        {
+            // PERF: neighbours mostly share a texture; its GPU id is looked up once per run of them.
+            _lastTexture = tex;
+            _lastTextureId = tex is not null && tex ? _textures.Id(tex) : Rlgl.GetTextureIdDefault();
+            _lastFlipped = tex is not null && GpuTextures.IsFlipped(tex);
+        }
+        Bind(_lastTextureId, _lastFlipped, r.EffectiveMaterial, r.PropertyBlock);
     }
 
     /// <summary>
@@ -231,6 +257,41 @@ internal sealed unsafe class QuadSubmitter : IDisposable
             }
             AddQuad();
         }
+    }
+
+    /// <summary>
+    /// The corners of <paramref name="quad"/> in target pixels (in its own order), and whether they lie
+    /// wholly outside the target, as <see cref="Emit"/> would find them.
+    /// </summary>
+    private static bool Outside(in SingleQuad quad, in Matrix4x4 m, int w, int h, out Corners corners)
+    {
+        // An affine projection: the corners are the origin's pixel plus the edges' pixel steps.
+        var o = quad.Origin;
+        var a = quad.EdgeX;
+        var b = quad.EdgeY;
+        var p0 = new Vector2(o.X * m.M11 + o.Y * m.M21 + o.Z * m.M31 + m.M41, o.X * m.M12 + o.Y * m.M22 + o.Z * m.M32 + m.M42);
+        var da = new Vector2(a.X * m.M11 + a.Y * m.M21 + a.Z * m.M31, a.X * m.M12 + a.Y * m.M22 + a.Z * m.M32);
+        var db = new Vector2(b.X * m.M11 + b.Y * m.M21 + b.Z * m.M31, b.X * m.M12 + b.Y * m.M22 + b.Z * m.M32);
+        corners = new Corners(p0, p0 + da, p0 + da + db, p0 + db);
+        var min = Vector2.Min(Vector2.Min(corners.A, corners.B), Vector2.Min(corners.C, corners.D));
+        var max = Vector2.Max(Vector2.Max(corners.A, corners.B), Vector2.Max(corners.C, corners.D));
+        return max.X < 0 || max.Y < 0 || min.X > w || min.Y > h;
+    }
+
+    private readonly record struct Corners(Vector2 A, Vector2 B, Vector2 C, Vector2 D);
+
+    /// <summary>Writes a single quad's corners into the pass, with its texture coordinates laid out as <see cref="QuadBuffer.AddRect"/> lays them.</summary>
+    private void EmitSingle(in Corners corners, in SingleQuad quad, Color32 color)
+    {
+        MakeRoom();
+        int o = _passQuads * 4;
+        // Textures keep their rows bottom first, except render targets, which the GPU stores the other way.
+        float v0 = _flipV ? quad.UvMin.Y : 1f - quad.UvMin.Y, v1 = _flipV ? quad.UvMax.Y : 1f - quad.UvMax.Y;
+        _pass[o] = new GpuVertex { Position = corners.A, UV = new Vector2(quad.UvMin.X, v0), Color = color };
+        _pass[o + 1] = new GpuVertex { Position = corners.B, UV = new Vector2(quad.UvMax.X, v0), Color = color };
+        _pass[o + 2] = new GpuVertex { Position = corners.C, UV = new Vector2(quad.UvMax.X, v1), Color = color };
+        _pass[o + 3] = new GpuVertex { Position = corners.D, UV = new Vector2(quad.UvMin.X, v1), Color = color };
+        AddQuad();
     }
 
     /// <summary>Uploads the pass's corners once, then draws its batches in order.</summary>

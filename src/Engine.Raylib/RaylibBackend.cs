@@ -17,7 +17,6 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
     private readonly GpuShaders _shaders = new();
     private readonly QuadSubmitter _submitter;
     private readonly OverlaySubmitter _overlay;
-    private readonly List<Renderer> _visible = [];
     private readonly List<Camera> _cameras = [];
     private readonly RaylibInput _input = new();
     private readonly RenderTexture _screen;
@@ -98,19 +97,88 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         }
     }
 
+    /// <summary>
+    /// Whether each frame's picture is also kept at the design size, for reading the screen back
+    /// (<see cref="CaptureScreen"/>, a texture reading the screen): the cameras then draw into that
+    /// picture, which is copied to the window. Off, they draw straight into the window, scaled to fit,
+    /// which saves a full-size copy a frame; a read of the screen then draws the scene once more into
+    /// the design-size picture first.
+    /// </summary>
+    public bool KeepsScreenPicture { get; set; } = true;
+
+    // During Render with the picture not kept: the cameras drawing to the screen draw into the window.
+    private bool _toWindow;
+    // The last Render drew into the window and it was not shown yet.
+    private bool _frameInWindow;
+    // The design-size picture holds the last frame (else a read of the screen draws it first).
+    private bool _screenHoldsFrame = true;
+    // Where the design-size picture lands in the window's framebuffer while drawing into it.
+    private WindowPlacement _placement;
+
+    /// <summary>The design picture's place in the window's framebuffer: scale, and its rectangle in GL pixels (from the bottom-left).</summary>
+    private readonly record struct WindowPlacement(float Scale, int X, int Y, int Width, int Height, int WindowWidth, int WindowHeight)
+    {
+        public bool FillsWindow => X == 0 && Y == 0 && Width == WindowWidth && Height == WindowHeight;
+
+        /// <summary>A rectangle of design GL pixels in window GL pixels, edges rounded so that neighbours meet.</summary>
+        public (int X, int Y, int Width, int Height) Map((int X, int Y, int Width, int Height) v)
+        {
+            int x0 = X + (int)MathF.Round(v.X * Scale), y0 = Y + (int)MathF.Round(v.Y * Scale);
+            int x1 = X + (int)MathF.Round((v.X + v.Width) * Scale), y1 = Y + (int)MathF.Round((v.Y + v.Height) * Scale);
+            return (x0, y0, x1 - x0, y1 - y0);
+        }
+    }
+
+    private WindowPlacement PlaceInWindow()
+    {
+        int ww = RL.GetRenderWidth(), wh = RL.GetRenderHeight();
+        int dw = _screen.width, dh = _screen.height;
+        float scale = Math.Min((float)ww / dw, (float)wh / dh);
+        int w = (int)MathF.Round(dw * scale), h = (int)MathF.Round(dh * scale);
+        return new WindowPlacement(scale, (ww - w) / 2, (wh - h) / 2, w, h, ww, wh);
+    }
+
     public void Render(EngineRuntime runtime)
     {
         Attach(runtime);
+        _toWindow = !KeepsScreenPicture && _window.IsOpen;
+        try
+        {
+            if (_toWindow)
+            {
+                _placement = PlaceInWindow();
+            }
+            DrawFrame(runtime);
+        }
+        finally
+        {
+            if (_toWindow)
+            {
+                BackToWindowState();
+            }
+            _frameInWindow = _toWindow;
+            _screenHoldsFrame = !_toWindow;
+            _toWindow = false;
+        }
+    }
+
+    private void DrawFrame(EngineRuntime runtime)
+    {
         var world = RenderWorld.Of(runtime);
         world.Stats.Reset();
         // A copy: the world's list is refilled by any later query during drawing.
         _cameras.Clear();
         _cameras.AddRange(world.CamerasInDrawOrder());
-        if (!FirstCameraClearsScreen())
+        // The window's back buffer holds nothing usable from the last frame, and the bars around the picture are black.
+        if (!FirstCameraClearsScreen() || (_toWindow && !_placement.FillsWindow))
         {
-            RL.BeginTextureMode(_textures.Target(_screen));
+            BeginSurface(ScreenSurface);
+            if (_toWindow)
+            {
+                Rlgl.Viewport(0, 0, _placement.WindowWidth, _placement.WindowHeight);
+            }
             RL.ClearBackground(new RlColor(0, 0, 0, 255));
-            RL.EndTextureMode();
+            EndSurface(ScreenSurface);
         }
         foreach (var camera in _cameras)
         {
@@ -118,6 +186,44 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         }
         DrawOverlays(runtime);
     }
+
+    /// <summary>Where a camera drawing to the screen draws now: null for the window, else the design-size picture.</summary>
+    private RenderTexture? ScreenSurface => _toWindow ? null : _screen;
+
+    /// <summary>Binds <paramref name="surface"/> for drawing: a render target, or (null) the window's back buffer.</summary>
+    private void BeginSurface(RenderTexture? surface)
+    {
+        if (surface is null)
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+        else
+        {
+            RL.BeginTextureMode(_textures.Target(surface));
+        }
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void EndSurface(RenderTexture? surface)
+    {
+        if (surface is not null)
+        {
+            RL.EndTextureMode();
+        }
+    }
+
+    /// <summary>
+    /// The library's own viewport and matrices for the window, as leaving a render target restores
+    /// them, so that drawing after the frame's (and the library's own) lands where it expects.
+    /// </summary>
+    private static void BackToWindowState() => RL.EndTextureMode();
+
+    /// <summary>A viewport of the surface's design pixels in its GL pixels: the window's scaled and placed, a render target's as they are.</summary>
+    private (int X, int Y, int Width, int Height) OnSurface(RenderTexture? surface, (int X, int Y, int Width, int Height) v) =>
+        surface is null ? _placement.Map(v) : v;
+
+    private (int Width, int Height) SizeOf(RenderTexture? surface) =>
+        surface is null ? (_placement.WindowWidth, _placement.WindowHeight) : (surface.width, surface.height);
 
     /// <summary>The screen overlays (the immediate GUI among them) go over every camera's picture.</summary>
     private void DrawOverlays(EngineRuntime runtime)
@@ -127,10 +233,14 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
             return;
         }
         _overlay.Stats = RenderWorld.Of(runtime).Stats;
-        RL.BeginTextureMode(_textures.Target(_screen));
-        Rlgl.DisableBackfaceCulling();
+        var surface = ScreenSurface;
+        BeginSurface(surface);
+        var whole = (0, 0, _screen.width, _screen.height);
+        var (sw, sh) = SizeOf(surface);
+        BeginViewport(OnSurface(surface, whole), _screen.width, _screen.height, sw, sh);
         _overlay.Draw(overlays.List);
-        RL.EndTextureMode();
+        EndViewport();
+        EndSurface(surface);
     }
 
     /// <summary>Whether the first camera clears all of the screen anyway, so that clearing it to black first would be wasted.</summary>
@@ -150,26 +260,29 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
 
     public void RenderCamera(Camera camera)
     {
-        var target = camera.targetTexture is { } t && t ? t : _screen;
+        var own = camera.targetTexture is { } t && t ? t : null;
+        // Sizes and viewports are the target's pixels; a camera drawing to the screen has the design size.
+        var target = own ?? _screen;
         int w = target.width, h = target.height;
         var viewport = ViewportOf(camera, w, h);
         if (viewport.Width <= 0 || viewport.Height <= 0)
         {
             return;
         }
+        var dest = own ?? ScreenSurface;
         var effect = camera.postEffect is { } m && m ? m : null;
-        var drawInto = effect is null ? target : EffectTarget(w, h);
+        var drawInto = effect is null ? dest : EffectTarget(w, h);
         var world = RenderWorld.Of(camera.gameObject.Runtime);
-        world.CollectVisible(camera, _visible);
+        var visible = world.Visible(camera);
 
-        RL.BeginTextureMode(_textures.Target(drawInto));
-        Rlgl.DisableBackfaceCulling();
-        BeginViewport(viewport, w, h);
+        BeginSurface(drawInto);
+        var (sw, sh) = SizeOf(drawInto);
+        BeginViewport(OnSurface(drawInto, viewport), viewport.Width, viewport.Height, sw, sh);
         if (camera.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
         {
             RL.ClearBackground(ToRl(camera.backgroundColor));
         }
-        _submitter.Draw(_visible, camera.WorldToPixelMatrix(viewport.Width, viewport.Height), !camera.orthographic, viewport.Width, viewport.Height);
+        _submitter.Draw(visible, camera.WorldToPixelMatrix(viewport.Width, viewport.Height), !camera.orthographic, viewport.Width, viewport.Height);
         // The canvases this camera draws go over its renderers, in its viewport's pixels.
         if (camera.gameObject.Runtime.Services.Find<ScreenOverlays>()?.CameraList(camera) is { QuadCount: > 0 } canvases)
         {
@@ -177,12 +290,11 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
             _overlay.Draw(canvases);
         }
         EndViewport();
-        RL.EndTextureMode();
-        _visible.Clear();
+        EndSurface(drawInto);
 
         if (effect is not null)
         {
-            Blit(drawInto, target, effect, viewport);
+            Blit(drawInto!, dest, effect, viewport);
         }
     }
 
@@ -193,14 +305,17 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         return ((int)p.x, (int)p.y, (int)p.width, (int)p.height);
     }
 
-    /// <summary>Clears and draws go only into the viewport; drawing pixels (y down) start at its top-left corner.</summary>
-    private static void BeginViewport((int X, int Y, int Width, int Height) v, int targetWidth, int targetHeight)
+    /// <summary>
+    /// Clears and draws go only into the viewport <paramref name="v"/> (GL pixels of the surface);
+    /// drawing pixels (y down) start at its top-left corner and span <paramref name="width"/> × <paramref name="height"/> over it.
+    /// </summary>
+    private static void BeginViewport((int X, int Y, int Width, int Height) v, int width, int height, int targetWidth, int targetHeight)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(v.X, v.Y, v.Width, v.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, v.Width, v.Height, 0, 0, 1);
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         // A viewport over the whole target needs no scissor, and a clear without one is the cheap kind.
@@ -227,20 +342,36 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         return rt;
     }
 
-    /// <summary>Draws the viewport of <paramref name="source"/> over the same part of <paramref name="dest"/> through the material's shader.</summary>
-    private void Blit(RenderTexture source, RenderTexture dest, Material material, (int X, int Y, int Width, int Height) v)
+    /// <summary>Draws the viewport of <paramref name="source"/> over the same part of <paramref name="dest"/> (null: the window) through the material's shader.</summary>
+    private void Blit(RenderTexture source, RenderTexture? dest, Material material, (int X, int Y, int Width, int Height) v)
     {
         var src = _textures.Target(source).Texture;
-        RL.BeginTextureMode(_textures.Target(dest));
-        BeginViewport(v, dest.width, dest.height);
+        BeginSurface(dest);
+        var (dw, dh) = SizeOf(dest);
+        BeginViewport(OnSurface(dest, v), v.Width, v.Height, dw, dh);
         _submitter.DrawImage(src.Id, material, new Vector2((float)v.X / src.Width, (float)v.Y / src.Height),
             new Vector2((float)(v.X + v.Width) / src.Width, (float)(v.Y + v.Height) / src.Height), v.Width, v.Height);
         EndViewport();
-        RL.EndTextureMode();
+        EndSurface(dest);
+    }
+
+    /// <summary>When the last frame went straight into the window, draws the scene as it is now into the design-size picture.</summary>
+    private void EnsureScreenPicture()
+    {
+        if (_screenHoldsFrame || _runtime is null)
+        {
+            return;
+        }
+        DrawFrame(_runtime);
+        _screenHoldsFrame = true;
     }
 
     public unsafe void ReadPixels(RenderTexture? source, Rect area, Texture2D destination, int destX, int destY)
     {
+        if (source is null)
+        {
+            EnsureScreenPicture();
+        }
         var rt = _textures.Target(source ?? _screen);
         var image = RL.LoadImageFromTexture(rt.Texture);
         try
@@ -276,8 +407,39 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
         }
     }
 
+    /// <summary>The GPU copy of <paramref name="texture"/>, uploaded when it is not there yet (for measuring against raw drawing).</summary>
+    internal Raylib_cs.Texture2D GpuTexture(Texture2D texture) => _textures.Get(texture);
+
     /// <summary>Returns once the GPU has finished drawing the screen picture (for measuring).</summary>
-    internal void WaitForGpu() => GpuSync.ReadOnePixel(_textures.Target(_screen).Id);
+    internal void WaitForGpu() => GpuSync.ReadOnePixel(_frameInWindow || !_screenHoldsFrame ? 0 : _textures.Target(_screen).Id);
+
+    /// <summary>What the window's back buffer holds now (what showing the window would show), at the window's size.</summary>
+    internal unsafe Texture2D CaptureWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            }
+            var tex = new Texture2D(image.Width, image.Height) { name = "window" };
+            var rows = new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height);
+            var dest = tex.RawPixels;
+            for (int y = 0; y < image.Height; y++)
+            {
+                // The screen image runs top row first; ours from the bottom.
+                rows.Slice(y * image.Width, image.Width).CopyTo(dest.Slice((image.Height - 1 - y) * image.Width, image.Width));
+            }
+            tex.Apply();
+            return tex;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
 
     /// <summary>The last drawn picture at the design size.</summary>
     public Texture2D CaptureScreen()
@@ -290,17 +452,39 @@ public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
 
     public void Present(EngineRuntime runtime)
     {
-        var screen = _textures.Target(_screen).Texture;
-        var (scale, ox, oy) = _window.Fit();
         RL.BeginDrawing();
-        RL.ClearBackground(new RlColor(0, 0, 0, 255));
-        RL.DrawTexturePro(screen, new Rectangle(0, 0, screen.Width, -screen.Height),
-            new Rectangle(ox, oy, screen.Width * scale, screen.Height * scale), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        if (_frameInWindow)
+        {
+            // The frame is in the window's back buffer already.
+            _frameInWindow = false;
+        }
+        else
+        {
+            CopyScreenToWindow();
+        }
         RL.EndDrawing();
         if (++_frames % 120 == 0)
         {
             _textures.Sweep();
         }
+    }
+
+    /// <summary>The design-size picture scaled into the window as it is (its alpha does not show through), black bars around it.</summary>
+    internal void CopyScreenToWindow()
+    {
+        var screen = _textures.Target(_screen).Texture;
+        var (scale, ox, oy) = _window.Fit();
+        float w = screen.Width * scale, h = screen.Height * scale;
+        if (ox > 0 || oy > 0 || w < RL.GetScreenWidth() || h < RL.GetScreenHeight())
+        {
+            RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        RL.DrawTexturePro(screen, new Rectangle(0, 0, screen.Width, -screen.Height),
+            new Rectangle(ox, oy, w, h), Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static RlColor ToRl(Engine.Color c)

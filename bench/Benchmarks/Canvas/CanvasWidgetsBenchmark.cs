@@ -2,15 +2,19 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.RaylibBackend;
+using Rectangle = Raylib_cs.Rectangle;
+using RL = Raylib_cs.Raylib;
 
 namespace Benchmarks.Canvas;
 
 /// <summary>
 /// One frame of a canvas of 500 image widgets under panels (lay out, check every mesh, hand the
-/// quads to the overlays, draw) against the very same quads handed to the overlays directly by one
-/// builder. Both sides end by reading one pixel back, so the GPU's work counts. Nothing changes
-/// between frames, so the canvas side should allocate nothing. Needs a display: run under xvfb-run.
-/// Goal: the canvas within 1.5 times the direct quads.
+/// quads to the overlays, draw) against 500 raw DrawRectangleRec calls of the same rectangles and
+/// colours ("raw"), and against the very same quads handed to the overlays directly by one builder
+/// ("direct", the engine's own overlay path). All sides draw into the window, as the client does, and
+/// end by reading one pixel back, so the GPU's work counts. Nothing changes between frames, so the
+/// canvas side should allocate nothing. Needs a display: run under xvfb-run.
+/// Goal: the canvas within 1.5 times the raw rectangles.
 /// </summary>
 [MemoryDiagnoser]
 [InProcess]
@@ -27,15 +31,16 @@ public class CanvasWidgetsBenchmark
     private Engine.Canvas? _canvas;
     private readonly OverlayList _quads = new();
     private Action<OverlayList>? _direct;
+    private (Rectangle Rect, Raylib_cs.Color Color)[] _raw = [];
 
-    [Params("direct", "canvas")]
+    [Params("raw", "direct", "canvas")]
     public string Side { get; set; } = "canvas";
 
     [GlobalSetup]
     public void GlobalSetup()
     {
         _window = RaylibWindow.Open(Width, Height, "bench", hidden: true, resizable: false);
-        _backend = new RaylibBackend(_window);
+        _backend = new RaylibBackend(_window) { KeepsScreenPicture = false };
         _runtime = new EngineRuntime(_backend, new ManualClock());
         _runtime.Log.WriteToConsole = false;
         _runtime.Step(1);
@@ -62,12 +67,32 @@ public class CanvasWidgetsBenchmark
             throw new InvalidOperationException($"the canvas should draw 500 quads, not {drawn.QuadCount}");
         }
         _quads.Append(drawn);
+        _raw = RawRectangles(_quads);
         _direct = list => list.Append(_quads);
-        if (Side == "direct")
+        if (Side != "canvas")
         {
             root.SetActive(false);
+        }
+        if (Side == "direct")
+        {
             ScreenOverlays.Of(_runtime).Add(0, _direct);
         }
+    }
+
+    /// <summary>The drawn quads as the rectangles and colours a raw program would draw.</summary>
+    private static (Rectangle, Raylib_cs.Color)[] RawRectangles(OverlayList quads)
+    {
+        var v = quads.Vertices;
+        var rects = new (Rectangle, Raylib_cs.Color)[quads.QuadCount];
+        for (int q = 0; q < rects.Length; q++)
+        {
+            // Corners from the top-left, down, across and up (screen pixels, y down).
+            var min = v[q * 4].Position;
+            var max = v[q * 4 + 2].Position;
+            var c = v[q * 4].Color;
+            rects[q] = (new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y), new Raylib_cs.Color(c.r, c.g, c.b, c.a));
+        }
+        return rects;
     }
 
     private static RectTransform Add(Transform parent, string name, Vector2 min, Vector2 max, Vector2 position, Vector2 size)
@@ -86,9 +111,33 @@ public class CanvasWidgetsBenchmark
     [Benchmark]
     public void Frame()
     {
+        if (Side == "raw")
+        {
+            RawFrame();
+        }
+        else
+        {
+            EngineFrame();
+        }
+    }
+
+    /// <summary>The canvas's (or the direct quads') frame: overlays built, drawn into the window, waited for.</summary>
+    public void EngineFrame()
+    {
         ScreenOverlays.Of(_runtime!).Build();
         _backend!.Render(_runtime!);
         _backend.WaitForGpu();
+    }
+
+    /// <summary>The same picture from raw calls: the window cleared as the engine clears a screen no camera covers, then the rectangles.</summary>
+    public void RawFrame()
+    {
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        foreach (var (rect, color) in _raw)
+        {
+            RL.DrawRectangleRec(rect, color);
+        }
+        GpuSync.ReadOnePixel(0);
     }
 
     [GlobalCleanup]

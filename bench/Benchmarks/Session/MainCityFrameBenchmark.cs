@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Client;
-using DOSSystem;
 using Engine;
-using TestServer;
-using TestServer.World;
 using VxFGUI;
 
 namespace Benchmarks.Session;
@@ -17,7 +14,6 @@ namespace Benchmarks.Session;
 [MemoryDiagnoser]
 public class MainCityFrameBenchmark
 {
-    private const string Key = "bench-message-key";
     private EngineRuntime _runtime = null!;
     private string _data = "";
 
@@ -38,38 +34,7 @@ public class MainCityFrameBenchmark
             _runtime.Step(1, 1f / 60f);
             return;
         }
-        string content = PackedContent();
-        _runtime.Paths.StreamingAssetsPath = content;
-        DOSSystemConfig.Instance.Secrets = new ProtocolSecrets { SecretKey = Key };
-        LocalServers.Start(_runtime, content, world: new WorldOptions { Secrets = DOSSystemConfig.Instance.Secrets, Log = _ => { } });
-        StartUpScenes.Register(_runtime);
-        _runtime.Scenes.LoadScene("UpdateScene");
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (!(VxSceneManager.Instance.CurScene is MainCityScene && !VxSceneManager.Instance.m_bIsChanging
-            && VxFGUIHelper.Instance.IsDialogVisible(VxFGUIDialogBase.MainCityDialog)))
-        {
-            if (DateTime.UtcNow > until)
-            {
-                throw new InvalidOperationException("the main city was not reached within 60 s");
-            }
-            _runtime.Step(1, 1f / 30f);
-            Thread.Sleep(1);
-        }
-        // The map's tiles around the hero's cell are streamed in before measuring.
-        _runtime.Step(120, 1f / 60f);
-    }
-
-    private static string PackedContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "artifacts", "content");
-            if (File.Exists(Path.Combine(candidate, "SampleLogin.txt")))
-            {
-                return candidate;
-            }
-        }
-        throw new InvalidOperationException("no packed content: run scripts/pack-content.sh Release first");
+        MainCityRoad.Reach(_runtime);
     }
 
     [Benchmark]

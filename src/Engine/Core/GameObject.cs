@@ -60,7 +60,11 @@ public sealed class GameObject : EngineObject
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
-            _layer = value;
+            if (value != _layer)
+            {
+                _layer = value;
+                Runtime.LayerVersion++;
+            }
         }
     }
 

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// One camera's sorted draw order, kept between frames. When a member's layer or order was set, a
-/// member moved or the camera did, every member's layer, order and distance is read again and
-/// compared with what the order was sorted by; only a difference, or a change of members or
-/// parents, sorts again. In a still frame nothing is read. Culling (mask, clip planes) is applied on
+/// One camera's sorted draw order, kept between frames. When a member's layer or order was set or a
+/// member moved, that member's layer, order and distance are read again (every member's when many
+/// changed, or the camera turned or moved along its view) and compared with what the order was
+/// sorted by; only a difference, or a change of members or parents, sorts again. In a still frame
+/// nothing is read. Culling (mask, clip planes) is applied on
 /// the way out, so a renderer moving across a plane or a mask change never needs a sort.
 /// </summary>
 internal sealed class DrawOrder
@@ -16,14 +17,17 @@ internal sealed class DrawOrder
     // The drawn renderers and their distances in draw order, side by side so that a frame reads them in sequence.
     private Renderer?[] _drawn = new Renderer?[256];
     private float[] _drawnDistance = new float[256];
+    // Their objects' layers, read when sorting and again after any object's layer changed.
+    private int[] _drawnLayer = new int[256];
+    private int _layerVersion = -1;
     private int[] _rangeStart = new int[256];
     private int[] _rangeEnd = new int[256];
     private int _count;
     private int _drawnCount;
     private int _membersVersion = -1;
     private int _hierarchyVersion = -1;
-    private int _sortInputsVersion = -1;
-    private Matrix4x4 _view;
+    private Vector4 _depth = new(float.NaN);
+    private readonly Dictionary<object, int> _nodeOf = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SortingGroup, int> _groupNodes = new(ReferenceEqualityComparer.Instance);
     private readonly NodeComparer _comparer;
     private readonly Stack<(int Next, int End)> _walk = new();
@@ -45,9 +49,14 @@ internal sealed class DrawOrder
         public int Parent; // node index of the enclosing group, -1 at the top
     }
 
+    /// <summary>How many of the world's changes this order has read.</summary>
+    public long ChangesSeen { get; private set; } = -1;
+
     public void Refresh(RenderWorld world, Camera camera)
     {
         var view = camera.worldToCameraMatrix;
+        // Distances along the view read only its depth column: a camera sliding over a 2D scene changes none.
+        var depth = new Vector4(view.M13, view.M23, view.M33, view.M43);
         bool changed = world.MembersVersion != _membersVersion ||
                        (world.Groups.Count > 0 && camera.gameObject.Runtime.HierarchyVersion != _hierarchyVersion);
         if (changed)
@@ -56,32 +65,32 @@ internal sealed class DrawOrder
             _membersVersion = world.MembersVersion;
             _hierarchyVersion = camera.gameObject.Runtime.HierarchyVersion;
         }
-        if (!changed && world.SortInputsVersion == _sortInputsVersion && view == _view)
+        long seen = ChangesSeen, end = world.ChangesEnd;
+        bool depthChanged = depth != _depth;
+        if (!changed && !depthChanged && seen == end)
         {
             return;
         }
-        _sortInputsVersion = world.SortInputsVersion;
-        _view = view;
-        for (int i = 0; i < _count; i++)
+        ChangesSeen = end;
+        _depth = depth;
+        // PERF: a few moved members are read again by themselves; when many changed, or the changes
+        // were dropped before this order read them, every member is.
+        if (changed || depthChanged || seen < world.ChangesStart || end - seen > _count / 4)
         {
-            ref var n = ref _nodes[i];
-            int layer, order;
-            Transform t;
-            if (n.Renderer is { } r)
+            for (int i = 0; i < _count; i++)
             {
-                (layer, order, t) = (r.sortingLayerID, r.sortingOrder, r.Placement);
+                changed |= ReadAgain(i, depth);
             }
-            else
+        }
+        else
+        {
+            var nodeOf = NodeIndex();
+            for (long c = seen; c < end; c++)
             {
-                var g = n.Group!;
-                (layer, order, t) = (g.sortingLayerID, g.sortingOrder, g.transform);
-            }
-            ref readonly var placed = ref t.WorldMatrix;
-            float distance = placed.M41 * view.M13 + placed.M42 * view.M23 + placed.M43 * view.M33 + view.M43;
-            if (layer != n.Layer || order != n.Order || distance != n.Distance)
-            {
-                changed = true;
-                (n.Layer, n.Order, n.Distance) = (layer, order, distance);
+                if (nodeOf.TryGetValue(world.ChangeAt(c), out int i))
+                {
+                    changed |= ReadAgain(i, depth);
+                }
             }
         }
         if (changed)
@@ -91,24 +100,63 @@ internal sealed class DrawOrder
         }
     }
 
-    public void Emit(Camera camera, List<Renderer> into)
+    /// <summary>Reads a node's layer, order and distance again; true when one differs from what it was sorted by.</summary>
+    private bool ReadAgain(int i, Vector4 depth)
     {
-        int mask = camera.cullingMask;
-        float near = camera.nearClipPlane, far = camera.farClipPlane;
-        for (int k = 0; k < _drawnCount; k++)
+        ref var n = ref _nodes[i];
+        int layer, order;
+        Transform t;
+        if (n.Renderer is { } r)
         {
-            var r = _drawn[k]!;
-            float d = _drawnDistance[k];
-            // A camera that sees every layer need not look at the object at all.
-            if ((mask == -1 || (mask & (1 << r.gameObject.layer)) != 0) && d >= near && d <= far)
+            (layer, order, t) = (r.sortingLayerID, r.sortingOrder, r.Placement);
+        }
+        else
+        {
+            var g = n.Group!;
+            (layer, order, t) = (g.sortingLayerID, g.sortingOrder, g.transform);
+        }
+        ref readonly var placed = ref t.WorldMatrix;
+        float distance = placed.M41 * depth.X + placed.M42 * depth.Y + placed.M43 * depth.Z + depth.W;
+        if (layer == n.Layer && order == n.Order && distance == n.Distance)
+        {
+            return false;
+        }
+        (n.Layer, n.Order, n.Distance) = (layer, order, distance);
+        return true;
+    }
+
+    /// <summary>Each member's node, made again after the members were collected.</summary>
+    private Dictionary<object, int> NodeIndex()
+    {
+        if (_nodeOf.Count == 0 && _count > 0)
+        {
+            for (int i = 0; i < _count; i++)
             {
-                into.Add(r);
+                _nodeOf[(object?)_nodes[i].Renderer ?? _nodes[i].Group!] = i;
             }
         }
+        return _nodeOf;
+    }
+
+    /// <summary>The sorted renderers with what a camera culls them by; the layers are read again after any object's layer changed.</summary>
+    public VisibleRenderers View(Camera camera)
+    {
+        int mask = camera.cullingMask;
+        if (mask != -1 && camera.gameObject.Runtime.LayerVersion != _layerVersion)
+        {
+            for (int k = 0; k < _drawnCount; k++)
+            {
+                _drawnLayer[k] = _drawn[k]!.gameObject.layer;
+            }
+            _layerVersion = camera.gameObject.Runtime.LayerVersion;
+        }
+        return new VisibleRenderers(_drawn.AsSpan(0, _drawnCount), _drawnDistance.AsSpan(0, _drawnCount), _drawnLayer.AsSpan(0, _drawnCount),
+            mask, camera.nearClipPlane, camera.farClipPlane);
     }
 
     private void Collect(RenderWorld world)
     {
+        _nodeOf.Clear();
         int n = 0;
         var renderers = world.Renderers;
         Grow(renderers.Count + world.Groups.Count);
@@ -168,6 +216,7 @@ internal sealed class DrawOrder
         _sorted = new int[size];
         _drawn = new Renderer?[size];
         _drawnDistance = new float[size];
+        _drawnLayer = new int[size];
         _rangeStart = new int[size + 1];
         _rangeEnd = new int[size + 1];
     }
@@ -207,6 +256,7 @@ internal sealed class DrawOrder
                 if (_nodes[node].Renderer is not null)
                 {
                     _drawn[_drawnCount] = _nodes[node].Renderer;
+                    _drawnLayer[_drawnCount] = _nodes[node].Renderer!.gameObject.layer;
                     _drawnDistance[_drawnCount++] = _nodes[node].Distance;
                     continue;
                 }
@@ -243,5 +293,28 @@ internal sealed class DrawOrder
             c = b.Distance.CompareTo(a.Distance);
             return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         }
+    }
+}
+
+/// <summary>
+/// A camera's renderers in draw order as its kept order holds them, with what culls them: its layer
+/// mask and its near and far planes. PERF: the layers and distances lie beside the order, so that
+/// looking through thousands of renderers visits none of their objects and fills no list.
+/// </summary>
+internal readonly ref struct VisibleRenderers(ReadOnlySpan<Renderer?> drawn, ReadOnlySpan<float> distance, ReadOnlySpan<int> layer, int mask, float near, float far)
+{
+    private readonly ReadOnlySpan<Renderer?> _drawn = drawn;
+    private readonly ReadOnlySpan<float> _distance = distance;
+    private readonly ReadOnlySpan<int> _layer = layer;
+
+    public int Count => _drawn.Length;
+
+    public Renderer this[int k] => _drawn[k]!;
+
+    /// <summary>Whether the camera draws the <paramref name="k"/>th renderer: its layer is in the mask and it lies between the planes.</summary>
+    public bool Draws(int k)
+    {
+        float d = _distance[k];
+        return (mask == -1 || (mask & (1 << _layer[k])) != 0) && d >= near && d <= far;
     }
 }

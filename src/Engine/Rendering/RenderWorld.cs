@@ -17,8 +17,10 @@ public sealed class RenderWorld
     private readonly Dictionary<Camera, DrawOrder> _orders = new(ReferenceEqualityComparer.Instance);
     private int _nextSequence;
     private int _membersVersion;
-    private int _sortInputsVersion;
-    private Action? _placementListener;
+    // Members (renderers and groups) whose layer, order or placement changed, in the order told: each
+    // camera's kept order reads again only those it has not seen, not every member.
+    private readonly List<object> _changes = [];
+    private long _changesStart;
     private bool _renderersRemoved;
     private bool _groupsRemoved;
 
@@ -74,13 +76,46 @@ public sealed class RenderWorld
     /// <summary>A renderer or group was enabled or disabled: the kept draw orders are sorted again.</summary>
     internal void MembersChanged() => _membersVersion++;
 
-    /// <summary>A layer or order was set, or a member moved: the kept orders read their values again (and sort if they differ).</summary>
-    internal void SortInputChanged() => _sortInputsVersion++;
+    /// <summary>
+    /// <paramref name="member"/>'s layer or order was set, or it moved: the kept orders read its values
+    /// again (and sort if they differ).
+    /// </summary>
+    internal void SortInputChanged(object member)
+    {
+        // An order that has not looked for so long that its changes were dropped reads every member again.
+        if (_changes.Count >= Math.Max(4096, 2 * (_renderers.Count + _groups.Count)))
+        {
+            _changesStart += _changes.Count;
+            _changes.Clear();
+        }
+        _changes.Add(member);
+    }
 
-    /// <summary>Told by every member's transform when its placement goes stale.</summary>
-    internal Action PlacementListener => _placementListener ??= SortInputChanged;
+    /// <summary>Where the changes still kept begin, in the count of every change told so far.</summary>
+    internal long ChangesStart => _changesStart;
 
-    internal int SortInputsVersion => _sortInputsVersion;
+    /// <summary>How many changes were told so far.</summary>
+    internal long ChangesEnd => _changesStart + _changes.Count;
+
+    internal object ChangeAt(long index) => _changes[(int)(index - _changesStart)];
+
+    /// <summary>Drops the changes once every kept order has read them.</summary>
+    private void ForgetSeenChanges()
+    {
+        if (_changes.Count == 0)
+        {
+            return;
+        }
+        foreach (var order in _orders.Values)
+        {
+            if (order.ChangesSeen < ChangesEnd)
+            {
+                return;
+            }
+        }
+        _changesStart += _changes.Count;
+        _changes.Clear();
+    }
 
     internal void Add(Camera c) => _cameras.Add(c);
 
@@ -136,6 +171,22 @@ public sealed class RenderWorld
     {
         ArgumentNullException.ThrowIfNull(camera);
         into.Clear();
+        var visible = Visible(camera);
+        for (int k = 0; k < visible.Count; k++)
+        {
+            if (visible.Draws(k))
+            {
+                into.Add(visible[k]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The renderers <paramref name="camera"/> draws, in draw order, read in place from its kept order
+    /// (no list is filled); good until the next query of any camera.
+    /// </summary>
+    internal VisibleRenderers Visible(Camera camera)
+    {
         if (_renderersRemoved)
         {
             _renderers.RemoveAll(r => r.m_Sequence < 0);
@@ -146,13 +197,20 @@ public sealed class RenderWorld
             _groups.RemoveAll(g => g.m_Sequence < 0);
             _groupsRemoved = false;
         }
+        if (camera.cullingMask == 0)
+        {
+            // PERF: a camera that draws only its canvases need not look at a single renderer; its kept
+            // order is brought up to date by the versions it last saw when its mask opens again.
+            return default;
+        }
         if (!_orders.TryGetValue(camera, out var order))
         {
             order = new DrawOrder();
             _orders[camera] = order;
         }
         order.Refresh(this, camera);
-        order.Emit(camera, into);
+        ForgetSeenChanges();
+        return order.View(camera);
     }
 
     /// <summary>How many times a camera's draw order was sorted again (it is kept while nothing it depends on changes).</summary>

@@ -75,6 +75,11 @@ public abstract class Renderer : Behaviour
     [NonSerialized]
     private Transform? _transform;
 
+    [NonSerialized]
+    private Action? _moved;
+
+    private Action Moved => _moved ??= () => World.SortInputChanged(this);
+
     /// <summary>PERF: the transform without going through the object, for the per-frame drawing paths.</summary>
     internal Transform Placement => _transform ??= transform;
 
@@ -112,12 +117,27 @@ public abstract class Renderer : Behaviour
     /// <summary>Writes this renderer's quads in world space.</summary>
     internal abstract void BuildQuads(QuadBuffer buffer);
 
+    /// <summary>
+    /// When this renderer builds exactly one quad and can say cheaply where it lies, that quad; false:
+    /// its quads are built and looked at one by one. The backend then skips a quad outside its target
+    /// without building it, and writes one inside straight from this, asking <see cref="SingleQuadColor"/> for its tint.
+    /// </summary>
+    internal virtual bool TryGetSingleQuad(out SingleQuad quad)
+    {
+        quad = default;
+        return false;
+    }
+
+    /// <summary>The tint of the quad <see cref="TryGetSingleQuad"/> gave.</summary>
+    internal virtual Color32 SingleQuadColor() => default;
+
     private protected override void RunAwake()
     {
         World.Add(this);
         _slot.World = World;
+        _slot.Owner = this;
         // A move may change the depth this renderer sorts by.
-        transform.m_PlacementChanged += World.PlacementListener;
+        transform.m_PlacementChanged += Moved;
     }
 
     private protected override void RunEnable() => World.MembersChanged();
@@ -127,6 +147,20 @@ public abstract class Renderer : Behaviour
     private protected override void RunDestroy()
     {
         World.Remove(this);
-        transform.m_PlacementChanged -= World.PlacementListener;
+        transform.m_PlacementChanged -= Moved;
     }
+}
+
+/// <summary>
+/// One quad in world space as <see cref="QuadBuffer.AddRect"/> lays it out: the corner at <see cref="Origin"/>
+/// (texture coordinate <see cref="UvMin"/>), then along <see cref="EdgeX"/>, across both, and along <see cref="EdgeY"/>
+/// (at <see cref="UvMax"/> opposite the origin).
+/// </summary>
+internal struct SingleQuad
+{
+    public System.Numerics.Vector3 Origin;
+    public System.Numerics.Vector3 EdgeX;
+    public System.Numerics.Vector3 EdgeY;
+    public System.Numerics.Vector2 UvMin;
+    public System.Numerics.Vector2 UvMax;
 }

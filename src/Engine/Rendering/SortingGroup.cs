@@ -15,6 +15,11 @@ public sealed class SortingGroup : Behaviour
     [NonSerialized]
     private RenderWorld? _world;
 
+    [NonSerialized]
+    private Action? _moved;
+
+    private Action Moved => _moved ??= () => _world?.SortInputChanged(this);
+
     public string sortingLayerName
     {
         get => _slot.LayerName;
@@ -37,8 +42,9 @@ public sealed class SortingGroup : Behaviour
     {
         _world = RenderWorld.Of(gameObject.Runtime);
         _slot.World = _world;
+        _slot.Owner = this;
         _world.Add(this);
-        transform.m_PlacementChanged += _world.PlacementListener;
+        transform.m_PlacementChanged += Moved;
     }
 
     private protected override void RunEnable() => _world?.MembersChanged();
@@ -50,7 +56,7 @@ public sealed class SortingGroup : Behaviour
         _world?.Remove(this);
         if (_world is not null)
         {
-            transform.m_PlacementChanged -= _world.PlacementListener;
+            transform.m_PlacementChanged -= Moved;
         }
     }
 }

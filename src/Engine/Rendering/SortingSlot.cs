@@ -13,6 +13,9 @@ internal struct SortingSlot
     /// <summary>Set when the owner wakes; told of every change from then on.</summary>
     public RenderWorld? World;
 
+    /// <summary>The renderer or group this slot places, named to the world with each change.</summary>
+    public object? Owner;
+
     public readonly int LayerID => _layerID;
 
     public int Order
@@ -21,7 +24,7 @@ internal struct SortingSlot
         set
         {
             _order = value;
-            World?.SortInputChanged();
+            World?.SortInputChanged(Owner!);
         }
     }
 
@@ -32,7 +35,7 @@ internal struct SortingSlot
         {
             _layerName = SortingLayer.IsValid(value) ? value : "Default";
             _layerID = SortingLayer.NameToID(_layerName);
-            World?.SortInputChanged();
+            World?.SortInputChanged(Owner!);
         }
     }
 
@@ -41,6 +44,6 @@ internal struct SortingSlot
     {
         _layerID = (uint)id < (uint)SortingLayer.layers.Count ? id : 0;
         _layerName = SortingLayer.IDToName(_layerID);
-        World?.SortInputChanged();
+        World?.SortInputChanged(Owner!);
     }
 }

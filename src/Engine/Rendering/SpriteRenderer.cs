@@ -40,7 +40,7 @@ public sealed class SpriteRenderer : Renderer
         {
             return;
         }
-        var tint = (Color32)(color * EffectiveMaterial.color);
+        var tint = SingleQuadColor();
         if (drawMode == SpriteDrawMode.Simple && !flipX && !flipY)
         {
             // The common case: the sprite's own quad, no copy of the world matrix.
@@ -70,6 +70,27 @@ public sealed class SpriteRenderer : Renderer
         }
         BuildNineParts(buffer, s, toWorld, uvMin, uvMax, tint, drawMode == SpriteDrawMode.Tiled);
     }
+
+    internal override bool TryGetSingleQuad(out SingleQuad quad)
+    {
+        var s = _sprite;
+        // Only the common case BuildQuads draws as the sprite's own quad.
+        if (drawMode != SpriteDrawMode.Simple || flipX || flipY || !s || s!.texture is not { } tex || !tex)
+        {
+            quad = default;
+            return false;
+        }
+        s.SimpleQuad(out var min, out var max, out quad.UvMin, out quad.UvMax);
+        ref readonly var m = ref Placement.WorldMatrix;
+        var xAxis = new Vector3(m.M11, m.M12, m.M13);
+        var yAxis = new Vector3(m.M21, m.M22, m.M23);
+        quad.Origin = new Vector3(m.M41, m.M42, m.M43) + xAxis * min.X + yAxis * min.Y;
+        quad.EdgeX = xAxis * (max.X - min.X);
+        quad.EdgeY = yAxis * (max.Y - min.Y);
+        return true;
+    }
+
+    internal override Color32 SingleQuadColor() => (Color32)(color * EffectiveMaterial.color);
 
     /// <summary>Most tiles along one side; beyond it the tiles grow so that a huge size cannot make millions of quads.</summary>
     internal const int MaxTilesPerSide = 256;

@@ -62,6 +62,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Counts parent changes, so that what depends on the tree's shape (sorting groups) knows when to look again.</summary>
     internal int HierarchyVersion { get; set; }
 
+    /// <summary>Counts layer changes of objects, so that what keeps objects' layers (cameras' draw orders) knows when to read them again.</summary>
+    internal int LayerVersion { get; set; }
+
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     public bool IsPlaying => !Disposed;

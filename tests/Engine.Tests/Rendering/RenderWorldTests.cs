@@ -64,6 +64,56 @@ public sealed class RenderWorldTests
     }
 
     [Fact]
+    public void Kept_orders_follow_moves_orders_and_layers_changed_between_frames_and_changes_a_camera_missed()
+    {
+        using var engine = new TestEngine();
+        var world = RenderWorld.Of(engine.Runtime);
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.cullingMask = ~(1 << 9);
+        var other = new GameObject("other").AddComponent<Camera>();
+        other.transform.position = new Vector3(0, 0, -10);
+        var renderers = Enumerable.Range(0, 12).Select(i => Make<SpriteRenderer>("r" + i, "Default", 0)).ToList();
+        var list = new List<Renderer>();
+        string[] Drawn(Camera c)
+        {
+            world.CollectVisible(c, list);
+            return [.. list.Select(r => r.name)];
+        }
+        string[] all = [.. renderers.Select(r => r.name)];
+        Assert.Equal(all, Drawn(cam));
+        Assert.Equal(all, Drawn(other));
+        other.enabled = false;
+
+        // One of many moves nearer: it alone is read again and goes on top.
+        renderers[3].transform.position = new Vector3(0, 0, -1);
+        Assert.Equal("r3", Drawn(cam)[^1]);
+        renderers[3].sortingOrder = -1;
+        Assert.Equal("r3", Drawn(cam)[0]);
+
+        // Sliding the camera over the scene changes no distance, so nothing is sorted again.
+        int sorts = world.SortCount;
+        cam.transform.position = new Vector3(5, 2, -10);
+        Assert.Equal("r3", Drawn(cam)[0]);
+        Assert.Equal(sorts, world.SortCount);
+
+        // A layer set after the order was made is seen by the mask.
+        renderers[5].gameObject.layer = 9;
+        Assert.DoesNotContain("r5", Drawn(cam));
+        renderers[5].gameObject.layer = 0;
+        Assert.Contains("r5", Drawn(cam));
+
+        // More changes than are kept while the other camera was off: it reads every member again.
+        for (int i = 0; i < 5000; i++)
+        {
+            renderers[7].sortingOrder = i % 2 == 0 ? 3 : 2;
+        }
+        other.enabled = true;
+        Assert.Equal("r7", Drawn(other)[^1]);
+        Assert.Equal("r3", Drawn(other)[0]);
+    }
+
+    [Fact]
     public void Renderer_material_is_a_private_copy_and_blocks_are_copied()
     {
         using var engine = new TestEngine();

@@ -16,7 +16,11 @@ namespace Window.Tests.Session;
 public sealed class TwoPlayersWindowTests
 {
     private const string Key = "two-players-key!";
-    private const int Frames = 2400;
+    /// <summary>
+    /// Frames each client runs: the first ends well before the second, which started at the same time, so
+    /// that the first's last frame shows the second and the second's shows the first gone.
+    /// </summary>
+    private const int FirstFrames = 1200, SecondFrames = 1800;
 
     // The sample hero's cloth.
     private static readonly Color32 HeroCloth = new(0x3d, 0x6f, 0xd8, 255);
@@ -67,9 +71,9 @@ public sealed class TwoPlayersWindowTests
             }
         }
 
-        using var first = Client.Start(First, content, root, list.ListRoot);
+        using var first = Client.Start(First, content, root, list.ListRoot, FirstFrames);
+        using var second = Client.Start(Second, content, root, list.ListRoot, SecondFrames);
         Assert.True(Logged($"\"{First.Role}\" is on map"), $"the first client did not enter the main city\n{first.Output}\n{WorldLines()}");
-        using var second = Client.Start(Second, content, root, list.ListRoot);
         Assert.True(Logged($"\"{Second.Role}\" is on map"), $"the second client did not enter the main city\n{second.Output}\n{WorldLines()}");
 
         // Side by side, so that each click lands in its own window; then, once each shows its city, each hero
@@ -80,11 +84,12 @@ public sealed class TwoPlayersWindowTests
         a.WalkAlongRow(First.Steps);
         b.WalkAlongRow(Second.Steps);
 
-        // The first client, started first, ends first: its last frame still shows the second's hero, which
-        // has walked to four cells right of the first's own. The second's last frame comes after the first has gone.
+        // The first client ends first: its last frame still shows the second's hero, which has walked to four
+        // cells right of the first's own. The second's last frame comes after the first has gone.
         var seenByFirst = first.LastFrame();
-        var seenBySecond = second.LastFrame();
         Assert.True(Logged("client gone"), WorldLines());
+        Assert.False(second.Ended, "the second client ended before the first had gone");
+        var seenBySecond = second.LastFrame();
         int cell = seenByFirst.width / 10;
         int centre = seenByFirst.width / 2;
         Assert.True(Cloth(seenByFirst, centre - cell, centre + cell) > 50, "the first client does not show its own hero");
@@ -160,7 +165,7 @@ public sealed class TwoPlayersWindowTests
             }
         }
 
-        public static Client Start(Player player, string content, string root, string serverList)
+        public static Client Start(Player player, string content, string root, string serverList, int frames)
         {
             string folder = Path.Combine(root, player.Account);
             Copy(content, Path.Combine(folder, "content"));
@@ -177,7 +182,7 @@ public sealed class TwoPlayersWindowTests
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (string arg in new[] { AppPath(), "--content", Path.Combine(folder, "content"), "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot })
+            foreach (string arg in new[] { AppPath(), "--content", Path.Combine(folder, "content"), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot })
             {
                 start.ArgumentList.Add(arg);
             }
@@ -197,6 +202,8 @@ public sealed class TwoPlayersWindowTests
                 .Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => int.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture));
             return new AppWindow(geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"]);
         }
+
+        public bool Ended => _process.HasExited;
 
         /// <summary>The frame the process wrote when it ended by its frame count (bounded wait).</summary>
         public Texture2D LastFrame()

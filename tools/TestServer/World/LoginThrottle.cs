@@ -15,36 +15,75 @@ internal sealed class LoginThrottle(LoginThrottleOptions options, TimeProvider t
     private readonly Dictionary<string, Failures> _accounts = new(StringComparer.Ordinal);
     private readonly Dictionary<IPAddress, Failures> _addresses = [];
 
-    /// <summary>How long a login of the account from the address must still wait; zero when it may go ahead.</summary>
-    public TimeSpan Wait(string account, IPAddress address)
+    // Checks under way. One at a time per account; per address, as many as could all fail without the
+    // next attempt having to wait, so that guesses sent at once on many connections do not all slip past
+    // the wait before the first of them is counted, while two players behind one address log in together.
+    private readonly HashSet<string> _checkingAccounts = new(StringComparer.Ordinal);
+    private readonly Dictionary<IPAddress, int> _checkingAddresses = [];
+
+    /// <summary>The wait answered while other checks of the account or address are under way.</summary>
+    public static readonly TimeSpan Busy = TimeSpan.FromTicks(1);
+
+    /// <summary>
+    /// Starts a password check of the account from the address: zero when it may go ahead (then
+    /// <see cref="End"/> must follow), else how long it must still wait, or <see cref="Busy"/> while the
+    /// checks under way could make it wait.
+    /// </summary>
+    public TimeSpan Begin(string account, IPAddress address)
     {
         var now = time.GetUtcNow();
         lock (_accounts)
         {
             var a = Remaining(_accounts, account, now);
             var b = Remaining(_addresses, address, now);
-            return a > b ? a : b;
+            var wait = a > b ? a : b;
+            if (wait > TimeSpan.Zero)
+            {
+                return wait;
+            }
+            int checking = _checkingAddresses.GetValueOrDefault(address);
+            if (_checkingAccounts.Contains(account) || (checking > 0 && Delay(Counted(_addresses, address, now) + checking) > TimeSpan.Zero))
+            {
+                return Busy;
+            }
+            _checkingAccounts.Add(account);
+            _checkingAddresses[address] = checking + 1;
+            return TimeSpan.Zero;
         }
     }
 
-    public void Failed(string account, IPAddress address)
+    /// <summary>
+    /// Ends a check begun with <see cref="Begin"/>. A failure counts for the account and the address; a
+    /// success forgets the account's failures (not the address's, so that one good account does not clear
+    /// its guesses at others).
+    /// </summary>
+    public void End(string account, IPAddress address, bool succeeded)
     {
         var now = time.GetUtcNow();
         lock (_accounts)
         {
+            _checkingAccounts.Remove(account);
+            if (_checkingAddresses.GetValueOrDefault(address) <= 1)
+            {
+                _checkingAddresses.Remove(address);
+            }
+            else
+            {
+                _checkingAddresses[address]--;
+            }
+            if (succeeded)
+            {
+                _accounts.Remove(account);
+                return;
+            }
             Count(_accounts, account, now);
             Count(_addresses, address, now);
         }
     }
 
-    /// <summary>The owner is in: the account's failures are forgotten (the address's are not, so one good account does not clear its guesses at others).</summary>
-    public void Succeeded(string account)
-    {
-        lock (_accounts)
-        {
-            _accounts.Remove(account);
-        }
-    }
+    /// <summary>Failures of the key not yet forgotten.</summary>
+    private int Counted<TKey>(Dictionary<TKey, Failures> table, TKey key, DateTimeOffset now) where TKey : notnull =>
+        table.TryGetValue(key, out var failures) && !Forgotten(failures, now) ? failures.Count : 0;
 
     private TimeSpan Remaining<TKey>(Dictionary<TKey, Failures> table, TKey key, DateTimeOffset now) where TKey : notnull
     {
@@ -65,8 +104,7 @@ internal sealed class LoginThrottle(LoginThrottleOptions options, TimeProvider t
                 table.Remove(old);
             }
         }
-        int count = table.TryGetValue(key, out var failures) && !Forgotten(failures, now) ? failures.Count : 0;
-        table[key] = new Failures(count + 1, now);
+        table[key] = new Failures(Counted(table, key, now) + 1, now);
     }
 
     private bool Forgotten(Failures failures, DateTimeOffset now) => now - failures.Last >= options.ForgetAfter;

@@ -46,15 +46,26 @@ internal sealed partial class WorldSession
             }
         }
         string name = request.userLogin.strAccount ?? "";
-        // While failed logins of the account or from the address make it wait, the password is not even checked.
-        var wait = _world.Throttle.Wait(name, _address);
+        // While failed logins of the account or from the address make it wait, or another check of either
+        // is under way, the password is not even checked.
+        var wait = _world.Throttle.Begin(name, _address);
         if (wait > TimeSpan.Zero)
         {
-            Log($"login for account \"{name}\" refused without a check: too many failed logins, {wait.TotalSeconds:0.#} s to wait");
+            Log(wait == LoginThrottle.Busy
+                ? $"login for account \"{name}\" refused without a check: another login of the account or from the address is being checked"
+                : $"login for account \"{name}\" refused without a check: too many failed logins, {wait.TotalSeconds:0.#} s to wait");
             Send(new stUserLoginRet { nErrorCode = WorldCodes.LoginThrottled });
             return null;
         }
-        var account = _world.Accounts.Verify(name, request.szPassMd5 ?? []);
+        AccountRecord? account = null;
+        try
+        {
+            account = _world.Accounts.Verify(name, request.szPassMd5 ?? []);
+        }
+        finally
+        {
+            _world.Throttle.End(name, _address, account is not null);
+        }
         lock (_world.Gate)
         {
             if (_account is not null)
@@ -64,12 +75,10 @@ internal sealed partial class WorldSession
             }
             if (account is null)
             {
-                _world.Throttle.Failed(name, _address);
                 Log($"login refused for account \"{name}\"");
                 Send(new stUserLoginRet { nErrorCode = WorldCodes.LoginWrongAccountOrPassword });
                 return null;
             }
-            _world.Throttle.Succeeded(name);
             // One session per account: a second login takes the account over.
             foreach (var other in _world.Sessions.Where(s => s != this && s._account == account).ToList())
             {

@@ -42,10 +42,10 @@ public abstract partial class VxActorStateBase
         }
     }
 
-    private static Dictionary<emStateType, LayerData>? s_layers;
+    private static Dictionary<emStateType, LayerData>? m_StateFrameLayerDic;
 
     /// <summary>Body layers per state, shared by every actor and built on first read.</summary>
-    public static Dictionary<emStateType, LayerData> MStateFrameLayerDic => s_layers ??= BuildLayers();
+    public static Dictionary<emStateType, LayerData> MStateFrameLayerDic => m_StateFrameLayerDic ??= BuildLayers();
 
     private static Dictionary<emStateType, LayerData> BuildLayers()
     {

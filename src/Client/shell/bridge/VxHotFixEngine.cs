@@ -217,12 +217,15 @@ public sealed class VxHotFixEngine : Singleton<VxHotFixEngine>
                 network.ReleaseHandlers(domain.Owns);
             }
             Messenger.Instance.ReleaseListeners(domain.Owns);
-            // Registered on every map entry: the frame hub outlives scenes, the creation callback is static.
+            // Registered on every map entry: the frame hub and the actor manager outlive scenes.
             if (FindObjectOfType<MonoEvent>() is { } ticks)
             {
                 ticks.ReleaseHandlers(domain.Owns);
             }
-            VxActorCreaterManager.Instance.ReleaseCallBack(domain.Owns);
+            if (FindObjectOfType<VxActorCreaterManager>() is { } actors)
+            {
+                actors.ReleaseCallBack(domain.Owns);
+            }
             if (FindObjectOfType<VxFGUIHelper>() is { } dialogs)
             {
                 dialogs.ReleaseDialogs(domain.Owns);

@@ -47,7 +47,8 @@ public sealed class MainCityScene : BaseScene
         VxAutoFPSOrganizationGame.Instance.Release();
         if (!bDeepLoadScene)
         {
-            VxActorCreaterManager.Instance.ClearData();
+            // Found, not made: a scene disposed while the application quits has no manager to make.
+            Engine.EngineObject.FindObjectOfType<VxActorCreaterManager>()?.ClearData();
         }
         VxPoolManagerNew.Instance.DestroySpawnPoolOnChangMap();
         if (bDeepLoadScene)

@@ -23,6 +23,9 @@ internal sealed class RawConnection : IDisposable
         _socket.Connect("127.0.0.1", port);
     }
 
+    /// <summary>This end of the connection, as the world names the session in its log.</summary>
+    public System.Net.EndPoint LocalEndPoint => _socket.LocalEndPoint!;
+
     public void Send(ICMD record) => Send(WireMessage.CommandId(record.GetType()), WireMessage.Payload(record));
 
     /// <summary>The pre-login that opens the road, and its answer.</summary>

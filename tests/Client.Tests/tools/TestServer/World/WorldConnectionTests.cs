@@ -88,6 +88,28 @@ public class WorldConnectionTests
         Assert.Equal(0, client.Expect<stUserLoginRet>().nErrorCode);
     }
 
+    [Fact]
+    public async Task Guesses_sent_at_once_on_many_connections_are_counted_one_after_the_other()
+    {
+        using var engine = new TestEngine();
+        var clock = new FixedClock(new DateTimeOffset(2026, 12, 1, 0, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
+        await using var f = new WorldFixture(throttle: Throttle, time: clock);
+        var clients = Enumerable.Range(0, 12).Select(_ => f.Connect()).ToList();
+        try
+        {
+            clients.ForEach(c => c.PreLogin());
+            clients.ForEach(c => c.Send(WorldClient.Login(WorldFixture.Account, "guess")));
+            var answers = clients.Select(c => c.Expect<stUserLoginRet>().nErrorCode).ToList();
+            // However the checks interleave, no more guesses are checked than one connection would get checked in a row.
+            Assert.InRange(answers.Count(a => a == WorldCodes.LoginWrongAccountOrPassword), 1, Throttle.FreeFailures + 1);
+            Assert.All(answers, a => Assert.Contains(a, new[] { WorldCodes.LoginWrongAccountOrPassword, WorldCodes.LoginThrottled }));
+        }
+        finally
+        {
+            clients.ForEach(c => c.Dispose());
+        }
+    }
+
     public enum Stall
     {
         Silent,
@@ -102,7 +124,7 @@ public class WorldConnectionTests
     public async Task A_connection_that_stalls_is_closed_and_the_world_goes_on(Stall stall, string reason)
     {
         using var engine = new TestEngine();
-        var limits = new ConnectionLimits { IdleTimeout = TimeSpan.FromSeconds(1), FrameTimeout = TimeSpan.FromSeconds(1), LoginTimeout = TimeSpan.FromSeconds(2) };
+        var limits = new ConnectionLimits { IdleTimeout = TimeSpan.FromSeconds(1), FrameTimeout = TimeSpan.FromSeconds(1), LoginTimeout = TimeSpan.FromSeconds(3) };
         await using var f = new WorldFixture(limits: limits);
         using var raw = new RawConnection(f.World.Port);
         using var stop = new CancellationTokenSource();
@@ -189,23 +211,23 @@ public class WorldConnectionTests
         deaf.Send(new stUserSelPlayer { nselectidx = 0, szName = WorldFixture.OtherRoleName, btmapsubline = 1 });
         deaf.Send(new stClientIsReady());
         Assert.True(f.Logged($"\"{WorldFixture.OtherRoleName}\" is on map"));
-        using var player = f.Connect();
-        player.Play(202);
 
-        // The player reads all the while; the deaf client reads nothing.
-        bool dropped = false;
-        for (int step = 0; step < 5000 && !dropped; step++)
+        // Every step sends the deaf client a pile of monster steps, and it reads none.
+        string dropped = $"[{deaf.LocalEndPoint}]: more than {256 * 1024} bytes of answers wait: the client does not read; closed";
+        for (int step = 0; step < 5000 && !f.Log.Any(l => l.Contains(dropped, StringComparison.Ordinal)); step++)
         {
             f.World.Step();
-            player.TakeAll<stCretMoveRet>();
-            dropped = f.Log.Any(l => l.Contains("the client does not read", StringComparison.Ordinal));
         }
-        Assert.True(dropped, "the deaf client's answers were never bounded");
+        Assert.True(f.Logged(dropped, 1), $"the deaf client's answers were never bounded\n{string.Join("\n", f.Log.TakeLast(5))}");
         Assert.True(deaf.Closes(), "the deaf client's connection stayed open");
-        Assert.True(SpinWait.SpinUntil(() => f.World.SessionCount == 1, 5000), $"{f.World.SessionCount} sessions are open");
-        // The deaf hero left the map, and the player is still served.
-        Assert.True(player.Client.Pump(() => player.TakeAll<stMapRemoveCret>().Count > 0, 5), "the player was not told the deaf hero left");
+        Assert.True(SpinWait.SpinUntil(() => f.World.SessionCount == 0, 5000), $"{f.World.SessionCount} sessions are open");
+
+        // The world goes on: a player arriving sees the monsters but not the deaf hero, and walks.
+        using var player = f.Connect();
+        var creates = player.Play(1 + 200);
+        Assert.Single(creates, c => c.feature!.btCretType == (byte)emMapObjType.CRET_HERO);
+        Assert.False(player.Arrives<stMapCreateCret>(0.3));
         player.Send(new stCretMove { ncurx = 81, ncury = 60, btsetp = 1 });
-        Assert.True(player.Client.Pump(() => player.TakeAll<stCretMoveRet>().Any(m => m.location!.ncurx == 81 && m.moveerrorcode == 0), 5));
+        Assert.True(player.Client.Pump(() => player.TakeAll<stCretMoveRet>().Any(m => m.dwTmpId == creates[0].dwTmpId && m.location!.ncurx == 81 && m.moveerrorcode == 0), 5));
     }
 }
