@@ -136,11 +136,12 @@ internal sealed class GameClientRun : IDisposable
         XScreen.XDo("click", "1");
     }
 
-    /// <summary>Keys pressed and released at once (xdotool's own pace), into the window, which gets the keyboard first.</summary>
-    public void Key(params string[] keys)
+    /// <summary>A key pressed and released at once, as a quick finger does, into the window, which gets the keyboard first.</summary>
+    public void Key(string key)
     {
         XScreen.XDo("windowfocus", Window);
-        XScreen.XDo(["key", .. keys]);
+        // One xdotool run sends both events back to back, with none of the pause its key command leaves between them.
+        XScreen.XDo("keydown", key, "keyup", key);
     }
 
     /// <summary>Text typed at xdotool's default speed (12 ms a key).</summary>
