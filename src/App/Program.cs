@@ -7,7 +7,8 @@ namespace App;
 /// <summary>
 /// Opens the portrait window and runs the frame loop. "--frames N" stops after N frames,
 /// "--screenshot FILE" then writes the last frame as PNG, "--font FILE" picks the text font. The run
-/// starts the start-up chain in the engine scene "UpdateScene"; "--developer" adds the developer overlay and the GM panel.
+/// starts the start-up chain in the engine scene "UpdateScene"; "--developer" adds the developer overlay and the GM panel;
+/// "--timings" prints the start-up's steps from process start at the first frame of the main city, and the memory at the end.
 /// </summary>
 public static class Program
 {
@@ -17,7 +18,9 @@ public static class Program
     public static int Main(string[] args)
     {
         var started = ClientStart();
+        var entered = DateTime.UtcNow - started;
         StartJitProfile();
+        bool timings = args.Contains("--timings");
         int frames = ArgInt(args, "--frames", int.MaxValue);
         string? screenshot = Arg(args, "--screenshot");
         if (FindContent(Arg(args, "--content")) is not { } content)
@@ -26,6 +29,8 @@ public static class Program
             return 1;
         }
         UseDeploymentSecretsBeside(content);
+        // The embedded servers come up on a pool thread while the window opens.
+        var servers = TestServer.LocalServers.StartInBackground(content);
         // Probing the sound system and finding and reading the font pass while the window opens
         // and the scene is built, instead of before the first frame.
         var audio = RaylibAudioDevice.OpenInBackground();
@@ -39,10 +44,18 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        var windowOpen = DateTime.UtcNow - started;
         // Nothing reads the screen every frame, so the frames go straight into the window; the
         // screenshot at the end draws the scene once more at the design size.
         var backend = new RaylibBackend(window, ownsWindow: true) { KeepsScreenPicture = false };
         using var runtime = new EngineRuntime(backend);
+        if (timings)
+        {
+            var timeline = StartupTimeline.Attach(runtime, DateTime.UtcNow - started);
+            timeline.Add("the program's entry (the runtime started)", entered);
+            timeline.Add("the window open", windowOpen);
+            MarkSceneSteps(runtime);
+        }
         runtime.Time.targetFrameRate = 60;
         var fonts = FontLibrary.Of(runtime);
         fonts.FontPath = Arg(args, "--font") ?? Environment.GetEnvironmentVariable("GAMECLIENT_FONT");
@@ -52,11 +65,16 @@ public static class Program
         // The script layer's and the shell's debug lines reach the console only in developer mode.
         runtime.Log.ConsoleLevel = DeveloperMode(args) ? LogLevel.Debug : LogLevel.Info;
         runtime.Paths.StreamingAssetsPath = content;
-        TestServer.LocalServers.Start(runtime, content);
+        TestServer.LocalServers.Attach(runtime, servers);
+        StartupTimeline.Mark("the embedded servers started");
         StartUpScenes.Register(runtime, DeveloperMode(args));
         ReportFirstCityFrame(runtime, started);
         runtime.Scenes.LoadScene("UpdateScene");
         runtime.Run(frames);
+        if (timings)
+        {
+            Console.Error.WriteLine(MemoryReport());
+        }
         if (screenshot is not null)
         {
             try
@@ -181,7 +199,59 @@ public static class Program
             }
             reported = true;
             Console.Error.WriteLine($"first frame of the main city: {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms after the process started");
+            if (StartupTimeline.Of(runtime) is { } timeline)
+            {
+                timeline.Add("the first frame of the main city");
+                Console.Error.Write(timeline.Report());
+            }
         });
+    }
+
+    /// <summary>
+    /// With "--timings": a step for the end of the first frame and for every logical scene's switch
+    /// beginning and ending, so the breakdown shows where between the prescribed waits the time goes.
+    /// </summary>
+    private static void MarkSceneSteps(EngineRuntime runtime)
+    {
+        bool first = true;
+        string? scene = null;
+        bool changing = false;
+        runtime.AddEndOfFrameHook(() =>
+        {
+            if (first)
+            {
+                first = false;
+                StartupTimeline.Mark("the first frame (the update scene)");
+            }
+            var scenes = VxSceneManager.Instance;
+            string? now = scenes.CurScene?.GetType().Name;
+            if (now != scene || scenes.m_bIsChanging != changing)
+            {
+                scene = now;
+                changing = scenes.m_bIsChanging;
+                StartupTimeline.Mark(changing ? $"{now}: switch begun" : $"{now}: switch done");
+            }
+        });
+    }
+
+    /// <summary>
+    /// The process's resident memory (VmRSS) beside the textures' pixels and the managed heap, for
+    /// "--timings" at the end of the run.
+    /// </summary>
+    private static string MemoryReport()
+    {
+        string resident = "?";
+        try
+        {
+            resident = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal))?[6..].Trim() ?? "?";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            resident = e.Message;
+        }
+        var gc = GC.GetGCMemoryInfo();
+        return $"memory at the end: resident {resident}, textures {Texture.currentTextureMemory / 1048576.0:F1} MiB, "
+            + $"managed heap {gc.HeapSizeBytes / 1048576.0:F1} MiB, committed by the collector {gc.TotalCommittedBytes / 1048576.0:F1} MiB";
     }
 
     /// <summary>The developer overlay and GM panel: "--developer" or GAMECLIENT_DEVELOPER=1; off by default.</summary>

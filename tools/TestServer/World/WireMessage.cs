@@ -83,15 +83,14 @@ public static class WireMessage
             error = $"{typeof(T).Name}: layout does not begin with its command id";
             return false;
         }
-        var reader = new CmdReader(bytes, 0, CmdReadLimits.Default);
-        if (!CmdLayout.For(typeof(T), true).Read(ref reader, record))
+        int offset = 0;
+        if (!CMDFunc.TryRead(bytes, ref offset, record, CmdReadLimits.Default, out error))
         {
-            error = reader.Error;
             return false;
         }
-        if (reader.Offset != bytes.Length)
+        if (offset != bytes.Length)
         {
-            error = $"{typeof(T).Name}: layout of {bytes.Length} bytes, the record takes {reader.Offset}";
+            error = $"{typeof(T).Name}: layout of {bytes.Length} bytes, the record takes {offset}";
             return false;
         }
         return true;

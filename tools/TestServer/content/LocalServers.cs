@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Client;
+using DOSSystem;
 using Engine;
 using TestServer.World;
 
@@ -15,6 +16,10 @@ namespace TestServer;
 public sealed class LocalServers : IDisposable
 {
     private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+
+    private string _servedFolder = "";
+    private PendingLog? _pendingLog;
 
     private LocalServers(ContentServer? content, WorldServer? world, ServerListService? list) => (Content, World, List) = (content, world, list);
 
@@ -34,13 +39,66 @@ public sealed class LocalServers : IDisposable
     /// </summary>
     /// <param name="servedFolder">the packed content the content server serves; the shipped folder unless told</param>
     /// <param name="world">the world's options; by default the accounts file beside the server, the message key of the network settings and the shipped maps' walls</param>
-    public static LocalServers Start(EngineRuntime runtime, string shippedFolder, string? servedFolder = null, WorldOptions? world = null)
+    public static LocalServers Start(EngineRuntime runtime, string shippedFolder, string? servedFolder = null, WorldOptions? world = null) =>
+        Attach(runtime, Create(shippedFolder, servedFolder ?? shippedFolder, () => world ?? DefaultWorld(DOSSystemConfig.Instance.Secrets, shippedFolder, line => Debug.Log(line))));
+
+    /// <summary>
+    /// The same servers, started on a pool thread before there is a run, so that they come up while the
+    /// window opens; <see cref="Attach(EngineRuntime, Task{LocalServers})"/> records them in the run.
+    /// The world's log lines of that time wait for the run's log.
+    /// </summary>
+    /// <param name="world">the world's options given the log to write to; by default the deployment's message key, the accounts file beside the server and the shipped maps' walls</param>
+    public static Task<LocalServers> StartInBackground(string shippedFolder, Func<Action<string>, WorldOptions>? world = null)
     {
-        servedFolder ??= shippedFolder;
+        var log = new PendingLog();
+        return Task.Run(() =>
+        {
+            var servers = Create(shippedFolder, shippedFolder, () => world?.Invoke(log.Write) ?? DefaultWorld(ProtocolSecrets.FromEnvironment(), shippedFolder, log.Write));
+            servers._pendingLog = log;
+            return servers;
+        });
+    }
+
+    /// <summary>Waits (bounded) for servers started by <see cref="StartInBackground"/> and records them in <paramref name="runtime"/>.</summary>
+    /// <exception cref="TimeoutException">they did not come up in time</exception>
+    public static LocalServers Attach(EngineRuntime runtime, Task<LocalServers> started)
+    {
+        ArgumentNullException.ThrowIfNull(started);
+        try
+        {
+            if (!started.Wait(StartTimeout))
+            {
+                throw new TimeoutException($"the local servers did not start within {StartTimeout.TotalSeconds} s");
+            }
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException!).Throw();
+        }
+#pragma warning disable RS0030 // The wait above said the start has finished, so this does not block.
+        var servers = started.Result;
+#pragma warning restore RS0030
+        servers._pendingLog?.Deliver(line => Debug.Log(line));
+        return Attach(runtime, servers);
+    }
+
+    /// <param name="world">asked only when the world starts</param>
+    private static LocalServers Create(string shippedFolder, string servedFolder, Func<WorldOptions> world)
+    {
         var content = Names(shippedFolder, "postGetUpdate") ? null : new ContentServer(servedFolder);
-        var game = Names(shippedFolder, "postServer") ? null : StartWorld(world, shippedFolder);
+        var game = Names(shippedFolder, "postServer") ? null : StartWorld(world());
         var list = game is null ? null : new ServerListService("127.0.0.1", game.Port);
-        var servers = new LocalServers(content, game, list);
+        return new LocalServers(content, game, list) { _servedFolder = servedFolder };
+    }
+
+    // The world's lines reach the client's log, which delivers them on the main thread; the shipped
+    // maps give it the walls the client's path search walks around.
+    private static WorldOptions DefaultWorld(ProtocolSecrets secrets, string shippedFolder, Action<string> log) =>
+        new() { Secrets = secrets, Log = log, ContentFolder = shippedFolder };
+
+    private static LocalServers Attach(EngineRuntime runtime, LocalServers servers)
+    {
+        var (content, game, list) = (servers.Content, servers.World, servers.List);
         EmbeddedServers.Set(runtime, new EmbeddedServers
         {
             ContentRoot = content?.Root ?? "",
@@ -51,7 +109,7 @@ public sealed class LocalServers : IDisposable
         runtime.Services.Set(servers);
         if (content is not null)
         {
-            Debug.Log($"no content server in the platform settings: serving {servedFolder} at {content.Root}");
+            Debug.Log($"no content server in the platform settings: serving {servers._servedFolder} at {content.Root}");
         }
         if (game is not null)
         {
@@ -60,13 +118,11 @@ public sealed class LocalServers : IDisposable
         return servers;
     }
 
-    private static WorldServer? StartWorld(WorldOptions? options, string shippedFolder)
+    private static WorldServer? StartWorld(WorldOptions options)
     {
         try
         {
-            // The world's lines reach the client's log, which delivers them on the main thread; the shipped
-            // maps give it the walls the client's path search walks around.
-            return WorldServer.Start(options ?? new WorldOptions { Secrets = DOSSystemConfig.Instance.Secrets, Log = line => Debug.Log(line), ContentFolder = shippedFolder });
+            return WorldServer.Start(options);
         }
         catch (Exception e) when (e is InvalidOperationException or InvalidDataException or IOException or System.Net.Sockets.SocketException)
         {
@@ -89,6 +145,36 @@ public sealed class LocalServers : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             return false;
+        }
+    }
+
+    /// <summary>Lines written before there is a run's log to take them; after <see cref="Deliver"/>, lines go straight on.</summary>
+    private sealed class PendingLog
+    {
+        private readonly List<string> _lines = [];
+        private Action<string>? _deliver;
+
+        public void Write(string line)
+        {
+            lock (_lines)
+            {
+                if (_deliver is null)
+                {
+                    _lines.Add(line);
+                    return;
+                }
+            }
+            _deliver(line);
+        }
+
+        public void Deliver(Action<string> deliver)
+        {
+            lock (_lines)
+            {
+                _lines.ForEach(deliver);
+                _lines.Clear();
+                _deliver = deliver;
+            }
         }
     }
 

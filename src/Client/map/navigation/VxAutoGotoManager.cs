@@ -275,6 +275,9 @@ public sealed class VxAutoGotoManager : Singleton<VxAutoGotoManager>
         {
             step?.Clear();
         }
+        // The list a caller handed to Go is emptied as the navigation ends; a fresh one takes its place
+        // so that a caller refilling its list from the callback keeps what it adds.
+        m_AutoGotoBaseList.Clear();
         m_AutoGotoBaseList = [];
         idex = 0;
         targetMapID = 0;

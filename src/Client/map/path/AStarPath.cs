@@ -293,15 +293,18 @@ public class AStarPath
     private void WriteBack()
     {
         var space = _Space;
-        for (int slot = 0; slot < space.Count; slot++)
+        int count = space.Count;
+        // Locals: the stores into the nodes would otherwise make every array be loaded again.
+        int[] keys = space.Key, g = space.G, f = space.F, fathers = space.Father;
+        var nodes = _MapArray;
+        for (int slot = 0; slot < count; slot++)
         {
-            int key = space.Key[slot];
-            var node = NodeAt(key);
-            int father = space.Father[slot];
-            node.father = father >= 0 ? NodeAt(space.Key[father]) : null;
-            node.G = space.G[slot];
-            node.F = space.F[slot];
-            node.H = space.F[slot] - space.G[slot];
+            int key = keys[slot], father = fathers[slot];
+            var node = nodes is null ? NodeAt(key) : nodes[key]!;
+            node.father = father < 0 ? null : nodes is null ? NodeAt(keys[father]) : nodes[keys[father]];
+            node.G = g[slot];
+            node.F = f[slot];
+            node.H = f[slot] - g[slot];
             node.Idex = key;
         }
     }

@@ -36,7 +36,7 @@ public sealed class BigWorldSelectManager : Singleton<BigWorldSelectManager>
             CreatProtect(wroldPos, objId);
             return;
         }
-        InitTemplate(ShieldBundle, "protect", t => (protectObj, initProtect) = (t, true), () => CreatProtect(wroldPos, objId));
+        InitProtectObj(() => CreatProtect(wroldPos, objId));
     }
 
     public void DestroyProtect(uint objId)
@@ -71,8 +71,14 @@ public sealed class BigWorldSelectManager : Singleton<BigWorldSelectManager>
             CreatSelect(worldPos, placement, objType);
             return;
         }
-        InitTemplate(MarkerBundle, "touch", t => (selectObj, initSelect) = (t, true), () => CreatSelect(worldPos, placement, objType));
+        InitSelectObj(() => CreatSelect(worldPos, placement, objType));
     }
+
+    /// <summary>Requests the marker template; on arrival stores it and places with <paramref name="action"/>.</summary>
+    public void InitSelectObj(Action action) => InitTemplate(MarkerBundle, "touch", t => (selectObj, initSelect) = (t, true), action);
+
+    /// <summary>Requests the shield template; on arrival stores it and places with <paramref name="action"/>.</summary>
+    public void InitProtectObj(Action action) => InitTemplate(ShieldBundle, "protect", t => (protectObj, initProtect) = (t, true), action);
 
     private void InitTemplate(string bundle, string asset, Action<TemplateObject> store, Action place)
     {

@@ -35,15 +35,28 @@ public static partial class CMDFunc
         {
             dicCmdMemberInfoPair[type] = CommonFunc.getMembers(type);
         }
-        var reader = new CmdReader(buff, offset, limits);
-        bool ok = CmdLayout.For(type, true).Read(ref reader, obj);
-        offset = reader.Offset;
-        if (!ok)
+        if (!TryRead(buff, ref offset, obj, limits, out var error))
         {
-            Debug.LogError($"command record {type.Name} cannot be read: {reader.Error}");
+            Debug.LogError($"command record {type.Name} cannot be read: {error}");
             return null;
         }
         return obj;
+    }
+
+    /// <summary>
+    /// Fills the record's marked members from the bytes at the offset, as <see cref="ToCmdObj(byte[], ref int, object?, CmdReadLimits)"/>
+    /// does, but tells a fault in <paramref name="error"/> instead of the log: for a peer that answers it.
+    /// </summary>
+    public static bool TryRead(byte[] buff, ref int offset, object obj, CmdReadLimits limits, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(buff);
+        ArgumentNullException.ThrowIfNull(obj);
+        ArgumentNullException.ThrowIfNull(limits);
+        var reader = new CmdReader(buff, offset, limits);
+        bool ok = CmdLayout.For(obj.GetType(), true).Read(ref reader, obj);
+        offset = reader.Offset;
+        error = ok ? null : reader.Error;
+        return ok;
     }
 
     /// <summary>A record of the class from the pool, filled from offset 0; null when the bytes do not hold one.</summary>

@@ -11,6 +11,7 @@ public sealed class WelcomeCtrl : MonoBehaviour
 {
     public const string Background = "ui_doorBG.png";
     private const float FadeSeconds = 0.3f;
+    private const string SplashWait = "the splash's frame animation";
 
     public static WelcomeCtrl? Instance;
 
@@ -41,8 +42,11 @@ public sealed class WelcomeCtrl : MonoBehaviour
         }
         if (ui_Animat)
         {
+            StartupTimeline.BeginWait(SplashWait);
             ui_Animat!.animFinish = () =>
             {
+                // The last frame shows when the animation ends: one frame less than it has.
+                StartupTimeline.EndWait(SplashWait, Math.Max(0, ui_Animat.lstFrames.Count - 1) * ui_Animat.duration);
                 SetAlpha(0, false, false);
                 callback?.Invoke();
             };

@@ -22,6 +22,8 @@ public abstract class DialogLoadingBase : VxFGUIDialogBase
     public UITextField? labTips;
     public UIProgressBar? imgProgress;
 
+    private const string CloudWait = "the loading dialog's cloud transition";
+
     protected override void OnInit()
     {
         base.OnInit();
@@ -117,12 +119,16 @@ public abstract class DialogLoadingBase : VxFGUIDialogBase
 
     // A method of its own: the closure's captures would otherwise be allocated on every call of the
     // per-frame check above, not only when the cloud plays.
-    private void PlayCloud(UITransition played) =>
+    private void PlayCloud(UITransition played)
+    {
+        StartupTimeline.BeginWait(CloudWait);
         played.Play(() =>
         {
+            StartupTimeline.EndWait(CloudWait, played.totalDuration / played.timeScale);
             played.Stop();
             CloseLoading();
         });
+    }
 
     public override void OnDispose()
     {

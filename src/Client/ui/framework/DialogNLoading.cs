@@ -18,6 +18,12 @@ public sealed class DialogNLoading : DialogLoadingBase
     public int? toProgress;
     public int displayProgress;
 
+    private const string BarWait = "the loading bar's steps";
+
+    // Frames in which the bar rose: at one percent a step, their length at the target frame rate is
+    // what the bar prescribes; frames spent waiting for a target are the loading's own.
+    private int _risingFrames;
+
     protected override void OnInit()
     {
         base.OnInit();
@@ -36,6 +42,8 @@ public sealed class DialogNLoading : DialogLoadingBase
     public override void ShowLoading(Action? onSceneLoadDone, Action? onLoadDone)
     {
         base.ShowLoading(onSceneLoadDone, onLoadDone);
+        StartupTimeline.BeginWait(BarWait);
+        _risingFrames = 0;
         displayProgress = 0;
         SetProgress(0);
     }
@@ -60,6 +68,7 @@ public sealed class DialogNLoading : DialogLoadingBase
             MonoEvent.Instance.UPDATE -= OnFrame;
             return;
         }
+        int before = displayProgress;
         for (int i = 0; i < progressRatio; i++)
         {
             if (toProgress is { } target)
@@ -80,6 +89,10 @@ public sealed class DialogNLoading : DialogLoadingBase
                 SetToProgress();
             }
             OnUpdate();
+        }
+        if (displayProgress > before)
+        {
+            _risingFrames++;
         }
     }
 
@@ -112,6 +125,7 @@ public sealed class DialogNLoading : DialogLoadingBase
         }
         if (displayProgress == 100)
         {
+            StartupTimeline.EndWait(BarWait, (double)_risingFrames / Math.Max(1, Application.targetFrameRate));
             if (onLoadDone is { } end)
             {
                 onLoadDone = null;

@@ -15,6 +15,9 @@ public sealed partial class VxUGUITools
     public GameObject? ReFadeCloud;
     public Animator? ReFadeCloudAni;
 
+    private const string ClosingWait = "the closing cloud fade";
+    private const string OpeningWait = "the opening cloud fade";
+
     private void LoadCloud()
     {
         if (ReFadeCloud)
@@ -40,6 +43,14 @@ public sealed partial class VxUGUITools
     /// </summary>
     public void OnPlayFadeInAni(uint mapID, Action? callBack)
     {
+        StartupTimeline.BeginWait(ClosingWait);
+        bool fromBattle = VxMapManager.CurMapID == VxMapManager.BattleMapID;
+        var covered = callBack;
+        callBack = () =>
+        {
+            StartupTimeline.EndWait(ClosingWait, fromBattle ? 0.5 : 0.999);
+            covered?.Invoke();
+        };
         if (VxMapManager.CurMapID == VxMapManager.BattleMapID)
         {
             SetCam2D();
@@ -77,6 +88,7 @@ public sealed partial class VxUGUITools
     /// <summary>The opening cloud fade once the new map is ready; the camera's zoom hides the clouds at its end.</summary>
     public void OnPlayFadeOutAni()
     {
+        StartupTimeline.BeginWait(OpeningWait);
         PlayClouds(CloudOpenState);
         VxCameraCtrl.Instance.UpdateSpecialOrthographicSize(false);
         if (maskComponent is not null)
@@ -88,6 +100,7 @@ public sealed partial class VxUGUITools
     /// <summary>The end of the opening fade: clouds away, the toolkit's stage back.</summary>
     public void HideClouds()
     {
+        StartupTimeline.EndWait(OpeningWait, 0.5);
         if (ReFadeCloud)
         {
             ReFadeCloud!.SetActive(false);

@@ -74,6 +74,34 @@ public sealed class VxAutoGotoManagerTests
         Assert.True(step.bLocked);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_callers_step_list_runs_as_it_is_and_is_emptied_when_the_navigation_ends(bool withStep)
+    {
+        using var host = new MapHost();
+        Assert.True(host.ChangeAndLoad(1001));
+        var navigation = VxAutoGotoManager.Instance;
+        var walk = new VxMoveGoto(60, 3);
+        walk.Init([new VxAutoParam(1001, new VxMapData.GridIndex(5, 5), 0, 0, 0, null)]);
+        List<VxAutoGotoBase> steps = withStep ? [walk] : [];
+        int finished = 0;
+
+        navigation.Go(steps, () => finished++);
+
+        Assert.Same(steps, navigation.m_AutoGotoBaseList);
+        host.Engine.Step(withStep ? 3 : 1);
+        if (withStep)
+        {
+            Assert.Equal(0, finished);
+            Assert.True(walk.bLocked);
+            walk.OnReached(true);
+        }
+        Assert.True(host.Engine.StepUntil(() => finished == 1));
+        Assert.Empty(steps);
+        Assert.NotSame(steps, navigation.m_AutoGotoBaseList);
+    }
+
     [Fact]
     public void The_fewest_hops_win_and_a_target_on_the_same_map_needs_no_hop()
     {

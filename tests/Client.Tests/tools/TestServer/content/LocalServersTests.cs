@@ -89,6 +89,47 @@ public sealed class LocalServersTests
         }
     }
 
+    [Fact]
+    public void Servers_started_before_the_run_are_recorded_in_it_and_the_worlds_early_lines_reach_its_log()
+    {
+        string folder = Directory.CreateTempSubdirectory("shipped").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, SDKDataManager.SettingsFileName), """{"postGetUpdate":"","postServer":""}""");
+            var started = LocalServers.StartInBackground(folder, log => new WorldOptions
+            {
+                Secrets = new DOSSystem.ProtocolSecrets { SecretKey = GameSession.Key },
+                Accounts = GameSession.s_accounts,
+                StepInterval = null,
+                Log = log,
+            });
+            using var engine = new TestEngine();
+
+            var servers = LocalServers.Attach(engine.Runtime, started);
+
+            var record = EmbeddedServers.Of(engine.Runtime);
+            Assert.Equal((servers.Content!.Root, servers.World!.Port), (record.ContentRoot, record.WorldPort));
+            Assert.Same(servers, engine.Runtime.Services.Get<LocalServers>());
+            Assert.Contains(engine.Logged, m => m.Text.StartsWith($"world: serving on 127.0.0.1:{servers.World.Port}", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_background_start_that_failed_fails_the_attach_with_its_own_error()
+    {
+        using var engine = new TestEngine();
+        var failed = Task.FromException<LocalServers>(new IOException("disk gone"));
+
+        var e = Assert.Throws<IOException>(() => LocalServers.Attach(engine.Runtime, failed));
+
+        Assert.Equal("disk gone", e.Message);
+        Assert.Null(engine.Runtime.Services.Find<LocalServers>());
+    }
+
     private static WorldOptions WorldOptions() => new()
     {
         Secrets = new DOSSystem.ProtocolSecrets { SecretKey = GameSession.Key },
