@@ -16,23 +16,32 @@ if ! ./scripts/build.sh Release; then
 fi
 ./scripts/pack-content.sh Release || { echo "content packing failed"; echo "0 passed, 1 failed"; exit 1; }
 
-run() { # project, extra args...
-  local proj=$1; shift
+run() { # name, project, test filter (empty for all), extra args...
+  local name=$1 proj=$2 filter=$3; shift 3
   # A test that hangs is stopped after the time-out and named in the output, instead of stalling the run.
-  "$@" dotnet test "tests/$proj/$proj.csproj" -c Release --no-build -nologo \
+  "$@" dotnet test "tests/$proj/$proj.csproj" -c Release --no-build -nologo ${filter:+--filter "$filter"} \
     --blame-hang-timeout 5m --blame-hang-dump-type none \
-    --logger "trx;LogFileName=$proj.trx" --results-directory "$results" >"$results/$proj.log" 2>&1
+    --logger "trx;LogFileName=$name.trx" --results-directory "$results" >"$results/$name.log" 2>&1
 }
-# The three assemblies share nothing, so they run side by side; each keeps its output for the end.
-projects=(Engine.Tests Client.Tests Window.Tests)
+# The assemblies share nothing, so they run side by side; each keeps its output for the end. Within one
+# process the client tests share the system's static names and run one at a time, so they are cut
+# by namespace into processes of their own.
+client=Client.Tests. parts=(map. tools. shell.)
+rest=$(printf "FullyQualifiedName!~$client%s&" "${parts[@]}"); rest=${rest%&}
+names=(Engine.Tests Window.Tests)
 pids=()
-run Engine.Tests & pids+=($!)
-run Client.Tests & pids+=($!)
-run Window.Tests xvfb-run -a -s "-screen 0 1280x1024x24" & pids+=($!)
+run Engine.Tests Engine.Tests "" & pids+=($!)
+run Window.Tests Window.Tests "" xvfb-run -a -s "-screen 0 1280x1024x24" & pids+=($!)
+for part in "${parts[@]}"; do
+  names+=("Client.Tests-${part%.}")
+  run "Client.Tests-${part%.}" Client.Tests "FullyQualifiedName~$client$part" & pids+=($!)
+done
+names+=(Client.Tests-rest)
+run Client.Tests-rest Client.Tests "$rest" & pids+=($!)
 status=0
 for i in "${!pids[@]}"; do
   wait "${pids[$i]}" || status=1
-  cat "$results/${projects[$i]}.log"
+  cat "$results/${names[$i]}.log"
 done
 
 passed=0; failed=0

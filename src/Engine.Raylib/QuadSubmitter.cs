@@ -88,21 +88,41 @@ internal sealed unsafe class QuadSubmitter : IDisposable
                 continue;
             }
             var r = renderers[k];
-            if (!perspective && r.TryGetSingleQuad(out var single))
+            ref var place = ref renderers.Place(k);
+            if (!perspective && place.State == QuadPlace.Unknown)
             {
-                // PERF: most of a map's tiles lie off screen; their quads are neither built nor projected,
-                // and one on screen goes into the pass without a trip through the quad buffer.
-                if (!Outside(single, worldToPixel, w, h, out var corners))
+                place = QuadPlace.Of(r);
+            }
+            if (!perspective && place.State == QuadPlace.Single)
+            {
+                // PERF: most of a map's tiles lie off screen; their quads are skipped from where they lay
+                // when last asked, without visiting the renderers, and one on screen goes into the pass
+                // without a trip through the quad buffer.
+                var kept = new SingleQuad { Origin = place.Origin, EdgeX = place.EdgeX, EdgeY = place.EdgeY };
+                bool handled = false;
+                if (Outside(kept, worldToPixel, w, h, out _))
                 {
-                    BindFor(r);
-                    EmitSingle(corners, single, r.SingleQuadColor());
+                    handled = true;
                 }
-                if (Stats is { } counted)
+                else if (r.TryGetSingleQuad(out var single))
                 {
-                    counted.Renderers++;
-                    counted.Quads++;
+                    if (!Outside(single, worldToPixel, w, h, out var corners))
+                    {
+                        BindFor(r);
+                        EmitSingle(corners, single, r.SingleQuadColor());
+                    }
+                    handled = true;
                 }
-                continue;
+                if (handled)
+                {
+                    if (Stats is { } counted)
+                    {
+                        counted.Renderers++;
+                        counted.Quads++;
+                    }
+                    continue;
+                }
+                place.State = QuadPlace.Other;
             }
             _quads.Clear();
             r.BuildQuads(_quads);

@@ -6,8 +6,10 @@ using RlColor = Raylib_cs.Color;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Draws a runtime's cameras in a <see cref="RaylibWindow"/>: each frame the cameras render into a
-/// picture of the design size, which is then scaled to fit the window. Also feeds the runtime's input.
+/// Draws a runtime's cameras in a <see cref="RaylibWindow"/>: each frame the cameras draw the picture
+/// of the design size scaled to fit the window, either straight into the window or into a kept
+/// picture of the design size that is then copied there (see <see cref="KeepsScreenPicture"/>).
+/// Also feeds the runtime's input.
 /// </summary>
 public sealed class RaylibBackend : IEngineBackend, IGraphicsDevice
 {

@@ -1,3 +1,3 @@
-// The engine facades (Time, Debug, SceneManager) and the system's singletons are process-wide,
-// so tests of one assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs on its own engine run, current for its own flow, so classes run side by side;
+// the few that read process-wide counters are in the "Process-wide" collection, which runs alone.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,3 +1,3 @@
-// The engine facades (Time, Debug, SceneManager) and the system's singletons are process-wide,
-// so tests of one assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The tests that draw in this process share its one window and the system's state, so they are one
+// collection ("Window"); the app-process tests that bring their own display run beside it.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

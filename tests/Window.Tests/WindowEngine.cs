@@ -68,6 +68,19 @@ public sealed class WindowEngine : IDisposable
         return r;
     }
 
+    /// <summary>A widget of type <typeparamref name="T"/> on a new object under <paramref name="parent"/>, placed by anchors.</summary>
+    public static T Widget<T>(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) where T : Component
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = anchorMin;
+        rt.anchorMax = anchorMax;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return go.AddComponent<T>();
+    }
+
     /// <summary>The pixel at screen (x, y), y counted from the top as screen points are.</summary>
     public static Color32 At(Texture2D shot, float x, float y) => shot.GetPixel((int)x, shot.height - 1 - (int)y);
 

@@ -11,7 +11,9 @@ namespace Benchmarks.Session;
 /// against the same picture (the same tiles, sprites, text and dialog quads from the same GPU
 /// textures) drawn by raw library calls straight into the window. Both sides end by reading one
 /// pixel of the window back, so the GPU's work counts. Needs a display: run under xvfb-run.
-/// Goal: the client's frame within 1.3 times the raw picture.
+/// Goal: the client's frame within 1.3 times the raw picture. A session keeps to the thread and the
+/// process it started on, and the runner measures each side on a thread of its own: run one side a
+/// process (<c>--filter '*ClientFrame*'</c>, then <c>'*RawPicture*'</c>), or both in turn with <c>city-alternating</c>.
 /// </summary>
 [InProcess]
 [WarmupCount(3)]

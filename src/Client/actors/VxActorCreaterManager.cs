@@ -3,6 +3,8 @@ namespace Client;
 /// <summary>The actor creator manager: the cell stores of the current map and the cell queries.</summary>
 public sealed partial class VxActorCreaterManager : Singleton<VxActorCreaterManager>
 {
+    protected override void Awake() => ScriptRegistrations.Current.Enroll(this, domain => ReleaseCallBack(domain.Owns));
+
     private Dictionary<string, Engine.Sprite?>? m_DefaultSpriteDic;
 
     // [x, y] of the current map; a cell's store is made the first time it is asked for.

@@ -3,7 +3,8 @@ namespace Client;
 /// <summary>The latest buff state of the player by magic id, for native code asking presence and level.</summary>
 public sealed class VxDrugBuffManager
 {
-    private static VxDrugBuffManager? _instance;
+    // One per engine run: a finished run's state never answers for the next, and runs side by side keep apart.
+    private static readonly Engine.RunLocal<VxDrugBuffManager> s_run = new(() => new VxDrugBuffManager());
 
     /// <summary>The record objects as given, not copies.</summary>
     public readonly Dictionary<uint, stCretBuffState> m_BuffStateDic = [];
@@ -11,7 +12,7 @@ public sealed class VxDrugBuffManager
     /// <summary>Nothing fills this one; it is handed out and emptied with the rest.</summary>
     public readonly Dictionary<uint, stCretBuffState> m_DrugBuffDic = [];
 
-    public static VxDrugBuffManager Instance => _instance ??= new VxDrugBuffManager();
+    public static VxDrugBuffManager Instance => s_run.Value;
 
     /// <summary>1 adds and 3 refreshes (both store), 2 removes; other actions are not buff changes.</summary>
     public void OnCretBuffStateUpdate(stCretBuffState cmd)

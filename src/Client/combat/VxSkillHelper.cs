@@ -11,7 +11,8 @@ public sealed partial class VxSkillHelper : VxIObserver
 
     private const uint NormalAttackId = 1000;
 
-    private static VxSkillHelper? s_instance;
+    // One per engine run: a finished run's state never answers for the next, and runs side by side keep apart.
+    private static readonly Engine.RunLocal<VxSkillHelper> s_run = new(() => new VxSkillHelper());
 
     public readonly Dictionary<uint, SkillTimer> m_SkillTimerDic = [];
 
@@ -31,7 +32,7 @@ public sealed partial class VxSkillHelper : VxIObserver
 
     private VxSkillHelper() => VxDataSubjectManager.Instance.AddOnChangedCallback(VxDataType.emSkillData, this);
 
-    public static VxSkillHelper Instance => s_instance ??= new VxSkillHelper();
+    public static VxSkillHelper Instance => s_run.Value;
 
     public uint NextUseSkillID
     {

@@ -10,6 +10,9 @@ namespace Client;
 /// </summary>
 public sealed class MonoEvent : Singleton<MonoEvent>
 {
+    // Registered on every map entry, and the hub outlives scenes: the script's hooks go when it unloads.
+    protected override void Awake() => ScriptRegistrations.Current.Enroll(this, domain => ReleaseHandlers(domain.Owns));
+
     // Field-like events swap their delegate with a compare-and-swap loop, so handlers may be added
     // and removed from any thread; a tick calls the list that was in place when it began.
     public event Action? UPDATE;

@@ -19,6 +19,9 @@ internal sealed class DrawOrder
     private float[] _drawnDistance = new float[256];
     // Their objects' layers, read when sorting and again after any object's layer changed.
     private int[] _drawnLayer = new int[256];
+    private int[] _drawnNode = new int[256];
+    // Per node: where its renderer's single quad lay when last asked, forgotten when it moves or changes.
+    private QuadPlace[] _places = new QuadPlace[256];
     private int _layerVersion = -1;
     private int[] _rangeStart = new int[256];
     private int[] _rangeEnd = new int[256];
@@ -103,6 +106,7 @@ internal sealed class DrawOrder
     /// <summary>Reads a node's layer, order and distance again; true when one differs from what it was sorted by.</summary>
     private bool ReadAgain(int i, Vector4 depth)
     {
+        _places[i] = default;
         ref var n = ref _nodes[i];
         int layer, order;
         Transform t;
@@ -151,7 +155,7 @@ internal sealed class DrawOrder
             _layerVersion = camera.gameObject.Runtime.LayerVersion;
         }
         return new VisibleRenderers(_drawn.AsSpan(0, _drawnCount), _drawnDistance.AsSpan(0, _drawnCount), _drawnLayer.AsSpan(0, _drawnCount),
-            mask, camera.nearClipPlane, camera.farClipPlane);
+            _drawnNode.AsSpan(0, _drawnCount), _places.AsSpan(0, _count), mask, camera.nearClipPlane, camera.farClipPlane);
     }
 
     private void Collect(RenderWorld world)
@@ -190,6 +194,7 @@ internal sealed class DrawOrder
         {
             _nodes[i] = default; // let go of what left
         }
+        Array.Clear(_places, 0, Math.Max(n, _count));
         _count = n;
     }
 
@@ -217,6 +222,8 @@ internal sealed class DrawOrder
         _drawn = new Renderer?[size];
         _drawnDistance = new float[size];
         _drawnLayer = new int[size];
+        _drawnNode = new int[size];
+        _places = new QuadPlace[size];
         _rangeStart = new int[size + 1];
         _rangeEnd = new int[size + 1];
     }
@@ -257,6 +264,7 @@ internal sealed class DrawOrder
                 {
                     _drawn[_drawnCount] = _nodes[node].Renderer;
                     _drawnLayer[_drawnCount] = _nodes[node].Renderer!.gameObject.layer;
+                    _drawnNode[_drawnCount] = node;
                     _drawnDistance[_drawnCount++] = _nodes[node].Distance;
                     continue;
                 }
@@ -301,11 +309,17 @@ internal sealed class DrawOrder
 /// mask and its near and far planes. PERF: the layers and distances lie beside the order, so that
 /// looking through thousands of renderers visits none of their objects and fills no list.
 /// </summary>
-internal readonly ref struct VisibleRenderers(ReadOnlySpan<Renderer?> drawn, ReadOnlySpan<float> distance, ReadOnlySpan<int> layer, int mask, float near, float far)
+internal readonly ref struct VisibleRenderers(ReadOnlySpan<Renderer?> drawn, ReadOnlySpan<float> distance, ReadOnlySpan<int> layer,
+    ReadOnlySpan<int> node, Span<QuadPlace> places, int mask, float near, float far)
 {
     private readonly ReadOnlySpan<Renderer?> _drawn = drawn;
     private readonly ReadOnlySpan<float> _distance = distance;
     private readonly ReadOnlySpan<int> _layer = layer;
+    private readonly ReadOnlySpan<int> _node = node;
+    private readonly Span<QuadPlace> _places = places;
+
+    /// <summary>Where the <paramref name="k"/>th renderer's single quad lay when last asked (see <see cref="QuadPlace"/>).</summary>
+    public ref QuadPlace Place(int k) => ref _places[_node[k]];
 
     public int Count => _drawn.Length;
 
@@ -317,4 +331,25 @@ internal readonly ref struct VisibleRenderers(ReadOnlySpan<Renderer?> drawn, Rea
         float d = _distance[k];
         return (mask == -1 || (mask & (1 << _layer[k])) != 0) && d >= near && d <= far;
     }
+}
+
+/// <summary>
+/// Where a renderer's single quad lay in world space when last asked, kept by a camera's order and
+/// forgotten when the renderer moves or changes what it draws; so that a quad off screen is skipped
+/// without visiting the renderer's sprite and transform.
+/// </summary>
+internal struct QuadPlace
+{
+    public const byte Unknown = 0;
+    public const byte Single = 1;
+    public const byte Other = 2;
+
+    public byte State;
+    public Vector3 Origin;
+    public Vector3 EdgeX;
+    public Vector3 EdgeY;
+
+    public static QuadPlace Of(Renderer r) => r.TryGetSingleQuad(out var q)
+        ? new QuadPlace { State = Single, Origin = q.Origin, EdgeX = q.EdgeX, EdgeY = q.EdgeY }
+        : new QuadPlace { State = Other };
 }

@@ -128,6 +128,9 @@ public abstract class Renderer : Behaviour
         return false;
     }
 
+    /// <summary>What this renderer draws changed shape or place other than by its transform: what kept its quad's place reads it again.</summary>
+    private protected void ShapeChanged() => _slot.World?.SortInputChanged(this);
+
     /// <summary>The tint of the quad <see cref="TryGetSingleQuad"/> gave.</summary>
     internal virtual Color32 SingleQuadColor() => default;
 

@@ -6,6 +6,10 @@ namespace Engine;
 public sealed class SpriteRenderer : Renderer
 {
     private Sprite? _sprite;
+    private bool _flipX;
+    private bool _flipY;
+    private SpriteDrawMode _drawMode;
+    private Vector2 _size;
 
     public Sprite? sprite
     {
@@ -17,19 +21,52 @@ public sealed class SpriteRenderer : Renderer
             {
                 size = value.size;
             }
+            ShapeChanged();
         }
     }
 
     public Color color { get; set; } = Color.white;
 
-    public bool flipX { get; set; }
+    public bool flipX
+    {
+        get => _flipX;
+        set
+        {
+            _flipX = value;
+            ShapeChanged();
+        }
+    }
 
-    public bool flipY { get; set; }
+    public bool flipY
+    {
+        get => _flipY;
+        set
+        {
+            _flipY = value;
+            ShapeChanged();
+        }
+    }
 
-    public SpriteDrawMode drawMode { get; set; }
+    public SpriteDrawMode drawMode
+    {
+        get => _drawMode;
+        set
+        {
+            _drawMode = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Drawn size in world units for sliced drawing; follows the sprite in simple mode.</summary>
-    public Vector2 size { get; set; }
+    public Vector2 size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
 
     internal override Texture? MainTexture => _sprite ? _sprite!.texture : null;
 

@@ -2,12 +2,17 @@ namespace Engine;
 
 /// <summary>
 /// One running engine: its scenes, behaviours, routines, time and log, and the frame loop over a
-/// backend. The static facades (Time, Debug, SceneManager, ...) read <see cref="Current"/>, the
-/// runtime most recently created and not yet disposed.
+/// backend. The static facades (Time, Debug, SceneManager, ...) read <see cref="Current"/>: the run
+/// whose frame this thread is running, else the run of this async flow (the one it created, or made
+/// current with <see cref="MakeCurrent"/>), else, for a flow that never had one, the run most recently
+/// created and not yet disposed. So two runs can live in one process side by side.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? s_current;
+    [ThreadStatic]
+    private static EngineRuntime? t_frame;
+    private static readonly AsyncLocal<FlowRun?> s_flow = new();
+    private static EngineRuntime? s_lastCreated;
 
     private readonly List<(EngineObject Target, float At)> _delayedDestroys = [];
     private readonly List<EngineObject> _destroyAtEndOfFrame = [];
@@ -29,16 +34,59 @@ public sealed class EngineRuntime : IDisposable
         Behaviours = new BehaviourSteps();
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneSystem();
-        s_current = this;
+        _flowRun = new FlowRun(this);
+        s_lastCreated = this;
+        s_flow.Value = _flowRun;
     }
 
-    // PERF: the throw lives in a helper so that this accessor, behind every Time and Debug call, is inlined.
-    public static EngineRuntime Current => s_current ?? NotRunning();
+    // PERF: the throw lives in a helper so that this accessor, behind every Time and Debug call, is inlined;
+    // inside a frame it is one thread-static read.
+    public static EngineRuntime Current => t_frame ?? FromFlow() ?? NotRunning();
 
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]
     private static EngineRuntime NotRunning() => throw new InvalidOperationException("no engine runtime is running");
 
-    public static EngineRuntime? CurrentOrNull => s_current;
+    public static EngineRuntime? CurrentOrNull => t_frame ?? FromFlow();
+
+    private static EngineRuntime? FromFlow()
+    {
+        // A flow that had a run and disposed it has none, whatever other runs live.
+        var flow = s_flow.Value;
+        if (flow is not null)
+        {
+            var run = flow.Run;
+            return run is null || run.Disposed ? null : run;
+        }
+        return s_lastCreated;
+    }
+
+    private readonly FlowRun _flowRun;
+
+    /// <summary>Makes this run current for the calling async flow until the scope is disposed.</summary>
+    public Scope MakeCurrent()
+    {
+        var previous = s_flow.Value;
+        s_flow.Value = _flowRun;
+        return new Scope(previous);
+    }
+
+    /// <summary>Restores the flow's previous run.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly FlowRun? _previous;
+
+        internal Scope(FlowRun? previous) => _previous = previous;
+
+        public void Dispose() => s_flow.Value = _previous;
+    }
+
+    /// <summary>What a flow holds: a run, or none once the run it had was disposed.</summary>
+    internal sealed class FlowRun(EngineRuntime? run)
+    {
+        public static readonly FlowRun None = new(null);
+
+        public EngineRuntime? Run { get; } = run;
+    }
 
     public IEngineBackend Backend { get; }
 
@@ -54,6 +102,9 @@ public sealed class EngineRuntime : IDisposable
     public ServiceBag Services { get; } = new();
 
     public ApplicationPaths Paths { get; } = new();
+
+    /// <summary>The run's own values of the <see cref="RunLocal{T}"/> slots.</summary>
+    internal RunLocalStore RunLocals { get; } = new();
 
     internal BehaviourSteps Behaviours { get; }
 
@@ -129,6 +180,24 @@ public sealed class EngineRuntime : IDisposable
     public void RunFrame(float realDeltaSeconds)
     {
         ThrowIfNotMainThread();
+        // The frame's run is current for it on this thread; what it starts (a task, an await) carries it on.
+        var outerFrame = t_frame;
+        var outerFlow = s_flow.Value;
+        t_frame = this;
+        s_flow.Value = _flowRun;
+        try
+        {
+            RunFrameBody(realDeltaSeconds);
+        }
+        finally
+        {
+            t_frame = outerFrame;
+            s_flow.Value = outerFlow;
+        }
+    }
+
+    private void RunFrameBody(float realDeltaSeconds)
+    {
         var t = Time;
         t.frameCount++;
         float unscaled = Math.Clamp(realDeltaSeconds, 0f, t.maximumDeltaTime);
@@ -310,9 +379,11 @@ public sealed class EngineRuntime : IDisposable
         Disposed = true;
         Backend.Dispose();
         Services.Dispose();
-        if (ReferenceEquals(s_current, this))
+        RunLocals.Close();
+        if (ReferenceEquals(s_flow.Value?.Run, this))
         {
-            s_current = null;
+            s_flow.Value = FlowRun.None;
         }
+        Interlocked.CompareExchange(ref s_lastCreated, null, this);
     }
 }

@@ -34,6 +34,7 @@ public sealed class VxActorCreaterManagerTests
     public void Without_map_data_set_up_leaves_the_cell_stores_alone_and_still_works_the_speeds_out()
     {
         using var engine = new TestEngine();
+        engine.ExpectError("你在资源热更之前调用了序列化类");
         var manager = VxActorCreaterManager.Instance;
         manager.speedWalkUp = manager.speedRunRight = 9f;
         manager.Init();

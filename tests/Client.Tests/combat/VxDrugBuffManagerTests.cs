@@ -4,11 +4,11 @@ namespace Client.Tests.combat;
 
 public sealed class VxDrugBuffManagerTests : IDisposable
 {
+    // Each test's run has its own buff tables.
+    private readonly global::Tests.Shared.TestEngine _engine = new();
     private readonly VxDrugBuffManager m_buffs = VxDrugBuffManager.Instance;
 
-    public VxDrugBuffManagerTests() => m_buffs.ClearData();
-
-    public void Dispose() => m_buffs.ClearData();
+    public void Dispose() => _engine.Dispose();
 
     private static stCretBuffState State(uint id, byte action, byte level) => new() { dwMagicID = id, btBuffOrAction = action, btLevel = level };
 
@@ -60,7 +60,6 @@ public sealed class VxDrugBuffManagerTests : IDisposable
     [Fact]
     public void The_full_game_reset_clears_the_buff_states()
     {
-        using var engine = new global::Tests.Shared.TestEngine();
         m_buffs.OnCretBuffStateUpdate(State(1001, 1, 2));
         VxGameManager.Instance.ClearGameData();
         Assert.False(m_buffs.IsBuffExsit(1001));

@@ -3,6 +3,7 @@ using Tests.Shared;
 
 namespace Engine.Tests.Rendering;
 
+[Collection(ProcessWide.Name)]
 public sealed class TextureMemoryTests
 {
     private static (long Current, long Total) Now() => ((long)Texture.currentTextureMemory, (long)Texture.totalTextureMemory);

@@ -5,6 +5,8 @@ using Tests.Shared;
 
 namespace Engine.Tests.Web;
 
+// One case sets the system proxy of the whole process.
+[Collection(ProcessWide.Name)]
 public sealed class WebClientTests : IDisposable
 {
     private readonly TestEngine _engine = new();

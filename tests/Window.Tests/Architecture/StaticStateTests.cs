@@ -83,5 +83,7 @@ public class StaticStateTests
         // Serializer options lock themselves at their first use.
         || t == typeof(System.Text.Json.JsonSerializerOptions)
         || t.Name.StartsWith("Frozen", StringComparison.Ordinal) || t.Name.StartsWith("Immutable", StringComparison.Ordinal)
-        || t.Name.StartsWith("ReadOnly", StringComparison.Ordinal);
+        || t.Name.StartsWith("ReadOnly", StringComparison.Ordinal)
+        // A run-local slot keeps each run's value in that run.
+        || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Engine.RunLocal<>));
 }

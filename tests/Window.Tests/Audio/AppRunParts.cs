@@ -303,10 +303,10 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>The value of DISPLAY for its clients.</summary>
     public string Name { get; }
 
-    public static VirtualDisplay Start()
+    public static VirtualDisplay Start(string screen = "720x1200x24")
     {
         // The server picks a free display number and writes it out once it takes clients.
-        var server = Tool.Spawn("Xvfb", ["-displayfd", "1", "-screen", "0", "720x1200x24", "-nolisten", "tcp"]);
+        var server = Tool.Spawn("Xvfb", ["-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp"]);
         var line = new OutputLines(server).WaitFor(l => l.Length > 0 && l.All(char.IsAsciiDigit), TimeSpan.FromSeconds(30));
         if (line is null)
         {

@@ -7,18 +7,6 @@ namespace Window.Tests.Canvas;
 [Trait("Category", "Window")]
 public sealed class CameraCanvasWindowTests(WindowFixture fixture)
 {
-    private static T Add<T>(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) where T : Component
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return go.AddComponent<T>();
-    }
-
     [Fact]
     public void A_camera_canvas_fills_its_camera_view_in_the_camera_turn_under_later_cameras_and_overlays()
     {
@@ -36,9 +24,9 @@ public sealed class CameraCanvasWindowTests(WindowFixture fixture)
         var canvas = new GameObject("canvas").AddComponent<Engine.Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
         canvas.worldCamera = uiCamera;
-        Add<Image>(canvas, "fill", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).color = Color.red;
+        WindowEngine.Widget<Image>(canvas, "fill", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).color = Color.red;
         var half = new Vector2(0.5f, 0.5f);
-        Add<Image>(canvas, "box", half, half, Vector2.Zero, new Vector2(40, 40)).color = Color.green;
+        WindowEngine.Widget<Image>(canvas, "box", half, half, Vector2.Zero, new Vector2(40, 40)).color = Color.green;
 
         // A later camera draws its square over the canvas.
         var top = new GameObject("top camera").AddComponent<Camera>();
@@ -52,7 +40,7 @@ public sealed class CameraCanvasWindowTests(WindowFixture fixture)
         // An overlay of a lower order still goes over it: overlays follow every camera.
         var overlay = new GameObject("overlay").AddComponent<Engine.Canvas>();
         overlay.sortingOrder = -10;
-        Add<Image>(overlay, "yellow", Vector2.Zero, Vector2.Zero, new Vector2(300, 20), new Vector2(20, 20)).color = new Color(1, 1, 0, 1);
+        WindowEngine.Widget<Image>(overlay, "yellow", Vector2.Zero, Vector2.Zero, new Vector2(300, 20), new Vector2(20, 20)).color = new Color(1, 1, 0, 1);
 
         var shot = engine.Capture();
         WindowEngine.Near(new Color32(0, 0, 0, 255), WindowEngine.At(shot, 80, 120));

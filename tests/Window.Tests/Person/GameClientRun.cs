@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Window.Tests.Audio;
 
 namespace Window.Tests.Person;
 
@@ -16,6 +17,7 @@ internal sealed class GameClientRun : IDisposable
     private readonly string _data;
     private readonly string? _contentCopy;
     private readonly string _name;
+    private readonly VirtualDisplay _displayServer;
 
     private GameClientRun(string name, string? sampleLogin, string[] args)
     {
@@ -32,6 +34,8 @@ internal sealed class GameClientRun : IDisposable
             content = _contentCopy;
         }
         _data = Directory.CreateTempSubdirectory("person-data").FullName;
+        // A display of the run's own, the size test.sh gives its own: no other test draws or clicks there.
+        _displayServer = VirtualDisplay.Start("1280x1024x24");
         string configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Debug" : "Release";
         string app = Path.Combine(root, "src", "App", "bin", configuration, "net10.0", "GameClient.dll");
         Assert.True(File.Exists(app), "the app is not built at " + app);
@@ -50,6 +54,7 @@ internal sealed class GameClientRun : IDisposable
         }
         // The per-user data folder (preferences, cached bundles, accepted versions) is this run's own.
         start.Environment["XDG_DATA_HOME"] = _data;
+        start.Environment["DISPLAY"] = _displayServer.Name;
         string secrets = Path.Combine(root, "artifacts", "protocol-secrets.json");
         if (File.Exists(secrets))
         {
@@ -60,7 +65,7 @@ internal sealed class GameClientRun : IDisposable
         _process.ErrorDataReceived += (_, e) => Keep(e.Data);
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
-        Screen = new XScreen();
+        Screen = new XScreen(_displayServer.Name);
         try
         {
             Window = FindWindow();
@@ -82,7 +87,7 @@ internal sealed class GameClientRun : IDisposable
     /// <summary>The window's place and size on the screen, as the X server has them now.</summary>
     public (int X, int Y, int Width, int Height) Geometry()
     {
-        var values = XScreen.XDo("getwindowgeometry", "--shell", Window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        var values = Screen.XDo("getwindowgeometry", "--shell", Window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => l.Split('=', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
@@ -131,24 +136,24 @@ internal sealed class GameClientRun : IDisposable
     {
         var (wx, wy, w, h) = Geometry();
         // Without --sync, which waits for a motion that never comes when the pointer is already there.
-        XScreen.XDo("mousemove", ((int)(wx + x * w)).ToString(CultureInfo.InvariantCulture), ((int)(wy + y * h)).ToString(CultureInfo.InvariantCulture));
+        Screen.XDo("mousemove", ((int)(wx + x * w)).ToString(CultureInfo.InvariantCulture), ((int)(wy + y * h)).ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(150);
-        XScreen.XDo("click", "1");
+        Screen.XDo("click", "1");
     }
 
     /// <summary>A key pressed and released at once, as a quick finger does, into the window, which gets the keyboard first.</summary>
     public void Key(string key)
     {
-        XScreen.XDo("windowfocus", Window);
+        Screen.XDo("windowfocus", Window);
         // One xdotool run sends both events back to back, with none of the pause its key command leaves between them.
-        XScreen.XDo("keydown", key, "keyup", key);
+        Screen.XDo("keydown", key, "keyup", key);
     }
 
     /// <summary>Text typed at xdotool's default speed (12 ms a key).</summary>
     public void Type(string text)
     {
-        XScreen.XDo("windowfocus", Window);
-        XScreen.XDo("type", text);
+        Screen.XDo("windowfocus", Window);
+        Screen.XDo("type", text);
     }
 
     /// <summary>Keeps a picture beside the test results (artifacts/test-results/person-RUN-WHAT.png) for a person to look at.</summary>
@@ -187,6 +192,7 @@ internal sealed class GameClientRun : IDisposable
         {
             Assert.False(_process.HasExited, $"the app ended before its window opened\n{LastLines()}");
             var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+            start.Environment["DISPLAY"] = Screen.Name;
             foreach (var a in new[] { "search", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture) })
             {
                 start.ArgumentList.Add(a);
@@ -237,6 +243,7 @@ internal sealed class GameClientRun : IDisposable
             _process.WaitForExit(15_000);
         }
         _process.Dispose();
+        _displayServer.Dispose();
         foreach (string? folder in new[] { _data, _contentCopy })
         {
             if (folder is not null && Directory.Exists(folder))

@@ -3,8 +3,8 @@ using Engine;
 namespace Window.Tests.Person;
 
 /// <summary>
-/// The app played as a person plays it: the built client in its own process and window on the tests'
-/// X display (1280 x 1024 under test.sh), X input events from xdotool at its own pace, and every
+/// The app played as a person plays it: the built client in its own process and window on an X display
+/// of its own (1280 x 1024), X input events from xdotool at its own pace, and every
 /// judgement made from pictures of the screen by their colours.
 /// </summary>
 [Trait("Category", "Window")]

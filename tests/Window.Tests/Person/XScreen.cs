@@ -4,22 +4,26 @@ using Engine;
 
 namespace Window.Tests.Person;
 
-/// <summary>What a person sees of the X display the tests run on: the screen's size and its picture, read back from the server.</summary>
+/// <summary>What a person sees of an X display: the screen's size and its picture, read back from the server, and xdotool on it.</summary>
 internal sealed partial class XScreen : IDisposable
 {
     private const int ZPixmap = 2;
     private readonly nint _display;
     private readonly nint _root;
 
-    public XScreen()
+    public XScreen(string name)
     {
-        _display = XOpenDisplay(null);
-        Assert.True(_display != 0, "no X display to open (DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
+        Name = name;
+        _display = XOpenDisplay(name);
+        Assert.True(_display != 0, "no X display to open (" + name + ")");
         int screen = XDefaultScreen(_display);
         _root = XRootWindow(_display, screen);
         Width = XDisplayWidth(_display, screen);
         Height = XDisplayHeight(_display, screen);
     }
+
+    /// <summary>The value of DISPLAY for its clients.</summary>
+    public string Name { get; }
 
     public int Width { get; }
 
@@ -69,9 +73,10 @@ internal sealed partial class XScreen : IDisposable
     public void Dispose() => XCloseDisplay(_display);
 
     /// <summary>Runs xdotool (scripts/setup.sh installs it) with the arguments; its output, or a failed assertion.</summary>
-    public static string XDo(params string[] args)
+    public string XDo(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = Name;
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -18,7 +18,7 @@ public sealed class MaterialTests(WindowFixture fixture)
         void main() { finalColor = texture(texture0, fragTexCoord) * fragColor * _Tint; }
         """;
 
-    private const string Brightness = """
+    internal const string Brightness = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;

@@ -7,32 +7,10 @@ namespace Window.Tests.Rendering;
 [Trait("Category", "Window")]
 public sealed class WindowPictureTests(WindowFixture fixture)
 {
-    private const string Brightness = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform float _Brightness;
-        out vec4 finalColor;
-        void main() { vec4 c = texture(texture0, fragTexCoord); finalColor = vec4(c.rgb * _Brightness, 1.0); }
-        """;
-
-    private static T Add<T>(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) where T : Component
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return go.AddComponent<T>();
-    }
-
     /// <summary>
     /// Cameras of every kind the backend draws: one over the screen with sprites (a half-transparent
     /// one among them), one in a viewport through a post effect, a canvas in a camera's turn, a camera
-    /// into a render texture shown by a sprite, and a screen overlay.
+    /// drawing first into a render texture, and a screen overlay.
     /// </summary>
     private static RenderTexture BuildScene(WindowEngine engine)
     {
@@ -48,7 +26,7 @@ public sealed class WindowPictureTests(WindowFixture fixture)
         corner.orthographicSize = 0.6f;
         corner.backgroundColor = Color.blue;
         corner.cullingMask = 1 << 9;
-        var effect = new Material(new Shader("test/brightness", Brightness));
+        var effect = new Material(new Shader("test/brightness", MaterialTests.Brightness));
         effect.SetFloat("_Brightness", 0.5f);
         corner.postEffect = effect;
         engine.Square("green", Vector3.Zero, 30, "Default", 0, Color.green).gameObject.layer = 9;
@@ -73,10 +51,10 @@ public sealed class WindowPictureTests(WindowFixture fixture)
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
         canvas.worldCamera = uiCamera;
         var half = new Vector2(0.5f, 0.5f);
-        Add<Image>(canvas, "box", half, half, Vector2.Zero, new Vector2(40, 30)).color = new Color(0, 1, 1, 1);
+        WindowEngine.Widget<Image>(canvas, "box", half, half, Vector2.Zero, new Vector2(40, 30)).color = new Color(0, 1, 1, 1);
 
         var overlay = new GameObject("overlay").AddComponent<Engine.Canvas>();
-        Add<Image>(overlay, "bar", Vector2.Zero, Vector2.Zero, new Vector2(160, 230), new Vector2(300, 10)).color = new Color(1, 0.5f, 0, 1);
+        WindowEngine.Widget<Image>(overlay, "bar", Vector2.Zero, Vector2.Zero, new Vector2(160, 230), new Vector2(300, 10)).color = new Color(1, 0.5f, 0, 1);
         return target;
     }
 
@@ -164,5 +142,18 @@ public sealed class WindowPictureTests(WindowFixture fixture)
         WindowEngine.Near(new Color32(0, 0, 0, 255), WindowEngine.At(shot, 160, 232));
         var stats = RenderWorld.Of(engine.Runtime).Stats;
         Assert.Equal((3, 3), (stats.Renderers, stats.Quads));
+
+        // Where an off-screen quad lay is kept between frames, and forgotten when the sprite moves or changes.
+        var gone = GameObject.Find("gone")!;
+        gone.transform.position = new Vector3(1.4f, 0, 0);
+        WindowEngine.Near(new Color32(0, 0, 255, 255), WindowEngine.At(engine.Capture(), 300, 120));
+        gone.transform.position = new Vector3(2.0f, 0, 0);
+        WindowEngine.Near(new Color32(0, 0, 0, 255), WindowEngine.At(engine.Capture(), 300, 120));
+        // Still centred 40 pixels right of the screen, a sprite 120 pixels wide reaches 20 pixels into it.
+        var wide = new Texture2D(120, 20) { name = "wide" };
+        wide.SetPixels32(Enumerable.Repeat(new Color32(255, 255, 255, 255), 120 * 20).ToArray());
+        wide.Apply();
+        gone.GetComponent<SpriteRenderer>()!.sprite = Sprite.Create(wide);
+        WindowEngine.Near(new Color32(0, 0, 255, 255), WindowEngine.At(engine.Capture(), 310, 120));
     }
 }

@@ -144,7 +144,6 @@ public sealed class SessionWindowTests(WindowFixture fixture)
             }
         });
         uint checkCode = CmdSettings.PreLoginCheckCode;
-        object?[] saved = [];
         var settings = (SDKDataManager.Instance.platformId, SDKDataManager.Instance.postGetUpdate, SDKDataManager.Instance.manifestPublicKey);
         try
         {
@@ -152,7 +151,6 @@ public sealed class SessionWindowTests(WindowFixture fixture)
             VxGameMapMgr.m_MapDataCache.Clear();
             VxGameMapMgr.m_MapTileDataCache.Clear();
             VxMapRoot.Instance = null;
-            saved = ForgetConfigurationAsset<GameConst>();
             runtime.Paths.StreamingAssetsPath = content;
             runtime.Paths.PersistentDataPath = data;
             ResetPaths();
@@ -245,41 +243,12 @@ public sealed class SessionWindowTests(WindowFixture fixture)
         finally
         {
             runtime.Dispose();
-            Restore<GameConst>(saved);
             CmdSettings.PreLoginCheckCode = checkCode;
             (SDKDataManager.Instance.platformId, SDKDataManager.Instance.postGetUpdate, SDKDataManager.Instance.manifestPublicKey) = settings;
             ResetPaths();
             Directory.Delete(data, true);
         }
     }
-
-    /// <summary>
-    /// A configuration asset read before its asset was loaded keeps its built-in default for the process;
-    /// an earlier test's run may have read it so, and this run loads the packed one.
-    /// </summary>
-    private static object?[] ForgetConfigurationAsset<T>() where T : VxSingleScritableObject<T>, new()
-    {
-        var fields = ConfigurationFields<T>();
-        object?[] saved = [.. fields.Select(f => f.GetValue(null))];
-        foreach (var field in fields)
-        {
-            field.SetValue(null, null);
-        }
-        return saved;
-    }
-
-    private static void Restore<T>(object?[] saved) where T : VxSingleScritableObject<T>, new()
-    {
-        var fields = ConfigurationFields<T>();
-        for (int i = 0; i < saved.Length; i++)
-        {
-            fields[i].SetValue(null, saved[i]);
-        }
-    }
-
-    private static System.Reflection.FieldInfo[] ConfigurationFields<T>() where T : VxSingleScritableObject<T>, new() =>
-        [.. new[] { "_instanceObject", "_instanceScript" }.Select(n =>
-            typeof(VxSingleScritableObject<T>).GetField(n, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!)];
 
     /// <summary>Keeps the screen beside the test results (artifacts/test-results/session-NAME.png) for a person to look at.</summary>
     private static Texture2D Keep(Texture2D shot, string content, string name)

@@ -3,6 +3,7 @@ using DOSSystem;
 using Engine;
 using TestServer;
 using TestServer.World;
+using Window.Tests.Audio;
 
 namespace Window.Tests.Session;
 
@@ -71,8 +72,10 @@ public sealed class TwoPlayersWindowTests
             }
         }
 
-        using var first = Client.Start(First, content, root, list.ListRoot, FirstFrames);
-        using var second = Client.Start(Second, content, root, list.ListRoot, SecondFrames);
+        // A display of the test's own: its clicks and windows meet no other test's.
+        using var display = VirtualDisplay.Start("1280x1024x24");
+        using var first = Client.Start(First, content, root, list.ListRoot, FirstFrames, display);
+        using var second = Client.Start(Second, content, root, list.ListRoot, SecondFrames, display);
         Assert.True(Logged($"\"{First.Role}\" is on map"), $"the first client did not enter the main city\n{first.Output}\n{WorldLines()}");
         Assert.True(Logged($"\"{Second.Role}\" is on map"), $"the second client did not enter the main city\n{second.Output}\n{WorldLines()}");
 
@@ -124,10 +127,13 @@ public sealed class TwoPlayersWindowTests
         private readonly string _shot;
         private readonly List<string> _output = [];
 
-        private Client(Process process, string shot)
+        private readonly VirtualDisplay _display;
+
+        private Client(Process process, string shot, VirtualDisplay display)
         {
             _process = process;
             _shot = shot;
+            _display = display;
             process.OutputDataReceived += (_, e) => Keep(e.Data);
             process.ErrorDataReceived += (_, e) => Keep(e.Data);
             process.BeginOutputReadLine();
@@ -165,7 +171,7 @@ public sealed class TwoPlayersWindowTests
             }
         }
 
-        public static Client Start(Player player, string content, string root, string serverList, int frames)
+        public static Client Start(Player player, string content, string root, string serverList, int frames, VirtualDisplay display)
         {
             string folder = Path.Combine(root, player.Account);
             Copy(content, Path.Combine(folder, "content"));
@@ -190,17 +196,18 @@ public sealed class TwoPlayersWindowTests
             start.Environment.Remove(ProtocolSecrets.SecretsFileVariable);
             start.Environment.Remove(ProtocolSecrets.PreLoginCheckCodeVariable);
             start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
-            return new Client(Process.Start(start)!, shot);
+            start.Environment["DISPLAY"] = display.Name;
+            return new Client(Process.Start(start)!, shot, display);
         }
 
         /// <summary>The process's window, moved to the given left edge of the display.</summary>
         public AppWindow Window(int left)
         {
-            string id = XdoTool("search", "--sync", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-            XdoTool("windowmove", "--sync", id, left.ToString(System.Globalization.CultureInfo.InvariantCulture), "0");
-            var geometry = XdoTool("getwindowgeometry", "--shell", id).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            string id = XdoTool(_display, "search", "--sync", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            XdoTool(_display, "windowmove", "--sync", id, left.ToString(System.Globalization.CultureInfo.InvariantCulture), "0");
+            var geometry = XdoTool(_display, "getwindowgeometry", "--shell", id).Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => int.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture));
-            return new AppWindow(geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"]);
+            return new AppWindow(geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"], _display);
         }
 
         public bool Ended => _process.HasExited;
@@ -226,7 +233,7 @@ public sealed class TwoPlayersWindowTests
     }
 
     /// <summary>Where a client's window stands on the display.</summary>
-    private sealed record AppWindow(int X, int Y, int Width, int Height)
+    private sealed record AppWindow(int X, int Y, int Width, int Height, VirtualDisplay Display)
     {
         /// <summary>A click on the hero's row, <paramref name="steps"/> cells (of a tenth of the window's width) right of the hero at the window's centre.</summary>
         public void WalkAlongRow(int steps)
@@ -234,14 +241,15 @@ public sealed class TwoPlayersWindowTests
             int x = X + Width / 2 + steps * Width / 10;
             // The hero's feet stand a little below the middle of the portrait screen.
             int y = Y + Height * 600 / 1136;
-            XdoTool("mousemove", "--sync", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            XdoTool("click", "1");
+            XdoTool(Display, "mousemove", "--sync", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            XdoTool(Display, "click", "1");
         }
     }
 
-    private static string XdoTool(params string[] args)
+    private static string XdoTool(VirtualDisplay display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display.Name;
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

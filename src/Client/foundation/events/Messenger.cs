@@ -19,7 +19,8 @@ public sealed class Messenger
     /// <summary>The one form of the script layer's listeners.</summary>
     public delegate void CallbackHotFix(object? arg1, object? arg2, object? arg3);
 
-    private static Messenger? _instance;
+    // One per engine run: a finished run's state never answers for the next, and runs side by side keep apart.
+    private static readonly Engine.RunLocal<Messenger> s_run = new(Create);
 
     /// <summary>Names present on the bus; a slot whose name leaves the bus stays, marked absent.</summary>
     private readonly Dictionary<string, Slot> m_eventDictionary = new(StringComparer.Ordinal);
@@ -34,7 +35,14 @@ public sealed class Messenger
     private const int ByPlaceSize = 256;
     private readonly Slot?[] _byPlace = new Slot?[ByPlaceSize];
 
-    public static Messenger Instance => _instance ??= new Messenger();
+    public static Messenger Instance => s_run.Value;
+
+    private static Messenger Create()
+    {
+        var bus = new Messenger();
+        ScriptRegistrations.Current.Enroll(bus, domain => bus.ReleaseListeners(domain.Owns));
+        return bus;
+    }
 
     public void AddEventListener(string eventType, Callback handler) => Add(eventType, handler);
 

@@ -9,11 +9,12 @@ namespace Client;
 /// </summary>
 public sealed class VxDataSubjectManager
 {
-    private static VxDataSubjectManager? instance;
+    // One per engine run: a finished run's state never answers for the next, and runs side by side keep apart.
+    private static readonly Engine.RunLocal<VxDataSubjectManager> s_run = new(() => new VxDataSubjectManager());
 
     private readonly Dictionary<VxDataType, Entry> m_subjectDic = new(new DataTypeCompare());
 
-    public static VxDataSubjectManager Instance => instance ??= new VxDataSubjectManager();
+    public static VxDataSubjectManager Instance => s_run.Value;
 
     public void AddOnChangedCallback(VxDataType dataType, VxIObserver observer) => EntryOf(dataType).subject.Attach(observer.OnDataChange);
 

@@ -3,11 +3,12 @@ namespace Client;
 /// <summary>The message hub: one subject per message kind; observers receive the kind itself as first argument. Main thread only.</summary>
 public sealed class VxMessageNotify
 {
-    private static VxMessageNotify? instance;
+    // One per engine run: a finished run's state never answers for the next, and runs side by side keep apart.
+    private static readonly Engine.RunLocal<VxMessageNotify> s_run = new(() => new VxMessageNotify());
 
     private readonly Dictionary<VxMessageType, Entry> m_subjectDic = new(new MessageTypeCompare());
 
-    public static VxMessageNotify Instance => instance ??= new VxMessageNotify();
+    public static VxMessageNotify Instance => s_run.Value;
 
     public void AddOnChangedCallback(VxMessageType messageType, VxMsgIObserver observer)
     {

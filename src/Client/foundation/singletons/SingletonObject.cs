@@ -1,21 +1,12 @@
+using Engine;
+
 namespace DOSSystem;
 
-/// <summary>Plain-object singleton created once under a per-type lock, reached through <see cref="GetInstance"/>.</summary>
+/// <summary>Plain-object singleton reached through <see cref="GetInstance"/>, one per engine run (one for the process with no run).</summary>
 public class SingletonObject<T> where T : class
 {
-    private static volatile T? m_Singleton;
-    private static readonly object lockHelper = new();
+    // The cast raises an invalid-cast error when the created object is not a T.
+    private static readonly RunLocal<T> s_instance = new(() => (T)Activator.CreateInstance(typeof(T))!);
 
-    public static T GetInstance()
-    {
-        if (m_Singleton is null)
-        {
-            lock (lockHelper)
-            {
-                // The cast raises an invalid-cast error when the created object is not a T.
-                m_Singleton ??= (T)Activator.CreateInstance(typeof(T))!;
-            }
-        }
-        return m_Singleton;
-    }
+    public static T GetInstance() => s_instance.Value;
 }

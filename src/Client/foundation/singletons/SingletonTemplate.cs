@@ -1,23 +1,14 @@
+using Engine;
+
 namespace Client;
 
-/// <summary>Base of plain-object managers: created once on first use under a per-type lock, never released.</summary>
+/// <summary>
+/// Base of plain-object managers: made on first use in each engine run and dropped with it (one for
+/// the process when asked with no run), so a finished run's state never answers for the next.
+/// </summary>
 public class SingletonTemplate<T> where T : class, new()
 {
-    private static volatile T? instance;
-    private static readonly object objlock = new();
+    private static readonly RunLocal<T> s_instance = new(Construct.New<T>);
 
-    public static T Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                lock (objlock)
-                {
-                    instance ??= Construct.New<T>();
-                }
-            }
-            return instance;
-        }
-    }
+    public static T Instance => s_instance.Value;
 }

@@ -1,9 +1,11 @@
+using Engine;
+
 namespace Client;
 
-/// <summary>Plain-object singleton without a lock: for use from one thread.</summary>
+/// <summary>Plain-object singleton, one per engine run (one for the process with no run).</summary>
 public class SingletonUnSafeTemplate<T> where T : class, new()
 {
-    private static T? instance;
+    private static readonly RunLocal<T> s_instance = new(Construct.New<T>);
 
-    public static T Instance => instance ??= Construct.New<T>();
+    public static T Instance => s_instance.Value;
 }

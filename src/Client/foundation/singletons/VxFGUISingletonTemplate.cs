@@ -1,26 +1,11 @@
+using Engine;
+
 namespace VxFGUI;
 
-/// <summary>
-/// Plain-object singleton that locks only to create and does not test again inside the lock: for
-/// use from one thread.
-/// </summary>
+/// <summary>Plain-object singleton of the dialog framework, one per engine run (one for the process with no run).</summary>
 public class VxFGUISingletonTemplate<T> where T : class, new()
 {
-    private static T? s_instance;
-    private static readonly object s_lock = new();
+    private static readonly RunLocal<T> s_instance = new(Client.Construct.New<T>);
 
-    public static T Instance
-    {
-        get
-        {
-            if (s_instance is null)
-            {
-                lock (s_lock)
-                {
-                    s_instance = Client.Construct.New<T>();
-                }
-            }
-            return s_instance;
-        }
-    }
+    public static T Instance => s_instance.Value;
 }

@@ -1,9 +1,11 @@
+using Engine;
+
 namespace VxBaseModule.Utility;
 
-/// <summary>Plain-object singleton without a lock: for use from one thread.</summary>
+/// <summary>Plain-object singleton, one per engine run (one for the process with no run).</summary>
 public class VxSingleton<T> where T : class, new()
 {
-    private static T? _instance;
+    private static readonly RunLocal<T> s_instance = new(Client.Construct.New<T>);
 
-    public static T Instance => _instance ??= Client.Construct.New<T>();
+    public static T Instance => s_instance.Value;
 }

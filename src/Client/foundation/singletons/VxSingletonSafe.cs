@@ -1,23 +1,11 @@
+using Engine;
+
 namespace VxBaseModule.Utility;
 
-/// <summary>Plain-object singleton created once under a per-type lock.</summary>
+/// <summary>Plain-object singleton, made once per engine run under the run's lock (one for the process with no run).</summary>
 public class VxSingletonSafe<T> where T : class, new()
 {
-    private static volatile T? _instance;
-    private static readonly object _lock = new();
+    private static readonly RunLocal<T> s_instance = new(Client.Construct.New<T>);
 
-    public static T Instance
-    {
-        get
-        {
-            if (_instance is null)
-            {
-                lock (_lock)
-                {
-                    _instance ??= Client.Construct.New<T>();
-                }
-            }
-            return _instance;
-        }
-    }
+    public static T Instance => s_instance.Value;
 }

@@ -10,7 +10,8 @@ namespace Client;
 /// </summary>
 public sealed class UserInfo
 {
-    private static UserInfo? s_instance;
+    // One per engine run: a finished run's state never answers for the next, and runs side by side keep apart.
+    private static readonly Engine.RunLocal<UserInfo> s_run = new(() => new UserInfo());
 
     /// <summary>Login identity; a re-login sets it to the account name, "@" and the QID.</summary>
     public string m_strOpenId = string.Empty;
@@ -171,7 +172,7 @@ public sealed class UserInfo
         m_ServerName = "S" + platformId.ToString(CultureInfo.InvariantCulture);
     }
 
-    public static UserInfo Instance => s_instance ??= new UserInfo();
+    public static UserInfo Instance => s_run.Value;
 
     /// <summary>Forgets the chosen role on the return to login; the account, server and client limits stay.</summary>
     public void ClearData()

@@ -15,7 +15,8 @@ public sealed partial class PlayerPreference
 {
     public const int DEFAUT_MAX_PLYAERS_SHOW = 20;
 
-    private static PlayerPreference? s_instance;
+    // One per engine run: a finished run's state never answers for the next, and runs side by side keep apart.
+    private static readonly Engine.RunLocal<PlayerPreference> s_run = new(() => new PlayerPreference());
 
     private string? m_strAccountName;
     private int? m_nTargetFrameRate;
@@ -35,7 +36,7 @@ public sealed partial class PlayerPreference
     {
     }
 
-    public static PlayerPreference Instance => s_instance ??= new PlayerPreference();
+    public static PlayerPreference Instance => s_run.Value;
 
     private static PreferenceStore Store => PreferenceStore.Of(EngineRuntime.Current);
 

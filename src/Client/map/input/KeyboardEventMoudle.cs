@@ -5,7 +5,8 @@ namespace Client;
 /// <summary>Forwards the key, mouse and wheel events of the immediate-mode GUI pass to its listeners.</summary>
 public sealed class KeyboardEventMoudle : MonoBehaviour
 {
-    private static KeyboardEventMoudle? instance;
+    // The component of the current run: runs side by side each have their own.
+    private static readonly RunLocal<KeyboardEventMoudle> s_stored = new();
 
     public Action? onKeyboardEvent;
 
@@ -13,19 +14,19 @@ public sealed class KeyboardEventMoudle : MonoBehaviour
     public GuiEvent? engineEvent;
 
     /// <summary>The module that ran last; null before one ran.</summary>
-    public static KeyboardEventMoudle? Instance => instance ? instance : null;
+    public static KeyboardEventMoudle? Instance => s_stored.Alive();
 
     protected override void Start()
     {
-        instance = this;
+        s_stored.Value = this;
         ImmediateGui.Of(EngineRuntime.Current).Register(this, OnGui);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
+        if (ReferenceEquals(s_stored.Peek(), this))
         {
-            instance = null;
+            s_stored.Clear();
         }
     }
 

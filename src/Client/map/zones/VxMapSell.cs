@@ -5,22 +5,23 @@ namespace Client;
 /// <summary>The outlines of the map's stall zones; its own child sprites go off with every clear.</summary>
 public sealed class VxMapSell : MapZoneOutline
 {
-    private static VxMapSell? instance;
+    // The component of the current run: runs side by side each have their own.
+    private static readonly RunLocal<VxMapSell> s_stored = new();
 
     public static readonly List<GameObject> m_ObjCache = [];
 
     public SpriteRenderer[] sell = [];
 
-    public static VxMapSell Instance => instance ? instance! : VxMapRoot.EnsureInstance().gameObject.AddComponent<VxMapSell>();
+    public static VxMapSell Instance => s_stored.Alive() ?? VxMapRoot.EnsureInstance().gameObject.AddComponent<VxMapSell>();
 
     /// <summary>The component if one exists; none is made.</summary>
-    public static VxMapSell? Current => instance ? instance : null;
+    public static VxMapSell? Current => s_stored.Alive();
 
     protected override List<GameObject> Pieces => m_ObjCache;
 
     protected override void Awake()
     {
-        instance = this;
+        s_stored.Value = this;
         sell = GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
         Clear();
     }

@@ -51,6 +51,7 @@ public sealed partial class VxNetworkEngine : Singleton<VxNetworkEngine>
         {
             Debug.LogError("network engine: no usable message key is set; the server will refuse what this client sends");
         }
+        ScriptRegistrations.Current.Enroll(this, domain => ReleaseHandlers(domain.Owns));
     }
 
     protected override void Update()

@@ -212,24 +212,7 @@ public sealed class VxHotFixEngine : Singleton<VxHotFixEngine>
         {
             SetDelegates(null, null, null, null, null);
             // What the script handed to native holders would keep its context loaded for ever.
-            if (FindObjectOfType<VxNetworkEngine>() is { } network)
-            {
-                network.ReleaseHandlers(domain.Owns);
-            }
-            Messenger.Instance.ReleaseListeners(domain.Owns);
-            // Registered on every map entry: the frame hub and the actor manager outlive scenes.
-            if (FindObjectOfType<MonoEvent>() is { } ticks)
-            {
-                ticks.ReleaseHandlers(domain.Owns);
-            }
-            if (FindObjectOfType<VxActorCreaterManager>() is { } actors)
-            {
-                actors.ReleaseCallBack(domain.Owns);
-            }
-            if (FindObjectOfType<VxFGUIHelper>() is { } dialogs)
-            {
-                dialogs.ReleaseDialogs(domain.Owns);
-            }
+            ScriptRegistrations.Current.Release(domain);
             m_ILInstance = null;
             callback = null;
             unloading = domain.Unload();

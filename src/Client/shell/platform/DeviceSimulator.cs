@@ -6,7 +6,10 @@ namespace Client;
 /// <summary>Development aid: shows a device's background the right way round for the simulated orientation.</summary>
 public class DeviceSimulator : MonoBehaviour
 {
-    public static DeviceSimulator? m_instance;
+    // The component of the current run: runs side by side each have their own.
+    private static readonly RunLocal<DeviceSimulator> s_stored = new();
+
+    public static DeviceSimulator? m_instance => s_stored.Peek();
 
     public string m_deviceGeneration = "iPhone X";
     public Orientation m_screenOrientation;
@@ -14,7 +17,7 @@ public class DeviceSimulator : MonoBehaviour
     public Vector3 vv = new(1f, 1f, 1f);
     public Vector3 vv2 = new(-1f, 1f, 1f);
 
-    protected override void Awake() => m_instance = this;
+    protected override void Awake() => s_stored.Value = this;
 
     protected override void Update()
     {

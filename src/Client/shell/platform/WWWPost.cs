@@ -11,8 +11,7 @@ namespace Client;
 /// </summary>
 public abstract class WWWPost<T> where T : WWWPost<T>, new()
 {
-    private static volatile T? instance;
-    private static readonly object objlock = new();
+    private static readonly RunLocal<T> s_instance = new(Construct.New<T>);
 
     /// <summary>The service root, read once when the sender is made.</summary>
     protected string url = "";
@@ -23,28 +22,7 @@ public abstract class WWWPost<T> where T : WWWPost<T>, new()
     /// The sender, made on first use in each engine run: it reads its service root then, and a finished
     /// run's root (a local service that has stopped) must not answer for the next run.
     /// </summary>
-    public static T Instance
-    {
-        get
-        {
-            var made = instance;
-            if (made is null || !ReferenceEquals(made.Run, EngineRuntime.CurrentOrNull))
-            {
-                lock (objlock)
-                {
-                    made = instance;
-                    if (made is null || !ReferenceEquals(made.Run, EngineRuntime.CurrentOrNull))
-                    {
-                        instance = made = Construct.New<T>();
-                    }
-                }
-            }
-            return made;
-        }
-    }
-
-    /// <summary>The engine run the sender was made in.</summary>
-    private EngineRuntime? Run { get; } = EngineRuntime.CurrentOrNull;
+    public static T Instance => s_instance.Value;
 
     public virtual void Send(Action<string>? callBack, string[] value)
     {

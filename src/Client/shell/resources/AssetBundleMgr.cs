@@ -10,7 +10,8 @@ namespace Client;
 /// </summary>
 public sealed class AssetBundleMgr : MonoBehaviour
 {
-    private static AssetBundleMgr? instance;
+    // The component of the current run: runs side by side each have their own.
+    private static readonly RunLocal<AssetBundleMgr> s_stored = new();
 
     public Dictionary<string, AssetBundleInfo> dicAllBundleInfo = [];
     public Dictionary<string, string> dicABNameHashToNoHash = [];
@@ -20,9 +21,9 @@ public sealed class AssetBundleMgr : MonoBehaviour
     public Dictionary<string, List<LoadBundleCallBackInfo>> dicCallBackList = [];
     private readonly List<string> keysToRemove = [];
 
-    public static AssetBundleMgr? Get() => instance ? instance : null;
+    public static AssetBundleMgr? Get() => s_stored.Alive();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => s_stored.Value = this;
 
     protected override void Update()
     {

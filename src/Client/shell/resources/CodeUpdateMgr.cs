@@ -15,18 +15,19 @@ public sealed class CodeUpdateMgr : MonoBehaviour
 {
     public const string VersionFileName = "res_version.bytes";
 
-    private static CodeUpdateMgr? Instance;
+    // The component of the current run: runs side by side each have their own.
+    private static readonly RunLocal<CodeUpdateMgr> s_stored = new();
 
     public int requireNum;
     public ResourceLoader? rLoader;
     public UpdateMgr? rUpdateMgr;
     public bool isUpdate;
 
-    public static CodeUpdateMgr? Get() => Instance ? Instance : null;
+    public static CodeUpdateMgr? Get() => s_stored.Alive();
 
     protected override void Awake()
     {
-        Instance = this;
+        s_stored.Value = this;
         Utility.Init();
     }
 

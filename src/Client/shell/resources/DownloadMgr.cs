@@ -13,7 +13,8 @@ public sealed class DownloadMgr : MonoBehaviour
 {
     private const int BackgroundAttempts = 5;
 
-    private static DownloadMgr? instance;
+    // The component of the current run: runs side by side each have their own.
+    private static readonly RunLocal<DownloadMgr> s_stored = new();
 
     /// <summary>A high-priority transfer has started and the high list has not been seen empty at a delivery since.</summary>
     public static bool mainThreadWorking;
@@ -29,7 +30,7 @@ public sealed class DownloadMgr : MonoBehaviour
     public DownloadClient_HttpWebRequest[]? m_DownloadClient;
     public DownloadClient_HttpWebRequest[]? m_LowDownloadClient;
 
-    public static DownloadMgr? Get() => instance ? instance : null;
+    public static DownloadMgr? Get() => s_stored.Alive();
 
     public DownloadClient_HttpWebRequest? DownloadClient => FirstIdle(m_DownloadClient);
 
@@ -37,7 +38,7 @@ public sealed class DownloadMgr : MonoBehaviour
 
     protected override void Awake()
     {
-        instance = this;
+        s_stored.Value = this;
         mainThreadWorking = false;
     }
 

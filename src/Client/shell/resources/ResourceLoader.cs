@@ -23,7 +23,8 @@ public sealed class ResourceLoader : MonoBehaviour
         }
     }
 
-    private static ResourceLoader? instance;
+    // The component of the current run: runs side by side each have their own.
+    private static readonly RunLocal<ResourceLoader> s_stored = new();
 
     public bool EDITOR_MODEL;
     public bool LOCAL_RES;
@@ -33,11 +34,11 @@ public sealed class ResourceLoader : MonoBehaviour
     public string[] fontNames = ["changyongzi_font", "msyh"];
     public Dictionary<string, List<LoadingRes>> dicLoadingRes = [];
 
-    public static ResourceLoader? Get() => instance ? instance : null;
+    public static ResourceLoader? Get() => s_stored.Alive();
 
     protected override void Awake()
     {
-        instance = this;
+        s_stored.Value = this;
         Application.lowMemory -= OnLowMemory;
         Application.lowMemory += OnLowMemory;
         DontDestroyOnLoad(gameObject);

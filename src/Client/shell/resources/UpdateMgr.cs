@@ -16,7 +16,8 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
 {
     public const int CAN_ERROR_NUM = 3;
 
-    private static UpdateMgr? instance;
+    // The component of the current run: runs side by side each have their own.
+    private static readonly RunLocal<UpdateMgr> s_stored = new();
 
     /// <summary>The server's resource version once its manifest is accepted; the script layer reads and writes it.</summary>
     public string ServerVersion = "";
@@ -39,13 +40,13 @@ public sealed class UpdateMgr : MonoBehaviour, VxIObserver
     public ClockWatch stopWatch = new();
     public Action<long, long, float, int>? callBack;
 
-    public static UpdateMgr? Get() => instance ? instance : null;
+    public static UpdateMgr? Get() => s_stored.Alive();
 
     public Dictionary<string, AssetBundleInfo>? getlocalDicAssetBundle() => localDicAssetBundle;
 
     protected override void Awake()
     {
-        instance = this;
+        s_stored.Value = this;
         VxDataSubjectManager.Instance.AddOnChangedCallback(VxDataType.DataUpdate, this);
     }
 

@@ -14,8 +14,7 @@ public sealed class SDKFunction
     private const string LoginFailed = "SDK登陆失败,请重试";
     private const string SceneAllReady = "OnSceneAllReady";
 
-    private static SDKFunction? s_instance;
-    private static EngineRun s_run;
+    private static readonly RunLocal<SDKFunction> s_instance = new(() => new SDKFunction());
 
     public bool isSDKLogin;
 
@@ -28,17 +27,7 @@ public sealed class SDKFunction
     }
 
     /// <summary>Created on first use in each engine run, so the host events are registered with that run's bridge.</summary>
-    public static SDKFunction Instance
-    {
-        get
-        {
-            if (s_run.Changed())
-            {
-                s_instance = null;
-            }
-            return s_instance ??= new SDKFunction();
-        }
-    }
+    public static SDKFunction Instance => s_instance.Value;
 
     /// <summary>A partner platform: any but the local and the SDK-less ones.</summary>
     public static bool isThirdPlatform => SDKDataManager.Instance.platformId is not Platform.Normal and not Platform.None;

@@ -11,6 +11,8 @@ namespace VxFGUI;
 /// </summary>
 public sealed class VxFGUIHelper : Singleton<VxFGUIHelper>
 {
+    protected override void Awake() => ScriptRegistrations.Current.Enroll(this, domain => ReleaseDialogs(domain.Owns));
+
     public delegate void DelegateComponentRegister(string packageName);
 
     private const string EditorRoot = "Assets/ResourcesAB/UI/";

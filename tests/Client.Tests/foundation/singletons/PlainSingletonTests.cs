@@ -1,12 +1,14 @@
 using Client;
 using DOSSystem;
+using Engine;
+using Tests.Shared;
 using VxBaseModule.Utility;
 
 namespace Client.Tests.foundation.singletons;
 
 public sealed class PlainSingletonTests
 {
-    // One type per base: a plain singleton lives for the whole test process.
+    // One type per base: with no run, a plain singleton lives for the whole test process.
     public sealed class LockedA
     {
         public static int Made;
@@ -103,5 +105,47 @@ public sealed class PlainSingletonTests
         Assert.Same(VxSingleton<List<int>>.Instance, VxSingleton<List<int>>.Instance);
         Assert.NotSame(VxSingleton<List<int>>.Instance, SingletonUnSafeTemplate<List<int>>.Instance);
         Assert.NotSame(VxSingleton<List<int>>.Instance, (object)VxSingleton<List<string>>.Instance);
+    }
+
+    public sealed class PerRun;
+
+    public static TheoryData<string> AllBases =>
+        ["SingletonTemplate", "SingletonUnSafeTemplate", "VxSingleton", "VxSingletonSafe", "VxFGUISingletonTemplate", "SingletonObject"];
+
+    private static Func<object> Reader(string baseName) => baseName switch
+    {
+        "SingletonTemplate" => () => SingletonTemplate<PerRun>.Instance,
+        "SingletonUnSafeTemplate" => () => SingletonUnSafeTemplate<PerRun>.Instance,
+        "VxSingleton" => () => VxSingleton<PerRun>.Instance,
+        "VxSingletonSafe" => () => VxSingletonSafe<PerRun>.Instance,
+        "VxFGUISingletonTemplate" => () => VxFGUI.VxFGUISingletonTemplate<PerRun>.Instance,
+        _ => () => SingletonObject<PerRun>.GetInstance(),
+    };
+
+    [Theory]
+    [MemberData(nameof(AllBases))]
+    public void Each_run_has_its_own_instance_and_a_finished_run_leaves_none_behind(string baseName)
+    {
+        var read = Reader(baseName);
+        object first;
+        using (new TestEngine())
+        {
+            first = read();
+            Assert.Same(first, read());
+        }
+        // With no run left, the process instance answers, and keeps answering.
+        Assert.Null(EngineRuntime.CurrentOrNull);
+        var process = read();
+        Assert.NotSame(first, process);
+        Assert.Same(process, read());
+
+        using (new TestEngine())
+        {
+            var second = read();
+            Assert.NotSame(first, second);
+            Assert.NotSame(process, second);
+            Assert.Same(second, read());
+        }
+        Assert.Same(process, read());
     }
 }

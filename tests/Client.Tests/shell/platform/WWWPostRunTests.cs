@@ -8,31 +8,24 @@ public sealed class WWWPostRunTests
     [Fact]
     public void Each_engine_run_gets_its_own_sender_with_the_root_of_its_own_settings()
     {
-        var sdk = SDKDataManager.Instance;
-        string kept = sdk.postServer;
-        try
+        WWWPostServerOurs first;
+        using (new TestEngine())
         {
-            WWWPostServerOurs first;
-            using (new TestEngine())
-            {
-                sdk.postServer = "http://127.0.0.1:1/first";
-                first = WWWPostServerOurs.Instance;
-                Assert.Same(first, WWWPostServerOurs.Instance);
-            }
-            using (new TestEngine())
-            {
-                sdk.postServer = "http://127.0.0.1:1/second";
-                var second = WWWPostServerOurs.Instance;
-
-                Assert.NotSame(first, second);
-                Assert.Same(second, WWWPostServerOurs.Instance);
-                second.Send(null, ["a", "b", "c", "d", "0"]);
-                Assert.Equal("http://127.0.0.1:1/second/appid/a/appver/b/account/c/dviceid/d/platformId/0", second.sendUrl);
-            }
+            SDKDataManager.Instance.postServer = "http://127.0.0.1:1/first";
+            first = WWWPostServerOurs.Instance;
+            Assert.Same(first, WWWPostServerOurs.Instance);
         }
-        finally
+        using (new TestEngine())
         {
-            sdk.postServer = kept;
+            // The settings are the run's own too: the first run's root is gone with it.
+            Assert.NotEqual("http://127.0.0.1:1/first", SDKDataManager.Instance.postServer);
+            SDKDataManager.Instance.postServer = "http://127.0.0.1:1/second";
+            var second = WWWPostServerOurs.Instance;
+
+            Assert.NotSame(first, second);
+            Assert.Same(second, WWWPostServerOurs.Instance);
+            second.Send(null, ["a", "b", "c", "d", "0"]);
+            Assert.Equal("http://127.0.0.1:1/second/appid/a/appver/b/account/c/dviceid/d/platformId/0", second.sendUrl);
         }
     }
 }

@@ -11,12 +11,12 @@ public sealed class VxUGUIToolsFadeTests : IDisposable
 {
     private const float Step = 0.01f;
     private readonly ResourceTestHost _host = new();
-    private readonly bool _firstLogin = UserInfo.Instance.m_nIsFirstLoginGame;
-    private readonly bool _firstJoin = UserInfo.Instance.m_nIsFirstJoinGame;
     private readonly Camera _camera;
 
     public VxUGUIToolsFadeTests()
     {
+        // The fades read the view constants, which this bare run has not loaded.
+        _host.Engine.ExpectError("你在资源热更之前调用了序列化类");
         var info = SampleContent.Result.Manifest[VxUGUITools.CloudBundle];
         _host.Add(VxUGUITools.CloudBundle, File.ReadAllBytes(Path.Combine(SampleContent.Result.Folder, info.abNameWithHash)));
         var cameraObject = new GameObject("MainCamera") { tag = "MainCamera" };
@@ -33,8 +33,6 @@ public sealed class VxUGUIToolsFadeTests : IDisposable
 
     public void Dispose()
     {
-        UserInfo.Instance.m_nIsFirstLoginGame = _firstLogin;
-        UserInfo.Instance.m_nIsFirstJoinGame = _firstJoin;
         VxMapManager.m_CurMapInfo = null;
         _host.Dispose();
     }

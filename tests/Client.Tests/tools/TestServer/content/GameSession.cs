@@ -48,16 +48,6 @@ internal sealed class GameSession : IDisposable
         VxGameMapMgr.m_MapDataCache.Clear();
         VxGameMapMgr.m_MapTileDataCache.Clear();
         VxMapRoot.Instance = null;
-        // A session starts as a new process does: the login-phase flags (first login, cloud played) of an
-        // earlier session that never returned to login would otherwise keep the loading dialog up.
-        typeof(UserInfo).GetField("s_instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
-        // A configuration asset read before its asset loaded keeps its built-in default for the process
-        // (GameConst's view sizes are 0 then); this run loads the packed one, and the process gets its own back after.
-        _gameConst = [.. GameConstFields.Select(f => f.GetValue(null))];
-        foreach (var field in GameConstFields)
-        {
-            field.SetValue(null, null);
-        }
         // The sample content has no avatar art for the world's NPC ids and its monsters.
         Engine.ExpectError("部件没有加载到");
         Utility.Reset();
@@ -76,11 +66,6 @@ internal sealed class GameSession : IDisposable
         StartUpScenes.Register(Engine.Runtime, developer);
         Engine.Runtime.Scenes.LoadScene("UpdateScene");
     }
-
-    private static readonly System.Reflection.FieldInfo[] GameConstFields = [.. new[] { "_instanceObject", "_instanceScript" }
-        .Select(n => typeof(VxSingleScritableObject<GameConst>).GetField(n, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!)];
-
-    private readonly object?[] _gameConst;
 
     public TestEngine Engine { get; }
 
@@ -154,10 +139,6 @@ internal sealed class GameSession : IDisposable
         var data = SDKDataManager.Instance;
         (data.platformId, data.postGetUpdate, data.manifestPublicKey) = _settings;
         CmdSettings.PreLoginCheckCode = _checkCode;
-        for (int i = 0; i < GameConstFields.Length; i++)
-        {
-            GameConstFields[i].SetValue(null, _gameConst[i]);
-        }
         Utility.Reset();
     }
 }
