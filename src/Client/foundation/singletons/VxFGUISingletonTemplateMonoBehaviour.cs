@@ -5,7 +5,7 @@ namespace VxFGUI;
 /// <summary>
 /// Component singleton of the dialog framework: reports more than one component of its type in the
 /// scenes, keeps its object across scene loads while <c>s_bDontDestroyOnLoad</c> is set, and stops
-/// creating once the application quits.
+/// creating once the application quits. What it holds is the current run's.
 /// </summary>
 public class VxFGUISingletonTemplateMonoBehaviour<T> : MonoBehaviour where T : MonoBehaviour
 {
@@ -15,57 +15,56 @@ public class VxFGUISingletonTemplateMonoBehaviour<T> : MonoBehaviour where T : M
         PerSceneInstance = 1,
     }
 
-    private static T? s_instance;
+    private static readonly RunLocal<State> s_state = new(() => new State());
     private static readonly object s_lock = new();
-    private static bool s_bApplicationIsQuitting;
-    private static bool s_bDontDestroyOnLoad = true;
-    private static Client.EngineRun s_run;
 
     /// <remarks>Null only after the application quit with nothing stored (or stored and destroyed).</remarks>
     public static T Instance
     {
         get
         {
-            ForgetOtherRuns();
-            if (s_bApplicationIsQuitting)
+            var state = s_state.Value;
+            if (state.Quitting)
             {
-                if (!s_instance && IsUseLog())
+                if (!state.Instance && IsUseLog())
                 {
                     Debug.LogWarning("应用程序退出,阻止创建单例!");
                 }
-                return s_instance!;
+                return state.Instance!;
             }
-            if (s_instance)
+            if (state.Instance)
             {
-                return s_instance!;
+                return state.Instance!;
             }
             lock (s_lock)
             {
                 var found = FindObjectsOfType<T>();
-                s_instance = found.Length > 0 ? found[0] : null;
+                var instance = found.Length > 0 ? found[0] : null;
                 if (found.Length > 1)
                 {
                     if (IsUseLog())
                     {
                         Debug.LogError("场景单例" + typeof(T).FullName + "数量大于1, 你可能静态的拖动使用该角本多次,问题严重,请解决!");
                     }
-                    if (s_bDontDestroyOnLoad)
+                    if (state.KeepAcrossLoads)
                     {
-                        DontDestroyOnLoad(s_instance!.gameObject);
+                        DontDestroyOnLoad(instance!.gameObject);
                     }
-                    return s_instance!;
+                    state.Instance = instance;
+                    return instance!;
                 }
-                if (!s_instance)
+                if (!instance)
                 {
                     var go = new GameObject();
-                    s_instance = go.AddComponent<T>();
+                    instance = go.AddComponent<T>();
                     go.name = "(singleton) " + typeof(T).FullName;
                 }
-                if (s_bDontDestroyOnLoad)
+                if (state.KeepAcrossLoads)
                 {
-                    DontDestroyOnLoad(s_instance!.gameObject);
+                    DontDestroyOnLoad(instance!.gameObject);
                 }
-                return s_instance!;
+                state.Instance = instance;
+                return instance!;
             }
         }
     }
@@ -75,14 +74,13 @@ public class VxFGUISingletonTemplateMonoBehaviour<T> : MonoBehaviour where T : M
     {
         set
         {
-            ForgetOtherRuns();
             if (value == SingletonType.GlobalInstance)
             {
-                s_bDontDestroyOnLoad = true;
+                s_state.Value.KeepAcrossLoads = true;
             }
             else if (value == SingletonType.PerSceneInstance)
             {
-                s_bDontDestroyOnLoad = false;
+                s_state.Value.KeepAcrossLoads = false;
             }
         }
     }
@@ -90,19 +88,12 @@ public class VxFGUISingletonTemplateMonoBehaviour<T> : MonoBehaviour where T : M
     // The registry's switch; a registry that cannot be had (after quit) counts as logging off.
     private static bool IsUseLog() => VxFGUIHelper.Instance is { } helper && helper && helper.m_bIsUseLog;
 
-    protected override void OnApplicationQuit()
-    {
-        ForgetOtherRuns();
-        s_bApplicationIsQuitting = true;
-    }
+    protected override void OnApplicationQuit() => s_state.Value.Quitting = true;
 
-    private static void ForgetOtherRuns()
+    private sealed class State
     {
-        if (s_run.Changed())
-        {
-            s_instance = null;
-            s_bApplicationIsQuitting = false;
-            s_bDontDestroyOnLoad = true;
-        }
+        public T? Instance;
+        public bool Quitting;
+        public bool KeepAcrossLoads = true;
     }
 }

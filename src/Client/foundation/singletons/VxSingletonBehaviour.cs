@@ -3,14 +3,13 @@ using Engine;
 namespace VxBaseModule.Utility;
 
 /// <summary>
-/// Component singleton that stores itself when it is created, wherever it was created. A global one
-/// keeps the root of its hierarchy across scene loads. A per-scene choice must be set before the
-/// creation step runs: add the component with the initialising form of AddComponent.
+/// Component singleton that stores itself when it is created, wherever it was created, in the current
+/// run. A global one keeps the root of its hierarchy across scene loads. A per-scene choice must be set
+/// before the creation step runs: add the component with the initialising form of AddComponent.
 /// </summary>
 public class VxSingletonBehaviour<T> : MonoBehaviour where T : MonoBehaviour
 {
-    private static T? _instance;
-    private static Client.EngineRun s_run;
+    private static readonly RunLocal<T> s_instance = new();
 
     private SingletonBehaviourType _singletonType = SingletonBehaviourType.GlobalInstance;
 
@@ -18,22 +17,20 @@ public class VxSingletonBehaviour<T> : MonoBehaviour where T : MonoBehaviour
     {
         get
         {
-            if (s_run.Changed())
+            if (s_instance.Alive() is { } stored)
             {
-                _instance = null;
+                return stored;
             }
-            if (!_instance)
+            if (FindObjectOfType<T>() is { } found && found)
             {
-                _instance = FindObjectOfType<T>();
+                s_instance.Value = found;
+                return found;
             }
-            if (!_instance)
-            {
-                // The new component's creation step stores it.
-                var go = new GameObject();
-                go.AddComponent<T>();
-                go.name = "(singleton) " + typeof(T).Name;
-            }
-            return _instance!;
+            // The new component's creation step stores it.
+            var go = new GameObject();
+            go.AddComponent<T>();
+            go.name = "(singleton) " + typeof(T).Name;
+            return s_instance.Peek()!;
         }
     }
 
@@ -48,8 +45,7 @@ public class VxSingletonBehaviour<T> : MonoBehaviour where T : MonoBehaviour
 
     protected override void Awake()
     {
-        s_run.Changed();
-        _instance = this as T;
+        s_instance.Value = (this as T)!;
         OnConstructed();
         if (_singletonType == SingletonBehaviourType.GlobalInstance)
         {

@@ -5,9 +5,8 @@ namespace VxBaseModule.Utility;
 /// <summary>As <see cref="VxSingletonBehaviour{T}"/>, with the search and creation under a per-type lock.</summary>
 public class VxSingletonBehaviourSafe<T> : MonoBehaviour where T : MonoBehaviour
 {
-    private static T? _instance;
+    private static readonly RunLocal<T> s_instance = new();
     private static readonly object _lock = new();
-    private static Client.EngineRun s_run;
 
     private SingletonBehaviourType _singletonType = SingletonBehaviourType.GlobalInstance;
 
@@ -15,35 +14,26 @@ public class VxSingletonBehaviourSafe<T> : MonoBehaviour where T : MonoBehaviour
     {
         get
         {
-            if (!Current)
+            if (s_instance.Alive() is { } stored)
             {
-                lock (_lock)
+                return stored;
+            }
+            lock (_lock)
+            {
+                if (s_instance.Alive() is { } other)
                 {
-                    if (!Current)
-                    {
-                        _instance = FindObjectOfType<T>();
-                    }
-                    if (!_instance)
-                    {
-                        var go = new GameObject();
-                        go.AddComponent<T>();
-                        go.name = "(singleton) " + typeof(T).Name;
-                    }
+                    return other;
                 }
+                if (FindObjectOfType<T>() is { } found && found)
+                {
+                    s_instance.Value = found;
+                    return found;
+                }
+                var go = new GameObject();
+                go.AddComponent<T>();
+                go.name = "(singleton) " + typeof(T).Name;
+                return s_instance.Peek()!;
             }
-            return _instance!;
-        }
-    }
-
-    private static T? Current
-    {
-        get
-        {
-            if (s_run.Changed())
-            {
-                _instance = null;
-            }
-            return _instance ? _instance : null;
         }
     }
 
@@ -54,8 +44,7 @@ public class VxSingletonBehaviourSafe<T> : MonoBehaviour where T : MonoBehaviour
 
     protected override void Awake()
     {
-        s_run.Changed();
-        _instance = this as T;
+        s_instance.Value = (this as T)!;
         OnConstructed();
         if (_singletonType == SingletonBehaviourType.GlobalInstance)
         {

@@ -3,42 +3,40 @@ using Engine;
 namespace VxNativeBridge;
 
 /// <summary>
-/// Component singleton of the native bridge: the first access destroys every component of the type
-/// already in the scenes, creates a fresh one on an object named after the type, keeps it across
-/// scene loads and calls <see cref="OnInit"/> once.
+/// Component singleton of the native bridge: the first access in a run destroys every component of
+/// the type already in the scenes, creates a fresh one on an object named after the type, keeps it
+/// across scene loads and calls <see cref="OnInit"/> once.
 /// </summary>
 public abstract class VxSingletonTemplate<T> : MonoBehaviour where T : VxSingletonTemplate<T>
 {
-    private static T? instance;
+    private static readonly RunLocal<T> s_instance = new();
     private static readonly object syncRoot = new();
-    private static Client.EngineRun s_run;
 
     public static T Instance
     {
         get
         {
-            if (s_run.Changed())
+            if (s_instance.Alive() is { } made)
             {
-                instance = null;
+                return made;
             }
-            if (!instance)
+            lock (syncRoot)
             {
-                lock (syncRoot)
+                if (s_instance.Alive() is { } other)
                 {
-                    if (!instance)
-                    {
-                        foreach (var old in FindObjectsOfType<T>())
-                        {
-                            Destroy(old.gameObject);
-                        }
-                        var go = new GameObject(typeof(T).Name);
-                        instance = go.AddComponent<T>();
-                        DontDestroyOnLoad(go);
-                        instance.OnInit();
-                    }
+                    return other;
                 }
+                foreach (var old in FindObjectsOfType<T>())
+                {
+                    Destroy(old.gameObject);
+                }
+                var go = new GameObject(typeof(T).Name);
+                var instance = go.AddComponent<T>();
+                s_instance.Value = instance;
+                DontDestroyOnLoad(go);
+                instance.OnInit();
+                return instance;
             }
-            return instance!;
         }
     }
 

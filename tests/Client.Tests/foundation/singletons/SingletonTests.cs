@@ -153,4 +153,34 @@ public sealed class SingletonTests
         Assert.True(logged());
         Assert.Single(engine.Logged, m => m.Level == LogLevel.Error);
     }
+
+    public sealed class SideBySideManager : Singleton<SideBySideManager>
+    {
+    }
+
+    [Fact]
+    public void Two_runs_side_by_side_each_keep_their_own_manager_and_one_quitting_leaves_the_other_making()
+    {
+        using var a = new TestEngine();
+        var inA = SideBySideManager.Instance;
+        using var b = new TestEngine();
+        var inB = SideBySideManager.Instance;
+        Assert.NotSame(inA, inB);
+        using (a.Runtime.MakeCurrent())
+        {
+            Assert.Same(inA, SideBySideManager.Instance);
+            a.Runtime.Quit();
+            EngineObject.DestroyImmediate(inA.gameObject);
+        }
+
+        Assert.Same(inB, SideBySideManager.Instance);
+        EngineObject.DestroyImmediate(inB.gameObject);
+        var remade = SideBySideManager.Instance;
+        Assert.True(remade && remade != inB);
+        // The quitting run makes nothing, though the other run made one since.
+        using (a.Runtime.MakeCurrent())
+        {
+            Assert.True(SideBySideManager.Instance == null);
+        }
+    }
 }
