@@ -5,10 +5,11 @@ namespace Benchmarks.map;
 
 /// <summary>
 /// A route on a 200 × 200 map, against the search one would write on the framework's priority queue
-/// with the same costs, estimate and neighbour order (the same routes, checked in the set-up), and
-/// beside the dictionary search this one replaced (same expansions too): corner to corner open and with
-/// walls, and a typical click of at most 40 cells through a wall's gap. Goal: the queue search's time or
-/// better, since the order the open list hands out ties is fixed and leaves no cheaper shape.
+/// with the same costs, estimate and neighbour order (routes of the same length, the same cells where
+/// no tie between equal F decides, checked in the set-up), and beside the dictionary search this one
+/// replaced (the same cells and expansions): corner to corner open and with walls, and a typical click
+/// of at most 40 cells through a wall's gap. Goal: the queue search's time, since the order the open
+/// list hands out ties is fixed and leaves no cheaper shape to find.
 /// </summary>
 [MemoryDiagnoser]
 public class AStarPathBenchmarks
@@ -46,7 +47,7 @@ public class AStarPathBenchmarks
         }
         // The two open lists hand out nodes of equal F in their own orders, and the estimate overrates
         // diagonals, so on the walled map the order reaches a route of the same length by other cells
-        // (18,692 against 18,700); the open map and the click are the same cells.
+        // (a cost of 18,692 against 18,700); the open map and the click are the same cells.
         var queued = Queue();
         if (queued is null || queued.Count != ours.Count || (Case != Route.WithWalls && !queued.SequenceEqual(ours)))
         {
@@ -85,7 +86,7 @@ public class AStarPathBenchmarks
     private List<stARoadPoint>? Queue()
     {
         var (start, end) = Ends();
-        return _queue.PathFinder(start, end, 0);
+        return _queue.PathFinder(start, end);
     }
 
     private List<stARoadPoint>? Dictionary()

@@ -4,10 +4,12 @@ namespace Benchmarks.map;
 
 /// <summary>
 /// The search as one would write it on the framework's own priority queue: the same eight neighbours in
-/// the same order, the same straight and diagonal costs plus the entered node's weight, the same
-/// distance estimate and the same moved end, with flat arrays for costs and fathers and a queue keyed by
+/// the same order, the same straight and diagonal costs plus the entered node's weight and the same
+/// distance estimate, with flat arrays for costs and fathers and a queue keyed by
 /// F alone. The queue cannot lower a key, so a cheaper way in is queued again and the stale entry is
-/// passed over when it comes up.
+/// passed over when it comes up. Like the search it is measured against, it leaves its state (father, G,
+/// H, F, key) in the node of every cell it reached. The benchmark asks for whole routes only, so the
+/// end moved for a route cut short is left out.
 /// </summary>
 public sealed class PriorityQueueAStarPath
 {
@@ -26,15 +28,16 @@ public sealed class PriorityQueueAStarPath
     // A cell is seen in this search when its stamp is the search's, closed when its closed stamp is.
     private int[] _seen = [];
     private int[] _closed = [];
+    private int[] _reached = [];
+    private int _reachedCount;
     private int _stamp;
     private int _endX;
     private int _endY;
-    private int _ignore;
 
     /// <summary>Nodes expanded by the last search.</summary>
     public int Step;
 
-    public List<stARoadPoint>? PathFinder(stARoadPoint? start, stARoadPoint? end, int ignorePoint)
+    public List<stARoadPoint>? PathFinder(stARoadPoint? start, stARoadPoint? end)
     {
         if (start is null || end is null || start.go == 1 || end.go == 1 ||
             VxGameMapMgr.CurMapData is not { m_mapRoadPoints: { } nodes } map)
@@ -52,16 +55,29 @@ public sealed class PriorityQueueAStarPath
             _father = new int[cells];
             _seen = new int[cells];
             _closed = new int[cells];
+            _reached = new int[cells];
             _stamp = 0;
         }
         _stamp++;
         _open.Clear();
         Step = 0;
         (_endX, _endY) = (end.px, end.py);
-        _ignore = ignorePoint;
+        _reachedCount = 0;
+        try
+        {
+            return Search(start);
+        }
+        finally
+        {
+            WriteBack();
+        }
+    }
 
+    private List<stARoadPoint>? Search(stARoadPoint start)
+    {
         int startKey = start.px * _height + start.py;
         _seen[startKey] = _stamp;
+        _reached[_reachedCount++] = startKey;
         _father[startKey] = -1;
         _g[startKey] = start.G;
         _f[startKey] = start.G + start.H;
@@ -99,10 +115,6 @@ public sealed class PriorityQueueAStarPath
         {
             return null;
         }
-        if (ignorePoint >= 1 && path.Count > ignorePoint)
-        {
-            path.RemoveRange(0, ignorePoint);
-        }
         path.Reverse();
         return path;
     }
@@ -126,12 +138,7 @@ public sealed class PriorityQueueAStarPath
             }
             if (isStart && !VxCommonHander.GridMoveChecker(new VxMapData.GridIndex(x, y)))
             {
-                MoveEnd(x, y);
                 continue;
-            }
-            if (point.go == 1)
-            {
-                MoveEnd(x, y);
             }
             if (point.go != 0 || _closed[key] == _stamp)
             {
@@ -153,6 +160,7 @@ public sealed class PriorityQueueAStarPath
                 continue;
             }
             _seen[key] = _stamp;
+            _reached[_reachedCount++] = key;
             _father[key] = current;
             _g[key] = tentative + point.weight;
             _f[key] = _g[key] + (Math.Abs(_endX - x) + Math.Abs(_endY - y)) * Cost.StraightCost;
@@ -160,31 +168,18 @@ public sealed class PriorityQueueAStarPath
         }
     }
 
-    private void MoveEnd(int cx, int cy)
+    private void WriteBack()
     {
-        if (cx != _endX || cy != _endY || _ignore < 1)
+        for (int i = 0; i < _reachedCount; i++)
         {
-            return;
-        }
-        long n = _ignore;
-        long iFrom = Math.Max(-1, -_endX), iTo = Math.Min(n, _width - 1L - _endX);
-        long jFrom = Math.Max(-1, -_endY), jTo = Math.Min(n, _height - 1L - _endY);
-        for (long i = iFrom; i <= iTo; i++)
-        {
-            for (long j = jFrom; j <= jTo; j++)
-            {
-                if (i == 0 && j == 0)
-                {
-                    continue;
-                }
-                int x = (int)(_endX + i), y = (int)(_endY + j);
-                int key = x * _height + y;
-                if (_map[key] is { go: 0 } && _closed[key] != _stamp)
-                {
-                    (_endX, _endY) = (x, y);
-                    return;
-                }
-            }
+            int key = _reached[i];
+            var node = _map[key]!;
+            int father = _father[key];
+            node.father = father >= 0 ? _map[father] : null;
+            node.G = _g[key];
+            node.F = _f[key];
+            node.H = _f[key] - _g[key];
+            node.Idex = key;
         }
     }
 }

@@ -35,13 +35,23 @@ public sealed class VxActorCreaterManagerTests
     {
         using var engine = new TestEngine();
         engine.ExpectError("你在资源热更之前调用了序列化类");
-        var manager = VxActorCreaterManager.Instance;
-        manager.speedWalkUp = manager.speedRunRight = 9f;
-        manager.Init();
-        Assert.Null(manager.GridRecorderFactor(new VxMapData.GridIndex(0, 0)));
-        Assert.Equal(VxCommonHander.CalcMoveSpeedByDir(EFaceDir.Up, GameConst._Instance.SEND_MOVEWALKCMD_INTERVAL), manager.speedWalkUp);
-        Assert.Equal(VxCommonHander.CalcMoveSpeedByDir(EFaceDir.Right, GameConst._Instance.SEND_MOVERUNCMD_INTERVAL), manager.speedRunRight);
-        Assert.NotEqual(9f, manager.speedWalkUp);
+        // The current map's grid is process-wide; an earlier test's map may still be set.
+        var loaded = VxGameMapMgr.CurMapData;
+        VxGameMapMgr.CurMapData = null;
+        try
+        {
+            var manager = VxActorCreaterManager.Instance;
+            manager.speedWalkUp = manager.speedRunRight = 9f;
+            manager.Init();
+            Assert.Null(manager.GridRecorderFactor(new VxMapData.GridIndex(0, 0)));
+            Assert.Equal(VxCommonHander.CalcMoveSpeedByDir(EFaceDir.Up, GameConst._Instance.SEND_MOVEWALKCMD_INTERVAL), manager.speedWalkUp);
+            Assert.Equal(VxCommonHander.CalcMoveSpeedByDir(EFaceDir.Right, GameConst._Instance.SEND_MOVERUNCMD_INTERVAL), manager.speedRunRight);
+            Assert.NotEqual(9f, manager.speedWalkUp);
+        }
+        finally
+        {
+            VxGameMapMgr.CurMapData = loaded;
+        }
     }
 
     [Theory]

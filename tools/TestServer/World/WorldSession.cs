@@ -200,9 +200,6 @@ internal sealed partial class WorldSession : IAsyncDisposable
         }
     }
 
-    /// <summary>Bytes of answers waiting for this client.</summary>
-    public long QueuedBytes => Interlocked.Read(ref _queuedBytes);
-
     /// <summary>Ends the session from the server's side.</summary>
     public void Disconnect() => _peer.Disconnect();
 
