@@ -177,16 +177,13 @@ public static class PlayerInput
         return new VxMapData.GridIndex(x, y);
     }
 
-    /// <summary>The steering keys held or tapped this frame, as a cell step (rows grow downward); null when none is.</summary>
+    /// <summary>The steering keys held, as a cell step (rows grow downward); null when none is held.</summary>
     private static (int X, int Y)? Steer()
     {
-        int x = (Steering(KeyCode.D) || Steering(KeyCode.RightArrow) ? 1 : 0) - (Steering(KeyCode.A) || Steering(KeyCode.LeftArrow) ? 1 : 0);
-        int y = (Steering(KeyCode.S) || Steering(KeyCode.DownArrow) ? 1 : 0) - (Steering(KeyCode.W) || Steering(KeyCode.UpArrow) ? 1 : 0);
+        int x = (Input.GetKey(KeyCode.D) || Input.GetKey(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKey(KeyCode.A) || Input.GetKey(KeyCode.LeftArrow) ? 1 : 0);
+        int y = (Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.DownArrow) ? 1 : 0) - (Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.UpArrow) ? 1 : 0);
         return x == 0 && y == 0 ? null : (x, y);
     }
-
-    /// <summary>A key pressed and released between two frames is no longer held, yet it is a step.</summary>
-    private static bool Steering(KeyCode key) => Input.GetKey(key) || Input.GetKeyDown(key);
 
     /// <summary>
     /// The record of the living monster (a map object of the building kind, as the world sends monsters)

@@ -19,24 +19,28 @@ public static partial class LogSecrets
     // Tried JSON starts per line: each try reads at most the rest of the line.
     private const int MaxJsonTries = 32;
 
+    // Wall time: a busy machine can hold a thread off the processor for a tenth of a second, and a
+    // time-out drops the whole line, so the bound is for lines that would scan for ever, not for slow ones.
+    private const int ScanTimeoutMilliseconds = 1000;
+
     private const string Names = "(?:password|passwd|pwd|pass|token|secret|key|sign|ticket|auth|cookie|session|credential|checkcode)";
 
     // A value: a quoted text with its escapes, then the whole rest of the field.
     [GeneratedRegex("""(?<name>(?:\\?["'])?[A-Za-z0-9_\-.]*""" + Names + """[A-Za-z0-9_\-.]*(?:\\?["'])?\s*(?<sep>=>|=|:|：)\s*)(?!\s*\\?["']?\*\*\*)(?!\s*(?:bearer|basic|digest)\s+\*\*\*)(?<value>(?<scheme>(?:bearer|basic|digest)\s+)[^\s&",;]+|\\?"(?:[^"\\]|\\.)*?\\?"|'(?:[^'\\]|\\.)*'|(?<=[^=]=\s*)[^&\r\n]+|[^\r\n]+)""",
-        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, matchTimeoutMilliseconds: ScanTimeoutMilliseconds)]
     private static partial Regex NamedValue();
 
     // "Basic" is a common word: only a following token with a digit, "+", "/" or "=" is taken for a credential.
-    [GeneratedRegex("""(?<name>\b(?:[Bb]earer|BEARER)\s+|\bBasic\s+(?=[A-Za-z]*[0-9+/=]))[A-Za-z0-9._~+/=\-]+""", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
+    [GeneratedRegex("""(?<name>\b(?:[Bb]earer|BEARER)\s+|\bBasic\s+(?=[A-Za-z]*[0-9+/=]))[A-Za-z0-9._~+/=\-]+""", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: ScanTimeoutMilliseconds)]
     private static partial Regex Credential();
 
-    [GeneratedRegex("""(?<name>/[A-Za-z0-9_\-]*""" + Names + """[A-Za-z0-9_\-]*/)(?!\*\*\*)[^/?#\s&]+""", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
+    [GeneratedRegex("""(?<name>/[A-Za-z0-9_\-]*""" + Names + """[A-Za-z0-9_\-]*/)(?!\*\*\*)[^/?#\s&]+""", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, matchTimeoutMilliseconds: ScanTimeoutMilliseconds)]
     private static partial Regex PathSegment();
 
-    [GeneratedRegex("""(?<open><(?<tag>[A-Za-z0-9_\-:]*""" + Names + """[A-Za-z0-9_\-]*)(?:\s[^>]*)?>)(?!\*\*\*</).*?(?<close></\k<tag>\s*>)""", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Singleline, matchTimeoutMilliseconds: 100)]
+    [GeneratedRegex("""(?<open><(?<tag>[A-Za-z0-9_\-:]*""" + Names + """[A-Za-z0-9_\-]*)(?:\s[^>]*)?>)(?!\*\*\*</).*?(?<close></\k<tag>\s*>)""", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Singleline, matchTimeoutMilliseconds: ScanTimeoutMilliseconds)]
     private static partial Regex XmlElement();
 
-    [GeneratedRegex("^[A-Za-z0-9_\\-.]*" + Names + "[A-Za-z0-9_\\-.]*$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
+    [GeneratedRegex("^[A-Za-z0-9_\\-.]*" + Names + "[A-Za-z0-9_\\-.]*$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, matchTimeoutMilliseconds: ScanTimeoutMilliseconds)]
     private static partial Regex SecretName();
 
     /// <summary>Whether a field of this name holds a secret.</summary>

@@ -1,7 +1,10 @@
 using Engine;
+using Tests.Shared;
 
 namespace Engine.Tests.Logging;
 
+// Some cases take over the process's console.
+[Collection(ProcessWide.Name)]
 public sealed class LogHubTests
 {
     /// <summary>What <paramref name="write"/> printed to the standard output.</summary>

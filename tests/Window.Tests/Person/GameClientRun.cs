@@ -128,19 +128,25 @@ internal sealed class GameClientRun : IDisposable
         }
     }
 
-    /// <summary>A click at a point of the window given as fractions of its size: press and release at once, as a quick tap does.</summary>
+    /// <summary>
+    /// A click at a point of the window given as fractions of its size: the pointer goes there, and a
+    /// moment later (as a hand needs) the button is pressed and released at once, as a quick tap does.
+    /// </summary>
     public void Tap(float x, float y)
     {
         var (wx, wy, w, h) = Geometry();
-        Screen.XDo("mousemove", "--sync", ((int)(wx + x * w)).ToString(CultureInfo.InvariantCulture), ((int)(wy + y * h)).ToString(CultureInfo.InvariantCulture));
+        // Without --sync, which waits for a motion that never comes when the pointer is already there.
+        Screen.XDo("mousemove", ((int)(wx + x * w)).ToString(CultureInfo.InvariantCulture), ((int)(wy + y * h)).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(150);
         Screen.XDo("click", "1");
     }
 
-    /// <summary>Keys pressed and released at once (xdotool's own pace), into the window, which gets the keyboard first.</summary>
-    public void Key(params string[] keys)
+    /// <summary>A key pressed and released at once, as a quick finger does, into the window, which gets the keyboard first.</summary>
+    public void Key(string key)
     {
         Screen.XDo("windowfocus", Window);
-        Screen.XDo(["key", .. keys]);
+        // One xdotool run sends both events back to back, with none of the pause its key command leaves between them.
+        Screen.XDo("keydown", key, "keyup", key);
     }
 
     /// <summary>Text typed at xdotool's default speed (12 ms a key).</summary>

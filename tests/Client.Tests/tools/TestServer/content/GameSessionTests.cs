@@ -24,7 +24,10 @@ public sealed class GameSessionTests
 
         Assert.True(loginSeen, "the login dialog was never shown");
         Assert.True(initSeen, "the init scene was never entered");
-        Assert.True(rolesSeen, "the role list was never shown");
+        // The automatic login enters the first role in the frame the list shows when the loading dialog
+        // has closed already, and the world's answer may hide it before the next look: the list's dialog
+        // is made only to be shown.
+        Assert.True(rolesSeen || session.Dialog("DialogRoleList") is not null, "the role list was never shown");
         Assert.True(loadingSeen, "the loading dialog of the switch to the init scene was never shown");
         Assert.False(session.Showing("DialogRoleList"));
         // The network settings the game runs with came from the downloaded bundle, pointed at the embedded world.
