@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using DevHost.World;
 using DevHost;
+using DevHost.World;
 using DOSSystem;
 using Engine;
 using Tests.Shared;
