@@ -30,7 +30,7 @@ public static class Program
         }
         UseDeploymentSecretsBeside(content);
         // The embedded servers come up on a pool thread while the window opens.
-        var servers = TestServer.LocalServers.StartInBackground(content);
+        var servers = DevHost.LocalServers.StartInBackground(content);
         // Probing the sound system and finding and reading the font pass while the window opens
         // and the scene is built, instead of before the first frame.
         var audio = RaylibAudioDevice.OpenInBackground();
@@ -65,7 +65,7 @@ public static class Program
         // The script layer's and the shell's debug lines reach the console only in developer mode.
         runtime.Log.ConsoleLevel = DeveloperMode(args) ? LogLevel.Debug : LogLevel.Info;
         runtime.Paths.StreamingAssetsPath = content;
-        TestServer.LocalServers.Attach(runtime, servers);
+        DevHost.LocalServers.Attach(runtime, servers);
         StartupTimeline.Mark("the embedded servers started");
         StartUpScenes.Register(runtime, DeveloperMode(args));
         ReportFirstCityFrame(runtime, started);

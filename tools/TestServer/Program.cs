@@ -1,5 +1,6 @@
 using System.Globalization;
-using TestServer.World;
+using DevHost;
+using DevHost.World;
 
 namespace TestServer;
 

@@ -1,8 +1,8 @@
 using Client;
 using DOSSystem;
 using Engine;
-using TestServer;
-using TestServer.World;
+using DevHost;
+using DevHost.World;
 using VxFGUI;
 
 namespace Benchmarks.Session;

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using DOSSystem;
-using TestServer;
+using DevHost;
 
 namespace Benchmarks.network;
 

@@ -15,6 +15,7 @@ public class StaticStateTests
         typeof(Engine.EngineRuntime).Assembly,
         typeof(Engine.RaylibBackend.RaylibBackend).Assembly,
         typeof(Client.AppStatus).Assembly,
+        typeof(DevHost.LocalServers).Assembly,
     ];
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tests.Shared;
 using Window.Tests.Audio;
 
 namespace Window.Tests.Person;
@@ -29,7 +30,7 @@ internal sealed class GameClientRun : IDisposable
         {
             // A copy of the shipped folder whose sample login says otherwise; it is not part of the signed manifest.
             _contentCopy = Directory.CreateTempSubdirectory("person-content").FullName;
-            CopyFolder(content, _contentCopy);
+            TestFolders.Copy(content, _contentCopy);
             File.WriteAllText(Path.Combine(_contentCopy, "SampleLogin.txt"), sampleLogin);
             content = _contentCopy;
         }
@@ -220,18 +221,6 @@ internal sealed class GameClientRun : IDisposable
             }
         }
         throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        }
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
     }
 
     public void Dispose()

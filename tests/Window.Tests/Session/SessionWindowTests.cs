@@ -3,8 +3,8 @@ using Client;
 using DOSSystem;
 using Engine;
 using Engine.RaylibBackend;
-using TestServer;
-using TestServer.World;
+using DevHost;
+using DevHost.World;
 using VxFGUI;
 
 namespace Window.Tests.Session;

@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using DevHost.World;
+using DevHost;
 using DOSSystem;
 using Engine;
-using TestServer;
-using TestServer.World;
+using Tests.Shared;
 using Window.Tests.Audio;
 
 namespace Window.Tests.Session;
@@ -174,7 +175,7 @@ public sealed class TwoPlayersWindowTests
         public static Client Start(Player player, string content, string root, string serverList, int frames, VirtualDisplay display)
         {
             string folder = Path.Combine(root, player.Account);
-            Copy(content, Path.Combine(folder, "content"));
+            TestFolders.Copy(content, Path.Combine(folder, "content"));
             string settingsFile = Path.Combine(folder, "content", "PlatformSettings.txt");
             var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settingsFile))!;
             settings["postServer"] = serverList;
@@ -278,16 +279,4 @@ public sealed class TwoPlayersWindowTests
         return candidate;
     }
 
-    private static void Copy(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        }
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
-    }
 }

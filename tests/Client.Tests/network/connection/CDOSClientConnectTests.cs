@@ -65,7 +65,7 @@ public class CDOSClientConnectTests
     public async Task A_resolved_name_connects_to_its_first_address()
     {
         using var engine = new TestEngine();
-        await using var server = new global::TestServer.LoopbackServer();
+        await using var server = new global::DevHost.LoopbackServer();
         var client = new RecordingClient(resolve: (_, _) => Task.FromResult(new[] { IPAddress.Loopback, IPAddress.IPv6Loopback }));
         var accept = server.AcceptAsync(ClientFixture.Timeout);
         client.Connect("game.example", server.Port, 1000);

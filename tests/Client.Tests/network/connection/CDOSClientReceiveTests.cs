@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using DOSSystem;
-using TestServer;
+using DevHost;
 using Tests.Shared;
 
 namespace Client.Tests.network.connection;

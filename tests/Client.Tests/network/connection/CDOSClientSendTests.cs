@@ -1,5 +1,5 @@
 using DOSSystem;
-using TestServer;
+using DevHost;
 using Tests.Shared;
 using static DOSSystem.CDOSClient.MSG_ENCRYPT_TYPE;
 

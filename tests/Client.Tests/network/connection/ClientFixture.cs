@@ -1,5 +1,5 @@
 using DOSSystem;
-using TestServer;
+using DevHost;
 
 namespace Client.Tests.network.connection;
 

@@ -1,7 +1,7 @@
 using DOSSystem;
 using Engine;
 using SDK;
-using TestServer;
+using DevHost;
 using Tests.Shared;
 
 namespace Client.Tests.network.connection;

@@ -1,5 +1,5 @@
 using System.Text;
-using TestServer.World;
+using DevHost.World;
 
 namespace Client.Tests.tools.TestServer.World;
 

@@ -1,6 +1,6 @@
 using Client.Tests.map;
 using Tests.Shared;
-using TestServer.World;
+using DevHost.World;
 
 namespace Client.Tests.tools.TestServer.World;
 

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Net.Sockets;
 using Client.Tests.network.connection;
 using DOSSystem;
-using TestServer.World;
+using DevHost.World;
 
 namespace Client.Tests.tools.TestServer.World;
 
@@ -79,7 +79,7 @@ internal sealed class RawConnection : IDisposable
             var key = CryptTools.MakeTEAKey(fault == WorldRequestCheckTests.Fault.WrongKey ? "fedcba9876543210" : RecordingClient.Key)!;
             Assert.NotEqual(0u, CryptTools.TEAEncryptECB(key, CryptTools.DEFAULT_TEA_CYCLE, body, 0, (uint)payload.Length));
         }
-        _socket.Send(global::TestServer.FrameWriter.Frame(msgId, flags, body, checksum));
+        _socket.Send(global::DevHost.FrameWriter.Frame(msgId, flags, body, checksum));
     }
 
     public void SendBytes(byte[] bytes) => _socket.Send(bytes);

@@ -1,5 +1,5 @@
 using Tests.Shared;
-using TestServer.World;
+using DevHost.World;
 
 namespace Client.Tests.tools.TestServer.World;
 

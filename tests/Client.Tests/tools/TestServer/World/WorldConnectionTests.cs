@@ -1,6 +1,6 @@
 using Client.Tests.foundation;
 using Tests.Shared;
-using TestServer.World;
+using DevHost.World;
 
 namespace Client.Tests.tools.TestServer.World;
 
@@ -131,7 +131,7 @@ public class WorldConnectionTests
         // The client side keeps doing what it does until the world has closed the connection.
         var stalling = Task.Run(async () =>
         {
-            var ping = global::TestServer.FrameWriter.KeepAlive(global::TestServer.FrameWriter.Ping, 1, 0);
+            var ping = global::DevHost.FrameWriter.KeepAlive(global::DevHost.FrameWriter.Ping, 1, 0);
             for (int i = 0; !stop.IsCancellationRequested; i++)
             {
                 try

@@ -1,6 +1,6 @@
 using Client.Tests.network.connection;
 using DOSSystem;
-using TestServer.World;
+using DevHost.World;
 
 namespace Client.Tests.tools.TestServer.World;
 

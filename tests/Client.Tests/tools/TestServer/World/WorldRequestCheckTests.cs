@@ -3,7 +3,7 @@ using System.Net.Sockets;
 using Client.Tests.network.connection;
 using DOSSystem;
 using Tests.Shared;
-using TestServer.World;
+using DevHost.World;
 
 namespace Client.Tests.tools.TestServer.World;
 

@@ -1,7 +1,7 @@
 using System.Net.Sockets;
 using Client.Tests.network.connection;
 using DOSSystem;
-using TestServer.World;
+using DevHost.World;
 
 namespace Client.Tests.tools.TestServer.World;
 

@@ -1,4 +1,4 @@
-using global::TestServer;
+using global::DevHost;
 
 namespace Client.Tests.tools.TestServer.content;
 

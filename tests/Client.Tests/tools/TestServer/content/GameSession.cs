@@ -1,8 +1,8 @@
 using Client.ResourceManager;
 using DOSSystem;
 using Engine;
-using global::TestServer;
-using global::TestServer.World;
+using global::DevHost;
+using global::DevHost.World;
 using Tests.Shared;
 using VxFGUI;
 

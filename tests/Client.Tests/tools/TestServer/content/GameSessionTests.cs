@@ -1,5 +1,5 @@
 using Engine;
-using global::TestServer.World;
+using global::DevHost.World;
 
 namespace Client.Tests.tools.TestServer.content;
 

@@ -1,7 +1,7 @@
 using Client.ResourceManager;
 using Engine;
-using global::TestServer;
-using global::TestServer.World;
+using global::DevHost;
+using global::DevHost.World;
 using Tests.Shared;
 
 namespace Client.Tests.tools.TestServer.content;

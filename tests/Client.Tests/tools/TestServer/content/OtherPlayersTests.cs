@@ -1,7 +1,7 @@
 using System.Numerics;
 using Client.Tests.tools.TestServer.World;
 using Engine;
-using global::TestServer.World;
+using global::DevHost.World;
 
 namespace Client.Tests.tools.TestServer.content;
 

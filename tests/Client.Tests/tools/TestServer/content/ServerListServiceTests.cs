@@ -1,7 +1,7 @@
 using System.Text;
 using Client.ResourceManager;
 using Engine;
-using global::TestServer;
+using global::DevHost;
 using Tests.Shared;
 
 namespace Client.Tests.tools.TestServer.content;
@@ -62,7 +62,7 @@ public sealed class ServerListServiceTests
         try
         {
             File.WriteAllText(Path.Combine(folder, SDKDataManager.SettingsFileName), settings);
-            var servers = LocalServers.Start(engine.Runtime, folder, world: new global::TestServer.World.WorldOptions
+            var servers = LocalServers.Start(engine.Runtime, folder, world: new global::DevHost.World.WorldOptions
             {
                 Secrets = new DOSSystem.ProtocolSecrets { SecretKey = GameSession.Key },
                 Accounts = GameSession.s_accounts,

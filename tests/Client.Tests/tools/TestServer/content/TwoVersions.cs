@@ -1,6 +1,7 @@
 using Client.Tests.map;
 using Client.Tests.shell.bridge;
 using ContentPacker;
+using Tests.Shared;
 
 namespace Client.Tests.tools.TestServer.content;
 
@@ -24,7 +25,7 @@ internal static class TwoVersions
     {
         string root = Path.Combine(Path.GetTempPath(), "two-versions-" + Guid.NewGuid().ToString("N"));
         string source = Path.Combine(root, "source");
-        Copy(SampleContent.ContentFolder, source);
+        TestFolders.Copy(SampleContent.ContentFolder, source);
         File.WriteAllText(Path.Combine(source, "SampleLogin.txt"), $$"""{"account":"{{Account}}","password":"{{Password}}","autoLogin":true}""");
         string key = Path.Combine(root, "signing.pem");
         var shipped = Packer.Pack(source, Path.Combine(root, "shipped"), TextWriter.Null, ScriptLayerFiles.AssemblyPath, key);
@@ -47,7 +48,7 @@ internal static class TwoVersions
     public static string ForgedCopy(byte[] forgedBundle, string bundle = ChangedBundle)
     {
         string folder = Path.Combine(Path.GetTempPath(), "forged-" + Guid.NewGuid().ToString("N"));
-        Copy(ServedFolder, folder);
+        TestFolders.Copy(ServedFolder, folder);
         string platform = Path.Combine(folder, "windows");
         var manifest = new Dictionary<string, AssetBundleInfo>(Served.Manifest, StringComparer.Ordinal);
         string hash = BundleDigest.HashName(forgedBundle);
@@ -57,16 +58,4 @@ internal static class TwoVersions
         return folder;
     }
 
-    private static void Copy(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        }
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
-    }
 }

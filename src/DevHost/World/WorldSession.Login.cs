@@ -1,6 +1,6 @@
 using Client;
 
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>The road from a new connection to a role on its map: pre-login, account login, role login.</summary>
 internal sealed partial class WorldSession

@@ -1,4 +1,4 @@
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>The codes the world answers with; 0 is success everywhere.</summary>
 public static class WorldCodes

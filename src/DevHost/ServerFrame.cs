@@ -1,4 +1,4 @@
-namespace TestServer;
+namespace DevHost;
 
 /// <summary>
 /// One frame received from a client. <see cref="Payload"/> is the plain payload (deciphered when the

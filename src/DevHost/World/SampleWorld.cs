@@ -1,4 +1,4 @@
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>
 /// The world the demo and the tests play in: the main city, the big world and the battle map, joined by

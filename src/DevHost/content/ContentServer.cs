@@ -1,4 +1,4 @@
-namespace TestServer;
+namespace DevHost;
 
 /// <summary>
 /// The content server on 127.0.0.1 (port 0 picks a free port): answers GETs of the packed content

@@ -4,7 +4,7 @@ using System.Text;
 using System.Threading.Channels;
 using DOSSystem;
 
-namespace TestServer;
+namespace DevHost;
 
 /// <summary>
 /// The server's side of one client connection: reads and checks the client's frames in the background,

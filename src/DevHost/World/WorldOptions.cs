@@ -1,6 +1,6 @@
 using DOSSystem;
 
-namespace TestServer.World;
+namespace DevHost.World;
 
 public sealed class WorldOptions
 {

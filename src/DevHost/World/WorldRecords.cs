@@ -1,6 +1,6 @@
 using Client;
 
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>The records the world sends, made from its own state.</summary>
 internal static class WorldRecords

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>
 /// The accounts of the world, read from a small JSON file. A password is never stored: each account

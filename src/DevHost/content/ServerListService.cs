@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Client;
 
-namespace TestServer;
+namespace DevHost;
 
 /// <summary>
 /// The server-list service on 127.0.0.1 (port 0 picks a free port) for a run whose settings name none:

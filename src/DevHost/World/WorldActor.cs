@@ -1,4 +1,4 @@
-namespace TestServer.World;
+namespace DevHost.World;
 
 public enum WorldActorKind
 {

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Client;
 
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>
 /// The game world on 127.0.0.1: accounts, roles, the maps with their NPCs and monsters, and the sessions

@@ -4,7 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace TestServer;
+namespace DevHost;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 (port 0 picks a free port) for the local services of a client

@@ -1,6 +1,6 @@
 using Client;
 
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>Casts: a strike on a monster comes back as an attack result; a buff skill lays a buff state on its caster.</summary>
 internal sealed partial class WorldSession

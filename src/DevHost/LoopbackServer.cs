@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace TestServer;
+namespace DevHost;
 
 /// <summary>A game server on 127.0.0.1 that speaks the frame protocol; port 0 picks a free port.</summary>
 public sealed class LoopbackServer : IAsyncDisposable

@@ -1,6 +1,6 @@
 using Client;
 
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>Map enter, what the client sees on its map, and the hero's steps.</summary>
 internal sealed partial class WorldSession

@@ -1,6 +1,6 @@
 using DOSSystem;
 
-namespace TestServer;
+namespace DevHost;
 
 public sealed class ServerOptions
 {

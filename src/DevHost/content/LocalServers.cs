@@ -2,9 +2,9 @@ using System.Text.Json;
 using Client;
 using DOSSystem;
 using Engine;
-using TestServer.World;
+using DevHost.World;
 
-namespace TestServer;
+namespace DevHost;
 
 /// <summary>
 /// The servers a client run starts on its own machine when its shipped platform settings name none:

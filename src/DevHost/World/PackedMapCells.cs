@@ -3,7 +3,7 @@ using Client;
 using Client.ResourceManager;
 using Engine;
 
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>
 /// Which cells of a map can be walked, read from the packed map data of a shipped content folder (the

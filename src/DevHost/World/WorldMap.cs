@@ -1,4 +1,4 @@
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>One map of the world: its size in cells, where a role arrives, its portals and what stands on it.</summary>
 public sealed class WorldMap

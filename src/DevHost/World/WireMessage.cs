@@ -3,7 +3,7 @@ using System.Reflection;
 using Client;
 using DOSSystem;
 
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>
 /// How a game message travels: the frame's message id is the command id of the record it carries, and

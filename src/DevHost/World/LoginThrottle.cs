@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>
 /// Counts failed logins per account name and per client address and says how long the next attempt of

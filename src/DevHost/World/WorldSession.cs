@@ -1,7 +1,7 @@
 using System.Threading.Channels;
 using Client;
 
-namespace TestServer.World;
+namespace DevHost.World;
 
 /// <summary>
 /// One client in the world: checks every request frame (sequence, checksum, cipher, the record's layout

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using DOSSystem;
 
-namespace TestServer;
+namespace DevHost;
 
 /// <summary>Builds the frames a server sends: a 12-byte header (length, id, flags, checksum) and the payload.</summary>
 public static class FrameWriter
