@@ -144,7 +144,6 @@ public sealed class SessionWindowTests(WindowFixture fixture)
             }
         });
         uint checkCode = CmdSettings.PreLoginCheckCode;
-        var settings = (SDKDataManager.Instance.platformId, SDKDataManager.Instance.postGetUpdate, SDKDataManager.Instance.manifestPublicKey);
         try
         {
             // The loaded-map caches are process-wide and hold the textures of earlier tests' runs.
@@ -244,7 +243,6 @@ public sealed class SessionWindowTests(WindowFixture fixture)
         {
             runtime.Dispose();
             CmdSettings.PreLoginCheckCode = checkCode;
-            (SDKDataManager.Instance.platformId, SDKDataManager.Instance.postGetUpdate, SDKDataManager.Instance.manifestPublicKey) = settings;
             ResetPaths();
             Directory.Delete(data, true);
         }

@@ -20,7 +20,6 @@ internal sealed class GameSession : IDisposable
     public const uint CheckCode = 0x51E55104;
 
     private readonly List<string> _worldLog = [];
-    private readonly (SDK.Platform, string, string) _settings;
     private readonly uint _checkCode;
 
     internal static readonly AccountStore s_accounts = AccountStore.FromRecords(
@@ -38,8 +37,6 @@ internal sealed class GameSession : IDisposable
     /// <param name="developer">Starts as the app's "--developer" does.</param>
     public GameSession(string? served = null, bool developer = false)
     {
-        var data = SDKDataManager.Instance;
-        _settings = (data.platformId, data.postGetUpdate, data.manifestPublicKey);
         Engine = new TestEngine();
         Engine.Runtime.Paths.StreamingAssetsPath = TwoVersions.ShippedFolder;
         // The design screen, so that screen and world points convert as in the window.
@@ -136,8 +133,6 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        var data = SDKDataManager.Instance;
-        (data.platformId, data.postGetUpdate, data.manifestPublicKey) = _settings;
         CmdSettings.PreLoginCheckCode = _checkCode;
         Utility.Reset();
     }
