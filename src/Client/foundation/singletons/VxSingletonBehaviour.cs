@@ -13,26 +13,7 @@ public class VxSingletonBehaviour<T> : MonoBehaviour where T : MonoBehaviour
 
     private SingletonBehaviourType _singletonType = SingletonBehaviourType.GlobalInstance;
 
-    public static T Instance
-    {
-        get
-        {
-            if (s_instance.Alive() is { } stored)
-            {
-                return stored;
-            }
-            if (FindObjectOfType<T>() is { } found && found)
-            {
-                s_instance.Value = found;
-                return found;
-            }
-            // The new component's creation step stores it.
-            var go = new GameObject();
-            go.AddComponent<T>();
-            go.name = "(singleton) " + typeof(T).Name;
-            return s_instance.Peek()!;
-        }
-    }
+    public static T Instance => s_instance.Alive() ?? SingletonComponents.FindOrMake(s_instance);
 
     public SingletonBehaviourType SingletonType
     {

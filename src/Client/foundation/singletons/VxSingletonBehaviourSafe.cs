@@ -20,19 +20,7 @@ public class VxSingletonBehaviourSafe<T> : MonoBehaviour where T : MonoBehaviour
             }
             lock (_lock)
             {
-                if (s_instance.Alive() is { } other)
-                {
-                    return other;
-                }
-                if (FindObjectOfType<T>() is { } found && found)
-                {
-                    s_instance.Value = found;
-                    return found;
-                }
-                var go = new GameObject();
-                go.AddComponent<T>();
-                go.name = "(singleton) " + typeof(T).Name;
-                return s_instance.Peek()!;
+                return s_instance.Alive() ?? SingletonComponents.FindOrMake(s_instance);
             }
         }
     }
